@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>Raw input read once per frame from the window (or a script in headless runs).</summary>
+public interface IInputSource
+{
+    /// <summary>Whether the primary pointer (first touch or left mouse button) is down now.</summary>
+    bool PointerDown { get; }
+
+    /// <summary>Pointer position in window pixels, origin top left.</summary>
+    Vector2 PointerPosition { get; }
+
+    bool IsKeyDown(Key key);
+
+    /// <summary>Window size in pixels.</summary>
+    Vector2 ScreenSize { get; }
+
+    /// <summary>Reads this frame's state.</summary>
+    void Poll();
+}
