@@ -16,7 +16,7 @@ public sealed partial class EngineContext
         Preferences = preferences;
         Log = log;
         Urls = urls;
-        Random = new RandomSource(seed);
+        RandomSource.Shared.Reseed(seed);
         World = new SceneWorld(this);
     }
 
@@ -30,7 +30,8 @@ public sealed partial class EngineContext
 
     public EngineTime Time { get; } = new();
 
-    public RandomSource Random { get; }
+    /// <summary>The shared random source, reseeded with the seed this context was made with.</summary>
+    public RandomSource Random => RandomSource.Shared;
 
     public SceneWorld World { get; }
 

@@ -10,6 +10,9 @@ public sealed class RandomSource
 
     private Random _random;
 
+    /// <summary>The program's one source; the engine context reseeds it with the run's seed.</summary>
+    public static RandomSource Shared { get; } = new(Environment.TickCount);
+
     public RandomSource(int seed)
     {
         Seed = seed;
