@@ -153,6 +153,26 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
+    public void NestedSimulatedBodiesEachKeepTheirOwnPose()
+    {
+        SceneObject torso = _scene.Create("torso", new Vector3(0, 12, 0));
+        SceneObject head = _scene.World.CreateObject("head", torso);
+        head.Node.LocalPosition = new Vector3(1.5f, 1f, 0);
+        head.AddComponent(new SphereCollider { Radius = 0.25f });
+        head.AddComponent<RigidBody>();
+        torso.AddComponent(new BoxCollider { Size = new Vector3(0.6f) });
+        torso.AddComponent<RigidBody>();
+        _scene.Steps(30);
+        float torsoDrop = 12f - torso.Node.Position.Y;
+        float headDrop = 13f - head.Node.Position.Y;
+        Assert.True(torsoDrop > 1f);
+        Assert.Equal(torsoDrop, headDrop, 0.01f);
+        _scene.Steps(300);
+        Assert.Equal(0.3f, torso.Node.Position.Y, 0.03f);
+        Assert.Equal(0.25f, head.Node.Position.Y, 0.03f);
+    }
+
+    [Fact]
     public void RagdollPiecesSwitchOnAndFlyApart()
     {
         SceneObject root = _scene.Create("unit", Vector3.Zero);

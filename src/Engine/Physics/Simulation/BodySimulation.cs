@@ -22,6 +22,7 @@ internal sealed class BodySimulation : IDisposable
     private readonly List<Physics.RigidBody> _dirty = [];
     private World? _world;
     private int _staticCount;
+    private bool _orderStale;
 
     public int BodyCount => _simulated.Count + _staticCount;
 
@@ -99,6 +100,12 @@ internal sealed class BodySimulation : IDisposable
         int steps = Math.Max(1, (int)MathF.Ceiling(dt / MAX_STEP - 1e-4f));
         float step = dt / steps;
         for (int i = 0; i < steps; i++) World.Step(step, multiThread: false);
+        if (_orderStale)
+        {
+            _simulated.Sort(ParentsFirst.Instance);
+            _orderStale = false;
+        }
+
         for (int i = 0; i < _simulated.Count; i++) WriteBack(_simulated[i]);
     }
 
@@ -166,26 +173,21 @@ internal sealed class BodySimulation : IDisposable
     private JBody CreateSimulated(Physics.RigidBody body)
     {
         JBody handle = World.CreateRigidBody();
-        handle.Tag = body;
         handle.MotionType = MotionType.Dynamic;
         handle.Position = body.Node.Position;
         handle.Orientation = body.Node.Rotation;
         body.WrittenPosition = body.Node.Position;
         body.WrittenRotation = body.Node.Rotation;
         body.Handle = handle;
-        body.SimulatedIndex = _simulated.Count;
         _simulated.Add(body);
+        _orderStale = true;
         return handle;
     }
 
     private void RemoveSimulated(Physics.RigidBody body)
     {
-        int index = body.SimulatedIndex;
-        int last = _simulated.Count - 1;
-        _simulated[index] = _simulated[last];
-        _simulated[index].SimulatedIndex = index;
-        _simulated.RemoveAt(last);
-        body.SimulatedIndex = -1;
+        _simulated.Remove(body);
+        _orderStale = true;
     }
 
     /// <summary>A node placed by game code since the last write-back moves its body there.</summary>
@@ -216,6 +218,24 @@ internal sealed class BodySimulation : IDisposable
         body.WrittenRotation = node.Rotation;
     }
 
+    /// <summary>
+    /// Write-back order: a parent's pose is written before its children's, so a simulated child
+    /// of a simulated parent is not carried off its own pose afterwards.
+    /// </summary>
+    private sealed class ParentsFirst : IComparer<Physics.RigidBody>
+    {
+        public static readonly ParentsFirst Instance = new();
+
+        public int Compare(Physics.RigidBody? x, Physics.RigidBody? y) => Depth(x!).CompareTo(Depth(y!));
+
+        private static int Depth(Physics.RigidBody body)
+        {
+            int depth = 0;
+            for (SceneNode? n = body.Node.Parent; n is not null; n = n.Parent) depth++;
+            return depth;
+        }
+    }
+
     private void RefreshStatics(SceneObject obj)
     {
         IReadOnlyList<SceneComponent> components = obj.Components;
@@ -239,7 +259,6 @@ internal sealed class BodySimulation : IDisposable
         Vector3 extents = Vector3.Max(collider.Shape.HalfExtents * 2f, new Vector3(1e-3f));
         wall.AddShape(new BoxShape(extents.X, extents.Y, extents.Z));
         wall.MotionType = MotionType.Static;
-        wall.Tag = collider;
         collider.StaticBody = wall;
         _staticCount++;
         PlaceStatic(collider);
