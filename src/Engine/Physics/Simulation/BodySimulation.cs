@@ -22,7 +22,6 @@ internal sealed class BodySimulation : IDisposable
     private readonly List<Physics.RigidBody> _dirty = [];
     private World? _world;
     private int _staticCount;
-    private bool _orderStale;
 
     public int BodyCount => _simulated.Count + _staticCount;
 
@@ -100,12 +99,7 @@ internal sealed class BodySimulation : IDisposable
         int steps = Math.Max(1, (int)MathF.Ceiling(dt / MAX_STEP - 1e-4f));
         float step = dt / steps;
         for (int i = 0; i < steps; i++) World.Step(step, multiThread: false);
-        if (_orderStale)
-        {
-            _simulated.Sort(ParentsFirst.Instance);
-            _orderStale = false;
-        }
-
+        if (!ParentsFirst.IsOrdered(_simulated)) _simulated.Sort(ParentsFirst.Instance);
         for (int i = 0; i < _simulated.Count; i++) WriteBack(_simulated[i]);
     }
 
@@ -180,15 +174,10 @@ internal sealed class BodySimulation : IDisposable
         body.WrittenRotation = body.Node.Rotation;
         body.Handle = handle;
         _simulated.Add(body);
-        _orderStale = true;
         return handle;
     }
 
-    private void RemoveSimulated(Physics.RigidBody body)
-    {
-        _simulated.Remove(body);
-        _orderStale = true;
-    }
+    private void RemoveSimulated(Physics.RigidBody body) => _simulated.Remove(body);
 
     /// <summary>A node placed by game code since the last write-back moves its body there.</summary>
     private void FollowManualMoves(Physics.RigidBody body)
@@ -227,6 +216,20 @@ internal sealed class BodySimulation : IDisposable
         public static readonly ParentsFirst Instance = new();
 
         public int Compare(Physics.RigidBody? x, Physics.RigidBody? y) => Depth(x!).CompareTo(Depth(y!));
+
+        /// <summary>One pass, so reparented bodies are caught without sorting every step.</summary>
+        public static bool IsOrdered(List<Physics.RigidBody> bodies)
+        {
+            int previous = 0;
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                int depth = Depth(bodies[i]);
+                if (depth < previous) return false;
+                previous = depth;
+            }
+
+            return true;
+        }
 
         private static int Depth(Physics.RigidBody body)
         {
