@@ -1,0 +1,4 @@
+namespace Fernhollow;
+
+/// <summary>An event carrying a scene component.</summary>
+public sealed class ComponentEvent : EngineEvent<Engine.Scenes.SceneComponent>;

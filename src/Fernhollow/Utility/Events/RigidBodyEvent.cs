@@ -1,0 +1,4 @@
+namespace Fernhollow;
+
+/// <summary>An event carrying a rigid body.</summary>
+public sealed class RigidBodyEvent : EngineEvent<Engine.Physics.RigidBody>;

@@ -1,0 +1,4 @@
+namespace Fernhollow;
+
+/// <summary>An event carrying a 3D vector.</summary>
+public sealed class Vector3Event : EngineEvent<System.Numerics.Vector3>;
