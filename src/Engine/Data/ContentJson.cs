@@ -36,7 +36,7 @@ internal static class ContentJson
         },
     };
 
-    internal static float ReadNumber(ref Utf8JsonReader reader, string what)
+    private static float ReadNumber(ref Utf8JsonReader reader, string what)
     {
         if (!reader.Read() || reader.TokenType != JsonTokenType.Number) throw new JsonException($"Expected a number for {what}.");
         return reader.GetSingle();
