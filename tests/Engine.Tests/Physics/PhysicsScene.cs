@@ -10,11 +10,16 @@ internal sealed class PhysicsScene : IDisposable
 {
     public const float FIXED_DT = 1f / 50f;
 
+    private readonly RecordingLog _log = new();
+
     public PhysicsScene()
     {
         var identity = new ApplicationIdentity("test.physics", "1", RuntimePlatform.LinuxDesktop, Path.GetTempPath());
-        Context = new EngineContext(identity, new MemoryPreferences(), new SilentLog(), new IgnoredUrls(), seed: 1);
+        Context = new EngineContext(identity, new MemoryPreferences(), _log, new IgnoredUrls(), seed: 1);
     }
+
+    /// <summary>Exceptions the engine caught in component callbacks and logged.</summary>
+    public IReadOnlyList<string> LoggedExceptions => _log.Exceptions;
 
     public EngineContext Context { get; }
 
@@ -104,15 +109,15 @@ internal sealed class PhysicsScene : IDisposable
         }
     }
 
-    private sealed class SilentLog : IPlatformLog
+    private sealed class RecordingLog : IPlatformLog
     {
+        public List<string> Exceptions { get; } = [];
+
         public void Log(LogLevel level, string message)
         {
         }
 
-        public void LogException(Exception exception, string? context = null)
-        {
-        }
+        public void LogException(Exception exception, string? context = null) => Exceptions.Add($"{context}: {exception.Message}");
 
         public void SetStackTraceMode(LogLevel level, StackTraceMode mode)
         {

@@ -235,8 +235,11 @@ public sealed class RigidBodyTests : IDisposable
     [Fact]
     public void OnlyOneRigidBodyPerObject()
     {
-        RigidBody body = Piece("box", new Vector3(0, 1, 0));
-        Assert.Throws<InvalidOperationException>(() => body.Object.AddComponent<RigidBody>());
+        RigidBody body = Piece("sphere", new Vector3(0, 1, 0));
+        body.Object.AddComponent<RigidBody>();
+        _scene.Step();
+        Assert.Equal(2, _scene.Physics.BodyCount);
+        Assert.Contains(_scene.LoggedExceptions, e => e.Contains("already has a rigid body", StringComparison.Ordinal));
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
     }
 
