@@ -39,16 +39,6 @@ internal sealed class PhysicsScene : IDisposable
         for (int i = 0; i < count; i++) Step();
     }
 
-    /// <summary>One whole frame with a single fixed step.</summary>
-    public void Frame()
-    {
-        World.StartPending();
-        World.Update();
-        Step();
-        World.LateUpdate();
-        World.EndOfFrame();
-    }
-
     public SceneObject Create(string name, Vector3 position, int layer = 0)
     {
         SceneObject obj = World.CreateObject(name);

@@ -58,6 +58,19 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
+    public void AWallFollowsItsNodesMovesTurnsAndScale()
+    {
+        BoxCollider table = _scene.Box(new Vector3(0, 0.5f, 0), Vector3.One);
+        _scene.Step();
+        table.Node.LocalScale = new Vector3(3f);
+        table.Node.Position = new Vector3(0, 1f, 0);
+        table.Node.Rotation = QuaternionMath.Yaw(45f);
+        RigidBody body = Piece("sphere", new Vector3(1.2f, 4f, 0));
+        _scene.Steps(150);
+        Assert.Equal(2.9f, body.Node.Position.Y, 0.03f);
+    }
+
+    [Fact]
     public void AnExplosionPushesAwayFromTheCentreAndUp()
     {
         RigidBody body = Piece("sphere", new Vector3(1, 0.5f, 0), mass: 2f);

@@ -83,9 +83,17 @@ internal sealed class BodySimulation : IDisposable
         OnColliderAdded(collider);
     }
 
+    /// <summary>Follows a moved, turned or rescaled wall.</summary>
     public void PlaceStatic(Collider collider)
     {
         JBody body = collider.StaticBody!;
+        Vector3 extents = WallExtents(collider);
+        if ((Vector3)((BoxShape)body.Shapes[0]).Size != extents)
+        {
+            body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            body.AddShape(new BoxShape(extents.X, extents.Y, extents.Z), MassInertiaUpdateMode.Preserve);
+        }
+
         body.Position = collider.Shape.Center;
         body.Orientation = collider.Shape.Rotation;
     }
@@ -207,38 +215,6 @@ internal sealed class BodySimulation : IDisposable
         body.WrittenRotation = node.Rotation;
     }
 
-    /// <summary>
-    /// Write-back order: a parent's pose is written before its children's, so a simulated child
-    /// of a simulated parent is not carried off its own pose afterwards.
-    /// </summary>
-    private sealed class ParentsFirst : IComparer<Physics.RigidBody>
-    {
-        public static readonly ParentsFirst Instance = new();
-
-        public int Compare(Physics.RigidBody? x, Physics.RigidBody? y) => Depth(x!).CompareTo(Depth(y!));
-
-        /// <summary>One pass, so reparented bodies are caught without sorting every step.</summary>
-        public static bool IsOrdered(List<Physics.RigidBody> bodies)
-        {
-            int previous = 0;
-            for (int i = 0; i < bodies.Count; i++)
-            {
-                int depth = Depth(bodies[i]);
-                if (depth < previous) return false;
-                previous = depth;
-            }
-
-            return true;
-        }
-
-        private static int Depth(Physics.RigidBody body)
-        {
-            int depth = 0;
-            for (SceneNode? n = body.Node.Parent; n is not null; n = n.Parent) depth++;
-            return depth;
-        }
-    }
-
     private void RefreshStatics(SceneObject obj)
     {
         IReadOnlyList<SceneComponent> components = obj.Components;
@@ -259,13 +235,15 @@ internal sealed class BodySimulation : IDisposable
 
         if (collider.StaticBody is not null) return;
         JBody wall = World.CreateRigidBody();
-        Vector3 extents = Vector3.Max(collider.Shape.HalfExtents * 2f, new Vector3(1e-3f));
+        Vector3 extents = WallExtents(collider);
         wall.AddShape(new BoxShape(extents.X, extents.Y, extents.Z));
         wall.MotionType = MotionType.Static;
         collider.StaticBody = wall;
         _staticCount++;
         PlaceStatic(collider);
     }
+
+    private static Vector3 WallExtents(Collider collider) => Vector3.Max(collider.Shape.HalfExtents * 2f, new Vector3(1e-3f));
 
     private void RemoveStatic(Collider collider)
     {
