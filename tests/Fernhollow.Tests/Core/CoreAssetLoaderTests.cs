@@ -43,7 +43,21 @@ public sealed class CoreAssetLoaderTests : IDisposable
         Assert.Equal(120, core.restartTimeoutMinutes);
     }
 
+    [Fact]
+    public void A_service_asset_reads_its_settings_object()
+    {
+        var types = CoreAssetTypes.CreateDefault();
+        types.AddServiceCreator<SettingsService>("Settings");
+
+        Core core = CoreAssetLoader.Read("""{"serviceCreators":[{"type":"Settings","settings":{"server":"pool.example"}}],"onInitialize":[],"save":{"secure":{}}}""", types);
+
+        var service = Assert.IsType<SettingsService>(Assert.Single(core.serviceCreators));
+        Assert.Equal("pool.example", service.Settings.server);
+        Assert.Same(service, service.CreateService());
+    }
+
     [Theory]
+    [InlineData("""{"serviceCreators":[null],"onInitialize":[],"save":{"secure":{}}}""", "must not hold empty entries")]
     [InlineData("""{"serviceCreators":[{"type":"Nope"}],"onInitialize":[],"save":{"secure":{}}}""", "Unknown service creator type 'Nope' in the core asset (known: none)")]
     [InlineData("""{"serviceCreators":[],"onInitialize":[{"type":"Later"}],"save":{"secure":{}}}""", "Unknown start-up listener type 'Later' in the core asset (known: CoreSaveUpgrade_4_0_0)")]
     [InlineData("""{"serviceCreators":[{"label":"x"}],"onInitialize":[],"save":{"secure":{}}}""", "needs a \"type\" text")]
@@ -74,6 +88,16 @@ public sealed class CoreAssetLoaderTests : IDisposable
         }
 
         throw new DirectoryNotFoundException("The repository root (Gatebound.slnx) was not found above the test folder.");
+    }
+
+    public sealed class ServiceSettings
+    {
+        public string server = string.Empty;
+    }
+
+    public sealed class SettingsService : BaseFernService<ServiceSettings>
+    {
+        public override string ServiceKey => "Settings";
     }
 
     public sealed class NamedCreator : ServiceCreator

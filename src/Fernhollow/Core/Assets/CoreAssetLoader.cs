@@ -22,6 +22,11 @@ public static class CoreAssetLoader
             throw new JsonException("The core asset needs its serviceCreators and onInitialize lists and its save settings.");
         }
 
+        if (core.serviceCreators.Contains(null!) || core.onInitialize.Contains(null!))
+        {
+            throw new JsonException("The core asset's serviceCreators and onInitialize lists must not hold empty entries.");
+        }
+
         return core;
     }
 
