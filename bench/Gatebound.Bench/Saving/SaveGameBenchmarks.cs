@@ -12,6 +12,7 @@ namespace Gatebound.Bench.Saving;
 /// "file" writes through the real atomic preferences file; "memory" measures the encoding alone.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class SaveGameBenchmarks
 {
     private const string MASK = "Benchmasks";
