@@ -29,6 +29,7 @@ public sealed class CoreLifecycleTests : IDisposable
 
         core.Initialize(_platform.Platform);
         core.InjectServices -= Inject;
+        Core.OnInitialized -= pending;
 
         Assert.Equal(
         [
