@@ -37,7 +37,14 @@ public sealed class CoreAssetLoaderTests : IDisposable
         var types = CoreAssetTypes.CreateDefault();
         types.AddServiceCreator<NamedCreator>("Named");
 
-        Core core = CoreAssetLoader.Read("""{"serviceCreators":[{"type":"Named","label":"clock"}],"onInitialize":[],"save":{"secure":{}}}""", types);
+        Core core = CoreAssetLoader.Read("""
+            {
+              // comments and trailing commas as in every content file
+              "serviceCreators": [{ "type": "Named", "label": "clock", }],
+              "onInitialize": [],
+              "save": { "secure": {} },
+            }
+            """, types);
 
         Assert.Equal("clock", Assert.IsType<NamedCreator>(Assert.Single(core.serviceCreators)).label);
         Assert.Equal(120, core.restartTimeoutMinutes);
@@ -58,13 +65,18 @@ public sealed class CoreAssetLoaderTests : IDisposable
 
     [Theory]
     [InlineData("""{"serviceCreators":[null],"onInitialize":[],"save":{"secure":{}}}""", "must not hold empty entries")]
-    [InlineData("""{"serviceCreators":[{"type":"Nope"}],"onInitialize":[],"save":{"secure":{}}}""", "Unknown service creator type 'Nope' in the core asset (known: none)")]
+    [InlineData("""{"serviceCreators":[{"type":"Nope"}],"onInitialize":[],"save":{"secure":{}}}""", "Unknown service creator type 'Nope' in the core asset (known: Named)")]
     [InlineData("""{"serviceCreators":[],"onInitialize":[{"type":"Later"}],"save":{"secure":{}}}""", "Unknown start-up listener type 'Later' in the core asset (known: CoreSaveUpgrade_4_0_0)")]
     [InlineData("""{"serviceCreators":[{"label":"x"}],"onInitialize":[],"save":{"secure":{}}}""", "needs a \"type\" text")]
+    [InlineData("""{"serviceCreators":[],"onInitialize":[],"save":{"secure":{"Key1":"typo"}}}""", "Key1")]
+    [InlineData("""{"serviceCreators":[{"type":"Named","lable":"x"}],"onInitialize":[],"save":{"secure":{}}}""", "lable")]
     [InlineData("""{"serviceCreators":null,"onInitialize":[],"save":{"secure":{}}}""", "needs its serviceCreators")]
     public void Bad_assets_are_refused_with_a_clear_error(string json, string message)
     {
-        var error = Assert.Throws<JsonException>(() => CoreAssetLoader.Read(json, CoreAssetTypes.CreateDefault()));
+        var types = CoreAssetTypes.CreateDefault();
+        types.AddServiceCreator<NamedCreator>("Named");
+
+        var error = Assert.Throws<JsonException>(() => CoreAssetLoader.Read(json, types));
 
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
     }
