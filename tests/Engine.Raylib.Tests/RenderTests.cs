@@ -56,6 +56,9 @@ public sealed class RenderTests : IDisposable
         Assert.True(image.Near(300, 20, EffectsScene.Backdrop, 0.03f), "the backdrop fills the screen");
         Assert.True(image.CountNear(130, 110, 470, 125, new Engine.Rendering.Color(1f, 0.86f, 0.25f), 0.1f) > 200, "the card has its outline");
         Assert.True(image.CountNear(130, 110, 470, 350, Engine.Rendering.Color.White, 0.08f) > 100, "the card's text shows");
+        Engine.Rendering.Color body = image.At(437, 420);
+        Assert.True(body.B > 0.6f && body.B > body.R * 1.5f, "the portrait view shows the hero's blue body");
+        Assert.True(image.Near(345, 480, new Engine.Rendering.Color(0.3f, 0.35f, 0.5f), 0.03f), "on the view's background");
     }
 
     [WindowFact]
