@@ -102,6 +102,7 @@ public sealed class UnbiasedTime : SceneComponent
     {
         m_Instance = this;
         GetTime();
+        UpdateNow();
     }
 
     protected override void OnUpdate()
