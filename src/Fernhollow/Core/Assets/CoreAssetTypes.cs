@@ -1,5 +1,7 @@
 using System.Text.Json;
 using CoreInitialized;
+using Fernhollow.Facebook;
+using FernHollow.UserConsent;
 
 namespace Fernhollow;
 
@@ -17,6 +19,8 @@ public sealed class CoreAssetTypes
     {
         var types = new CoreAssetTypes();
         types.AddListener<CoreSaveUpgrade_4_0_0>(nameof(CoreSaveUpgrade_4_0_0));
+        types.AddServiceCreator<UserConsentServiceCreator>(nameof(UserConsentServiceCreator));
+        types.AddServiceCreator<FacebookService>(nameof(FacebookService));
         return types;
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using FernHollow.Analytics;
 
 namespace Fernhollow.Facebook;
@@ -10,12 +11,21 @@ public sealed class FacebookSdk
 {
     public const string OUTBOX_FILE_NAME = "facebook-outbox.jsonl";
 
+    private static readonly ConcurrentDictionary<string, FacebookSdk> Instances = new(StringComparer.Ordinal);
+
     private readonly SdkOutbox _outbox;
 
     internal FacebookSdk(string dataFolder, TimeProvider clock)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         _outbox = new SdkOutbox(Path.Combine(dataFolder, OUTBOX_FILE_NAME), clock);
+    }
+
+    /// <summary>The process's one SDK for the user data folder <paramref name="dataFolder"/>.</summary>
+    public static FacebookSdk ForDataFolder(string dataFolder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        return Instances.GetOrAdd(Path.GetFullPath(dataFolder), static folder => new FacebookSdk(folder, TimeProvider.System));
     }
 
     /// <summary>The SDK has been initialised in this process.</summary>

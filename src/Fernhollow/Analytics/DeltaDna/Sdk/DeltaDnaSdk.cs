@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace FernHollow.Analytics;
@@ -11,12 +12,21 @@ public sealed class DeltaDnaSdk
 {
     public const string OUTBOX_FILE_NAME = "analytics-outbox.jsonl";
 
+    private static readonly ConcurrentDictionary<string, DeltaDnaSdk> Instances = new(StringComparer.Ordinal);
+
     private readonly SdkOutbox _outbox;
 
     internal DeltaDnaSdk(string dataFolder, TimeProvider clock)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         _outbox = new SdkOutbox(Path.Combine(dataFolder, OUTBOX_FILE_NAME), clock);
+    }
+
+    /// <summary>The process's one SDK for the user data folder <paramref name="dataFolder"/>.</summary>
+    public static DeltaDnaSdk ForDataFolder(string dataFolder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        return Instances.GetOrAdd(Path.GetFullPath(dataFolder), static folder => new DeltaDnaSdk(folder, TimeProvider.System));
     }
 
     public DeltaDnaLogLevel LogLevel { get; private set; } = DeltaDnaLogLevel.WARNING;
