@@ -4,8 +4,8 @@ namespace Fernhollow;
 
 public sealed partial class Core
 {
-    /// <summary>The network clock's authored settings.</summary>
-    public UnbiasedTimeSettings networkTime = new();
+    /// <summary>The network clock's authored settings; a core asset without them runs no clock.</summary>
+    public UnbiasedTimeSettings? networkTime;
 
     private UnbiasedTime? _unbiasedTime;
 
@@ -20,11 +20,12 @@ public sealed partial class Core
     public static bool TimeConfidenceHigh => RunningClock.ConfidenceIsHigh;
 
     private static UnbiasedTime RunningClock => Instance?._unbiasedTime
-        ?? throw new NotInitializedException("No network clock runs: the core is not running, or was started without a scene world.");
+        ?? throw new NotInitializedException(
+            "No network clock runs: the core is not running, or was started without a scene world or without networkTime settings.");
 
-    /// <summary>Starts the network clock in the platform's world; a core started without one has no clock.</summary>
+    /// <summary>Starts the network clock in the platform's world; without a world or settings the core has no clock.</summary>
     private void StartClock(FernPlatform platform)
     {
-        if (platform.World is { } world) _unbiasedTime = UnbiasedTime.GetOrCreate(world, networkTime);
+        if (platform.World is { } world && networkTime is not null) _unbiasedTime = UnbiasedTime.GetOrCreate(world, networkTime);
     }
 }

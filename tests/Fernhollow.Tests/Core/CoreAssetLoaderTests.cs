@@ -44,7 +44,7 @@ public sealed class CoreAssetLoaderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"serviceCreators":[{"type":"Nope"}],"onInitialize":[],"save":{"secure":{}}}""", "Unknown service creator type 'Nope' in the core asset (known: none)")]
+    [InlineData("""{"serviceCreators":[{"type":"Nope"}],"onInitialize":[],"save":{"secure":{}}}""", "Unknown service creator type 'Nope' in the core asset (known: UserConsentServiceCreator, FacebookService)")]
     [InlineData("""{"serviceCreators":[],"onInitialize":[{"type":"Later"}],"save":{"secure":{}}}""", "Unknown start-up listener type 'Later' in the core asset (known: CoreSaveUpgrade_4_0_0)")]
     [InlineData("""{"serviceCreators":[{"label":"x"}],"onInitialize":[],"save":{"secure":{}}}""", "needs a \"type\" text")]
     [InlineData("""{"serviceCreators":null,"onInitialize":[],"save":{"secure":{}}}""", "needs its serviceCreators")]

@@ -2,10 +2,11 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using FH.Time;
+using Fernhollow.Tests.Core.Support;
 
 namespace Fernhollow.Tests.Time;
 
-[Collection(NetworkClockCollection.NAME)]
+[Collection(FernStatics.NAME)]
 public sealed class UnbiasedTimeTests : IDisposable
 {
     private static readonly DateTime ServerTime = new(2024, 6, 1, 8, 30, 0, DateTimeKind.Utc);
