@@ -29,10 +29,10 @@ internal sealed class NetworkTimeRequest
     }
 
     /// <summary>A failed request: the device clock stands in only until a first time was applied.</summary>
-    public static TimeData Failure(long lastNetworkTicks, TimeProvider clock) =>
-        new(TimeStatus.Failed, false, lastNetworkTicks == 0 ? clock.GetUtcNow().UtcTicks : null);
+    public static TimeData Failure(bool timeApplied, TimeProvider clock) =>
+        new(TimeStatus.Failed, false, timeApplied ? null : clock.GetUtcNow().UtcTicks);
 
-    public async Task<TimeData> RunAsync(long lastNetworkTicks)
+    public async Task<TimeData> RunAsync(bool timeApplied)
     {
         IPAddress[]? addresses;
         try
@@ -46,7 +46,7 @@ internal sealed class NetworkTimeRequest
             addresses = null;
         }
 
-        if (addresses is null) return Failure(lastNetworkTicks, _clock);
+        if (addresses is null) return Failure(timeApplied, _clock);
 
         for (int attempt = 0; attempt < _maxRetry; attempt++)
         {
@@ -66,7 +66,7 @@ internal sealed class NetworkTimeRequest
             if (attempt + 1 < _maxRetry) await Task.Delay(TimeSpan.FromMilliseconds(_attemptDelay), _clock).ConfigureAwait(false);
         }
 
-        return Failure(lastNetworkTicks, _clock);
+        return Failure(timeApplied, _clock);
     }
 
     private async Task<IPAddress[]?> LookUpAsync()

@@ -23,6 +23,7 @@ public sealed class UnbiasedTime : SceneComponent
     private Task<TimeData>? _getTimeTask;
     private long _lastGameTicks;
     private long _lastNetworkTicks;
+    private bool _timeApplied;
     private DateTime _utcNow;
     private DateTime _now;
 
@@ -89,8 +90,8 @@ public sealed class UnbiasedTime : SceneComponent
         {
             _status = TimeStatus.Updating;
             var request = new NetworkTimeRequest(_settings, _deviceClock, _resolve);
-            long lastNetworkTicks = _lastNetworkTicks;
-            _getTimeTask = Task.Run(() => request.RunAsync(lastNetworkTicks));
+            bool timeApplied = _timeApplied;
+            _getTimeTask = Task.Run(() => request.RunAsync(timeApplied));
         }
         else if (_getTimeTask is { IsCompleted: true } finished)
         {
@@ -101,6 +102,9 @@ public sealed class UnbiasedTime : SceneComponent
     protected override void OnCreate()
     {
         m_Instance = this;
+        // Until an answer arrives the device clock is the best guess there is; year one is no time at all.
+        _lastNetworkTicks = _deviceClock.GetUtcNow().UtcTicks;
+        _lastGameTicks = UnscaledTicks;
         GetTime();
         UpdateNow();
     }
@@ -142,6 +146,7 @@ public sealed class UnbiasedTime : SceneComponent
         }
 
         _lastNetworkTicks = ticks;
+        _timeApplied = true;
         UpdateNow();
         onTimeReceive?.Invoke(_status == TimeStatus.Success, _now);
     }

@@ -27,6 +27,7 @@ public sealed class UnbiasedTimeTests : IDisposable
         await clock.Request!.WaitAsync(TimeSpan.FromSeconds(5));
         Assert.Equal(TimeStatus.Updating, UnbiasedTime.Status);
         Assert.False(clock.ConfidenceIsHigh);
+        Assert.Equal(_device.Utc.UtcDateTime, clock.UtcNow);
 
         _engine.Frame(2.5f);
 
