@@ -100,7 +100,12 @@ public sealed class UserConsentService : IFernService, ISaveDataHandler
 
     string? ISaveDataHandler.GetSaveData() => JsonSerializer.Serialize(_userConsentData, JsonOptions);
 
-    void ISaveDataHandler.LoadSaveDataWrapper(SaveDataWrapper loaded) => _userConsentData = Parse(loaded);
+    void ISaveDataHandler.LoadSaveDataWrapper(SaveDataWrapper loaded)
+    {
+        _userConsentData = Parse(loaded);
+        // The list must not go on naming a consent the stored record already answers.
+        RefreshUnsetConsents();
+    }
 
     void ISaveDataHandler.ReloadSaveDataWrapper(SaveDataWrapper? loaded)
     {
