@@ -3,8 +3,9 @@ namespace Fernhollow.Facebook;
 /// <summary>
 /// Starts the Facebook SDK with the service core and hands consent work to its
 /// <see cref="FacebookConsentHandler"/>. An authored asset that is its own service creator.
+/// Its frame update hands the SDK the main thread for its callbacks.
 /// </summary>
-public sealed class FacebookService : ServiceCreator, IFernService, IDisposable
+public sealed class FacebookService : ServiceCreator, IFernService, IUpdatable, IDisposable
 {
     public const string LOG_CATEGORY = "Facebook";
 
@@ -35,6 +36,8 @@ public sealed class FacebookService : ServiceCreator, IFernService, IDisposable
         if (_sdk.IsInitialized) OnInitComplete();
         else _sdk.Init(OnInitComplete);
     }
+
+    public void Update() => _sdk?.DeliverCallbacks();
 
     /// <summary>The SDK stays as it is when the core shuts down.</summary>
     public void Disable()

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using CoreInitialized;
 using FH.Time;
 using FernHollow.Analytics;
 using Fernhollow.Tests.Core.Support;
@@ -51,9 +52,14 @@ internal sealed class RunningCore : IDisposable
         Core = TestPlatform.NewCore();
         Core.networkTime = NoNetwork;
         Core.serviceCreators.AddRange(creators);
+        // As in the program's core asset: the migration loads the save game before start-up actions run.
+        Core.onInitialize.Add(new CoreSaveUpgrade_4_0_0());
         Engine.World.CreateObject("Boot").AddComponent(new CoreBehaviour { core = Core });
         return Core;
     }
+
+    /// <summary>One frame of the application.</summary>
+    public void Frame(float seconds = 1f / 60f) => Engine.Frame(seconds);
 
     /// <summary>The application quits: the core saves and shuts down.</summary>
     public void Quit() => Engine.World.NotifyApplicationQuit();

@@ -5,7 +5,8 @@ namespace Fernhollow.Facebook;
 
 /// <summary>
 /// Our stand-in for the Facebook SDK: it talks to no one and writes every call it receives into
-/// its outbox file. It is ready as soon as it is initialised.
+/// its outbox file. Like the SDK it stands for, it reports being ready later, on the main thread:
+/// the completion callback of <see cref="Init"/> runs at the next <see cref="DeliverCallbacks"/>.
 /// </summary>
 public sealed class FacebookSdk
 {
@@ -14,6 +15,7 @@ public sealed class FacebookSdk
     private static readonly ConcurrentDictionary<string, FacebookSdk> Instances = new(StringComparer.Ordinal);
 
     private readonly SdkOutbox _outbox;
+    private Action? _pendingInitComplete;
 
     internal FacebookSdk(string dataFolder, TimeProvider clock)
     {
@@ -35,13 +37,21 @@ public sealed class FacebookSdk
 
     public string OutboxPath => _outbox.Path;
 
-    /// <summary>Initialises the SDK, then calls <paramref name="onInitComplete"/>.</summary>
+    /// <summary>Starts initialising; <paramref name="onInitComplete"/> runs once the SDK is ready.</summary>
     public void Init(Action onInitComplete)
     {
         ArgumentNullException.ThrowIfNull(onInitComplete);
-        IsInitialized = true;
         _outbox.Append("init");
-        onInitComplete();
+        _pendingInitComplete += onInitComplete;
+    }
+
+    /// <summary>Called once a frame on the main thread: finishes a pending initialisation.</summary>
+    internal void DeliverCallbacks()
+    {
+        if (_pendingInitComplete is not { } complete) return;
+        _pendingInitComplete = null;
+        IsInitialized = true;
+        complete();
     }
 
     public void SetAutoLogAppEventsEnabled(bool enabled)
