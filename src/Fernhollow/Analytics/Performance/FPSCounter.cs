@@ -10,7 +10,6 @@ public sealed class FPSCounter
     public const int DEFAULT_SAMPLE_GROUP_SIZE = 20;
 
     private const float INITIAL_SAMPLE = 0.001f;
-    private const double SYSTEM_TICK_PERIOD_MS = 1000.0;
 
     private readonly TimeProvider _clock;
     private int _sampleCountSize = DEFAULT_SAMPLE_GROUP_SIZE;
@@ -99,19 +98,20 @@ public sealed class FPSCounter
         _sysFrameRate = 0;
     }
 
+    /// <summary>1 ÷ the frame time, straight from the timestamps so that no rounding creeps in.</summary>
     private float FrameTimeTick()
     {
         long now = _clock.GetTimestamp();
-        float frameTime = (float)_clock.GetElapsedTime(_lastFrameTimestamp, now).TotalSeconds;
+        long elapsed = now - _lastFrameTimestamp;
         _lastFrameTimestamp = now;
-
-        return frameTime > 0f ? 1f / frameTime : 0f;
+        return elapsed > 0 ? (float)((double)_clock.TimestampFrequency / elapsed) : 0f;
     }
 
     private float SystemTick()
     {
         long now = _clock.GetTimestamp();
-        if (_clock.GetElapsedTime(_sysLastSysTick, now).TotalMilliseconds >= SYSTEM_TICK_PERIOD_MS)
+        // A second or more since the last mark.
+        if (now - _sysLastSysTick >= _clock.TimestampFrequency)
         {
             _sysLastFrameRate = _sysFrameRate;
             _sysFrameRate = 0;
