@@ -43,19 +43,27 @@ internal sealed class RunningCore : IDisposable
 
     public RecordingLog Log => Engine.Log;
 
+    /// <summary>Starts a core with test keys and these creators, loading the save game as the program's asset does.</summary>
     public Core Start(params ServiceCreator[] creators)
+    {
+        Core core = TestPlatform.NewCore();
+        core.serviceCreators.AddRange(creators);
+        // As in the program's core asset: the migration loads the save game before start-up actions run.
+        core.onInitialize.Add(new CoreSaveUpgrade_4_0_0());
+        return Start(core);
+    }
+
+    /// <summary>Starts <paramref name="core"/> from a boot object, its clock kept off the network.</summary>
+    public Core Start(Core core)
     {
         Engine = new TestEngine(DataFolder, Preferences);
         DevLog.Attach(Engine.Log, TestPlatform.IDENTIFIER);
         UnbiasedTime.GetOrCreate(Engine.World, NoNetwork, Device,
             _ => Task.FromException<IPAddress[]>(new SocketException((int)SocketError.HostNotFound)));
-        Core = TestPlatform.NewCore();
-        Core.networkTime = NoNetwork;
-        Core.serviceCreators.AddRange(creators);
-        // As in the program's core asset: the migration loads the save game before start-up actions run.
-        Core.onInitialize.Add(new CoreSaveUpgrade_4_0_0());
-        Engine.World.CreateObject("Boot").AddComponent(new CoreBehaviour { core = Core });
-        return Core;
+        core.networkTime = NoNetwork;
+        Core = core;
+        Engine.World.CreateObject("Boot").AddComponent(new CoreBehaviour { core = core });
+        return core;
     }
 
     /// <summary>One frame of the application.</summary>
