@@ -37,20 +37,46 @@ public sealed class CoreAssetLoaderTests : IDisposable
         var types = CoreAssetTypes.CreateDefault();
         types.AddServiceCreator<NamedCreator>("Named");
 
-        Core core = CoreAssetLoader.Read("""{"serviceCreators":[{"type":"Named","label":"clock"}],"onInitialize":[],"save":{"secure":{}}}""", types);
+        Core core = CoreAssetLoader.Read("""
+            {
+              // comments and trailing commas as in every content file
+              "serviceCreators": [{ "type": "Named", "label": "clock", }],
+              "onInitialize": [],
+              "save": { "secure": {} },
+            }
+            """, types);
 
         Assert.Equal("clock", Assert.IsType<NamedCreator>(Assert.Single(core.serviceCreators)).label);
         Assert.Equal(120, core.restartTimeoutMinutes);
     }
 
+    [Fact]
+    public void A_service_asset_reads_its_settings_object()
+    {
+        var types = CoreAssetTypes.CreateDefault();
+        types.AddServiceCreator<SettingsService>("Settings");
+
+        Core core = CoreAssetLoader.Read("""{"serviceCreators":[{"type":"Settings","settings":{"server":"pool.example"}}],"onInitialize":[],"save":{"secure":{}}}""", types);
+
+        var service = Assert.IsType<SettingsService>(Assert.Single(core.serviceCreators));
+        Assert.Equal("pool.example", service.Settings.server);
+        Assert.Same(service, service.CreateService());
+    }
+
     [Theory]
-    [InlineData("""{"serviceCreators":[{"type":"Nope"}],"onInitialize":[],"save":{"secure":{}}}""", "Unknown service creator type 'Nope' in the core asset (known: UserConsentServiceCreator, FacebookService)")]
+    [InlineData("""{"serviceCreators":[null],"onInitialize":[],"save":{"secure":{}}}""", "must not hold empty entries")]
+    [InlineData("""{"serviceCreators":[{"type":"Nope"}],"onInitialize":[],"save":{"secure":{}}}""", "Unknown service creator type 'Nope' in the core asset (known: UserConsentServiceCreator, FacebookService, Named)")]
     [InlineData("""{"serviceCreators":[],"onInitialize":[{"type":"Later"}],"save":{"secure":{}}}""", "Unknown start-up listener type 'Later' in the core asset (known: CoreSaveUpgrade_4_0_0)")]
     [InlineData("""{"serviceCreators":[{"label":"x"}],"onInitialize":[],"save":{"secure":{}}}""", "needs a \"type\" text")]
+    [InlineData("""{"serviceCreators":[],"onInitialize":[],"save":{"secure":{"Key1":"typo"}}}""", "Key1")]
+    [InlineData("""{"serviceCreators":[{"type":"Named","lable":"x"}],"onInitialize":[],"save":{"secure":{}}}""", "lable")]
     [InlineData("""{"serviceCreators":null,"onInitialize":[],"save":{"secure":{}}}""", "needs its serviceCreators")]
     public void Bad_assets_are_refused_with_a_clear_error(string json, string message)
     {
-        var error = Assert.Throws<JsonException>(() => CoreAssetLoader.Read(json, CoreAssetTypes.CreateDefault()));
+        var types = CoreAssetTypes.CreateDefault();
+        types.AddServiceCreator<NamedCreator>("Named");
+
+        var error = Assert.Throws<JsonException>(() => CoreAssetLoader.Read(json, types));
 
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
     }
@@ -74,6 +100,16 @@ public sealed class CoreAssetLoaderTests : IDisposable
         }
 
         throw new DirectoryNotFoundException("The repository root (Gatebound.slnx) was not found above the test folder.");
+    }
+
+    public sealed class ServiceSettings
+    {
+        public string server = string.Empty;
+    }
+
+    public sealed class SettingsService : BaseFernService<ServiceSettings>
+    {
+        public override string ServiceKey => "Settings";
     }
 
     public sealed class NamedCreator : ServiceCreator

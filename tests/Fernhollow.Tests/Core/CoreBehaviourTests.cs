@@ -26,7 +26,7 @@ public sealed class CoreBehaviourTests : IDisposable
     {
         _context.World.CreateObject("Boot").AddComponent(new CoreBehaviour());
 
-        Assert.True(_platform.Log.Contains("[MYGAME][Core] No Core asset has been set"));
+        Assert.True(_platform.Log.Contains("[MYGAME][Core]: No Core asset has been set"));
         Assert.Null(Core.Instance);
     }
 

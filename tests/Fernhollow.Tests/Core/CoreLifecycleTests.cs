@@ -29,6 +29,7 @@ public sealed class CoreLifecycleTests : IDisposable
 
         core.Initialize(_platform.Platform);
         core.InjectServices -= Inject;
+        Core.OnInitialized -= pending;
 
         Assert.Equal(
         [
@@ -74,7 +75,7 @@ public sealed class CoreLifecycleTests : IDisposable
         other.Initialize(_platform.Platform);
         core.Initialize(_platform.Platform);
 
-        Assert.True(_platform.Log.Contains("[MYGAME][Core] A different Core already exists! This is crazy!"));
+        Assert.True(_platform.Log.Contains("[MYGAME][Core]: A different Core already exists! This is crazy!"));
         Assert.Equal(InitializationState.NotInitialized, other.State);
         Assert.Same(core, Core.Instance);
         Assert.Single(_journal.Lines, "init a");

@@ -16,7 +16,7 @@ public sealed class CoreServiceLookupTests : IDisposable
     public void Without_a_running_core_lookup_logs_and_gives_none()
     {
         Assert.Null(Core.GetService<ProbeService>());
-        Assert.True(_platform.Log.Contains("[MYGAME][Core] Core instance could not be found!"));
+        Assert.True(_platform.Log.Contains("[MYGAME][Core]: Core instance could not be found!"));
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public sealed class CoreServiceLookupTests : IDisposable
         Started(new ProbeService("p", _journal));
 
         Assert.Null(Core.GetService<IRestartable>());
-        Assert.True(_platform.Log.Contains("[MYGAME][Core] Service of type IRestartable could not be found!"));
+        Assert.True(_platform.Log.Contains("[MYGAME][Core]: Service of type IRestartable could not be found!"));
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class DevLogTests : IDisposable
     {
         DevLog.LogError("Core", "it broke");
 
-        Assert.Equal((LogLevel.Error, "[MYGAME][Core] it broke"), Assert.Single(_log.Entries));
+        Assert.Equal((LogLevel.Error, "[MYGAME][Core]: it broke"), Assert.Single(_log.Entries));
         Assert.Equal((LogLevel.Error, "[MYGAME][Core]", "it broke"), Assert.Single(_severe));
     }
 

@@ -27,7 +27,7 @@ public sealed class LegacyMigrationTests : IDisposable
         Assert.Equal(1, handler.Loaded?.version);
         Assert.False(_platform.Preferences.HasKey("_SaveKey_"));
         Assert.Equal(1, core.save.GetCoreVersion());
-        Assert.True(_platform.Log.Contains("[MYGAME][SaveGame] JSON reader exception:\n"));
+        Assert.True(_platform.Log.Contains("[MYGAME][SaveGame]: JSON reader exception:\n"));
 
         core.OnQuit();
         _platform.Preferences.SetString("_SaveKey_", """{"Save":"{\"data\":\"again\",\"version\":1}"}""");
@@ -45,7 +45,7 @@ public sealed class LegacyMigrationTests : IDisposable
 
         Core core = StartWithMigration();
 
-        Assert.True(_platform.Log.Contains("[MYGAME][SaveGame] JSON reader exception:\n"));
+        Assert.True(_platform.Log.Contains("[MYGAME][SaveGame]: JSON reader exception:\n"));
         Assert.Equal("{broken", _platform.Preferences.GetString("_SaveKey_"));
         Assert.Equal(1, core.save.GetCoreVersion());
         Assert.Equal("", core.save.secure.GetString("Save", ""));

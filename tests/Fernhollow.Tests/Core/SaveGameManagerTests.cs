@@ -82,7 +82,7 @@ public sealed class SaveGameManagerTests : IDisposable
         _manager.Reload();
         _manager.Reload();
 
-        Assert.True(_platform.Log.Contains("[MYGAME][Late] RegisterSaveGameHandler not allowed to be called during Reload / ReloadSaveData"));
+        Assert.True(_platform.Log.Contains("[MYGAME][Late]: RegisterSaveGameHandler not allowed to be called during Reload / ReloadSaveData"));
         Assert.Equal(0, late.FreshCount + late.ReloadCount);
     }
 

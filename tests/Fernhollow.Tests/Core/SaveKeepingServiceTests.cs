@@ -54,7 +54,7 @@ public sealed class SaveKeepingServiceTests : IDisposable
 
         Assert.Null(service.State);
         Assert.False(service.IsInitialized);
-        Assert.True(_platform.Log.Contains("[MYGAME][Counter] Unable to deserialize save data!"));
+        Assert.True(_platform.Log.Contains("[MYGAME][Counter]: Unable to deserialize save data!"));
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class EncodingTests : IDisposable
         var back = SerializationUtility.DeserializeFromByteArray<SerializableDictionary<string, string>?>(Encoding.UTF8.GetBytes(xml), null, false, null);
 
         Assert.Equal("1", back?["a"]);
-        Assert.True(_platform.Log.Contains("[MYGAME][] [SDIC] Read Exception "));
+        Assert.True(_platform.Log.Contains("[MYGAME][]: [SDIC] Read Exception "));
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public sealed class EncodingTests : IDisposable
     public void An_object_that_cannot_be_written_gives_empty_output_and_a_log()
     {
         Assert.Equal("", SerializationUtility.SerializeToBase64(new Unwritable(), true, _cipher));
-        Assert.True(_platform.Log.Contains("[MYGAME][Serialization] Error on Serialization: "));
+        Assert.True(_platform.Log.Contains("[MYGAME][Serialization]: Error on Serialization: "));
         Assert.NotEmpty(_platform.Log.Exceptions);
     }
 

@@ -102,7 +102,7 @@ public sealed class SecureStorageTests : IDisposable
         storage.Load();
 
         Assert.Equal(1, storage.GetInt("n", 0));
-        Assert.True(_platform.Log.Contains("[MYGAME][Save] The save in '_secured_' could not be read; loaded the backup in '_secured__1'."));
+        Assert.True(_platform.Log.Contains("[MYGAME][Save]: The save in '_secured_' could not be read; loaded the backup in '_secured__1'."));
         Assert.Equal("_secured_", storage.PreferenceKey);
         storage.SetInt("n", 4);
         storage.Save(true);
@@ -124,7 +124,7 @@ public sealed class SecureStorageTests : IDisposable
 
         Assert.True(storage.IsInitialized);
         Assert.Equal(0, storage.GetInt("n", 0));
-        Assert.True(_platform.Log.Contains("[MYGAME][Save] The save in '_secured__1' could not be read and no backup could either; starting with an empty save."));
+        Assert.True(_platform.Log.Contains("[MYGAME][Save]: The save in '_secured__1' could not be read and no backup could either; starting with an empty save."));
     }
 
     [Fact]

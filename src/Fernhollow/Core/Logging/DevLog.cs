@@ -70,9 +70,8 @@ public static class DevLog
 
     private static void Write(LogLevel level, string entryTag, string message)
     {
-        string line = entryTag + " " + message;
-        if (_platformLog is null) Console.Error.WriteLine(line);
-        else _platformLog.Log(level, line);
+        if (_platformLog is null) Console.Error.WriteLine(entryTag + ": " + message);
+        else _platformLog.Log(level, entryTag, message);
     }
 
     private static string BuildTag(string identifier)
