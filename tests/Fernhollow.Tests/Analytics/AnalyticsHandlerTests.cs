@@ -68,9 +68,9 @@ public sealed class AnalyticsHandlerTests
             "Firebase tracking True", "DeltaDNA tracking True", "Firebase purchase gems.small", "DeltaDNA purchase gems.small"], _journal);
         Assert.Equal(2, _log.Exceptions.Count);
         Assert.Equal([
-            "[MYGAME][Analytics] Firebase broke on init",
-            "[MYGAME][Analytics] Firebase broke on tracking True",
-            "[MYGAME][Analytics] Firebase broke on purchase gems.small"], _log.Entries.Select(e => e.Message));
+            "[MYGAME][Analytics]: Firebase broke on init",
+            "[MYGAME][Analytics]: Firebase broke on tracking True",
+            "[MYGAME][Analytics]: Firebase broke on purchase gems.small"], _log.Entries.Select(e => e.Message));
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class AnalyticsHandlerTests
         handler.SendPurchaseEvent(null, Platform.DeltaDNA);
 
         Assert.Empty(_journal);
-        Assert.Equal("[MYGAME][Analytics] Purchase event data is null, won't send event.", Assert.Single(_log.Entries).Message);
+        Assert.Equal("[MYGAME][Analytics]: Purchase event data is null, won't send event.", Assert.Single(_log.Entries).Message);
     }
 
     internal static PurchaseEventData ValidPurchase() =>

@@ -93,7 +93,7 @@ public sealed class DeltaDnaAnalyticsPlatformTests : IDisposable
         adapter.SendEvent("RunStarted", new Dictionary<string, object>());
 
         Assert.False(_sdk.HasStarted);
-        Assert.Equal("[MYGAME][DeltaDNA] No settings available", Assert.Single(_log.Entries).Message);
+        Assert.Equal("[MYGAME][DeltaDNA]: No settings available", Assert.Single(_log.Entries).Message);
         Assert.Empty(Outbox());
     }
 

@@ -7,7 +7,7 @@ namespace Fernhollow.Tests.Analytics;
 [Collection(FernStatics.NAME)]
 public sealed class PurchaseEventDataTests
 {
-    private const string PREFIX = "[MYGAME][Analytics] Purchase event data not valid: ";
+    private const string PREFIX = "[MYGAME][Analytics]: Purchase event data not valid: ";
 
     private static readonly string GoodReceipt = PurchaseReceipts.GooglePlay("GPA.77", "{\"orderId\":\"GPA.77\"}", "c2lnbmVk");
 

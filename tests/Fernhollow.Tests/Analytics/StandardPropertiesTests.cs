@@ -100,8 +100,8 @@ public sealed class StandardPropertiesTests : IDisposable
         properties.SetRVCount(4);
 
         Assert.Empty(_journal);
-        Assert.True(_device.Log.Contains("[MYGAME][Analytics] No app version was given."));
-        Assert.True(_device.Log.Contains("[MYGAME][Analytics] No segment was given."));
+        Assert.True(_device.Log.Contains("[MYGAME][Analytics]: No app version was given."));
+        Assert.True(_device.Log.Contains("[MYGAME][Analytics]: No segment was given."));
     }
 
     private StandardProperties Start()

@@ -95,7 +95,7 @@ public sealed class UserConsentServiceTests : IDisposable
         ((ISaveDataHandler)consent).LoadSaveDataWrapper(new SaveDataWrapper { version = 1, data = "{not json" });
 
         Assert.Equal(ConsentStatus.Undefined, consent.GdprAccepted);
-        Assert.True(_device.Log.Contains("[MYGAME][UserConsent] Stored consent could not be read"));
+        Assert.True(_device.Log.Contains("[MYGAME][UserConsent]: Stored consent could not be read"));
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class UserConsentServiceTests : IDisposable
         _device.Start(new UserConsentServiceCreator());
         UserConsentService consent = Core.GetService<UserConsentService>()!;
 
-        Assert.True(_device.Log.Contains("[MYGAME][UserConsent] Settings are null!"));
+        Assert.True(_device.Log.Contains("[MYGAME][UserConsent]: Settings are null!"));
         Assert.Throws<InvalidOperationException>(() => consent.GetConsentText(ConsentTypes.GDPR));
     }
 
