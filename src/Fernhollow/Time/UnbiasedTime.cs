@@ -14,7 +14,7 @@ public sealed class UnbiasedTime : SceneComponent
 
     private const string OBJECT_NAME = "UnbiasedTimeManager";
 
-    private static UnbiasedTime? m_Instance;
+    private static UnbiasedTime? _instance;
 
     private readonly UnbiasedTimeSettings _settings;
     private readonly TimeProvider _deviceClock;
@@ -40,7 +40,7 @@ public sealed class UnbiasedTime : SceneComponent
     public event Action<bool, DateTime>? onTimeReceive;
 
     /// <summary>The running clock, or none before one was created.</summary>
-    public static UnbiasedTime? Instance => m_Instance.IsMissing() ? null : m_Instance;
+    public static UnbiasedTime? Instance => _instance.IsMissing() ? null : _instance;
 
     public static TimeStatus Status => Instance?._status ?? TimeStatus.Uninitialized;
 
@@ -101,7 +101,7 @@ public sealed class UnbiasedTime : SceneComponent
 
     protected override void OnCreate()
     {
-        m_Instance = this;
+        _instance = this;
         // Until an answer arrives the device clock is the best guess there is; year one is no time at all.
         _lastNetworkTicks = _deviceClock.GetUtcNow().UtcTicks;
         _lastGameTicks = UnscaledTicks;
@@ -127,7 +127,7 @@ public sealed class UnbiasedTime : SceneComponent
 
     protected override void OnDestroy()
     {
-        if (m_Instance == this) m_Instance = null;
+        if (_instance == this) _instance = null;
     }
 
     private void ApplyTaskResult(Task<TimeData> finished)

@@ -66,8 +66,6 @@ public sealed class AnalyticsService : IFernService
         _userConsentService = null;
     }
 
-    bool IFernService.IsInitialized => IsInitialized;
-
     /// <summary>Switches dispatching on, counts a new session when due and starts the adapters on the current consent.</summary>
     public void StartTracking()
     {
