@@ -1,21 +1,25 @@
 using System.Text;
 using System.Text.Json;
+using Fernhollow;
 
 namespace FernHollow.Analytics;
 
 /// <summary>
 /// Where the stand-ins of the analytics and social SDKs put what they receive: one JSON object per
-/// line, with the device time it arrived, in a file a person can read.
+/// line, with the device time it arrived, in a file a person can read. A file that cannot be
+/// written is logged under the SDK's category; like the SDKs it stands for, it never fails the game.
 /// </summary>
 internal sealed class SdkOutbox
 {
     private readonly TimeProvider _clock;
+    private readonly string _logCategory;
 
-    public SdkOutbox(string path, TimeProvider clock)
+    public SdkOutbox(string path, TimeProvider clock, string logCategory)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         Path = System.IO.Path.GetFullPath(path);
         _clock = clock;
+        _logCategory = logCategory;
     }
 
     public string Path { get; }
@@ -34,13 +38,30 @@ internal sealed class SdkOutbox
         }
 
         line.WriteByte((byte)'\n');
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        line.WriteTo(file);
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            line.WriteTo(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DevLog.LogException(_logCategory, e);
+        }
     }
 
     /// <summary>Drops everything held so far.</summary>
-    public void Clear() => File.Delete(Path);
+    public void Clear()
+    {
+        try
+        {
+            File.Delete(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DevLog.LogException(_logCategory, e);
+        }
+    }
 
     /// <summary>The lines held so far.</summary>
     public IReadOnlyList<string> ReadLines() =>

@@ -149,6 +149,22 @@ public sealed class DeltaDnaAnalyticsPlatformTests : IDisposable
         Assert.Equal("gameTime", _adapter.FormatPropertyName("GameTime"));
     }
 
+    [Fact]
+    public void AnOutboxThatCannotBeWrittenIsLoggedAndNeverFailsTheGame()
+    {
+        string blocked = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocked, "");
+        var sdk = new DeltaDnaSdk(Path.Combine(blocked, "data"), TimeProvider.System);
+        var adapter = new DeltaDnaAnalyticsPlatform(new DeltaDnaSettings(), sdk);
+        adapter.SetTrackingState(true);
+
+        adapter.SendEvent("RunStarted", new Dictionary<string, object>());
+        adapter.SetTrackingState(false);
+
+        Assert.Equal(3, _log.Exceptions.Count); // the event, the clearing and the forget-me request
+        Assert.Empty(sdk.ReadOutbox());
+    }
+
     private List<JsonElement> Outbox() =>
         [.. _sdk.ReadOutbox().Select(line => JsonDocument.Parse(line).RootElement)];
 }

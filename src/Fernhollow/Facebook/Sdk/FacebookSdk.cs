@@ -20,7 +20,7 @@ public sealed class FacebookSdk
     internal FacebookSdk(string dataFolder, TimeProvider clock)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
-        _outbox = new SdkOutbox(Path.Combine(dataFolder, OUTBOX_FILE_NAME), clock);
+        _outbox = new SdkOutbox(Path.Combine(dataFolder, OUTBOX_FILE_NAME), clock, FacebookService.LOG_CATEGORY);
     }
 
     /// <summary>The process's one SDK for the user data folder <paramref name="dataFolder"/>.</summary>

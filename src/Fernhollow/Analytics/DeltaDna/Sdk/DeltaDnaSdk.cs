@@ -19,7 +19,7 @@ public sealed class DeltaDnaSdk
     internal DeltaDnaSdk(string dataFolder, TimeProvider clock)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
-        _outbox = new SdkOutbox(Path.Combine(dataFolder, OUTBOX_FILE_NAME), clock);
+        _outbox = new SdkOutbox(Path.Combine(dataFolder, OUTBOX_FILE_NAME), clock, DeltaDnaAnalyticsPlatform.LOG_CATEGORY);
     }
 
     /// <summary>The process's one SDK for the user data folder <paramref name="dataFolder"/>.</summary>
