@@ -140,6 +140,23 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
+    public void TutorialEventsAreBuiltButRoutedToNoPlatform()
+    {
+        Start();
+        _consent.SetConsentStatus(ConsentTypes.GDPR, ConsentStatus.Accepted);
+        _analytics.StartTracking();
+        _journal.Clear();
+
+        _analytics.StandardEvents.SendTutorialStepStartedEvent(2, "steer");
+        _analytics.StandardEvents.SendTutorialStepCompletedEvent(2, "steer");
+
+        Assert.Empty(_journal);
+        Assert.Equal(new Dictionary<string, object> { ["tutorialVersion"] = 2, ["tutorialStep"] = "steer" },
+            StandardEvents.CreateTutorialEventData(2, "steer"));
+        Assert.Equal(new Dictionary<string, object> { ["placement"] = "shop" }, StandardEvents.CreatePlacementEventData("shop"));
+    }
+
+    [Fact]
     public void SettingsAreRequired()
     {
         var error = Assert.Throws<ArgumentNullException>(() => new AnalyticsService(null!, []));
