@@ -12,7 +12,7 @@ internal static class Launcher
     {
         string dataFolder = DataFolder.Resolve(options.DataDirectory);
         using var log = new PlatformLog(dataFolder);
-        var context = new EngineContext(
+        using var context = new EngineContext(
             ApplicationIdentity.Create(dataFolder),
             new FilePreferences(dataFolder, log),
             log,
