@@ -11,6 +11,9 @@ using Core = global::Fernhollow.Core;
 /// </summary>
 internal sealed class DeltaDnaAnalyticsCreator(AnalyticsSettings settings) : ServiceCreator
 {
+    /// <summary>The type id under which the program's core asset names the game's creator.</summary>
+    public const string GAME_TYPE_ID = "AnalyticsServiceCreator";
+
     private AnalyticsService? _service;
     private UserConsentService? _consent;
 

@@ -61,10 +61,11 @@ public sealed class StartVersionEndToEndTests : IDisposable
 
     private void StartProgram()
     {
-        Core core = CoreAssetLoader.Load(CommittedCoreAsset(), CoreAssetTypes.CreateDefault());
+        CoreAssetTypes types = CoreAssetTypes.CreateDefault();
+        types.AddServiceCreator(DeltaDnaAnalyticsCreator.GAME_TYPE_ID, _ => new DeltaDnaAnalyticsCreator(new AnalyticsSettings()));
+        Core core = CoreAssetLoader.Load(CommittedCoreAsset(), types);
         core.save.secure.key1 = TestPlatform.Key1;
         core.save.secure.key2 = TestPlatform.MASK;
-        core.serviceCreators.Add(new DeltaDnaAnalyticsCreator(new AnalyticsSettings()));
         _device.Start(core);
         Assert.True(core.IsInitialized);
     }
