@@ -10,6 +10,7 @@ namespace Game.Run;
 /// steered head, every other hero chases the one in front of it. Dead or merged heroes are
 /// taken out, the line re-linked and a new leader promoted; the run ends when it is empty.
 /// </summary>
+[ExecutionOrder(-100)]
 public sealed partial class PlayerLineSystem : SceneComponent
 {
     private const float MAX_FOLLOW_BLEND = 0.5f;
@@ -50,6 +51,9 @@ public sealed partial class PlayerLineSystem : SceneComponent
     private float _outOfBoundCheckTimer;
 
     public static PlayerLineSystem instance { get; private set; } = null!;
+
+    /// <summary>The slots, index 0 first, for checks that the line holds together.</summary>
+    internal ReadOnlySpan<LineData?> Slots => _units;
 
     protected override void OnCreate()
     {
