@@ -16,6 +16,9 @@ namespace Engine.Routines;
 /// </summary>
 public sealed class RoutineRunner
 {
+    // A wait of 0.3 s is over after three 0.1 s frames, float rounding notwithstanding.
+    private const float WAIT_TOLERANCE = 1e-5f;
+
     private readonly EngineTime _time;
     private readonly IPlatformLog _log;
     private readonly List<Routine> _active = [];
@@ -104,10 +107,10 @@ public sealed class RoutineRunner
             {
                 case Routine.WaitKind.ScaledSeconds:
                     r.SecondsLeft -= scaled;
-                    return r.SecondsLeft <= 0f;
+                    return r.SecondsLeft <= WAIT_TOLERANCE;
                 case Routine.WaitKind.RealSeconds:
                     r.SecondsLeft -= unscaled;
-                    return r.SecondsLeft <= 0f;
+                    return r.SecondsLeft <= WAIT_TOLERANCE;
                 case Routine.WaitKind.Until:
                     return r.Condition!();
                 case Routine.WaitKind.While:
