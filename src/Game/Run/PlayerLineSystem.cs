@@ -82,9 +82,15 @@ public sealed partial class PlayerLineSystem : SceneComponent
 
         if (mainHead.IsMissing())
         {
-            _units[0] = null;
-            unitCount--;
-            CameraSystem.instance.UpdateCameraDistance(unitCount);
+            // Only a slot that still holds the lost leader is counted down: a leader taken out
+            // by a merge was already counted, and an empty line must not count below zero.
+            if (_units[0] is not null)
+            {
+                _units[0] = null;
+                unitCount--;
+                CameraSystem.instance.UpdateCameraDistance(unitCount);
+            }
+
             if (unitCount < 1)
             {
                 isGameOver = true;

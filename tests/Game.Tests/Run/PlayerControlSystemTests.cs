@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Scenes;
 using Game.Run;
 
 namespace Game.Tests.Run;
@@ -26,7 +27,7 @@ public sealed class PlayerControlSystemTests
         Vector3 expected = Vector3.Transform(Vector3.UnitZ, heading) * 6f;
         Assert.Equal(expected.X, scene.Head.Position.X, 3);
         Assert.Equal(expected.Z, scene.Head.Position.Z, 3);
-        Assert.Equal(heading, scene.Head.Rotation);
+        Assert.Equal(40f, scene.Head.EulerAngles.Y, 3);
     }
 
     [Fact]

@@ -125,6 +125,21 @@ public sealed class PlayerLineSystemTests
     }
 
     [Fact]
+    public void A_line_started_empty_ends_the_run_once_without_counting_below_zero()
+    {
+        var scene = new RunScene();
+        scene.Line.isGameOver = false;
+        scene.Step(5);
+
+        Assert.True(scene.Line.isGameOver);
+        Assert.Equal(0, scene.Line.unitCount);
+        Assert.Equal(1, scene.GameOver.ShownCount);
+        Unit a = scene.AddHero("A");
+        Assert.Equal([a.Node], scene.SlotNodes());
+        scene.AssertLinked();
+    }
+
+    [Fact]
     public void While_game_over_the_line_does_not_move()
     {
         var scene = new RunScene();

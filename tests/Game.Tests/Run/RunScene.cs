@@ -13,7 +13,8 @@ namespace Game.Tests.Run;
 /// <summary>
 /// The run core on plain scene objects: clock, bounds, steering with its head node, the hero
 /// line, the camera distance and the stand-ins they call. Steering starts disabled so the head
-/// stays where a test puts it; the line starts playing (not game over).
+/// stays where a test puts it; the line starts playing once its first hero is added, as a floor
+/// starts after its first hero was spawned.
 /// </summary>
 internal sealed class RunScene
 {
@@ -73,8 +74,6 @@ internal sealed class RunScene
                 playerControlSystem = Control,
             });
         }
-
-        Line.isGameOver = false;
     }
 
     public const int WALL_LAYER = 9;
@@ -128,6 +127,7 @@ internal sealed class RunScene
     {
         Unit unit = Context.World.CreateObject(name).AddComponent(new Unit { health = health });
         Units.RegisterPlayerUnit(unit);
+        Line.isGameOver = false;
         return unit;
     }
 
