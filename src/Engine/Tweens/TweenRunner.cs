@@ -16,6 +16,9 @@ public sealed partial class TweenRunner
 {
     public const Ease DEFAULT_EASE = Ease.OutQuad;
 
+    // A 0.3 s tween ends after three 0.1 s frames, float rounding notwithstanding.
+    private const float END_TOLERANCE = 1e-5f;
+
     private readonly EngineTime _time;
     private readonly RandomSource _random;
     private readonly IPlatformLog _log;
@@ -119,11 +122,17 @@ public sealed partial class TweenRunner
         _needsCompaction = true;
     }
 
-    internal void Retarget(TweenState s, object? target)
+    /// <summary>Sets what Kill and Complete match; a getter/setter tween also dies with it when it is a scene thing.</summary>
+    internal void SetKey(TweenState s, object key)
     {
-        s.Target = target;
-        s.OwnerComponent = target as SceneComponent;
-        s.OwnerObject = target switch
+        s.Key = key;
+        if (s.Target is null) SetOwner(s, key);
+    }
+
+    private static void SetOwner(TweenState s, object? owner)
+    {
+        s.OwnerComponent = owner as SceneComponent;
+        s.OwnerObject = owner switch
         {
             SceneComponent c => c.Object,
             SceneNode n => n.Object,
@@ -150,7 +159,7 @@ public sealed partial class TweenRunner
         }
 
         s.Elapsed += dt;
-        while (s.Elapsed >= s.Duration)
+        while (s.Elapsed + END_TOLERANCE >= s.Duration)
         {
             s.LoopsDone++;
             if (!s.IsEndless && s.LoopsDone >= s.Loops)
@@ -159,7 +168,7 @@ public sealed partial class TweenRunner
                 return;
             }
 
-            s.Elapsed -= s.Duration;
+            s.Elapsed = Math.Max(0f, s.Elapsed - s.Duration);
         }
 
         bool backwards = s.LoopType == LoopType.Yoyo && s.LoopsDone % 2 == 1;
@@ -168,7 +177,7 @@ public sealed partial class TweenRunner
     }
 
     private static bool Matches(TweenState s, object target) =>
-        ReferenceEquals(s.Target, target) || (target is SceneObject obj && s.OwnerObject == obj);
+        ReferenceEquals(s.Key, target) || (target is SceneObject obj && s.OwnerObject == obj);
 
     private void Compact()
     {
