@@ -3,14 +3,14 @@ using Engine.Platform;
 
 namespace Game.Tests.Run;
 
-/// <summary>An engine context whose platform services do nothing.</summary>
+/// <summary>Engine contexts whose platform services do nothing; a component that throws fails the test.</summary>
 internal static class NullPlatform
 {
-    public static EngineContext CreateContext(int seed = 7, string? contentRoot = null)
+    /// <summary>A context reading the content copied next to the tests.</summary>
+    public static EngineContext CreateContext(int seed = 7)
     {
         var app = new ApplicationIdentity("com.test.run", "1.0", RuntimePlatform.LinuxDesktop, Path.GetTempPath());
-        return new EngineContext(app, new NullPreferences(), new NullLog(), new NullUrls(), seed,
-            contentRoot ?? Path.Combine(Path.GetTempPath(), "gatebound-run-tests-no-content"));
+        return new EngineContext(app, new NullPreferences(), new NullLog(), new NullUrls(), seed);
     }
 
     private sealed class NullPreferences : IPreferences
