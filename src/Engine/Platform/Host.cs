@@ -125,6 +125,7 @@ public sealed class Host
     private void RunPhysicsStep()
     {
         Context.World.PhysicsStep();
-        // The collision world steps here, after the components' physics step, and reports trigger contacts.
+        // After the components' physics step, so their moves are in this step's contacts.
+        Context.Physics.Step(Context.Time.FixedDeltaTime);
     }
 }

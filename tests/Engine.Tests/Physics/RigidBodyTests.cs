@@ -58,6 +58,19 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
+    public void AWallFollowsItsNodesMovesTurnsAndScale()
+    {
+        BoxCollider table = _scene.Box(new Vector3(0, 0.5f, 0), Vector3.One);
+        _scene.Step();
+        table.Node.LocalScale = new Vector3(3f);
+        table.Node.Position = new Vector3(0, 1f, 0);
+        table.Node.Rotation = QuaternionMath.Yaw(45f);
+        RigidBody body = Piece("sphere", new Vector3(1.2f, 4f, 0));
+        _scene.Steps(150);
+        Assert.Equal(2.9f, body.Node.Position.Y, 0.03f);
+    }
+
+    [Fact]
     public void AnExplosionPushesAwayFromTheCentreAndUp()
     {
         RigidBody body = Piece("sphere", new Vector3(1, 0.5f, 0), mass: 2f);
@@ -153,6 +166,26 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
+    public void NestedSimulatedBodiesEachKeepTheirOwnPose()
+    {
+        SceneObject torso = _scene.Create("torso", new Vector3(0, 12, 0));
+        SceneObject head = _scene.World.CreateObject("head", torso);
+        head.Node.LocalPosition = new Vector3(1.5f, 1f, 0);
+        head.AddComponent(new SphereCollider { Radius = 0.25f });
+        head.AddComponent<RigidBody>();
+        torso.AddComponent(new BoxCollider { Size = new Vector3(0.6f) });
+        torso.AddComponent<RigidBody>();
+        _scene.Steps(30);
+        float torsoDrop = 12f - torso.Node.Position.Y;
+        float headDrop = 13f - head.Node.Position.Y;
+        Assert.True(torsoDrop > 1f);
+        Assert.Equal(torsoDrop, headDrop, 0.01f);
+        _scene.Steps(300);
+        Assert.Equal(0.3f, torso.Node.Position.Y, 0.03f);
+        Assert.Equal(0.25f, head.Node.Position.Y, 0.03f);
+    }
+
+    [Fact]
     public void RagdollPiecesSwitchOnAndFlyApart()
     {
         SceneObject root = _scene.Create("unit", Vector3.Zero);
@@ -215,8 +248,11 @@ public sealed class RigidBodyTests : IDisposable
     [Fact]
     public void OnlyOneRigidBodyPerObject()
     {
-        RigidBody body = Piece("box", new Vector3(0, 1, 0));
-        Assert.Throws<InvalidOperationException>(() => body.Object.AddComponent<RigidBody>());
+        RigidBody body = Piece("sphere", new Vector3(0, 1, 0));
+        body.Object.AddComponent<RigidBody>();
+        _scene.Step();
+        Assert.Equal(2, _scene.Physics.BodyCount);
+        Assert.Contains(_scene.LoggedExceptions, e => e.Contains("already has a rigid body", StringComparison.Ordinal));
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
     }
 

@@ -53,6 +53,16 @@ public sealed class TriggerContactTests : IDisposable
     }
 
     [Fact]
+    public void AFailingHandlerIsLoggedAndTheOthersStillRun()
+    {
+        _zone.Object.AddComponent(new EnterProbe(_ => throw new InvalidOperationException("boom")));
+        _unit.Node.Position = Vector3.Zero;
+        _scene.Step();
+        Assert.Equal(["Enter zone<unit", "Enter unit<zone"], _log);
+        Assert.Single(_scene.LoggedExceptions, e => e.Contains("OnTriggerEnter on 'zone': boom", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void DestroyingAColliderInsideExitsOnTheNextStep()
     {
         _unit.Node.Position = Vector3.Zero;
