@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>The size of each <see cref="PrimitiveKind"/> at scale one, centred on its node.</summary>
-public static class PrimitiveBounds
+internal static class PrimitiveBounds
 {
     public static Vector3 HalfExtents(PrimitiveKind kind) => kind switch
     {
