@@ -101,11 +101,13 @@ public sealed partial class RaylibRenderer
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawPrimitive(MeshRenderer mesh, RColor color)
+    private static void DrawPrimitive(MeshRenderer mesh, RColor color) => DrawPrimitive(mesh.Primitive, mesh.Node.WorldMatrix, color);
+
+    private static void DrawPrimitive(PrimitiveKind kind, Matrix4x4 world, RColor color)
     {
         Rlgl.PushMatrix();
-        MultiplyMatrix(mesh.Node.WorldMatrix);
-        switch (mesh.Primitive)
+        MultiplyMatrix(world);
+        switch (kind)
         {
             case PrimitiveKind.Box:
                 DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
