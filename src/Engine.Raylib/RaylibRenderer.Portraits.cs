@@ -68,23 +68,18 @@ public sealed partial class RaylibRenderer
         ClearBackground(sprite.Background.ToRaylib());
         Rlgl.SetClipPlanes(MathF.Max(distance - reach, distance * 0.01f), distance + reach);
         BeginMode3D(new Camera3D(eye, center, Vector3.UnitY, PORTRAIT_FIELD_OF_VIEW, CameraProjection.Perspective));
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.Scalef(-1f, 1f, 1f);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.DisableBackfaceCulling();
-        BeginShaderMode(_lit.Shader);
-        _lit.SetView(eye, _portraitLight);
+        MirrorProjection();
+        _shader.SetView(eye, _portraitLight);
         IReadOnlyList<ModelPart> parts = model.Parts;
         for (int i = 0; i < parts.Count; i++)
         {
             ModelPart part = parts[i];
-            Rlgl.DrawRenderBatchActive();
-            _lit.SetEmission(new Vector3(part.Emission.R, part.Emission.G, part.Emission.B));
-            DrawPrimitive(part.Primitive, part.LocalMatrix, part.Color.ToRaylib());
+            _shader.SetEmission(new Vector3(part.Emission.R, part.Emission.G, part.Emission.B));
+            _batch.Add(part.Primitive, part.LocalMatrix, part.Color, unlit: false);
+            _batch.Draw(_primitives, _shader);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        EndShaderMode();
+        _shader.SetEmission(Vector3.Zero);
         Rlgl.EnableBackfaceCulling();
         EndMode3D();
         EndTextureMode();
