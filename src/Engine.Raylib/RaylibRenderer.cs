@@ -40,7 +40,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Render(SceneWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        RenderPendingPortraits();
+        RenderPendingSpriteTextures();
         RenderModelViews();
         var screen = new Vector2(GetScreenWidth(), GetScreenHeight());
         ECamera? camera = _context.Rendering.MainCamera;
@@ -59,7 +59,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (_disposed) return;
         _disposed = true;
         ReleaseAllTargets();
-        ReleasePortraits();
+        ReleaseSpriteTextures();
         _primitives.Dispose();
         _shader.Dispose();
     }
