@@ -38,6 +38,27 @@ public sealed class RenderTests : IDisposable
     }
 
     [WindowFact]
+    public void Ui_effects_groups_and_turned_elements_draw_where_they_belong()
+    {
+        string shot = Path.Combine(_folder, "effects.png");
+        EngineContext context = TestContexts.Create();
+        using (var host = new WindowHost(context, new WindowOptions("effects test", 600, 1000)))
+        {
+            EffectsScene.Build(context);
+            host.Run(frames: 3, screenshotPath: shot);
+        }
+
+        using var image = new Screenshot(shot);
+        Engine.Rendering.Color halfRed = Engine.Rendering.Color.Lerp(EffectsScene.Backdrop, EffectsScene.Faded, 0.5f);
+        Assert.True(image.Near(150, 750, EffectsScene.Smoke, 0.05f), "a full wipe covers its whole rectangle");
+        Assert.True(image.Near(20, 980, EffectsScene.Smoke, 0.05f), "to the corner");
+        Assert.True(image.Near(435, 530, halfRed, 0.06f), "a half-faded group blends with what is under it");
+        Assert.True(image.Near(300, 20, EffectsScene.Backdrop, 0.03f), "the backdrop fills the screen");
+        Assert.True(image.CountNear(130, 110, 470, 125, new Engine.Rendering.Color(1f, 0.86f, 0.25f), 0.1f) > 200, "the card has its outline");
+        Assert.True(image.CountNear(130, 110, 470, 350, Engine.Rendering.Color.White, 0.08f) > 100, "the card's text shows");
+    }
+
+    [WindowFact]
     public void A_steady_frame_allocates_nothing()
     {
         EngineContext context = TestContexts.Create();

@@ -16,6 +16,9 @@ public sealed class MeshRenderer : SceneComponent, IRenderSlot
         set => _material = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>Drops a soft round shadow on the ground plane (y = 0) under the shape.</summary>
+    public bool CastsShadow { get; set; }
+
     int IRenderSlot.SlotIndex { get; set; } = -1;
 
     protected internal override void OnEnable() => Context.Rendering.Meshes.Add(this);
