@@ -46,13 +46,14 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < meshes.Count; i++)
         {
             Material m = meshes[i].Material;
+            if (meshes[i].IsUnderUi) continue;
             if (!m.Unlit && IsBlack(m.Emission)) DrawPrimitive(meshes[i], m.Color.ToRaylib());
         }
 
         for (int i = 0; i < meshes.Count; i++)
         {
             Material m = meshes[i].Material;
-            if (m.Unlit || IsBlack(m.Emission)) continue;
+            if (m.Unlit || IsBlack(m.Emission) || meshes[i].IsUnderUi) continue;
             Rlgl.DrawRenderBatchActive();
             _lit.SetEmission(new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
             DrawPrimitive(meshes[i], m.Color.ToRaylib());
@@ -69,7 +70,7 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < meshes.Count; i++)
         {
             Material m = meshes[i].Material;
-            if (m.Unlit) DrawPrimitive(meshes[i], m.Color.ToRaylib());
+            if (m.Unlit && !meshes[i].IsUnderUi) DrawPrimitive(meshes[i], m.Color.ToRaylib());
         }
     }
 
@@ -81,7 +82,7 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < meshes.Count; i++)
         {
             MeshRenderer mesh = meshes[i];
-            if (!mesh.CastsShadow) continue;
+            if (!mesh.CastsShadow || mesh.IsUnderUi) continue;
             Vector3 position = mesh.Node.Position;
             Vector3 scale = mesh.Node.LossyScale;
             Vector3 forward = mesh.Node.Forward;

@@ -57,6 +57,16 @@ internal static class EffectsScene
             wipe.Color = Smoke;
             wipe.Factor = 1f;
 
+            UiRect portrait = Child(world, canvas.Rect, "Portrait", new Vector2(360, 360), new Vector2(250, 200));
+            UiModelView view = portrait.Object.AddComponent<UiModelView>();
+            view.Background = new Color(0.3f, 0.35f, 0.5f);
+            SceneObject hero = world.CreateObject("Hero", portrait.Object);
+            hero.Node.LocalScale = new Vector3(100);
+            hero.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            Part(world, hero, PrimitiveKind.Capsule, new Color(0.25f, 0.5f, 1f), new Vector3(0, 1, 0), new Vector3(0.8f, 0.6f, 0.8f));
+            Part(world, hero, PrimitiveKind.Sphere, new Color(1f, 0.8f, 0.65f), new Vector3(0, 1.95f, 0), new Vector3(0.6f));
+            Part(world, hero, PrimitiveKind.Box, new Color(0.75f, 0.75f, 0.8f), new Vector3(0.45f, 1f, 0.3f), new Vector3(0.1f, 0.7f, 0.5f));
+
             UiRect confetti = Child(world, canvas.Rect, "Confetti", new Vector2(10, 10), new Vector2(270, -600));
             ParticleEffect burst = confetti.Object.AddComponent<ParticleEffect>();
             burst.BurstCount = 60;
@@ -73,6 +83,16 @@ internal static class EffectsScene
             burst.EndColor = Color.White;
             return canvas;
         }
+    }
+
+    private static void Part(SceneWorld world, SceneObject parent, PrimitiveKind kind, Color color, Vector3 position, Vector3 scale)
+    {
+        SceneObject part = world.CreateObject(kind.ToString(), parent);
+        part.Node.LocalPosition = position;
+        part.Node.LocalScale = scale;
+        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
+        renderer.Primitive = kind;
+        renderer.Material = new Material(color);
     }
 
     private static UiRect Child(SceneWorld world, UiRect parent, string name, Vector2? size = null, Vector2? anchored = null)
