@@ -5,7 +5,10 @@ using Game.Run.StandIns;
 
 namespace Game.Templates;
 
-/// <summary>Shows a hero's health over its head; the text is only rebuilt when the value changes.</summary>
+/// <summary>
+/// Shows a hero's health over its head once it has been hurt; the text is only rebuilt when
+/// the value changes.
+/// </summary>
 public sealed class HeroHealthLabel : SceneComponent
 {
     private static readonly Color _healthy = new(0.92f, 1f, 0.92f);
@@ -30,6 +33,7 @@ public sealed class HeroHealthLabel : SceneComponent
         if (health == _shown) return;
         _shown = health;
         _full = Math.Max(_full, health);
+        label.Enabled = health < _full;
         label.Text = health.ToString(CultureInfo.InvariantCulture);
         label.Color = Color.Lerp(_hurt, _healthy, _full > 0 ? (float)health / _full : 0f);
     }

@@ -24,6 +24,10 @@ public static class HeroTemplates
     private const float BODY_RADIUS = 0.35f;
     private const float BODY_HEIGHT = 1.1f;
 
+    // The parts below are laid out for a 1.1 m hero; the whole figure is drawn a little larger
+    // so the class shapes read from the battle camera.
+    private const float FIGURE_SCALE = 1.25f;
+
     private static readonly Material _steel = new(new Color(0.85f, 0.87f, 0.92f));
     private static readonly Material _wood = new(new Color(0.55f, 0.36f, 0.2f));
     private static readonly Material _dark = new(new Color(0.12f, 0.12f, 0.14f));
@@ -45,6 +49,7 @@ public static class HeroTemplates
     {
         SceneObject root = world.CreateObject(name);
         root.Layer = GameLayers.HERO;
+        root.Node.LocalScale = new Vector3(FIGURE_SCALE);
         root.AddComponent(new CapsuleCollider { Radius = BODY_RADIUS, Height = BODY_HEIGHT, Center = new Vector3(0f, BODY_HEIGHT / 2f, 0f) });
         Unit unit = root.AddComponent<Unit>();
         unit.onAddToLineFeedback = root.AddComponent<FeedbackPlayer>();
