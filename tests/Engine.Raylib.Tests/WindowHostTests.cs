@@ -21,6 +21,27 @@ public sealed class WindowHostTests
     }
 
     [WindowFact]
+    public void A_resized_window_resizes_the_display_and_rescales_the_canvases()
+    {
+        EngineContext context = TestContexts.Create();
+        using var host = new WindowHost(context, new WindowOptions("resize test", 600, 1000));
+        var canvas = Engine.Ui.Canvas.Create(context.World, "Hud", new Vector2(1080, 1920));
+        float before = canvas.ScaleFactor;
+
+        Raylib_cs.Raylib.SetWindowSize(540, 960);
+        for (int i = 0; i < 3; i++)
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            host.Host.Step(1f / 60f);
+            Raylib_cs.Raylib.EndDrawing();
+        }
+
+        Assert.Equal(new Vector2(540, 960), context.Display.Size);
+        Assert.Equal(0.5f, canvas.ScaleFactor, 3);
+        Assert.NotEqual(before, canvas.ScaleFactor);
+    }
+
+    [WindowFact]
     public void Run_refuses_meaningless_requests()
     {
         EngineContext context = TestContexts.Create();
