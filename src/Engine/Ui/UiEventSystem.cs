@@ -92,7 +92,7 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
         _pressed = button is not null && IsInteractable(button) ? button : null;
         if (_pressed is null) return;
         _pressed.IsPressed = true;
-        _pressed.RaisePointerDown();
+        Raise(_pressed, pointerDown: true);
     }
 
     private void Release(Vector2 position)
@@ -102,7 +102,21 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
         if (button is null) return;
         button.IsPressed = false;
         if (button.IsMissing() || !button.IsActiveAndEnabled || !IsInteractable(button)) return;
-        if (ButtonAt(position) == button) button.RaiseClicked();
+        if (ButtonAt(position) == button) Raise(button, pointerDown: false);
+    }
+
+    /// <summary>Runs a button's listeners; a listener that throws is logged, as a failing component would be, and the frame goes on.</summary>
+    private void Raise(UiButton button, bool pointerDown)
+    {
+        try
+        {
+            if (pointerDown) button.RaisePointerDown();
+            else button.RaiseClicked();
+        }
+        catch (Exception e)
+        {
+            _context.Log.LogException(e, $"UiButton.{(pointerDown ? "PointerDown" : "Clicked")} on '{button.Object.Name}'");
+        }
     }
 
     private void RefreshCanvases()

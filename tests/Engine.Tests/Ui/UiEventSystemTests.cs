@@ -220,6 +220,22 @@ public sealed class UiEventSystemTests
     }
 
     [Fact]
+    public void A_failing_click_listener_is_logged_and_routing_goes_on()
+    {
+        UiButton button = _ui.AddButton("Broken");
+        int later = 0;
+        button.Clicked += () => throw new InvalidOperationException("boom");
+        button.PointerDown += () => later++;
+
+        _ui.Tap(_center);
+        _ui.Tap(_center);
+
+        Assert.Equal(2, later);
+        Assert.Equal(2, _ui.Log.Exceptions.Count);
+        Assert.Contains(_ui.Log.Entries, e => e.Message.Contains("UiButton.Clicked on 'Broken'"));
+    }
+
+    [Fact]
     public void Disposing_the_context_stops_the_ui_following_parent_changes()
     {
         UiRect parent = _ui.AddRect("Parent", size: new Vector2(200, 200), anchored: new Vector2(300, 0));
