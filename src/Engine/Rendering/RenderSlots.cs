@@ -1,11 +1,5 @@
 namespace Engine.Rendering;
 
-/// <summary>Something kept in a <see cref="RenderSlots{T}"/>; the list stores its position for O(1) removal.</summary>
-internal interface IRenderSlot
-{
-    int SlotIndex { get; set; }
-}
-
 /// <summary>An unordered list with constant-time add and remove, walked by index without allocating.</summary>
 public sealed class RenderSlots<T> where T : class
 {

@@ -15,12 +15,3 @@ public enum ImageFill
     /// <summary>A wedge swept about the centre, starting at the bottom, right, top or left.</summary>
     Radial360,
 }
-
-/// <summary>Where a fill starts: the edge for straight fills, the direction of the first ray for radial fills.</summary>
-public enum FillOrigin
-{
-    Left,
-    Right,
-    Bottom,
-    Top,
-}
