@@ -1,0 +1,63 @@
+using Engine;
+using Engine.Platform;
+using Engine.Scenes;
+
+namespace Game.Tests.Combat;
+
+/// <summary>A bare engine world driven frame by frame, with do-nothing platform services.</summary>
+internal sealed class TestWorld
+{
+    public TestWorld(int seed = 1234)
+    {
+        var app = new ApplicationIdentity("com.test.combat", "1.0", RuntimePlatform.LinuxDesktop, Path.GetTempPath());
+        Context = new EngineContext(app, new NullPreferences(), new NullLog(), new NullUrls(), seed);
+    }
+
+    public EngineContext Context { get; }
+
+    public SceneWorld World => Context.World;
+
+    public SceneObject Create(string name = "object") => World.CreateObject(name);
+
+    public T Add<T>(string name = "object") where T : SceneComponent, new() => Create(name).AddComponent<T>();
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    public void Step(float dt = 1f / 60f)
+    {
+        Context.Time.BeginFrame(dt);
+        World.StartPending();
+        World.Update();
+        World.LateUpdate();
+        World.EndOfFrame();
+    }
+
+    public void Run(float seconds, float dt = 1f / 60f)
+    {
+        int frames = (int)MathF.Round(seconds / dt);
+        for (int i = 0; i < frames; i++) Step(dt);
+    }
+
+    private sealed class NullPreferences : IPreferences
+    {
+        public string GetString(string key, string defaultValue = "") => defaultValue;
+        public int GetInt(string key, int defaultValue = 0) => defaultValue;
+        public void SetString(string key, string value) { }
+        public void SetInt(string key, int value) { }
+        public bool HasKey(string key) => false;
+        public void DeleteKey(string key) { }
+        public void Flush() { }
+    }
+
+    private sealed class NullLog : IPlatformLog
+    {
+        public void Log(LogLevel level, string message) { }
+        public void LogException(Exception exception, string? context = null) { }
+        public void SetStackTraceMode(LogLevel level, StackTraceMode mode) { }
+        public StackTraceMode GetStackTraceMode(LogLevel level) => StackTraceMode.None;
+    }
+
+    private sealed class NullUrls : IUrlOpener
+    {
+        public void Open(string url) { }
+    }
+}
