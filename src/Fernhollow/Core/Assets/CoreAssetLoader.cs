@@ -1,0 +1,40 @@
+using System.Text.Json;
+using CoreInitialized;
+
+namespace Fernhollow;
+
+/// <summary>Reads the authored core asset from its JSON.</summary>
+public static class CoreAssetLoader
+{
+    /// <summary>Options for one typed entry: public fields, as authored.</summary>
+    internal static readonly JsonSerializerOptions EntryOptions = new() { IncludeFields = true };
+
+    public static Core Read(string json, CoreAssetTypes types)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(types);
+        var options = new JsonSerializerOptions { IncludeFields = true };
+        options.Converters.Add(new TypedEntryConverter<ServiceCreator>(types.CreateServiceCreator));
+        options.Converters.Add(new TypedEntryConverter<CoreInitializedEventListener>(types.CreateListener));
+        Core core = JsonSerializer.Deserialize<Core>(json, options) ?? throw new JsonException("The core asset is empty.");
+        if (core.serviceCreators is null || core.onInitialize is null || core.save?.secure is null)
+        {
+            throw new JsonException("The core asset needs its serviceCreators and onInitialize lists and its save settings.");
+        }
+
+        return core;
+    }
+
+    /// <summary>Reads the core asset from a file; a broken file names itself in the error.</summary>
+    public static Core Load(string path, CoreAssetTypes types)
+    {
+        try
+        {
+            return Read(File.ReadAllText(path), types);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"The core asset '{path}' is not valid: {e.Message}", e);
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using Engine;
+using Engine.Clock;
+using Engine.Platform;
+
+namespace Fernhollow;
+
+/// <summary>What the framework takes from the platform layer: who the application is, the device
+/// preferences, the platform log and the engine clock's real time.</summary>
+public sealed record FernPlatform(ApplicationIdentity Application, IPreferences Preferences, IPlatformLog Log, EngineTime Time)
+{
+    public static FernPlatform FromContext(EngineContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        return new FernPlatform(context.Application, context.Preferences, context.Log, context.Time);
+    }
+}

@@ -1,0 +1,145 @@
+using System.Text;
+using System.Text.Json.Serialization;
+using Engine.Clock;
+using Engine.Platform;
+using Fernhollow.Serialization;
+
+namespace Fernhollow;
+
+/// <summary>
+/// Keeps the application's progress: every registered handler's data, wrapped with its version,
+/// under the handler's key in the secure storage. Saves on demand and on the auto-save timer.
+/// </summary>
+public sealed partial class SaveGameManager
+{
+    public const string LOG_CATEGORY = "SaveManager";
+    public const int CurrentVersion = 1;
+    public const string SAVEKEY_COREVERSION = "CoreVersion";
+
+    public SecureStorage secure = new();
+
+    /// <summary>Auto save interval, if smaller then one timer based auto-save is disabled.
+    /// When Save is called the timer also resets.</summary>
+    public float autoSaveInterval = 120;
+
+    private readonly OrderedDictionary<string, ISaveDataHandler> _dataHandlers = new(StringComparer.Ordinal);
+    private bool _isReloading;
+    private float _nextAutoSaveTime = float.MaxValue;
+    private IPreferences? _preferences;
+    private EngineTime? _time;
+
+    /// <summary>Saving is refused while false; on after the first start-up load.</summary>
+    [JsonIgnore]
+    public bool EnableSaveGame { get; set; }
+
+    /// <summary>The preference key of the storage's current slot.</summary>
+    [JsonIgnore]
+    public string PreferenceKey => secure.PreferenceKey;
+
+    internal IPreferences Preferences =>
+        _preferences ?? throw new InvalidOperationException("The save-game manager has no preferences; call Attach first.");
+
+    /// <summary>Gives the manager the device preferences and the clock whose real time drives auto-save.</summary>
+    public void Attach(IPreferences preferences, EngineTime time)
+    {
+        _preferences = preferences ?? throw new ArgumentNullException(nameof(preferences));
+        _time = time ?? throw new ArgumentNullException(nameof(time));
+        secure.Attach(preferences);
+    }
+
+    public void Initialize() => _isReloading = false;
+
+    /// <summary>Files the handler under its key; loads it at once when the storage is already loaded.</summary>
+    public void RegisterSaveGameHandler(ISaveDataHandler dataHandler)
+    {
+        ArgumentNullException.ThrowIfNull(dataHandler);
+        string key = dataHandler.SaveDataKey;
+        if (_isReloading)
+        {
+            DevLog.LogError(key, "RegisterSaveGameHandler not allowed to be called during Reload / ReloadSaveData");
+            return;
+        }
+
+        _dataHandlers[key] = dataHandler;
+        if (secure.IsInitialized) dataHandler.CreateOrLoadSaveData(secure.GetObject<SaveDataWrapper?>(key, null));
+    }
+
+    /// <summary>Sets up the storage and loads every handler; with <paramref name="skipReload"/> nothing happens once loaded.</summary>
+    public void CreateOrLoadSaveData(bool skipReload)
+    {
+        if (skipReload && secure.IsInitialized) return;
+        secure.Initialize();
+
+        // Handlers registered while these load were loaded by their registration.
+        int count = _dataHandlers.Count;
+        for (int i = 0; i < count; i++)
+        {
+            (string key, ISaveDataHandler handler) = _dataHandlers.GetAt(i);
+            handler.CreateOrLoadSaveData(secure.GetObject<SaveDataWrapper?>(key, null));
+        }
+
+        EnableSaveGame = true;
+        RestartAutoSaveTimer();
+    }
+
+    /// <summary>Writes every dirty handler and stores the map; true when a blob was written.</summary>
+    public bool SaveGame()
+    {
+        if (!EnableSaveGame)
+        {
+            DevLog.LogWarning(LOG_CATEGORY, "SaveData called while disabled, ignoring");
+            return false;
+        }
+
+        StringBuilder? report = null;
+        for (int i = 0; i < _dataHandlers.Count; i++)
+        {
+            (string key, ISaveDataHandler handler) = _dataHandlers.GetAt(i);
+            SaveDataWrapper? wrapper = handler.GetSaveDataWrapper();
+            if (wrapper?.data is null) continue;
+            report ??= new StringBuilder();
+            report.Append("Update SaveData for '").Append(key).Append("',\n");
+            secure.SetObject(key, wrapper);
+        }
+
+        DevLog.Log(LOG_CATEGORY, report?.ToString());
+        SetCoreVersion(CurrentVersion);
+        RestartAutoSaveTimer();
+        return secure.Save(true);
+    }
+
+    /// <summary>Called each frame: saves once the auto-save time has passed.</summary>
+    public void HandleAutoSave()
+    {
+        if (_time is not null && _time.RealTimeSinceStartup > _nextAutoSaveTime) SaveGame();
+    }
+
+    /// <summary>Re-reads the stored blob and hands every handler its wrapper again.</summary>
+    public void Reload()
+    {
+        DevLog.Log(LOG_CATEGORY, "Reloading");
+        secure.Load();
+        _isReloading = true;
+        for (int i = 0; i < _dataHandlers.Count; i++)
+        {
+            (string key, ISaveDataHandler handler) = _dataHandlers.GetAt(i);
+            DevLog.Log(LOG_CATEGORY, "Loading " + key);
+            handler.ReloadSaveDataWrapper(secure.GetObject<SaveDataWrapper?>(key, null));
+        }
+
+        _isReloading = false;
+    }
+
+    /// <summary>The container version stored under "CoreVersion"; 0 when absent or not a number.</summary>
+    public int GetCoreVersion() => secure.GetInt(SAVEKEY_COREVERSION, 0);
+
+    /// <summary>Flushes the storage at shutdown.</summary>
+    public void OnShutdown() => secure.OnShutdown();
+
+    private void SetCoreVersion(int version) => secure.SetInt(SAVEKEY_COREVERSION, version);
+
+    private void RestartAutoSaveTimer()
+    {
+        if (autoSaveInterval > 1 && _time is not null) _nextAutoSaveTime = (float)(_time.RealTimeSinceStartup + autoSaveInterval);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Fernhollow;
+
+public sealed class NoDataException(string message) : Exception(message);

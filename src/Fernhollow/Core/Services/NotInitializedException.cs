@@ -1,0 +1,3 @@
+namespace Fernhollow;
+
+public sealed class NotInitializedException(string message) : Exception(message);

@@ -1,0 +1,79 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.IO.Hashing;
+using System.Text;
+
+namespace Fernhollow.Serialization;
+
+/// <summary>
+/// Gzip (RFC 1952) around a raw deflate stream. The header is written here because the
+/// framework's gzip stream cannot carry the comment field, which holds the MD5 of the content.
+/// </summary>
+public static class ZipUtility
+{
+    private const int COMPRESSION_BUFFER_SIZE = 2048;
+    private const int DECOMPRESSION_CHUNK_SIZE = 4096;
+    private const byte FLAG_COMMENT = 0x10;
+    private const byte EXTRA_FLAGS_BEST_COMPRESSION = 2;
+    private const byte OPERATING_SYSTEM_UNKNOWN = 255;
+
+    /// <summary>Replaces the buffer's content with its gzip form, position 0.</summary>
+    public static void ZipStream(MemoryStream stream, int bufferSize)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        byte[] plain = stream.ToArray();
+        stream.Position = 0;
+        stream.SetLength(0);
+
+        ReadOnlySpan<byte> header = [0x1F, 0x8B, 8, FLAG_COMMENT, 0, 0, 0, 0, EXTRA_FLAGS_BEST_COMPRESSION, OPERATING_SYSTEM_UNKNOWN];
+        stream.Write(header);
+        stream.Write(Encoding.ASCII.GetBytes(SerializationUtility.GetMD5asBase64(plain)));
+        stream.WriteByte(0);
+
+        using (var deflate = new DeflateStream(stream, CompressionLevel.SmallestSize, leaveOpen: true))
+        using (var buffered = new BufferedStream(deflate, bufferSize))
+        {
+            buffered.Write(plain);
+        }
+
+        Span<byte> trailer = stackalloc byte[8];
+        BinaryPrimitives.WriteUInt32LittleEndian(trailer, Crc32.HashToUInt32(plain));
+        BinaryPrimitives.WriteUInt32LittleEndian(trailer[4..], unchecked((uint)plain.Length));
+        stream.Write(trailer);
+        stream.Position = 0;
+    }
+
+    public static void HandleCompression(bool compress, MemoryStream inout)
+    {
+        if (compress) ZipStream(inout, COMPRESSION_BUFFER_SIZE);
+    }
+
+    /// <summary>Puts <paramref name="data"/>, inflated when <paramref name="compressed"/>, into <paramref name="output"/> at position 0.</summary>
+    public static void HandleDecompression(bool compressed, byte[] data, MemoryStream output)
+    {
+        if (compressed)
+        {
+            UnzipBytes(output, data);
+            return;
+        }
+
+        output.Write(data);
+        output.Position = 0;
+    }
+
+    public static void UnzipBytes(MemoryStream output, byte[] data)
+    {
+        using var mem = new MemoryStream(data, writable: false);
+        UnzipStream(output, mem);
+    }
+
+    public static void UnzipStream(MemoryStream output, MemoryStream mem)
+    {
+        using (var gzip = new GZipStream(mem, CompressionMode.Decompress, leaveOpen: true))
+        {
+            gzip.CopyTo(output, DECOMPRESSION_CHUNK_SIZE);
+        }
+
+        output.Position = 0;
+    }
+}

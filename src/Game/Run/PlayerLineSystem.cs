@@ -1,0 +1,156 @@
+using System.Numerics;
+using Engine.Data;
+using Engine.Scenes;
+using Game.Run.StandIns;
+
+namespace Game.Run;
+
+/// <summary>
+/// Keeps the heroes in one ordered line that moves like a snake: slot 0 is pinned to the
+/// steered head, every other hero chases the one in front of it. Dead or merged heroes are
+/// taken out, the line re-linked and a new leader promoted; the run ends when it is empty.
+/// </summary>
+public sealed partial class PlayerLineSystem : SceneComponent
+{
+    private const float MAX_FOLLOW_BLEND = 0.5f;
+
+    /// <summary>Authored but not used by any operation.</summary>
+    public string? heroTemplate;
+
+    /// <summary>Speed factor of the follow step, world units per second; the same value steering uses.</summary>
+    public SharedFloat playerSpeed = null!;
+
+    /// <summary>Divisor of the follow step, world units.</summary>
+    public float minDistance = 1f;
+
+    /// <summary>Capacity of the line; read once at creation.</summary>
+    public SharedInt maxAmount = null!;
+
+    public SharedInt damageToHeadWhenOutOfBounds = null!;
+
+    public SharedInt damageToBodyWhenOutOfBounds = null!;
+
+    /// <summary>Seconds of run clock between out-of-bounds checks.</summary>
+    public SharedFloat intervalBetweenOutOfBoundsCheck = null!;
+
+    /// <summary>Source of the head node.</summary>
+    public PlayerControlSystem playerControlSystem = null!;
+
+    /// <summary>The leading hero's node; empty when the line is empty or its leader was just lost.</summary>
+    public SceneNode? mainHead;
+
+    /// <summary>Number of heroes counted in the line.</summary>
+    public int unitCount;
+
+    /// <summary>While true the line does not move; the floor flow clears it when a floor starts.</summary>
+    public bool isGameOver = true;
+
+    private LineData?[] _units = [];
+    private WorldBoundSystem _worldBoundSystem = null!;
+    private float _outOfBoundCheckTimer;
+
+    public static PlayerLineSystem instance { get; private set; } = null!;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        int capacity = maxAmount.Value;
+        if (capacity < 1) throw new InvalidOperationException($"The hero line needs a capacity of at least 1, not {capacity}.");
+        _units = new LineData?[capacity];
+        isGameOver = true;
+    }
+
+    protected override void OnStart() => _worldBoundSystem = WorldBoundSystem.instance;
+
+    protected override void OnUpdate()
+    {
+        if (_outOfBoundCheckTimer < TimeSystem.ElapsedTime)
+        {
+            _outOfBoundCheckTimer = TimeSystem.ElapsedTime + intervalBetweenOutOfBoundsCheck.Value;
+            CheckOutOfBounds();
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (isGameOver) return;
+        float dt = TimeSystem.DeltaTime;
+
+        if (mainHead.IsMissing())
+        {
+            _units[0] = null;
+            unitCount--;
+            CameraSystem.instance.UpdateCameraDistance(unitCount);
+            if (unitCount < 1)
+            {
+                isGameOver = true;
+                GameOverSystem.instance.ShowGameOver();
+                return;
+            }
+        }
+
+        if (mainHead.IsMissing())
+        {
+            Rearrange();
+            mainHead = _units[0]?.myTransform;
+        }
+
+        SceneNode? head = playerControlSystem.playerTransform;
+        if (!mainHead.IsMissing() && !head.IsMissing())
+        {
+            mainHead!.SetPositionAndRotation(head!.Position, head.Rotation);
+        }
+
+        if (FollowBody(dt)) Rearrange();
+    }
+
+    /// <summary>Moves slots 1.. towards their leaders; true when the line needs re-linking.</summary>
+    private bool FollowBody(float dt)
+    {
+        bool marked = false;
+        for (int i = 1; i < _units.Length; i++)
+        {
+            LineData? slot = _units[i];
+            if (slot is null) continue;
+            if (slot.followTransform.IsMissing())
+            {
+                marked = true;
+            }
+            else if (slot.myTransform.IsMissing())
+            {
+                _units[i] = null;
+                unitCount--;
+                CameraSystem.instance.UpdateCameraDistance(unitCount);
+                marked = true;
+            }
+            else
+            {
+                Follow(slot.myTransform!, slot.followTransform!, dt);
+            }
+        }
+
+        return marked;
+    }
+
+    private void Follow(SceneNode hero, SceneNode target, float dt)
+    {
+        Vector3 position = hero.Position;
+        Vector3 targetPosition = target.Position;
+        float d = Vector3.Distance(position, targetPosition);
+        float t = Math.Min(d * dt / minDistance * playerSpeed.Value, MAX_FOLLOW_BLEND);
+        hero.SetPositionAndRotation(
+            Vector3.Lerp(position, targetPosition, t),
+            Quaternion.Slerp(hero.Rotation, target.Rotation, t));
+    }
+
+    private void CheckOutOfBounds()
+    {
+        for (int i = 0; i < _units.Length; i++)
+        {
+            SceneNode? node = _units[i]?.myTransform;
+            if (node.IsMissing() || !_worldBoundSystem.IsOutOfBounds(node!.Position)) continue;
+            int damage = i == 0 ? damageToHeadWhenOutOfBounds.Value : damageToBodyWhenOutOfBounds.Value;
+            DamageSystem.instance.DamageUnit(node.Object.GetComponent<Unit>(), damage);
+        }
+    }
+}
