@@ -5,7 +5,7 @@ namespace Game.Enemies;
 /// <summary>Stand-in until enemy spawning and floors land: counts the enemies of the floor alive and spawned.</summary>
 public sealed class EnemyTrackerSystem : SceneComponent
 {
-    public static EnemyTrackerSystem? instance;
+    public static EnemyTrackerSystem instance { get; private set; } = null!;
 
     private int _enemiesAlive;
     private int _maxAmount;

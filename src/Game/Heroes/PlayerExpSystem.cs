@@ -6,7 +6,7 @@ namespace Game.Heroes;
 /// <summary>Stand-in until experience orbs land: adds each dropped reward straight to the run's total.</summary>
 public sealed class PlayerExpSystem : SceneComponent
 {
-    public static PlayerExpSystem? instance;
+    public static PlayerExpSystem instance { get; private set; } = null!;
 
     /// <summary>Experience dropped so far in this scene.</summary>
     public int collectedExp;

@@ -6,7 +6,7 @@ namespace Game.Heroes;
 /// <summary>Stand-in until squad merging lands: keeps the heroes of the run in registration order.</summary>
 public sealed class PlayerSquadSystem : SceneComponent
 {
-    public static PlayerSquadSystem? instance;
+    public static PlayerSquadSystem instance { get; private set; } = null!;
 
     public readonly List<Unit> unitsInSquad = [];
 

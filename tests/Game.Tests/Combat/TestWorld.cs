@@ -17,7 +17,7 @@ internal sealed class TestWorld
 
     public SceneWorld World => Context.World;
 
-    public SceneObject Create(string name = "object") => World.CreateObject(name);
+    public SceneObject Create(string name = "object", SceneObject? parent = null) => World.CreateObject(name, parent);
 
     public T Add<T>(string name = "object") where T : SceneComponent, new() => Create(name).AddComponent<T>();
 

@@ -12,7 +12,7 @@ namespace Game.Combat.Damage;
 /// </summary>
 public sealed class DamageSystem : SceneComponent
 {
-    public static DamageSystem? instance;
+    public static DamageSystem instance { get; private set; } = null!;
 
     /// <summary>Flat damage: contact, out of bounds, area and lava.</summary>
     public void DamageUnit(Unit? target, int damage)

@@ -5,7 +5,7 @@ namespace Game.Combat.Death;
 /// <summary>Keeps the bodies of the fallen until the next floor is built.</summary>
 public sealed class RagDollSystem : SceneComponent
 {
-    public static RagDollSystem? instance;
+    public static RagDollSystem instance { get; private set; } = null!;
 
     private readonly List<SceneObject> _ragdolls = [];
 

@@ -15,8 +15,8 @@ public sealed class UnitRagdoll : SceneComponent
 
     public Collider[] colliders = [];
     public RigidBody[] rigidbodies = [];
-    public SharedFloat? ragDollForcePushback;
-    public SharedFloat? upwardModifier;
+    public SharedFloat ragDollForcePushback = null!;
+    public SharedFloat upwardModifier = null!;
 
     public void EnableRagdoll()
     {
@@ -27,8 +27,8 @@ public sealed class UnitRagdoll : SceneComponent
 
     public void AddForce(Vector3 lastDamageSourcePos)
     {
-        float force = ragDollForcePushback?.Value ?? 0f;
-        float upward = upwardModifier?.Value ?? 0f;
+        float force = ragDollForcePushback.Value;
+        float upward = upwardModifier.Value;
         for (int i = 0; i < rigidbodies.Length; i++)
         {
             rigidbodies[i].AddExplosionForce(force, lastDamageSourcePos, EXPLOSION_RADIUS, upward);

@@ -30,7 +30,7 @@ public sealed class AOEDamage : SceneComponent
             for (int i = 0; i < n; i++)
             {
                 Unit? unit = _hits[i].Object.GetComponent<Unit>();
-                if (!unit.IsMissing()) DamageSystem.instance?.DamageUnit(unit, damagePerTick);
+                if (!unit.IsMissing()) DamageSystem.instance.DamageUnit(unit, damagePerTick);
             }
         }
 

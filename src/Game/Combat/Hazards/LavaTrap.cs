@@ -10,8 +10,8 @@ namespace Game.Combat.Hazards;
 /// <summary>A floor hazard that hurts every unit standing in its trigger volume, heroes and enemies alike.</summary>
 public sealed class LavaTrap : SceneComponent
 {
-    public SharedFloat? checkInterval;
-    public SharedInt? damagePerTick;
+    public SharedFloat checkInterval = null!;
+    public SharedInt damagePerTick = null!;
 
     private readonly List<Unit> _unitsInside = [];
     private float _timer;
@@ -35,8 +35,8 @@ public sealed class LavaTrap : SceneComponent
     {
         _timer -= TimeSystem.DeltaTime;
         if (_timer > 0f) return;
-        _timer = checkInterval?.Value ?? 0f;
-        int damage = damagePerTick?.Value ?? 0;
+        _timer = checkInterval.Value;
+        int damage = damagePerTick.Value;
         for (int i = _unitsInside.Count - 1; i >= 0; i--)
         {
             Unit unit = _unitsInside[i];
@@ -46,7 +46,7 @@ public sealed class LavaTrap : SceneComponent
                 continue;
             }
 
-            DamageSystem.instance?.DamageUnit(unit, damage);
+            DamageSystem.instance.DamageUnit(unit, damage);
         }
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Feedback;
+using Game.Run.StandIns;
 using Engine.Physics;
 using Engine.Scenes;
 using Game.Combat.Units;

@@ -50,7 +50,7 @@ public sealed partial class ProjectileSystem
         {
             Unit? unit = p.col[i].Object.GetComponent<Unit>();
             if (unit.IsMissing()) continue;
-            DamageSystem.instance?.DamageUnit(p, unit);
+            DamageSystem.instance.DamageUnit(p, unit);
             unit!.knockBackRecovery = 1f;
             unit.pushVelocity = VectorMath.Normalized(unit.Node.Position - ground) * p.knockbackForce;
             unit.initialKnockbackVelocity = unit.pushVelocity;

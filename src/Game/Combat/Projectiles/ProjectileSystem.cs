@@ -8,7 +8,7 @@ namespace Game.Combat.Projectiles;
 /// <summary>Owns every shot in flight: moves, aims and lands them each frame.</summary>
 public sealed partial class ProjectileSystem : SceneComponent
 {
-    public static ProjectileSystem? instance;
+    public static ProjectileSystem instance { get; private set; } = null!;
 
     /// <summary>Apex height of every arc above its start, world units.</summary>
     public float projectileHeight = 6f;

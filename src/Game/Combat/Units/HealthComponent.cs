@@ -10,7 +10,7 @@ public sealed class HealthComponent : SceneComponent
 {
     public int value;
     public int initialValue;
-    public SharedVector2? healthBarOffset;
+    public SharedVector2 healthBarOffset = null!;
     public string? healthBarTemplate;
 
     private int _capValue;
@@ -18,7 +18,7 @@ public sealed class HealthComponent : SceneComponent
     private HealthBar? _healthBar;
 
     /// <summary>Screen offset of the bar from the unit.</summary>
-    public Vector2 HealthBarOffset => healthBarOffset?.Value ?? Vector2.Zero;
+    public Vector2 HealthBarOffset => healthBarOffset.Value;
 
     /// <summary>Id of the bar template to create for this unit.</summary>
     public string? HealthBarTemplate => healthBarTemplate;

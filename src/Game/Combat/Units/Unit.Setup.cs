@@ -16,7 +16,7 @@ public sealed partial class Unit
         if (healthComponent.IsMissing()) return;
         healthComponent!.value = health;
         healthComponent.initialValue = health;
-        HealthSystem.instance?.AddData(healthComponent);
+        HealthSystem.instance.AddData(healthComponent);
     }
 
     /// <summary>At death: the body collider goes, the animation stops and the ragdoll takes over.</summary>

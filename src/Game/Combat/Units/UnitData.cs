@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Numerics;
 using Engine.Data;
-using Fernhollow.Utility;
+using Fernhollow;
 
 namespace Game.Combat.Units;
 

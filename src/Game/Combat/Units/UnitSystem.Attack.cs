@@ -9,9 +9,7 @@ namespace Game.Combat.Units;
 
 public sealed partial class UnitSystem
 {
-    // Nodes already aimed at in the current ranged attack, so its shots go to different targets.
-    private readonly SceneNode?[] _chosen = new SceneNode?[Unit.TARGET_BUFFER_SIZE];
-    private int _chosenCount;
+    private readonly TargetChooser _targets = new();
 
     private void Attack(Unit unit, bool isEnemy)
     {
@@ -39,7 +37,7 @@ public sealed partial class UnitSystem
         {
             Unit? t = attacker.targetCols[i].Object.GetComponent<Unit>();
             if (t.IsMissing()) continue;
-            DamageSystem.instance?.DamageUnit(attacker, t);
+            DamageSystem.instance.DamageUnit(attacker, t);
             t!.knockBackRecovery = 1f;
             t.pushVelocity = VectorMath.Normalized(t.Node.Position - origin) * attacker.knockbackForce;
             t.initialKnockbackVelocity = t.pushVelocity;
@@ -51,24 +49,21 @@ public sealed partial class UnitSystem
     {
         if (string.IsNullOrEmpty(shooter.projectileTemplate)) return;
         if (isEnemy && playerFirstUnit.IsMissing()) return;
-        Array.Clear(_chosen);
-        _chosenCount = 0;
+        _targets.Reset();
         for (int i = 0; i < shooter.projectilesPerAttack && i < n; i++)
         {
-            Unit? target = isEnemy ? null : ChooseTarget(shooter, n);
-            if (!isEnemy && target.IsMissing()) continue;
-
-            Vector3 position = shooter.Node.Position;
-            SceneObject obj = Context.Templates.Instantiate(Object.World, shooter.projectileTemplate, position, Quaternion.Identity);
-            Projectile? p = obj.GetComponent<Projectile>();
-            if (p is null)
+            Unit? target = null;
+            if (!isEnemy)
             {
-                obj.Destroy();
-                return;
+                target = _targets.Choose(shooter.targetCols, n, shooter.Node.Position, shooter.targetPrio).Object.GetComponent<Unit>();
+                if (target.IsMissing()) continue;
             }
 
-            p.SetUpData(shooter);
-            if (isEnemy) AimAtLeader(shooter, p, position);
+            Projectile p = CreateProjectile(shooter);
+            if (isEnemy)
+            {
+                AimAtLeader(shooter, p);
+            }
             else
             {
                 shooter.target = target;
@@ -76,12 +71,24 @@ public sealed partial class UnitSystem
                 p.targetPos = target!.Node.Position + target.velocity * p.timeToReachTarget;
             }
 
-            ProjectileSystem.instance?.RegisterProjectile(p, isEnemy);
+            ProjectileSystem.instance.RegisterProjectile(p, isEnemy);
         }
     }
 
-    private void AimAtLeader(Unit shooter, Projectile p, Vector3 position)
+    private Projectile CreateProjectile(Unit shooter)
     {
+        string template = shooter.projectileTemplate!;
+        SceneObject obj = Context.Templates.Instantiate(Object.World, template, shooter.Node.Position, Quaternion.Identity);
+        Projectile p = obj.GetComponent<Projectile>()
+            ?? throw new InvalidOperationException($"The projectile template '{template}' has no Projectile component.");
+        p.SetUpData(shooter);
+        return p;
+    }
+
+    /// <summary>Enemies aim at the leader with a random spread, whichever hero is in range.</summary>
+    private void AimAtLeader(Unit shooter, Projectile p)
+    {
+        Vector3 position = shooter.Node.Position;
         Vector3 leader = playerFirstUnit!.Node.Position;
         Vector3 spread = shooter.randomOffset;
         var random = Context.Random;
@@ -92,54 +99,5 @@ public sealed partial class UnitSystem
         if (!shooter.linearProjectile) return;
         p.fixedDirection = true;
         p.headingDir = VectorMath.Normalized(leader - position);
-    }
-
-    /// <summary>
-    /// Picks among the returned colliders by the hero's priority. The first collider seeds both
-    /// the nearest and the furthest candidate without being checked against earlier choices.
-    /// </summary>
-    private Unit? ChooseTarget(Unit hero, int n)
-    {
-        Collider[] cols = hero.targetCols;
-        Vector3 origin = hero.Node.Position;
-        Collider nearest = cols[0];
-        Collider furthest = cols[0];
-        float nearestSq = Vector3.DistanceSquared(origin, cols[0].Node.Position);
-        float furthestSq = nearestSq;
-        for (int j = 1; j < n; j++)
-        {
-            Collider c = cols[j];
-            if (c.IsMissing() || WasChosen(c.Node)) continue;
-            float sq = Vector3.DistanceSquared(origin, c.Node.Position);
-            if (sq < nearestSq)
-            {
-                nearest = c;
-                nearestSq = sq;
-            }
-            else if (sq > furthestSq)
-            {
-                furthest = c;
-                furthestSq = sq;
-            }
-        }
-
-        Collider chosen = hero.targetPrio switch
-        {
-            TargetPriority.NEAREST => nearest,
-            TargetPriority.FURTHEST => furthest,
-            _ => cols[0],
-        };
-        if (_chosenCount < _chosen.Length) _chosen[_chosenCount++] = chosen.Node;
-        return chosen.Object.GetComponent<Unit>();
-    }
-
-    private bool WasChosen(SceneNode node)
-    {
-        for (int k = 0; k < _chosenCount; k++)
-        {
-            if (_chosen[k] == node) return true;
-        }
-
-        return false;
     }
 }

@@ -14,13 +14,13 @@ public sealed partial class UnitSystem
     {
         Unit unit = entry.unit;
         SceneNode node = unit.Node;
-        HealthSystem.instance?.RemoveData(node);
+        HealthSystem.instance.RemoveData(node);
 
         if (!entry.isEnemy && unit.forceSkipDeath)
         {
             // Consumed by a merge: gone without a trace.
-            PlayerSquadSystem.instance?.RemoveHero(unit);
-            PlayerLineSystem.instance?.RemoveTransform(node, false);
+            PlayerSquadSystem.instance.RemoveHero(unit);
+            PlayerLineSystem.instance.RemoveTransform(node, false);
             unit.Object.Destroy();
             return;
         }
@@ -30,18 +30,18 @@ public sealed partial class UnitSystem
         Vector3 position = node.Position;
         if (entry.isEnemy)
         {
-            PlayerExpSystem.instance?.SpawnExpPickUp(position, unit.expRewards);
-            EnemyTrackerSystem.instance?.ReportEnemyDeath();
+            PlayerExpSystem.instance.SpawnExpPickUp(position, unit.expRewards);
+            EnemyTrackerSystem.instance.ReportEnemyDeath();
             PlayKillEffect(unit);
         }
         else
         {
-            PlayerSquadSystem.instance?.RemoveHero(unit);
-            PlayerLineSystem.instance?.RemoveTransform(node, false);
-            PlayerDeathSystem.instance?.SpawnDeathText(position);
+            PlayerSquadSystem.instance.RemoveHero(unit);
+            PlayerLineSystem.instance.RemoveTransform(node, false);
+            PlayerDeathSystem.instance.SpawnDeathText(position);
         }
 
-        RagDollSystem.instance?.RegisterRagDoll(unit.Object);
+        RagDollSystem.instance.RegisterRagDoll(unit.Object);
     }
 
     /// <summary>The last matching entry wins; a matching entry without a player plays nothing.</summary>

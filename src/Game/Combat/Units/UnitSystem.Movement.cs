@@ -15,27 +15,27 @@ public sealed partial class UnitSystem
     private void KnockbackAndContact(Unit enemy, float dt)
     {
         if (enemy.collisionSize <= 0f) return;
-        enemy.knockBackRecovery -= dt / (knockbackRecoveryTime?.Value ?? 1f);
+        enemy.knockBackRecovery -= dt / knockbackRecoveryTime.Value;
         enemy.pushVelocity = enemy.initialKnockbackVelocity * Math.Clamp(enemy.knockBackRecovery, 0f, 1f);
 
         Vector3 position = enemy.Node.Position;
         int n = Context.Physics.OverlapSphere(position, enemy.collisionSize, enemy.targetCols, enemy.attackLayer);
         if (n == 0) return;
 
-        DamageSystem? damageSystem = DamageSystem.instance;
+        DamageSystem damageSystem = DamageSystem.instance;
         int e = enemy.damage;
         Vector3 away = Vector3.Zero;
         for (int i = 0; i < n; i++)
         {
             Unit? hero = enemy.targetCols[i].Object.GetComponent<Unit>();
             if (hero.IsMissing()) continue;
-            damageSystem?.DamageUnit(hero, e - (int)(hero!.collisionReduction * e));
-            damageSystem?.DamageUnit(enemy, hero.collisionDamage);
+            damageSystem.DamageUnit(hero, e - (int)(hero!.collisionReduction * e));
+            damageSystem.DamageUnit(enemy, hero.collisionDamage);
             away += VectorMath.Normalized(position - hero.Node.Position);
         }
 
         away.Y = 0f;
-        enemy.pushVelocity = VectorMath.Normalized(away) * (knockbackForce?.Value ?? 0f);
+        enemy.pushVelocity = VectorMath.Normalized(away) * knockbackForce.Value;
         enemy.initialKnockbackVelocity = enemy.pushVelocity;
         enemy.knockBackRecovery = 1f;
     }

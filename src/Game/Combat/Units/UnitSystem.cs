@@ -18,14 +18,14 @@ public sealed partial class UnitSystem : SceneComponent
     public const float ENEMY_SPACING_RADIUS = 3f;
     public const string ATTACK_TRIGGER = "Attack";
 
-    public static UnitSystem? instance;
+    public static UnitSystem instance { get; private set; } = null!;
 
     public Unit? playerFirstUnit;
-    public SharedFloat? invulnerabilityDuration;
-    public SharedFloat? levelMultiplier;
-    public SharedFloat? knockbackForce;
-    public SharedFloat? knockbackRecoveryTime;
-    public SharedInt? knockbackDamagePlayer;
+    public SharedFloat invulnerabilityDuration = null!;
+    public SharedFloat levelMultiplier = null!;
+    public SharedFloat knockbackForce = null!;
+    public SharedFloat knockbackRecoveryTime = null!;
+    public SharedInt knockbackDamagePlayer = null!;
     public int wallLayer;
     public int enemyLayer;
     public CombatLimiter? combatLimiter;
@@ -38,13 +38,13 @@ public sealed partial class UnitSystem : SceneComponent
     public void RegisterPlayerUnit(UnitData data, Unit unit, int merge)
     {
         unit.SetData(data);
-        unit.UpdateDataWithLevel(data, levelMultiplier?.Value ?? 1f);
+        unit.UpdateDataWithLevel(data, levelMultiplier.Value);
         unit.UpdateDataWithMergeLevel(merge);
         unit.SetUpUnit();
-        unit.immuneTimer = TimeSystem.ElapsedTime + (invulnerabilityDuration?.Value ?? 0f);
+        unit.immuneTimer = TimeSystem.ElapsedTime + invulnerabilityDuration.Value;
         if (!unit.attackRing.IsMissing()) unit.attackRing!.LocalScale = new Vector3(2f * unit.attackRange);
-        if (merge == 0) PlayerLineSystem.instance?.AddHero(unit);
-        PlayerSquadSystem.instance?.RegisterHero(unit);
+        if (merge == 0) PlayerLineSystem.instance.AddHero(unit);
+        PlayerSquadSystem.instance.RegisterHero(unit);
         _units.Add(new UnitGameData(unit, isEnemy: false, snakeParts: false));
     }
 

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Engine.Data;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Fernhollow;
+using Game.Combat.Damage;
+using Game.Combat.Death;
+using Game.Combat.Projectiles;
+using Game.Combat.Units;
+using Game.Enemies;
+using Game.Heroes;
+using Game.Level;
+using Game.Run;
+using Game.Run.StandIns;
+
+namespace Game.Tests.Combat;
+
+/// <summary>The combat systems of the main scene on a bare world, with helpers to place units.</summary>
+internal sealed class CombatScene
+{
+    public const int HERO_LAYER = 8;
+    public const int ENEMY_LAYER = 9;
+    public const int WALL_LAYER = 10;
+    public const int HEROES = 1 << HERO_LAYER;
+    public const int ENEMIES = 1 << ENEMY_LAYER;
+    public const int WALLS = 1 << WALL_LAYER;
+
+    public CombatScene(int seed = 1234)
+    {
+        World = new TestWorld(seed);
+        Time = World.Add<TimeSystem>("time");
+        SceneObject systems = World.Create("systems");
+        systems.AddComponent(new WorldBoundSystem { center = Vector2.Zero, outOfBoundsSize = new Vector2(100f, 100f) });
+        var rig = World.Create("camera").AddComponent(new CameraRig());
+        systems.AddComponent(new CameraSystem { mainBattleCam = rig });
+        systems.AddComponent<GameOverSystem>();
+        Head = World.Create("head").Node;
+        var control = systems.AddComponent(new PlayerControlSystem { playerTransform = Head });
+        Line = systems.AddComponent(new PlayerLineSystem
+        {
+            playerSpeed = new SharedFloat { Value = 6f },
+            minDistance = 1.4f,
+            maxAmount = new SharedInt { Value = 12 },
+            damageToHeadWhenOutOfBounds = new SharedInt { Value = 15 },
+            damageToBodyWhenOutOfBounds = new SharedInt { Value = 10 },
+            intervalBetweenOutOfBoundsCheck = new SharedFloat { Value = 0.5f },
+            playerControlSystem = control,
+        });
+        Damage = systems.AddComponent<DamageSystem>();
+        Limiter = systems.AddComponent<CombatLimiter>();
+        Units = systems.AddComponent(new UnitSystem
+        {
+            invulnerabilityDuration = new SharedFloat { Value = 0f },
+            levelMultiplier = new SharedFloat { Value = 1.1f },
+            knockbackForce = new SharedFloat { Value = 8f },
+            knockbackRecoveryTime = new SharedFloat { Value = 0.35f },
+            knockbackDamagePlayer = new SharedInt { Value = 0 },
+            wallLayer = WALLS,
+            enemyLayer = ENEMIES,
+            combatLimiter = Limiter,
+        });
+        Projectiles = systems.AddComponent<ProjectileSystem>();
+        Health = systems.AddComponent<HealthSystem>();
+        Ragdolls = systems.AddComponent<RagDollSystem>();
+        Deaths = systems.AddComponent<PlayerDeathSystem>();
+        Squad = systems.AddComponent<PlayerSquadSystem>();
+        Exp = systems.AddComponent<PlayerExpSystem>();
+        Tracker = systems.AddComponent<EnemyTrackerSystem>();
+    }
+
+    public TestWorld World { get; }
+    public TimeSystem Time { get; }
+    public SceneNode Head { get; }
+    public PlayerLineSystem Line { get; }
+    public DamageSystem Damage { get; }
+    public CombatLimiter Limiter { get; }
+    public UnitSystem Units { get; }
+    public ProjectileSystem Projectiles { get; }
+    public HealthSystem Health { get; }
+    public RagDollSystem Ragdolls { get; }
+    public PlayerDeathSystem Deaths { get; }
+    public PlayerSquadSystem Squad { get; }
+    public PlayerExpSystem Exp { get; }
+    public EnemyTrackerSystem Tracker { get; }
+
+    public static UnitData HeroData(int health = 100, int damage = 25) => new()
+    {
+        id = UnitID.KNIGHT,
+        attackingLayer = ENEMIES,
+        health = new MinMaxInt(health, health),
+        damage = new MinMaxInt(damage, damage),
+        baseRange = 2f,
+        attackSpeed = new MinMaxFloat(1f, 1f),
+    };
+
+    public static UnitData EnemyData(int health = 100, int damage = 10) => new()
+    {
+        id = UnitID.ENEMY,
+        attackingLayer = HEROES,
+        health = new MinMaxInt(health, health),
+        damage = new MinMaxInt(damage, damage),
+        baseRange = 1.5f,
+        attackSpeed = new MinMaxFloat(1f, 1f),
+    };
+
+    /// <summary>A hero registered with the loop at merge level 0; it joins the line.</summary>
+    public Unit Hero(UnitData data, Vector3 position, int merge = 0)
+    {
+        Unit unit = Body("hero", HERO_LAYER, position);
+        Units.RegisterPlayerUnit(data, unit, merge);
+        unit.Node.Position = position;
+        return unit;
+    }
+
+    /// <summary>A hero that is not in the line, so nothing moves it.</summary>
+    public Unit LooseHero(UnitData data, Vector3 position)
+    {
+        Unit unit = Body("hero", HERO_LAYER, position);
+        Units.RegisterPlayerUnit(data, unit, merge: 1);
+        return unit;
+    }
+
+    public Unit Enemy(UnitData data, Vector3 position, bool snakePart = false)
+    {
+        Unit unit = Body("enemy", ENEMY_LAYER, position, withCombatant: true);
+        unit.SetData(data);
+        unit.combatant!.combatValue = data.combatValue;
+        Units.RegisterEnemyUnit(unit, snakePart);
+        return unit;
+    }
+
+    public SceneObject Wall(Vector3 centre, Vector3 size)
+    {
+        SceneObject wall = World.Create("wall");
+        wall.Layer = WALL_LAYER;
+        wall.Node.Position = centre;
+        Register(wall.AddComponent(new BoxCollider { Size = size }));
+        return wall;
+    }
+
+    public void Step(float dt = 1f / 60f) => World.Step(dt);
+
+    public void Run(float seconds, float dt = 1f / 60f) => World.Run(seconds, dt);
+
+    /// <summary>A unit object wired like a template (health display, body capsule), not yet registered.</summary>
+    public Unit Body(string name, int layer, Vector3 position, bool withCombatant = false)
+    {
+        SceneObject obj = World.Create(name);
+        obj.Layer = layer;
+        obj.Node.Position = position;
+        obj.AddComponent<HealthComponent>().healthBarOffset = new SharedVector2();
+        if (withCombatant) World.Create("combatant", obj).AddComponent<Combatant>();
+        var unit = obj.AddComponent<Unit>();
+        unit.DoMagicForUnit();
+        Register(unit.capsuleCollider!);
+        return unit;
+    }
+
+    private void Register(Collider collider) => World.Context.Physics.All.Add(collider);
+}
