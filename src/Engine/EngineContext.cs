@@ -1,6 +1,9 @@
 using Engine.Clock;
+using Engine.Data;
 using Engine.Platform;
+using Engine.Routines;
 using Engine.Scenes;
+using Engine.Tweens;
 
 namespace Engine;
 
@@ -10,13 +13,20 @@ namespace Engine;
 /// </summary>
 public sealed partial class EngineContext
 {
-    public EngineContext(ApplicationIdentity application, IPreferences preferences, IPlatformLog log, IUrlOpener urls, int seed)
+    // Effects draw from their own source, so a shake never shifts the gameplay draws of a seeded run.
+    private const int EFFECTS_SEED_SALT = 0x5EED_F00D;
+
+    /// <param name="contentRoot">Folder of the authored data; <see cref="DataAssets.DefaultContentRoot"/> when null.</param>
+    public EngineContext(ApplicationIdentity application, IPreferences preferences, IPlatformLog log, IUrlOpener urls, int seed, string? contentRoot = null)
     {
         Application = application;
         Preferences = preferences;
         Log = log;
         Urls = urls;
         RandomSource.Shared.Reseed(seed);
+        Routines = new RoutineRunner(Time, log);
+        Tweens = new TweenRunner(Time, new RandomSource(seed ^ EFFECTS_SEED_SALT), log);
+        Assets = new DataAssets(contentRoot ?? DataAssets.DefaultContentRoot);
         World = new SceneWorld(this);
     }
 

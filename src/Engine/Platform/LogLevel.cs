@@ -1,11 +1,11 @@
 namespace Engine.Platform;
 
-/// <summary>Severity of a platform log entry.</summary>
+/// <summary>Severity of a platform log entry, numbered as the platform log numbers them.</summary>
 public enum LogLevel
 {
-    Info = 0,
-    Warning = 1,
-    Error = 2,
-    Assert = 3,
+    Error = 0,
+    Assert = 1,
+    Warning = 2,
+    Info = 3,
     Exception = 4,
 }

@@ -1,6 +1,10 @@
 namespace Engine.Scenes;
 
-/// <summary>A background scene load: progress runs from 0 to 1 over a few frames, then the scene is swapped.</summary>
+/// <summary>
+/// A requested scene load. A background load reports <see cref="Progress"/> rising over a few
+/// frames (held below 1 until the swap); the scene is swapped at the end of a frame, after which
+/// <see cref="Progress"/> is 1 and <see cref="IsDone"/> is true.
+/// </summary>
 public sealed class SceneLoadOperation
 {
     internal SceneLoadOperation(string sceneName, int frames)

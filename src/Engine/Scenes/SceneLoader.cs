@@ -1,25 +1,39 @@
 namespace Engine.Scenes;
 
 /// <summary>
-/// Scenes are builders registered by name (and, in registration order, by build index). A load
-/// replaces every object not marked to survive loads; it happens at the end of a frame so the
-/// frame that asked for it finishes on the old scene.
+/// Scenes are builders registered by name and, in registration order, by build index. A load
+/// replaces every object not marked to survive loads. Requests are carried out at the end of a
+/// frame, one per frame end and in the order they were made, so the frame that asked finishes on
+/// the old scene. The new scene's components are all created when it is built and start next frame.
 /// </summary>
 public sealed class SceneLoader
 {
-    private const int BACKGROUND_LOAD_FRAMES = 4;
+    /// <summary>Frame ends a background load takes before its scene is swapped in.</summary>
+    public const int BACKGROUND_LOAD_FRAMES = 4;
+
+    private const float PROGRESS_BEFORE_SWAP = 0.9f;
 
     private readonly List<(string Name, Action<SceneWorld> Build)> _scenes = [];
-    private string? _requested;
-    private SceneLoadOperation? _background;
+    private readonly Queue<SceneLoadOperation> _requests = new();
 
+    /// <summary>Name of the scene built last; null before the first load.</summary>
     public string? ActiveSceneName { get; private set; }
 
-    /// <summary>Raised after a scene was built.</summary>
+    /// <summary>Build index of the scene built last; -1 before the first load.</summary>
+    public int ActiveSceneBuildIndex { get; private set; } = -1;
+
+    public int SceneCount => _scenes.Count;
+
+    /// <summary>True while a requested load has not been carried out.</summary>
+    public bool IsLoading => _requests.Count > 0;
+
+    /// <summary>Raised after a scene was built, with its name.</summary>
     public event Action<string>? SceneLoaded;
 
     public void Register(string name, Action<SceneWorld> build)
     {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
         if (IndexOf(name) >= 0) throw new InvalidOperationException($"A scene named '{name}' is already registered.");
         _scenes.Add((name, build));
     }
@@ -34,11 +48,11 @@ public sealed class SceneLoader
         return _scenes[buildIndex].Name;
     }
 
-    /// <summary>Loads the scene at the end of this frame.</summary>
+    /// <summary>Loads the scene at the end of this frame (after loads requested before it).</summary>
     public void Load(string name)
     {
         Require(name);
-        _requested = name;
+        _requests.Enqueue(new SceneLoadOperation(name, 0));
     }
 
     public void Load(int buildIndex) => Load(NameOf(buildIndex));
@@ -47,8 +61,9 @@ public sealed class SceneLoader
     public SceneLoadOperation LoadAsync(string name)
     {
         Require(name);
-        _background = new SceneLoadOperation(name, BACKGROUND_LOAD_FRAMES);
-        return _background;
+        var operation = new SceneLoadOperation(name, BACKGROUND_LOAD_FRAMES);
+        _requests.Enqueue(operation);
+        return operation;
     }
 
     public SceneLoadOperation LoadAsync(int buildIndex) => LoadAsync(NameOf(buildIndex));
@@ -59,31 +74,30 @@ public sealed class SceneLoader
         int index = Require(name);
         world.DestroySceneObjects();
         ActiveSceneName = name;
-        _scenes[index].Build(world);
+        ActiveSceneBuildIndex = index;
+        using (world.BeginBuild())
+        {
+            _scenes[index].Build(world);
+        }
+
         SceneLoaded?.Invoke(name);
     }
 
     /// <summary>Called by the host at the end of every frame.</summary>
     public void EndOfFrame(SceneWorld world)
     {
-        if (_background is { } op)
+        if (!_requests.TryPeek(out SceneLoadOperation? operation)) return;
+        if (operation.FramesLeft > 0)
         {
-            op.FramesLeft--;
-            op.Progress = Math.Min(0.9f, 1f - (float)op.FramesLeft / op.TotalFrames);
-            if (op.FramesLeft <= 0)
-            {
-                _background = null;
-                LoadNow(world, op.SceneName);
-                op.Progress = 1f;
-                op.IsDone = true;
-            }
+            operation.FramesLeft--;
+            operation.Progress = Math.Min(PROGRESS_BEFORE_SWAP, 1f - (float)operation.FramesLeft / operation.TotalFrames);
+            if (operation.FramesLeft > 0) return;
         }
 
-        if (_requested is { } name)
-        {
-            _requested = null;
-            LoadNow(world, name);
-        }
+        _requests.Dequeue();
+        LoadNow(world, operation.SceneName);
+        operation.Progress = 1f;
+        operation.IsDone = true;
     }
 
     private int Require(string name)
@@ -93,5 +107,13 @@ public sealed class SceneLoader
         return index;
     }
 
-    private int IndexOf(string name) => _scenes.FindIndex(s => s.Name == name);
+    private int IndexOf(string name)
+    {
+        for (int i = 0; i < _scenes.Count; i++)
+        {
+            if (_scenes[i].Name == name) return i;
+        }
+
+        return -1;
+    }
 }

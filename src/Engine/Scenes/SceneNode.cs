@@ -29,6 +29,9 @@ public sealed class SceneNode
 
     public SceneNode GetChild(int index) => _children[index];
 
+    /// <summary>Told each time the world pose goes stale after having been read (physics re-bins moved colliders).</summary>
+    internal ISceneNodeWatcher? Watcher { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -169,6 +172,7 @@ public sealed class SceneNode
     {
         if (_dirty) return;
         _dirty = true;
+        Watcher?.OnNodeChanged();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

@@ -6,25 +6,25 @@ namespace Engine.Scenes;
 /// times), <see cref="LateUpdate"/>, <see cref="EndOfFrame"/>. Structural changes are safe at any
 /// time: new components start next frame and destroyed objects go at the end of the frame.
 /// </summary>
-public sealed class SceneWorld
+public sealed partial class SceneWorld
 {
     private readonly List<SceneObject> _objects = [];
-    private List<SceneComponent> _pendingStart = [];
-    private List<SceneComponent> _starting = [];
+    private readonly List<SceneComponent> _all = [];
     private readonly List<SceneComponent> _updaters = [];
     private readonly List<SceneComponent> _lateUpdaters = [];
     private readonly List<SceneComponent> _physicsSteppers = [];
-    private readonly List<SceneComponent> _all = [];
+    private List<SceneComponent> _pendingStart = [];
+    private List<SceneComponent> _starting = [];
     private readonly List<SceneObject> _pendingDestroy = [];
     private readonly List<SceneObject> _destroyBatch = [];
     private readonly List<SceneComponent> _pendingComponentDestroy = [];
-    private bool _listsNeedCompaction;
+    private readonly List<SceneComponent> _componentDestroyBatch = [];
 
     public SceneWorld(EngineContext context) => Context = context;
 
     public EngineContext Context { get; }
 
-    /// <summary>Every live object, roots and children, in creation order.</summary>
+    /// <summary>Every object, roots and children, in creation order; destroyed ones leave it at the end of the frame.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
     /// <summary>Raised when an object's parent changes (UI and physics listen to rebuild their caches).</summary>
@@ -41,6 +41,13 @@ public sealed class SceneWorld
         }
 
         return obj;
+    }
+
+    /// <summary>Opens a build scope (see <see cref="SceneBuildScope"/>); use it with <c>using</c>.</summary>
+    public SceneBuildScope BeginBuild()
+    {
+        _buildDepth++;
+        return new SceneBuildScope(this);
     }
 
     /// <summary>Marks the object and its children for destruction at the end of the frame.</summary>
@@ -66,24 +73,27 @@ public sealed class SceneWorld
         CompactLists();
     }
 
-    public T? FindFirst<T>() where T : class
+    /// <summary>The first live component of type <typeparamref name="T"/>; by default only on active objects.</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
         for (int i = 0; i < _all.Count; i++)
         {
-            if (_all[i] is T match && !_all[i].IsDestroyed) return match;
+            if (_all[i] is T match && IsFindable(_all[i], includeInactive)) return match;
         }
 
         return null;
     }
 
-    public void FindAll<T>(List<T> results) where T : class
+    /// <summary>Adds every live component of type <typeparamref name="T"/> to <paramref name="results"/>.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
     {
         for (int i = 0; i < _all.Count; i++)
         {
-            if (_all[i] is T match && !_all[i].IsDestroyed) results.Add(match);
+            if (_all[i] is T match && IsFindable(_all[i], includeInactive)) results.Add(match);
         }
     }
 
+    /// <summary>The first live object with this name, active or not.</summary>
     public SceneObject? FindObject(string name)
     {
         for (int i = 0; i < _objects.Count; i++)
@@ -94,62 +104,36 @@ public sealed class SceneWorld
         return null;
     }
 
-    /// <summary>Runs <c>OnStart</c> of every component added before this frame.</summary>
+    /// <summary>Runs <c>OnStart</c> of every component that became enabled and active before this frame.</summary>
     public void StartPending()
     {
         (_starting, _pendingStart) = (_pendingStart, _starting);
+        _iterating++;
         for (int i = 0; i < _starting.Count; i++)
         {
             SceneComponent c = _starting[i];
-            if (c.IsDestroyed || c.Started) continue;
-            if (!c.IsActiveAndEnabled)
-            {
-                _pendingStart.Add(c);
-                continue;
-            }
-
+            c.StartQueued = false;
+            if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            c.OnStart();
+            Call(c, Callback.Start);
+            if (c.IsDestroyed) continue;
             CallbackSet set = CallbackSet.Of(c.GetType());
-            if (set.Update) _updaters.Add(c);
-            if (set.LateUpdate) _lateUpdaters.Add(c);
-            if (set.PhysicsStep) _physicsSteppers.Add(c);
+            if (set.Update) InsertByOrder(_updaters, c, set.Order);
+            if (set.LateUpdate) InsertByOrder(_lateUpdaters, c, set.Order);
+            if (set.PhysicsStep) InsertByOrder(_physicsSteppers, c, set.Order);
         }
 
+        _iterating--;
         _starting.Clear();
     }
 
-    public void Update()
-    {
-        int count = _updaters.Count;
-        for (int i = 0; i < count; i++)
-        {
-            SceneComponent c = _updaters[i];
-            if (c.IsActiveAndEnabled) c.OnUpdate();
-        }
-    }
+    public void Update() => RunEach(_updaters, Callback.Update);
 
-    public void PhysicsStep()
-    {
-        int count = _physicsSteppers.Count;
-        for (int i = 0; i < count; i++)
-        {
-            SceneComponent c = _physicsSteppers[i];
-            if (c.IsActiveAndEnabled) c.OnPhysicsStep();
-        }
-    }
+    public void PhysicsStep() => RunEach(_physicsSteppers, Callback.PhysicsStep);
 
-    public void LateUpdate()
-    {
-        int count = _lateUpdaters.Count;
-        for (int i = 0; i < count; i++)
-        {
-            SceneComponent c = _lateUpdaters[i];
-            if (c.IsActiveAndEnabled) c.OnLateUpdate();
-        }
-    }
+    public void LateUpdate() => RunEach(_lateUpdaters, Callback.LateUpdate);
 
-    /// <summary>Carries out the destructions requested during the frame.</summary>
+    /// <summary>Carries out the destructions requested during the frame, including those requested by <c>OnDestroy</c>.</summary>
     public void EndOfFrame()
     {
         while (_pendingDestroy.Count > 0 || _pendingComponentDestroy.Count > 0)
@@ -158,142 +142,61 @@ public sealed class SceneWorld
             _pendingDestroy.Clear();
             for (int i = 0; i < _destroyBatch.Count; i++) DestroyTree(_destroyBatch[i]);
             _destroyBatch.Clear();
-            for (int i = 0; i < _pendingComponentDestroy.Count; i++) DestroyComponent(_pendingComponentDestroy[i]);
+            _componentDestroyBatch.AddRange(_pendingComponentDestroy);
             _pendingComponentDestroy.Clear();
+            for (int i = 0; i < _componentDestroyBatch.Count; i++) DestroyComponent(_componentDestroyBatch[i]);
+            _componentDestroyBatch.Clear();
         }
 
         CompactLists();
     }
 
-    public void NotifyApplicationPause(bool paused)
-    {
-        for (int i = 0; i < _all.Count; i++)
-        {
-            if (!_all[i].IsDestroyed && _all[i].Created) _all[i].OnApplicationPause(paused);
-        }
-    }
+    public void NotifyApplicationPause(bool paused) => NotifyAll(Callback.ApplicationPause, paused);
 
-    public void NotifyApplicationQuit()
-    {
-        for (int i = 0; i < _all.Count; i++)
-        {
-            if (!_all[i].IsDestroyed && _all[i].Created) _all[i].OnApplicationQuit();
-        }
-    }
+    public void NotifyApplicationFocus(bool focused) => NotifyAll(Callback.ApplicationFocus, focused);
 
-    /// <summary>Destroys at once every root object not marked to survive scene loads.</summary>
-    internal void DestroySceneObjects()
+    public void NotifyApplicationQuit() => NotifyAll(Callback.ApplicationQuit, false);
+
+    private void RunEach(List<SceneComponent> list, Callback callback)
     {
-        for (int i = _objects.Count - 1; i >= 0; i--)
+        _iterating++;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
         {
-            if (i >= _objects.Count) continue;
-            SceneObject obj = _objects[i];
-            if (obj.Parent is null && !obj.SurvivesSceneLoad && !obj.IsDestroyed) DestroyTree(obj);
+            SceneComponent c = list[i];
+            if (c.IsActiveAndEnabled) Call(c, callback);
         }
 
-        _pendingDestroy.RemoveAll(static o => o.IsDestroyed);
-        CompactLists();
+        _iterating--;
     }
 
-    internal void OnComponentAdded(SceneComponent component)
+    private void NotifyAll(Callback callback, bool flag)
     {
-        _all.Add(component);
-        if (component.Object.ActiveInHierarchy) Activate(component);
-    }
-
-    internal void OnParentChanged(SceneObject obj)
-    {
-        RefreshActive(obj);
-        ParentChanged?.Invoke(obj);
-    }
-
-    internal void RefreshActive(SceneObject obj)
-    {
-        bool active = obj.ActiveInHierarchy;
-        foreach (SceneComponent c in obj.Components)
+        _iterating++;
+        int count = _all.Count;
+        for (int i = 0; i < count; i++)
         {
-            if (active) Activate(c);
-            else Deactivate(c);
+            SceneComponent c = _all[i];
+            if (!c.IsDestroyed && c.Created) Call(c, callback, flag);
         }
 
-        for (int i = 0; i < obj.Node.ChildCount; i++)
-        {
-            SceneObject child = obj.Node.GetChild(i).Object;
-            if (child.ActiveSelf) RefreshActive(child);
-        }
+        _iterating--;
     }
 
-    internal void RefreshEnabled(SceneComponent component)
-    {
-        if (component.IsDestroyed || !component.Object.ActiveInHierarchy) return;
-        if (component.Enabled) Activate(component);
-        else Deactivate(component);
-    }
+    private static bool IsFindable(SceneComponent c, bool includeInactive) =>
+        !c.IsDestroyed && (includeInactive || c.Object.ActiveInHierarchy);
 
-    private void Activate(SceneComponent c)
+    private static void InsertByOrder(List<SceneComponent> list, SceneComponent c, int order)
     {
-        if (c.IsDestroyed) return;
-        if (!c.Created)
+        // Upper bound: after every component of the same or lower order, so equal orders keep start order.
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
         {
-            c.Created = true;
-            c.OnCreate();
-            if (c.IsDestroyed) return;
-            if (!c.Started) _pendingStart.Add(c);
+            int mid = (lo + hi) >>> 1;
+            if (CallbackSet.Of(list[mid].GetType()).Order <= order) lo = mid + 1;
+            else hi = mid;
         }
 
-        if (c.Enabled && !c.EnableNotified && c.Object.ActiveInHierarchy)
-        {
-            c.EnableNotified = true;
-            c.OnEnable();
-        }
-    }
-
-    private static void Deactivate(SceneComponent c)
-    {
-        if (!c.EnableNotified) return;
-        c.EnableNotified = false;
-        c.OnDisable();
-    }
-
-    private void DestroyTree(SceneObject obj)
-    {
-        if (obj.IsDestroyed) return;
-        for (int i = obj.Node.ChildCount - 1; i >= 0; i--)
-        {
-            if (i < obj.Node.ChildCount) DestroyTree(obj.Node.GetChild(i).Object);
-        }
-
-        for (int i = 0; i < obj.Components.Count; i++) Teardown(obj.Components[i]);
-        obj.IsDestroyed = true;
-        obj.Node.DetachFromParent();
-        _objects.Remove(obj);
-        _listsNeedCompaction = true;
-    }
-
-    private void DestroyComponent(SceneComponent c)
-    {
-        if (c.IsDestroyed) return;
-        Teardown(c);
-        c.Object.RemoveComponent(c);
-        _listsNeedCompaction = true;
-    }
-
-    private static void Teardown(SceneComponent c)
-    {
-        if (c.IsDestroyed) return;
-        Deactivate(c);
-        if (c.Created) c.OnDestroy();
-        c.IsDestroyed = true;
-    }
-
-    private void CompactLists()
-    {
-        if (!_listsNeedCompaction) return;
-        _listsNeedCompaction = false;
-        _all.RemoveAll(static c => c.IsDestroyed);
-        _updaters.RemoveAll(static c => c.IsDestroyed);
-        _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
-        _physicsSteppers.RemoveAll(static c => c.IsDestroyed);
-        _pendingStart.RemoveAll(static c => c.IsDestroyed);
+        list.Insert(lo, c);
     }
 }

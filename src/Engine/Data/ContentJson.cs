@@ -1,0 +1,165 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Engine.Data;
+
+/// <summary>
+/// The JSON rules of authored content: public fields included, enums as integers, comments and
+/// trailing commas allowed, unknown members rejected (they are typos), vectors as [x, y] / [x, y, z],
+/// curves as arrays of keys, and shared values, events and curves referred to by their id.
+/// </summary>
+internal static class ContentJson
+{
+    public static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static JsonSerializerOptions CreateOptions(DataAssets assets) => new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters =
+        {
+            new Vector2Converter(),
+            new Vector3Converter(),
+            new CurveConverter(assets),
+            new ReferenceConverter<SharedInt>(assets.GetInt, static v => v.Id),
+            new ReferenceConverter<SharedFloat>(assets.GetFloat, static v => v.Id),
+            new ReferenceConverter<SharedBool>(assets.GetBool, static v => v.Id),
+            new ReferenceConverter<SharedVector2>(assets.GetVector2, static v => v.Id),
+            new ReferenceConverter<SharedEvent>(assets.GetEvent, static v => v.Id),
+        },
+    };
+
+    private static float ReadNumber(ref Utf8JsonReader reader, string what)
+    {
+        if (!reader.Read() || reader.TokenType != JsonTokenType.Number) throw new JsonException($"Expected a number for {what}.");
+        return reader.GetSingle();
+    }
+
+    private static void ExpectArrayEnd(ref Utf8JsonReader reader, string what)
+    {
+        if (!reader.Read() || reader.TokenType != JsonTokenType.EndArray) throw new JsonException($"Too many numbers in {what}.");
+    }
+
+    private static void ExpectArrayStart(ref Utf8JsonReader reader, string what)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException($"Expected {what} as an array of numbers.");
+    }
+
+    private sealed class Vector2Converter : JsonConverter<Vector2>
+    {
+        public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            ExpectArrayStart(ref reader, "a 2D vector [x, y]");
+            var v = new Vector2(ReadNumber(ref reader, "x"), ReadNumber(ref reader, "y"));
+            ExpectArrayEnd(ref reader, "a 2D vector");
+            return v;
+        }
+
+        public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            writer.WriteNumberValue(value.X);
+            writer.WriteNumberValue(value.Y);
+            writer.WriteEndArray();
+        }
+    }
+
+    private sealed class Vector3Converter : JsonConverter<Vector3>
+    {
+        public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            ExpectArrayStart(ref reader, "a 3D vector [x, y, z]");
+            var v = new Vector3(ReadNumber(ref reader, "x"), ReadNumber(ref reader, "y"), ReadNumber(ref reader, "z"));
+            ExpectArrayEnd(ref reader, "a 3D vector");
+            return v;
+        }
+
+        public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            writer.WriteNumberValue(value.X);
+            writer.WriteNumberValue(value.Y);
+            writer.WriteNumberValue(value.Z);
+            writer.WriteEndArray();
+        }
+    }
+
+    /// <summary>A curve is an id of a shared curve, or inline: [{ "time", "value", "inTangent", "outTangent" }, …].</summary>
+    internal sealed class CurveConverter(DataAssets assets) : JsonConverter<Curve>
+    {
+        public override Curve Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.String) return assets.GetCurve(reader.GetString()!);
+            if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("Expected a curve: the id of a shared curve, or an array of keys.");
+            var keys = new List<Keyframe>();
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) keys.Add(ReadKey(ref reader));
+            try
+            {
+                return new Curve([.. keys]);
+            }
+            catch (ArgumentException e)
+            {
+                throw new JsonException(e.Message);
+            }
+        }
+
+        public override void Write(Utf8JsonWriter writer, Curve value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            foreach (Keyframe key in value.Keys)
+            {
+                writer.WriteStartObject();
+                writer.WriteNumber("time", key.Time);
+                writer.WriteNumber("value", key.Value);
+                writer.WriteNumber("inTangent", key.InTangent);
+                writer.WriteNumber("outTangent", key.OutTangent);
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndArray();
+        }
+
+        private static Keyframe ReadKey(ref Utf8JsonReader reader)
+        {
+            if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("Expected a curve key as an object.");
+            float? time = null, value = null;
+            float inTangent = 0f, outTangent = 0f;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+            {
+                string name = reader.GetString()!;
+                float number = ReadNumber(ref reader, $"the curve key's '{name}'");
+                switch (name)
+                {
+                    case "time": time = number; break;
+                    case "value": value = number; break;
+                    case "inTangent": inTangent = number; break;
+                    case "outTangent": outTangent = number; break;
+                    default: throw new JsonException($"A curve key has no member '{name}' (time, value, inTangent, outTangent).");
+                }
+            }
+
+            if (time is null || value is null) throw new JsonException("A curve key needs both 'time' and 'value'.");
+            return new Keyframe(time.Value, value.Value, inTangent, outTangent);
+        }
+    }
+
+    /// <summary>Shared assets inside records are written as their id and resolved through the same <see cref="DataAssets"/>.</summary>
+    private sealed class ReferenceConverter<T>(Func<string, T> resolve, Func<T, string> idOf) : JsonConverter<T>
+        where T : class
+    {
+        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.String) throw new JsonException($"Expected the id of a {typeof(T).Name} as a string.");
+            return resolve(reader.GetString()!);
+        }
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => writer.WriteStringValue(idOf(value));
+    }
+}

@@ -1,0 +1,113 @@
+using System.Text.Json;
+
+namespace Engine.Data;
+
+/// <summary>
+/// The authored data under a content root folder, loaded on first use and kept for the whole
+/// application: every call with one id returns the same object. Shared values, events and curves
+/// live in the files of <c>shared/</c> (see <see cref="SharedValueFiles"/>); a record of any type
+/// lives in its own file, its id being the path below the root without ".json" (the id
+/// "units/knight" is the file <c>units/knight.json</c>). Errors name the id and the file.
+/// Main thread only.
+/// </summary>
+public sealed class DataAssets
+{
+    /// <summary>The folder, below the content root, of the shared value files.</summary>
+    public const string SHARED_FOLDER = "shared";
+
+    private readonly JsonSerializerOptions _options;
+    private readonly Dictionary<string, object> _records = new(StringComparer.Ordinal);
+    private Dictionary<string, SharedValueFiles.Entry>? _shared;
+
+    public DataAssets(string contentRoot)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(contentRoot);
+        ContentRoot = Path.GetFullPath(contentRoot);
+        _options = ContentJson.CreateOptions(this);
+    }
+
+    /// <summary>The content folder copied next to the program.</summary>
+    public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public string ContentRoot { get; }
+
+    public SharedInt GetInt(string id) => GetShared<SharedInt>(id, "int");
+
+    public SharedFloat GetFloat(string id) => GetShared<SharedFloat>(id, "float");
+
+    public SharedBool GetBool(string id) => GetShared<SharedBool>(id, "bool");
+
+    public SharedVector2 GetVector2(string id) => GetShared<SharedVector2>(id, "vector2");
+
+    public SharedEvent GetEvent(string id) => GetShared<SharedEvent>(id, "event");
+
+    public Curve GetCurve(string id) => GetShared<Curve>(id, "curve");
+
+    /// <summary>The record with this id, read from <c>{id}.json</c> the first time.</summary>
+    public T Get<T>(string id) where T : class
+    {
+        string file = RecordFile(id);
+        if (_records.TryGetValue(id, out object? cached))
+        {
+            return cached as T ?? throw new InvalidOperationException(
+                $"The record '{id}' ({file}) was loaded as {cached.GetType().Name}, not as {typeof(T).Name}.");
+        }
+
+        if (!File.Exists(file)) throw new FileNotFoundException($"No record '{id}': {file} does not exist.", file);
+        T record;
+        try
+        {
+            using FileStream stream = File.OpenRead(file);
+            record = JsonSerializer.Deserialize<T>(stream, _options)
+                ?? throw new InvalidDataException($"The record '{id}' in {file} is null.");
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or KeyNotFoundException or InvalidOperationException)
+        {
+            throw new InvalidDataException($"The record '{id}' in {file} is malformed as {typeof(T).Name}: {e.Message}", e);
+        }
+
+        _records[id] = record;
+        return record;
+    }
+
+    private T GetShared<T>(string id, string kind) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(id);
+        _shared ??= SharedValueFiles.Load(Path.Combine(ContentRoot, SHARED_FOLDER), _options);
+        if (!_shared.TryGetValue(id, out SharedValueFiles.Entry entry))
+        {
+            throw new KeyNotFoundException($"No shared {kind} '{id}' is authored in {Path.Combine(ContentRoot, SHARED_FOLDER)}.");
+        }
+
+        return entry.Asset as T ?? throw new InvalidOperationException(
+            $"The shared id '{id}' ({entry.File}) is a {KindOf(entry.Asset)}, not a {kind}.");
+    }
+
+    private string RecordFile(string id)
+    {
+        ArgumentNullException.ThrowIfNull(id);
+        bool valid = id.Length > 0 && id[0] != '/' && id[^1] != '/';
+        foreach (char c in id)
+        {
+            if (!(char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.' or '/')) valid = false;
+        }
+
+        foreach (string part in id.Split('/'))
+        {
+            if (part.Length == 0 || part == "." || part == "..") valid = false;
+        }
+
+        if (!valid) throw new ArgumentException($"'{id}' is not a record id: use letters, digits, '_', '-', '.' and '/' between folder names.", nameof(id));
+        return Path.Combine(ContentRoot, id.Replace('/', Path.DirectorySeparatorChar) + ".json");
+    }
+
+    private static string KindOf(object asset) => asset switch
+    {
+        SharedInt => "int",
+        SharedFloat => "float",
+        SharedBool => "bool",
+        SharedVector2 => "vector2",
+        SharedEvent => "event",
+        _ => "curve",
+    };
+}

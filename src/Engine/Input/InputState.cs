@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// This frame's input, read once at the start of each frame from an <see cref="IInputSource"/>: the
+/// primary pointer (first touch or left mouse button), the keys and the screen size. "Pressed" and
+/// "released" are true only in the frame the change was seen.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int _keyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] _keys = new bool[_keyCount];
+    private readonly bool[] _previousKeys = new bool[_keyCount];
+    private IPointerHitTest? _hitTest;
+
+    /// <summary>The pointer is down now.</summary>
+    public bool PointerDown { get; private set; }
+
+    /// <summary>The pointer went down in this frame.</summary>
+    public bool PointerPressed { get; private set; }
+
+    /// <summary>The pointer went up in this frame.</summary>
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>Pointer position in screen pixels, origin top left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Screen (window) size in pixels.</summary>
+    public Vector2 ScreenSize { get; private set; }
+
+    public bool IsKeyDown(Key key) => _keys[(int)key];
+
+    public bool IsKeyPressed(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
+
+    public bool IsKeyReleased(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
+
+    /// <summary>Whether the pointer is over a UI element that takes it; false while no hit test is registered.</summary>
+    public bool IsPointerOverUi() => _hitTest?.IsOverUi(PointerPosition) ?? false;
+
+    /// <summary>Registers the UI event system's hit test, replacing any other.</summary>
+    public void RegisterPointerHitTest(IPointerHitTest hitTest) => _hitTest = hitTest ?? throw new ArgumentNullException(nameof(hitTest));
+
+    /// <summary>Removes <paramref name="hitTest"/> if it is the registered one.</summary>
+    public void UnregisterPointerHitTest(IPointerHitTest hitTest)
+    {
+        if (ReferenceEquals(_hitTest, hitTest)) _hitTest = null;
+    }
+
+    /// <summary>Polls the source and takes this frame's state from it; the host calls it at the start of every frame.</summary>
+    public void Update(IInputSource source)
+    {
+        source.Poll();
+        bool down = source.PointerDown;
+        PointerPressed = down && !PointerDown;
+        PointerReleased = !down && PointerDown;
+        PointerDown = down;
+        PointerPosition = source.PointerPosition;
+        ScreenSize = source.ScreenSize;
+        for (int i = 0; i < _keyCount; i++)
+        {
+            _previousKeys[i] = _keys[i];
+            _keys[i] = source.IsKeyDown((Key)i);
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// Input for headless runs: a script of pointer and key changes by frame number, plus live
+/// setters for bots. Frames are counted by <see cref="Poll"/>: the first poll is frame 0. Steps
+/// of one frame apply in the order they were added; a drag then sets the pointer position.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly List<Step> _steps = [];
+    private readonly bool[] _keys = new bool[Enum.GetValues<Key>().Length];
+    private int _next;
+    private Func<int, Vector2>? _drag;
+    private int _dragLastFrame;
+
+    public ScriptedInput(Vector2 screenSize)
+    {
+        if (!(screenSize.X > 0f && screenSize.Y > 0f)) throw new ArgumentOutOfRangeException(nameof(screenSize), screenSize, "The screen size must be positive.");
+        ScreenSize = screenSize;
+    }
+
+    private enum StepKind { Press, Move, Release, KeyDown, KeyUp, Drag }
+
+    /// <summary>The frame of the last poll; -1 before the first.</summary>
+    public int Frame { get; private set; } = -1;
+
+    public bool PointerDown { get; private set; }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public Vector2 ScreenSize { get; }
+
+    public bool IsKeyDown(Key key) => _keys[(int)key];
+
+    public void Poll()
+    {
+        Frame++;
+        while (_next < _steps.Count && _steps[_next].Frame == Frame) Apply(_steps[_next++]);
+        if (_drag is not null)
+        {
+            if (Frame <= _dragLastFrame) PointerPosition = _drag(Frame);
+            else _drag = null;
+        }
+    }
+
+    /// <summary>The pointer goes down at <paramref name="position"/> in frame <paramref name="frame"/>.</summary>
+    public ScriptedInput PressAt(int frame, Vector2 position) => Add(new Step(frame, StepKind.Press, position));
+
+    /// <summary>The pointer moves to <paramref name="position"/> in frame <paramref name="frame"/>, down or not.</summary>
+    public ScriptedInput MoveAt(int frame, Vector2 position) => Add(new Step(frame, StepKind.Move, position));
+
+    public ScriptedInput ReleaseAt(int frame) => Add(new Step(frame, StepKind.Release, default));
+
+    /// <summary>Down in <paramref name="frame"/>, up in the next frame, at <paramref name="position"/>.</summary>
+    public ScriptedInput TapAt(int frame, Vector2 position) => PressAt(frame, position).ReleaseAt(frame + 1);
+
+    /// <summary>
+    /// Down in <paramref name="firstFrame"/>, held through <paramref name="lastFrame"/> at <paramref name="path"/>(frame number)
+    /// each frame, up in the frame after.
+    /// </summary>
+    public ScriptedInput DragAt(int firstFrame, int lastFrame, Func<int, Vector2> path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (lastFrame < firstFrame) throw new ArgumentOutOfRangeException(nameof(lastFrame), lastFrame, "A drag ends on or after its first frame.");
+        Add(new Step(firstFrame, StepKind.Drag, default, Drag: path, LastFrame: lastFrame));
+        return ReleaseAt(lastFrame + 1);
+    }
+
+    /// <summary>A drag along the straight line from <paramref name="from"/> (first frame) to <paramref name="to"/> (last frame).</summary>
+    public ScriptedInput DragAt(int firstFrame, int lastFrame, Vector2 from, Vector2 to)
+    {
+        int span = Math.Max(1, lastFrame - firstFrame);
+        return DragAt(firstFrame, lastFrame, frame => Vector2.Lerp(from, to, (float)(frame - firstFrame) / span));
+    }
+
+    public ScriptedInput KeyDownAt(int frame, Key key) => Add(new Step(frame, StepKind.KeyDown, default, key));
+
+    public ScriptedInput KeyUpAt(int frame, Key key) => Add(new Step(frame, StepKind.KeyUp, default, key));
+
+    /// <summary>Key down in <paramref name="frame"/>, up in the next frame.</summary>
+    public ScriptedInput TapKeyAt(int frame, Key key) => KeyDownAt(frame, key).KeyUpAt(frame + 1, key);
+
+    /// <summary>Sets the pointer now; seen by the next poll (scripted steps of that frame still apply over it).</summary>
+    public void SetPointer(bool down, Vector2 position)
+    {
+        PointerDown = down;
+        PointerPosition = position;
+    }
+
+    public void SetKey(Key key, bool down) => _keys[(int)key] = down;
+
+    private ScriptedInput Add(Step step)
+    {
+        if (step.Frame <= Frame) throw new ArgumentOutOfRangeException(nameof(step.Frame), step.Frame, $"Frame {Frame} has already been polled.");
+        int index = _steps.Count;
+        while (index > _next && _steps[index - 1].Frame > step.Frame) index--;
+        _steps.Insert(index, step);
+        return this;
+    }
+
+    private void Apply(Step step)
+    {
+        switch (step.Kind)
+        {
+            case StepKind.Press:
+                PointerDown = true;
+                PointerPosition = step.Position;
+                break;
+            case StepKind.Move:
+                PointerPosition = step.Position;
+                break;
+            case StepKind.Release:
+                PointerDown = false;
+                break;
+            case StepKind.KeyDown:
+                _keys[(int)step.Key] = true;
+                break;
+            case StepKind.KeyUp:
+                _keys[(int)step.Key] = false;
+                break;
+            case StepKind.Drag:
+                PointerDown = true;
+                _drag = step.Drag;
+                _dragLastFrame = step.LastFrame;
+                break;
+        }
+    }
+
+    private readonly record struct Step(int Frame, StepKind Kind, Vector2 Position, Key Key = default, Func<int, Vector2>? Drag = null, int LastFrame = 0);
+}

@@ -1,0 +1,180 @@
+using System.Text.Json;
+
+namespace Engine.Platform;
+
+/// <summary>
+/// The device's key-value preferences as one JSON object in <see cref="FILE_NAME"/> of a folder, text
+/// values as strings and whole numbers as numbers. Writes are atomic: <see cref="Flush"/> writes a temp
+/// file beside it, forces it to disk and renames it over the old file, so a crash leaves either the
+/// old or the new file, never a half-written one. A file that cannot be read or parsed is moved aside
+/// as <c>prefs.json.corrupt-yyyyMMdd-HHmmss</c>, logged, and the store starts empty. Main thread only.
+/// </summary>
+public sealed class FilePreferences : IPreferences
+{
+    public const string FILE_NAME = "prefs.json";
+
+    private const string TEMP_SUFFIX = ".tmp";
+
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly IPlatformLog _log;
+    private readonly TimeProvider _time;
+    private bool _dirty;
+    private bool _unreadableFileInPlace;
+
+    /// <param name="time">Clock for the timestamp of a corrupt file moved aside.</param>
+    public FilePreferences(string folder, IPlatformLog log, TimeProvider? time = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        FilePath = Path.Combine(Path.GetFullPath(folder), FILE_NAME);
+        _log = log;
+        _time = time ?? TimeProvider.System;
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Runs between forcing the temp file to disk and the rename; tests simulate a crash there.</summary>
+    internal Action? BeforeReplace { get; set; }
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(Key(key), out object? value) && value is string text ? text : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(Key(key), out object? value) && value is int number ? number : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        _values[Key(key)] = value;
+        _dirty = true;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        _values[Key(key)] = value;
+        _dirty = true;
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(Key(key));
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(Key(key))) _dirty = true;
+    }
+
+    public void Flush()
+    {
+        if (!_dirty) return;
+        string temp = FilePath + TEMP_SUFFIX;
+        if (_unreadableFileInPlace && !MoveAside("still unreadable"))
+        {
+            throw new IOException($"The unreadable preferences file {FilePath} could not be moved aside; it is not overwritten.");
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                WriteJson(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            BeforeReplace?.Invoke();
+            File.Move(temp, FilePath, overwrite: true);
+            _dirty = false;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            TryDelete(temp);
+            throw new IOException($"The preferences cannot be written to {FilePath}: {e.Message}", e);
+        }
+        catch (IOException)
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static string Key(string key) => key ?? throw new ArgumentNullException(nameof(key));
+
+    private void WriteJson(Stream stream)
+    {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        var keys = new List<string>(_values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        foreach (string key in keys)
+        {
+            if (_values[key] is int number) writer.WriteNumber(key, number);
+            else writer.WriteString(key, (string)_values[key]);
+        }
+
+        writer.WriteEndObject();
+    }
+
+    private void Load()
+    {
+        // A temp file left by a crash before its rename is never the file of record.
+        TryDelete(FilePath + TEMP_SUFFIX);
+        if (!File.Exists(FilePath)) return;
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
+            foreach (JsonProperty entry in document.RootElement.EnumerateObject())
+            {
+                _values[entry.Name] = entry.Value.ValueKind switch
+                {
+                    JsonValueKind.String => entry.Value.GetString()!,
+                    JsonValueKind.Number when entry.Value.TryGetInt32(out int number) => number,
+                    _ => throw new InvalidDataException($"the value of '{entry.Name}' is neither text nor a whole number"),
+                };
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            _values.Clear();
+            MoveAside(e.Message);
+        }
+    }
+
+    /// <summary>Moves the unreadable file out of the way; false (and logged) when that fails too.</summary>
+    private bool MoveAside(string problem)
+    {
+        if (!File.Exists(FilePath))
+        {
+            _unreadableFileInPlace = false;
+            return true;
+        }
+
+        string stamp = _time.GetLocalNow().ToString("yyyyMMdd-HHmmss");
+        string target = $"{FilePath}.corrupt-{stamp}";
+        for (int n = 1; File.Exists(target); n++) target = $"{FilePath}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(FilePath, target);
+            _unreadableFileInPlace = false;
+            _log.Log(LogLevel.Error, $"The preferences file {FilePath} could not be read ({problem}); it was moved to {target} and the preferences start empty.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _unreadableFileInPlace = true;
+            _log.Log(LogLevel.Error, $"The preferences file {FilePath} could not be read ({problem}) nor moved aside ({e.Message}); the preferences start empty.");
+            return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leaving a stray temp file is harmless; the next flush replaces it.
+        }
+    }
+}

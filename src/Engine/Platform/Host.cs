@@ -1,0 +1,128 @@
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Engine.Platform;
+
+/// <summary>
+/// The one frame loop, shared by the window and headless runs. <see cref="Step"/> runs one frame:
+/// the engine clock begins it, input is polled, pending components start, <c>OnUpdate</c> runs, the
+/// fixed physics steps run (as many as the scaled time owed, at most
+/// <see cref="MAXIMUM_PHYSICS_STEPS_PER_FRAME"/>; time owed beyond that is dropped), routines and
+/// tweens tick, <c>OnLateUpdate</c> runs, destroyed objects go, a requested scene load happens, and
+/// the renderer (if any) draws.
+/// </summary>
+public sealed class Host
+{
+    public const int MAXIMUM_PHYSICS_STEPS_PER_FRAME = 8;
+
+    // Absorbs float rounding so that, say, three 1/60 s frames owe exactly 2.5 steps of 1/50 s.
+    private const double STEP_TOLERANCE = 1e-6;
+
+    private readonly IInputSource _input;
+    private readonly IRenderer? _renderer;
+    private double _accumulator;
+    private bool _stepping;
+    private bool _quitRequested;
+    private bool _focused = true;
+
+    public Host(EngineContext context, IInputSource input, IRenderer? renderer = null)
+    {
+        Context = context ?? throw new ArgumentNullException(nameof(context));
+        _input = input ?? throw new ArgumentNullException(nameof(input));
+        _renderer = renderer;
+    }
+
+    public EngineContext Context { get; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>True once <see cref="Quit"/> has run; the window loop ends then.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Fixed physics steps the last frame ran.</summary>
+    public int PhysicsStepsLastFrame { get; private set; }
+
+    /// <summary>Runs one frame that took <paramref name="unscaledDt"/> seconds of real time.</summary>
+    public void Step(float unscaledDt)
+    {
+        if (HasQuit) throw new InvalidOperationException("The host has quit; no more frames run.");
+        _stepping = true;
+        try
+        {
+            Context.Time.BeginFrame(unscaledDt);
+            Context.Input.Update(_input);
+            Context.World.StartPending();
+            Context.World.Update();
+            RunPhysicsSteps();
+            Context.Routines.Tick();
+            Context.Tweens.Tick();
+            Context.World.LateUpdate();
+            Context.World.EndOfFrame();
+            Context.Scenes.EndOfFrame(Context.World);
+            _renderer?.Render(Context.World);
+        }
+        finally
+        {
+            _stepping = false;
+        }
+
+        if (_quitRequested) Quit();
+    }
+
+    /// <summary>Tells every component that the application was paused or resumed; repeated calls with the same state do nothing.</summary>
+    public void Pause(bool paused)
+    {
+        if (paused == IsPaused || HasQuit) return;
+        IsPaused = paused;
+        Context.World.NotifyApplicationPause(paused);
+    }
+
+    /// <summary>Tells every component that the window gained or lost focus; repeated calls with the same state do nothing.</summary>
+    public void Focus(bool focused)
+    {
+        if (focused == _focused || HasQuit) return;
+        _focused = focused;
+        Context.World.NotifyApplicationFocus(focused);
+    }
+
+    /// <summary>
+    /// Tells every component that the application quits, then destroys every object (survivors
+    /// included). Called during a frame, it waits until that frame is over.
+    /// </summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        if (_stepping)
+        {
+            _quitRequested = true;
+            return;
+        }
+
+        HasQuit = true;
+        Context.World.NotifyApplicationQuit();
+        Context.World.DestroyAllObjects();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        float step = Context.Time.FixedDeltaTime;
+        _accumulator += Context.Time.DeltaTime;
+        int steps = 0;
+        while (_accumulator + STEP_TOLERANCE >= step && steps < MAXIMUM_PHYSICS_STEPS_PER_FRAME)
+        {
+            _accumulator -= step;
+            steps++;
+            RunPhysicsStep();
+        }
+
+        if (_accumulator + STEP_TOLERANCE >= step) _accumulator %= step;
+        if (_accumulator < 0) _accumulator = 0;
+        PhysicsStepsLastFrame = steps;
+    }
+
+    private void RunPhysicsStep()
+    {
+        Context.World.PhysicsStep();
+        // The collision world steps here, after the components' physics step, and reports trigger contacts.
+    }
+}
