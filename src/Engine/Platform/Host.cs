@@ -123,6 +123,7 @@ public sealed class Host
     private void RunPhysicsStep()
     {
         Context.World.PhysicsStep();
-        // The collision world steps here, after the components' physics step, and reports trigger contacts.
+        // After the components' physics step: rigid bodies move and trigger contacts are reported.
+        Context.Physics.Step(Context.Time.FixedDeltaTime);
     }
 }

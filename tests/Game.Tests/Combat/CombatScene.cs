@@ -39,23 +39,23 @@ internal sealed class CombatScene
         var control = systems.AddComponent(new PlayerControlSystem { playerTransform = Head });
         Line = systems.AddComponent(new PlayerLineSystem
         {
-            playerSpeed = new SharedFloat { Value = 6f },
+            playerSpeed = new SharedFloat("test", 6f),
             minDistance = 1.4f,
-            maxAmount = new SharedInt { Value = 12 },
-            damageToHeadWhenOutOfBounds = new SharedInt { Value = 15 },
-            damageToBodyWhenOutOfBounds = new SharedInt { Value = 10 },
-            intervalBetweenOutOfBoundsCheck = new SharedFloat { Value = 0.5f },
+            maxAmount = new SharedInt("test", 12),
+            damageToHeadWhenOutOfBounds = new SharedInt("test", 15),
+            damageToBodyWhenOutOfBounds = new SharedInt("test", 10),
+            intervalBetweenOutOfBoundsCheck = new SharedFloat("test", 0.5f),
             playerControlSystem = control,
         });
         Damage = systems.AddComponent<DamageSystem>();
         Limiter = systems.AddComponent<CombatLimiter>();
         Units = systems.AddComponent(new UnitSystem
         {
-            invulnerabilityDuration = new SharedFloat { Value = 0f },
-            levelMultiplier = new SharedFloat { Value = 1.1f },
-            knockbackForce = new SharedFloat { Value = 8f },
-            knockbackRecoveryTime = new SharedFloat { Value = 0.35f },
-            knockbackDamagePlayer = new SharedInt { Value = 0 },
+            invulnerabilityDuration = new SharedFloat("test", 0f),
+            levelMultiplier = new SharedFloat("test", 1.1f),
+            knockbackForce = new SharedFloat("test", 8f),
+            knockbackRecoveryTime = new SharedFloat("test", 0.35f),
+            knockbackDamagePlayer = new SharedInt("test", 0),
             wallLayer = WALLS,
             enemyLayer = ENEMIES,
             combatLimiter = Limiter,
@@ -135,7 +135,7 @@ internal sealed class CombatScene
         SceneObject wall = World.Create("wall");
         wall.Layer = WALL_LAYER;
         wall.Node.Position = centre;
-        Register(wall.AddComponent(new BoxCollider { Size = size }));
+        wall.AddComponent(new BoxCollider { Size = size });
         return wall;
     }
 
@@ -149,13 +149,10 @@ internal sealed class CombatScene
         SceneObject obj = World.Create(name);
         obj.Layer = layer;
         obj.Node.Position = position;
-        obj.AddComponent<HealthComponent>().healthBarOffset = new SharedVector2();
+        obj.AddComponent<HealthComponent>().healthBarOffset = new SharedVector2("test");
         if (withCombatant) World.Create("combatant", obj).AddComponent<Combatant>();
         var unit = obj.AddComponent<Unit>();
         unit.DoMagicForUnit();
-        Register(unit.capsuleCollider!);
         return unit;
     }
-
-    private void Register(Collider collider) => World.Context.Physics.All.Add(collider);
 }

@@ -1,17 +1,27 @@
+using System.Numerics;
 using Engine;
+using Engine.Input;
 using Engine.Platform;
 using Engine.Scenes;
 
 namespace Game.Tests.Combat;
 
-/// <summary>A bare engine world driven frame by frame, with do-nothing platform services.</summary>
+/// <summary>A bare engine world driven frame by frame through the real host loop, with do-nothing platform services.</summary>
 internal sealed class TestWorld
 {
+    private readonly CatchingLog _log = new();
+
     public TestWorld(int seed = 1234)
     {
         var app = new ApplicationIdentity("com.test.combat", "1.0", RuntimePlatform.LinuxDesktop, Path.GetTempPath());
-        Context = new EngineContext(app, new NullPreferences(), new NullLog(), new NullUrls(), seed);
+        Context = new EngineContext(app, new NullPreferences(), _log, new NullUrls(), seed, ContentRoot);
+        Host = new Host(Context, new ScriptedInput(new Vector2(720f, 1280f)));
     }
+
+    /// <summary>The game's authored content, next to the test binaries.</summary>
+    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public Host Host { get; }
 
     public EngineContext Context { get; }
 
@@ -24,11 +34,8 @@ internal sealed class TestWorld
     /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
     public void Step(float dt = 1f / 60f)
     {
-        Context.Time.BeginFrame(dt);
-        World.StartPending();
-        World.Update();
-        World.LateUpdate();
-        World.EndOfFrame();
+        Host.Step(dt);
+        if (_log.Caught.Count > 0) throw new AggregateException("A frame callback threw.", _log.Caught);
     }
 
     public void Run(float seconds, float dt = 1f / 60f)
@@ -48,10 +55,12 @@ internal sealed class TestWorld
         public void Flush() { }
     }
 
-    private sealed class NullLog : IPlatformLog
+    /// <summary>Keeps the exceptions the frame loop caught, so a test fails on them instead of going on.</summary>
+    private sealed class CatchingLog : IPlatformLog
     {
+        public List<Exception> Caught { get; } = [];
         public void Log(LogLevel level, string message) { }
-        public void LogException(Exception exception, string? context = null) { }
+        public void LogException(Exception exception, string? context = null) => Caught.Add(exception);
         public void SetStackTraceMode(LogLevel level, StackTraceMode mode) { }
         public StackTraceMode GetStackTraceMode(LogLevel level) => StackTraceMode.None;
     }

@@ -18,10 +18,10 @@ public sealed class UnitStatsTests
     public void Hero_stats_scale_by_level_step_by_step_then_by_merge(int level, float multiplier, int merge, int authored, int expected)
     {
         var scene = new CombatScene();
-        scene.Units.levelMultiplier = new SharedFloat { Value = multiplier };
+        scene.Units.levelMultiplier = new SharedFloat("test", multiplier);
         UnitData data = CombatScene.HeroData(health: authored, damage: authored);
         data.collisionDamage = authored;
-        data.level = new SharedInt { Value = level };
+        data.level = new SharedInt("test", level);
 
         Unit hero = scene.Body("hero", CombatScene.HERO_LAYER, Vector3.Zero);
         scene.Units.RegisterPlayerUnit(data, hero, merge);
@@ -91,7 +91,7 @@ public sealed class UnitStatsTests
     public void Registration_arms_spawn_protection_scales_the_ring_and_joins_line_and_squad()
     {
         var scene = new CombatScene();
-        scene.Units.invulnerabilityDuration = new SharedFloat { Value = 1.5f };
+        scene.Units.invulnerabilityDuration = new SharedFloat("test", 1.5f);
         scene.Run(1f);
         UnitData data = CombatScene.HeroData();
         data.baseRange = 3f;

@@ -31,7 +31,7 @@ public sealed class UnitRagdoll : SceneComponent
         float upward = upwardModifier.Value;
         for (int i = 0; i < rigidbodies.Length; i++)
         {
-            rigidbodies[i].AddExplosionForce(force, lastDamageSourcePos, EXPLOSION_RADIUS, upward);
+            rigidbodies[i].AddExplosionImpulse(force, lastDamageSourcePos, EXPLOSION_RADIUS, upward);
         }
     }
 

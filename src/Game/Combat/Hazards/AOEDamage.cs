@@ -26,7 +26,7 @@ public sealed class AOEDamage : SceneComponent
         if (_tick <= 0f)
         {
             _tick = tickInterval;
-            int n = Context.Physics.OverlapSphere(Node.Position, radius, _hits, enemyLayer);
+            int n = Context.Physics.OverlapSphere(Node.Position, radius, enemyLayer, _hits);
             for (int i = 0; i < n; i++)
             {
                 Unit? unit = _hits[i].Object.GetComponent<Unit>();

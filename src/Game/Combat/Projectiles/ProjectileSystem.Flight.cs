@@ -16,13 +16,13 @@ public sealed partial class ProjectileSystem
             if (!p.target.IsMissing()) p.targetPos = p.target!.Node.Position;
             if (!p.fixedDirection) p.headingDir = VectorMath.Normalized(p.targetPos - position);
             Vector3 candidate = position + p.headingDir * p.speed * dt;
-            if (Context.Physics.Linecast(position, candidate, p.obstacleLayer)) p.reached = true;
+            if (Context.Physics.Linecast(position, candidate, p.obstacleLayer, out _)) p.reached = true;
             node.Position = candidate;
             if (p.headingDir != Vector3.Zero) node.Rotation = QuaternionMath.LookRotation(p.headingDir, Vector3.UnitY);
 
             if (p.fixedDirection)
             {
-                if (Context.Physics.OverlapSphere(candidate, p.radius, p.col, p.damageLayer) > 0) p.reached = true;
+                if (Context.Physics.OverlapSphere(candidate, p.radius, p.damageLayer, p.col) > 0) p.reached = true;
             }
             else if (Vector3.DistanceSquared(candidate, p.targetPos) <= p.radius * p.radius)
             {
@@ -45,7 +45,7 @@ public sealed partial class ProjectileSystem
         p.onHitFeedback?.PlayFeedbacks();
         Vector3 position = p.Node.Position;
         var ground = new Vector3(position.X, 0f, position.Z);
-        int n = Context.Physics.OverlapSphere(position, p.damageAoe, p.col, p.damageLayer);
+        int n = Context.Physics.OverlapSphere(position, p.damageAoe, p.damageLayer, p.col);
         for (int i = 0; i < n; i++)
         {
             Unit? unit = p.col[i].Object.GetComponent<Unit>();

@@ -17,7 +17,7 @@ public sealed partial class UnitSystem
         if (!unit.canAttack || unit.attackTimer > now || unit.attackStunTimer > now) return;
         if (isEnemy && !unit.combatant.IsMissing() && !unit.combatant!.CanEnterCombat()) return;
 
-        int n = Context.Physics.OverlapSphere(unit.Node.Position, unit.attackRange, unit.targetCols, unit.attackLayer);
+        int n = Context.Physics.OverlapSphere(unit.Node.Position, unit.attackRange, unit.attackLayer, unit.targetCols);
         if (n == 0 && (unit.isRange || !unit.alwaysAttack)) return;
 
         if (isEnemy && !unit.combatant.IsMissing()) unit.combatant!.RegisterCombatValue();

@@ -19,7 +19,7 @@ public sealed partial class UnitSystem
         enemy.pushVelocity = enemy.initialKnockbackVelocity * Math.Clamp(enemy.knockBackRecovery, 0f, 1f);
 
         Vector3 position = enemy.Node.Position;
-        int n = Context.Physics.OverlapSphere(position, enemy.collisionSize, enemy.targetCols, enemy.attackLayer);
+        int n = Context.Physics.OverlapSphere(position, enemy.collisionSize, enemy.attackLayer, enemy.targetCols);
         if (n == 0) return;
 
         DamageSystem damageSystem = DamageSystem.instance;
@@ -54,7 +54,7 @@ public sealed partial class UnitSystem
         if (enemy.movementStunTimer > TimeSystem.ElapsedTime) enemy.velocity = Vector3.Zero;
 
         Vector3 candidate = position + (enemy.velocity + enemy.pushVelocity) * dt;
-        if (Context.Physics.Linecast(position, candidate, wallLayer))
+        if (Context.Physics.Linecast(position, candidate, wallLayer, out _))
         {
             enemy.velocity = Vector3.Zero;
             enemy.pushVelocity = Vector3.Zero;
@@ -67,7 +67,7 @@ public sealed partial class UnitSystem
     private Vector3 Spacing(Unit enemy, Vector3 position)
     {
         Collider[] cols = enemy.targetCols;
-        int n = Context.Physics.OverlapSphere(position, ENEMY_SPACING_RADIUS, cols, enemyLayer);
+        int n = Context.Physics.OverlapSphere(position, ENEMY_SPACING_RADIUS, enemyLayer, cols);
         if (n < 2) return Vector3.Zero;
         Vector3 sum = Vector3.Zero;
         for (int i = 0; i < n; i++)
