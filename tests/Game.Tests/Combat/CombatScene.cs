@@ -104,20 +104,12 @@ internal sealed class CombatScene
         attackSpeed = new MinMaxFloat(1f, 1f),
     };
 
-    /// <summary>A hero registered with the loop at merge level 0; it joins the line.</summary>
+    /// <summary>A hero registered with the loop; at merge level 0 it joins the line, which stays idle until a floor starts.</summary>
     public Unit Hero(UnitData data, Vector3 position, int merge = 0)
     {
         Unit unit = Body("hero", HERO_LAYER, position);
         Units.RegisterPlayerUnit(data, unit, merge);
         unit.Node.Position = position;
-        return unit;
-    }
-
-    /// <summary>A hero that is not in the line, so nothing moves it.</summary>
-    public Unit LooseHero(UnitData data, Vector3 position)
-    {
-        Unit unit = Body("hero", HERO_LAYER, position);
-        Units.RegisterPlayerUnit(data, unit, merge: 1);
         return unit;
     }
 

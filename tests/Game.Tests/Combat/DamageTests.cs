@@ -52,9 +52,9 @@ public sealed class DamageTests
     public void Each_form_records_its_source()
     {
         Unit target = Target();
-        Unit ranger = _scene.LooseHero(CombatScene.HeroData(damage: 7), new Vector3(9f, 0f, 9f));
+        Unit ranger = _scene.Hero(CombatScene.HeroData(damage: 7), new Vector3(9f, 0f, 9f));
         ranger.id = UnitID.RANGER;
-        Unit barbarian = _scene.LooseHero(CombatScene.HeroData(damage: 11), Vector3.Zero);
+        Unit barbarian = _scene.Hero(CombatScene.HeroData(damage: 11), Vector3.Zero);
         barbarian.id = UnitID.BARBARIAN;
         barbarian.damage = 11;
 
@@ -76,7 +76,7 @@ public sealed class DamageTests
     public void Hits_inside_the_window_change_nothing_in_any_form()
     {
         Unit target = Target(immuneDuration: 1f);
-        Unit knight = _scene.LooseHero(CombatScene.HeroData(damage: 7), Vector3.Zero);
+        Unit knight = _scene.Hero(CombatScene.HeroData(damage: 7), Vector3.Zero);
         _scene.Damage.DamageUnit(target, 1);
         Vector3 source = target.lastDamageSource;
 
@@ -93,7 +93,7 @@ public sealed class DamageTests
     public void Damage_to_a_destroyed_unit_or_from_a_destroyed_attacker_is_ignored()
     {
         Unit target = Target();
-        Unit attacker = _scene.LooseHero(CombatScene.HeroData(damage: 7), Vector3.Zero);
+        Unit attacker = _scene.Hero(CombatScene.HeroData(damage: 7), Vector3.Zero);
         Unit gone = Target();
         _scene.World.World.DestroyImmediate(gone.Object);
         _scene.World.World.DestroyImmediate(attacker.Object);
