@@ -10,6 +10,8 @@ namespace Engine.Data;
 /// </summary>
 internal static class SharedValueFiles
 {
+    private static readonly string[] _sections = ["ints", "floats", "bools", "vector2s", "events", "curves"];
+
     public readonly record struct Entry(object Asset, string File);
 
     public static Dictionary<string, Entry> Load(string folder, JsonSerializerOptions options)
@@ -57,6 +59,11 @@ internal static class SharedValueFiles
 
     private static void LoadSection(string file, JsonProperty section, Dictionary<string, Entry> entries, JsonSerializerOptions options)
     {
+        if (Array.IndexOf(_sections, section.Name) < 0)
+        {
+            throw Malformed(file, $"it has an unknown section \"{section.Name}\" ({string.Join(", ", _sections)})");
+        }
+
         if (section.Value.ValueKind != JsonValueKind.Object) throw Malformed(file, $"section \"{section.Name}\" must be an object from id to value");
         foreach (JsonProperty value in section.Value.EnumerateObject())
         {
@@ -67,7 +74,7 @@ internal static class SharedValueFiles
                 "bools" => new SharedBool(value.Name, ReadBool(file, value)),
                 "vector2s" => new SharedVector2(value.Name, ReadVector2(file, value)),
                 "curves" => ReadCurve(file, value, options),
-                _ => throw Malformed(file, $"it has an unknown section \"{section.Name}\" (ints, floats, bools, vector2s, events, curves)"),
+                _ => throw new InvalidOperationException("Every known section is handled above."),
             };
             Add(entries, value.Name, asset, file);
         }

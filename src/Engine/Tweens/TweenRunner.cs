@@ -16,6 +16,9 @@ public sealed partial class TweenRunner
 {
     public const Ease DEFAULT_EASE = Ease.OutQuad;
 
+    // A 0.3 s tween ends after three 0.1 s frames, float rounding notwithstanding.
+    private const float END_TOLERANCE = 1e-5f;
+
     private readonly EngineTime _time;
     private readonly RandomSource _random;
     private readonly IPlatformLog _log;
@@ -150,7 +153,7 @@ public sealed partial class TweenRunner
         }
 
         s.Elapsed += dt;
-        while (s.Elapsed >= s.Duration)
+        while (s.Elapsed + END_TOLERANCE >= s.Duration)
         {
             s.LoopsDone++;
             if (!s.IsEndless && s.LoopsDone >= s.Loops)
@@ -159,7 +162,7 @@ public sealed partial class TweenRunner
                 return;
             }
 
-            s.Elapsed -= s.Duration;
+            s.Elapsed = Math.Max(0f, s.Elapsed - s.Duration);
         }
 
         bool backwards = s.LoopType == LoopType.Yoyo && s.LoopsDone % 2 == 1;

@@ -14,6 +14,26 @@ internal static class Casts
     /// </summary>
     public static bool Shape(in WorldShape shape, Vector3 origin, Vector3 direction, float maxDistance, float radius, out float distance, out Vector3 normal)
     {
+        // Start the ray where it first comes within the shape's bounding sphere: nothing before
+        // that can touch, and solving near the shape keeps far-away casts precise.
+        float bound = shape.Kind == ShapeKind.Box
+            ? shape.HalfExtents.Length() + radius
+            : shape.Radius + radius + Vector3.Distance(shape.PointA, shape.PointB) * 0.5f;
+        float skip = MathF.Max(0f, Vector3.Dot(shape.Center - origin, direction) - bound);
+        if (skip > maxDistance)
+        {
+            normal = default;
+            distance = 0f;
+            return false;
+        }
+
+        bool hit = Near(shape, origin + direction * skip, direction, maxDistance - skip, radius, out distance, out normal);
+        distance += skip;
+        return hit;
+    }
+
+    private static bool Near(in WorldShape shape, Vector3 origin, Vector3 direction, float maxDistance, float radius, out float distance, out Vector3 normal)
+    {
         normal = default;
         if (shape.Kind == ShapeKind.Box) return Box(shape, origin, direction, maxDistance, radius, out distance, out normal);
         float reach = shape.Radius + radius;

@@ -1,0 +1,9 @@
+using Engine.Audio;
+
+namespace Engine;
+
+public sealed partial class EngineContext
+{
+    /// <summary>Plays sound effects; silent until the window backend puts its player here.</summary>
+    public ISoundPlayer Sounds { get; set; } = new SilentSoundPlayer();
+}

@@ -1,0 +1,7 @@
+namespace Engine.Ui;
+
+/// <summary>Receives the rectangles of a canvas in drawing order from <see cref="UiTraversal.Walk{T}"/>.</summary>
+public interface IUiVisitor
+{
+    void Visit(UiRect rect, in UiNodeState state);
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Scenes;
+
+namespace Engine.Ui;
+
+/// <summary>
+/// Routes the primary pointer to the UI once per frame: a press goes to the topmost pointer
+/// target under it (canvases of higher sort order first, then later siblings before earlier ones,
+/// children before their parents); a release over the same button clicks it. Opacity groups
+/// turn buttons off or let the pointer through. Also answers whether a point is over UI.
+/// One per engine context (<see cref="EngineContext.Ui"/>).
+/// </summary>
+public sealed class UiEventSystem : IPointerHitTest, IDisposable
+{
+    private readonly EngineContext _context;
+    private UiButton? _pressed;
+    private bool _wasDown;
+
+    internal UiEventSystem(EngineContext context)
+    {
+        _context = context;
+        _context.World.ParentChanged += OnParentChanged;
+    }
+
+    /// <summary>The button the pointer went down on, until it comes up.</summary>
+    public UiButton? PressedButton => _pressed;
+
+    /// <summary>Reads this frame's pointer: call once per frame after input and before the updates.</summary>
+    public void Process(bool pointerDown, Vector2 pointerPosition)
+    {
+        RefreshCanvases();
+        bool pressed = pointerDown && !_wasDown;
+        bool released = !pointerDown && _wasDown;
+        _wasDown = pointerDown;
+        if (pressed) Press(pointerPosition);
+        else if (released) Release(pointerPosition);
+    }
+
+    public bool IsOverUi(Vector2 screenPoint) => Raycast(screenPoint) is not null;
+
+    /// <summary>The topmost UI rectangle that takes the pointer at a screen point, or null.</summary>
+    public UiRect? Raycast(Vector2 screenPoint)
+    {
+        IReadOnlyList<Canvas> canvases = _context.Rendering.Canvases;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            Canvas canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            canvas.Refresh();
+            UiRect? hit = Hit(canvas.Node, UiNodeState.Root, screenPoint);
+            if (hit is not null) return hit;
+        }
+
+        return null;
+    }
+
+    /// <summary>The button that a press at a screen point would reach (live, maybe not interactable), or null.</summary>
+    public UiButton? ButtonAt(Vector2 screenPoint)
+    {
+        UiRect? hit = Raycast(screenPoint);
+        for (SceneNode? n = hit?.Node; n is not null; n = n.Parent)
+        {
+            UiButton? button = n.Object.GetComponent<UiButton>();
+            if (button is not null && button.IsActiveAndEnabled) return button;
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether the button and every opacity group above it are interactable.</summary>
+    public static bool IsInteractable(UiButton button)
+    {
+        if (!button.Interactable) return false;
+        for (SceneNode? n = button.Node; n is not null; n = n.Parent)
+        {
+            OpacityGroup? group = n.Object.GetComponent<OpacityGroup>();
+            if (group is not null && group.IsActiveAndEnabled && !group.Interactable) return false;
+        }
+
+        return true;
+    }
+
+    public void Dispose() => _context.World.ParentChanged -= OnParentChanged;
+
+    private void Press(Vector2 position)
+    {
+        if (_pressed is not null) _pressed.IsPressed = false;
+        UiButton? button = ButtonAt(position);
+        _pressed = button is not null && IsInteractable(button) ? button : null;
+        if (_pressed is null) return;
+        _pressed.IsPressed = true;
+        _pressed.RaisePointerDown();
+    }
+
+    private void Release(Vector2 position)
+    {
+        UiButton? button = _pressed;
+        _pressed = null;
+        if (button is null) return;
+        button.IsPressed = false;
+        if (button.IsMissing() || !button.IsActiveAndEnabled || !IsInteractable(button)) return;
+        if (ButtonAt(position) == button) button.RaiseClicked();
+    }
+
+    private void RefreshCanvases()
+    {
+        IReadOnlyList<Canvas> canvases = _context.Rendering.Canvases;
+        for (int i = 0; i < canvases.Count; i++) canvases[i].Refresh();
+    }
+
+    private static UiRect? Hit(SceneNode node, UiNodeState parent, Vector2 screenPoint)
+    {
+        SceneObject obj = node.Object;
+        if (!obj.ActiveSelf) return null;
+        UiNodeState state = parent.Under(obj.GetComponent<OpacityGroup>());
+        if (!state.BlocksPointer) return null;
+        for (int i = node.ChildCount - 1; i >= 0; i--)
+        {
+            UiRect? hit = Hit(node.GetChild(i), state, screenPoint);
+            if (hit is not null) return hit;
+        }
+
+        UiRect? rect = obj.GetComponent<UiRect>();
+        if (rect is null || !rect.ScreenToLocalPoint(screenPoint, out Vector2 local)) return null;
+        UiGraphic? graphic = obj.GetComponent<UiGraphic>();
+        if (graphic is not null && graphic.IsActiveAndEnabled && graphic.RaycastTarget && graphic.HitTest(local)) return rect;
+        UiButton? button = obj.GetComponent<UiButton>();
+        bool buttonHit = button is not null && button.IsActiveAndEnabled
+            && (graphic is null || !graphic.RaycastTarget) && rect.Rect.Contains(local);
+        return buttonHit ? rect : null;
+    }
+
+    private static void OnParentChanged(SceneObject obj) => obj.GetComponent<UiRect>()?.Relayout();
+}
