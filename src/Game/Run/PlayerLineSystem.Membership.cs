@@ -1,3 +1,4 @@
+using Engine.Feedback;
 using Engine.Scenes;
 using Game.Combat.Damage;
 using Game.Combat.Units;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Run.StandIns;
+using Engine.Feedback;
 using Engine.Physics;
 using Engine.Scenes;
 using Game.Combat.Units;

@@ -1,5 +1,5 @@
 using Engine.Physics;
-using Engine.Rendering;
+using Engine.Animation;
 using Engine.Scenes;
 using Game.Combat.Damage;
 using Game.Combat.Death;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Game.Run.StandIns;
+using Engine.Feedback;
 using Engine.Physics;
-using Engine.Rendering;
+using Engine.Animation;
 using Engine.Scenes;
 using Game.Combat.Death;
 using Game.Combat.Projectiles;
