@@ -27,7 +27,7 @@ internal static class ContentJson
         {
             new Vector2Converter(),
             new Vector3Converter(),
-            new CurveConverter(assets),
+            new CurveJsonConverter(assets),
             new ReferenceConverter<SharedInt>(assets.GetInt, static v => v.Id),
             new ReferenceConverter<SharedFloat>(assets.GetFloat, static v => v.Id),
             new ReferenceConverter<SharedBool>(assets.GetBool, static v => v.Id),
@@ -88,65 +88,6 @@ internal static class ContentJson
             writer.WriteNumberValue(value.Y);
             writer.WriteNumberValue(value.Z);
             writer.WriteEndArray();
-        }
-    }
-
-    /// <summary>A curve is an id of a shared curve, or inline: [{ "time", "value", "inTangent", "outTangent" }, …].</summary>
-    internal sealed class CurveConverter(DataAssets assets) : JsonConverter<Curve>
-    {
-        public override Curve Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            if (reader.TokenType == JsonTokenType.String) return assets.GetCurve(reader.GetString()!);
-            if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("Expected a curve: the id of a shared curve, or an array of keys.");
-            var keys = new List<Keyframe>();
-            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) keys.Add(ReadKey(ref reader));
-            try
-            {
-                return new Curve([.. keys]);
-            }
-            catch (ArgumentException e)
-            {
-                throw new JsonException(e.Message);
-            }
-        }
-
-        public override void Write(Utf8JsonWriter writer, Curve value, JsonSerializerOptions options)
-        {
-            writer.WriteStartArray();
-            foreach (Keyframe key in value.Keys)
-            {
-                writer.WriteStartObject();
-                writer.WriteNumber("time", key.Time);
-                writer.WriteNumber("value", key.Value);
-                writer.WriteNumber("inTangent", key.InTangent);
-                writer.WriteNumber("outTangent", key.OutTangent);
-                writer.WriteEndObject();
-            }
-
-            writer.WriteEndArray();
-        }
-
-        private static Keyframe ReadKey(ref Utf8JsonReader reader)
-        {
-            if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("Expected a curve key as an object.");
-            float? time = null, value = null;
-            float inTangent = 0f, outTangent = 0f;
-            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
-            {
-                string name = reader.GetString()!;
-                float number = ReadNumber(ref reader, $"the curve key's '{name}'");
-                switch (name)
-                {
-                    case "time": time = number; break;
-                    case "value": value = number; break;
-                    case "inTangent": inTangent = number; break;
-                    case "outTangent": outTangent = number; break;
-                    default: throw new JsonException($"A curve key has no member '{name}' (time, value, inTangent, outTangent).");
-                }
-            }
-
-            if (time is null || value is null) throw new JsonException("A curve key needs both 'time' and 'value'.");
-            return new Keyframe(time.Value, value.Value, inTangent, outTangent);
         }
     }
 

@@ -136,10 +136,13 @@ internal sealed class BroadPhase
 
     private void Consider(Collider collider, Vector3 min, Vector3 max, int layerMask, bool includeTriggers, List<Collider> output)
     {
-        if (collider.Stamp == _stamp || !collider.Shape.BoundsOverlap(min, max)) return;
+        if (!collider.Shape.BoundsOverlap(min, max) || (collider.IsTrigger && !includeTriggers)
+            || ((layerMask >> (collider.Layer & 31)) & 1) == 0 || collider.Stamp == _stamp)
+        {
+            return;
+        }
+
         collider.Stamp = _stamp;
-        if (collider.IsTrigger && !includeTriggers) return;
-        if (((layerMask >> (collider.Layer & 31)) & 1) == 0) return;
         output.Add(collider);
     }
 

@@ -81,8 +81,6 @@ public sealed class RigidBody : SceneComponent
 
     internal bool Dirty { get; set; }
 
-    internal int SimulatedIndex { get; set; } = -1;
-
     internal Vector3 WrittenPosition { get; set; }
 
     internal Quaternion WrittenRotation { get; set; }

@@ -63,7 +63,15 @@ internal sealed class TriggerContacts
         for (int i = 0; i < components.Count; i++)
         {
             SceneComponent component = components[i];
-            if (!component.IsActiveAndEnabled) continue;
+            if (component.IsActiveAndEnabled) Call(component, other, phase);
+        }
+    }
+
+    /// <summary>Like every engine callback, a failing handler is logged and the others still run.</summary>
+    private static void Call(SceneComponent component, Collider other, Phase phase)
+    {
+        try
+        {
             switch (phase)
             {
                 case Phase.Enter:
@@ -76,6 +84,10 @@ internal sealed class TriggerContacts
                     component.OnTriggerExit(other);
                     break;
             }
+        }
+        catch (Exception e)
+        {
+            component.Context.Log.LogException(e, $"{component.GetType().Name}.OnTrigger{phase} on '{component.Object.Name}'");
         }
     }
 

@@ -123,7 +123,7 @@ public sealed class Host
     private void RunPhysicsStep()
     {
         Context.World.PhysicsStep();
-        // After the components' physics step: rigid bodies move and trigger contacts are reported.
+        // After the components' physics step, so their moves are in this step's contacts.
         Context.Physics.Step(Context.Time.FixedDeltaTime);
     }
 }

@@ -6,12 +6,12 @@ namespace Engine.Platform;
 
 /// <summary>
 /// Stack-trace text for the platform log. "Script only" keeps the frames of this program's own
-/// assemblies (Engine, Fernhollow, Game, Gatebound and their sub-assemblies such as tests); the
+/// assemblies (App, Engine, Fernhollow, Game, Gatebound and their sub-assemblies such as tests); the
 /// log's own frames are always left out.
 /// </summary>
 internal static class StackTraces
 {
-    private static readonly string[] _ownAssemblies = ["Engine", "Fernhollow", "Game", "Gatebound"];
+    private static readonly string[] _ownAssemblies = ["App", "Engine", "Fernhollow", "Game", "Gatebound"];
 
     /// <summary>The caller's stack below the log, in <paramref name="mode"/>; empty for <see cref="StackTraceMode.None"/>.</summary>
     public static string Current(StackTraceMode mode)

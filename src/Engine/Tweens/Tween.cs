@@ -54,13 +54,13 @@ public readonly struct Tween
     }
 
     /// <summary>
-    /// Names the object this tween belongs to, for <see cref="TweenRunner.Kill"/> and <see cref="TweenRunner.Complete"/>,
-    /// and so that it dies with that object when it is a scene object, node or component (getter/setter tweens).
+    /// Names the object <see cref="TweenRunner.Kill"/> and <see cref="TweenRunner.Complete"/> find this tween by, instead
+    /// of what it drives. A getter/setter tween also dies with it when it is a scene object, node or component.
     /// </summary>
     public Tween SetTarget(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        if (IsActive) State!.Runner.Retarget(State, target);
+        if (IsActive) State!.Runner.SetKey(State, target);
         return this;
     }
 

@@ -111,7 +111,9 @@ public sealed partial class TweenRunner
         s.To = to;
         s.Duration = duration;
         s.Ease = DEFAULT_EASE;
-        Retarget(s, target);
+        s.Target = target;
+        s.Key = target;
+        SetOwner(s, target);
         _active.Add(s);
         Count++;
         return new Tween(s);

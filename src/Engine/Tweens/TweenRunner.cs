@@ -122,11 +122,17 @@ public sealed partial class TweenRunner
         _needsCompaction = true;
     }
 
-    internal void Retarget(TweenState s, object? target)
+    /// <summary>Sets what Kill and Complete match; a getter/setter tween also dies with it when it is a scene thing.</summary>
+    internal void SetKey(TweenState s, object key)
     {
-        s.Target = target;
-        s.OwnerComponent = target as SceneComponent;
-        s.OwnerObject = target switch
+        s.Key = key;
+        if (s.Target is null) SetOwner(s, key);
+    }
+
+    private static void SetOwner(TweenState s, object? owner)
+    {
+        s.OwnerComponent = owner as SceneComponent;
+        s.OwnerObject = owner switch
         {
             SceneComponent c => c.Object,
             SceneNode n => n.Object,
@@ -171,7 +177,7 @@ public sealed partial class TweenRunner
     }
 
     private static bool Matches(TweenState s, object target) =>
-        ReferenceEquals(s.Target, target) || (target is SceneObject obj && s.OwnerObject == obj);
+        ReferenceEquals(s.Key, target) || (target is SceneObject obj && s.OwnerObject == obj);
 
     private void Compact()
     {

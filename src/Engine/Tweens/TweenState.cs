@@ -17,7 +17,11 @@ internal sealed class TweenState
 
     public TweenKind Kind { get; set; }
 
+    /// <summary>What the tween drives; null for getter/setter tweens.</summary>
     public object? Target { get; set; }
+
+    /// <summary>What <see cref="TweenRunner.Kill"/> and <see cref="TweenRunner.Complete"/> match: the target unless set otherwise.</summary>
+    public object? Key { get; set; }
 
     /// <summary>The scene object the target belongs to, if any; the tween dies with it.</summary>
     public SceneObject? OwnerObject { get; set; }
@@ -85,6 +89,7 @@ internal sealed class TweenState
     public void Reset()
     {
         Target = null;
+        Key = null;
         OwnerObject = null;
         OwnerComponent = null;
         Completed = null;

@@ -8,7 +8,7 @@ namespace Fernhollow;
 public partial struct BigValue : IEquatable<BigValue>, IComparable<BigValue>
 {
     /// <summary>Every normalising loop stops once the shared step counter reaches this.</summary>
-    public const int SAFETY_LIMIT = 100;
+    internal const int SAFETY_LIMIT = 100;
 
     private const string LOG_CATEGORY = "BigValue";
     private const string SAFETY_MESSAGE = "BigValue Safety triggered!";

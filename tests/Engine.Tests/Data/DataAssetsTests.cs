@@ -23,7 +23,10 @@ public sealed class DataAssetsTests : IDisposable
               "bools": { "firstTimeUser": true },
               "vector2s": { "healthBarOffset": [0, 40] },
               "events": [ "joystick.down" ],
-              "curves": { "rollCurve": [ { "time": 0, "value": 1, "inTangent": -1, "outTangent": -1 }, { "time": 1, "value": 0, "inTangent": -1, "outTangent": -1 } ] }
+              "curves": {
+                "rollCurve": [ { "time": 0, "value": 1, "inTangent": -1, "outTangent": -1 }, { "time": 1, "value": 0, "inTangent": -1, "outTangent": -1 } ],
+                "steps": [ { "time": 0, "value": 2, "outTangent": "Infinity" }, { "time": 1, "value": 4 } ]
+              }
             }
             """);
         WriteShared("line.json", """{ "floats": { "playerSpeed": 6 } }""");
@@ -34,6 +37,7 @@ public sealed class DataAssetsTests : IDisposable
         Assert.True(assets.GetBool("firstTimeUser").Value);
         Assert.Equal(new Vector2(0, 40), assets.GetVector2("healthBarOffset").Value);
         Assert.Equal(0.25f, assets.GetCurve("rollCurve").Evaluate(0.75f), 5);
+        Assert.Equal(2f, assets.GetCurve("steps").Evaluate(0.9f));
         Assert.Equal(6f, assets.GetFloat("playerSpeed").Value);
         Assert.Same(assets.GetEvent("joystick.down"), assets.GetEvent("joystick.down"));
         assets.GetInt("gold").Value = 99;
@@ -61,6 +65,7 @@ public sealed class DataAssetsTests : IDisposable
     [InlineData("""{ "vector2s": { "offset": [1] } }""", "'offset'")]
     [InlineData("""{ "colours": { } }""", "colours")]
     [InlineData("""{ "curves": { "c": [ { "time": 0 } ] } }""", "'c'")]
+    [InlineData("""{ "curves": { "c": [ { "time": 0, "value": 1, "inTangent": "steep" } ] } }""", "'c'")]
     [InlineData("""{ "ints": { "gold": 1 """, "not valid JSON")]
     public void Malformed_shared_files_are_reported_with_the_file(string json, string named)
     {

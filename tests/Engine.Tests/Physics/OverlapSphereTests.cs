@@ -147,6 +147,31 @@ public sealed class OverlapSphereTests : IDisposable
     }
 
     [Fact]
+    public void SteadyQueriesWithMovesDoNotAllocate()
+    {
+        var units = new List<CapsuleCollider>();
+        for (int i = 0; i < 60; i++) units.Add(_scene.Capsule(new Vector3(i % 10, 0, i / 10)));
+        _scene.Box(new Vector3(5, 0, 12), new Vector3(30, 2, 1));
+        for (int frame = 0; frame < 4; frame++) RunQueries(units, frame);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 40; frame++) RunQueries(units, frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private void RunQueries(List<CapsuleCollider> units, int frame)
+    {
+        for (int i = 0; i < units.Count; i++)
+        {
+            SceneNode node = units[i].Node;
+            // Units walk back and forth across cell borders, so a warm-up lap has seen every cell they use.
+            node.Position += new Vector3(0, 0, frame % 4 < 2 ? 1.6f : -1.6f);
+            Physics.OverlapSphere(node.Position, 3f, -1, _buffer);
+            Physics.SphereCast(node.Position, 0.25f, Vector3.UnitZ, 1.2f, -1, out _);
+            Physics.Linecast(node.Position, node.Position + Vector3.UnitZ, -1, out _);
+        }
+    }
+
+    [Fact]
     public void BadArgumentsAreRefused()
     {
         Assert.Throws<ArgumentNullException>(() => Physics.OverlapSphere(Vector3.Zero, 1f, -1, null!));

@@ -10,11 +10,16 @@ internal sealed class PhysicsScene : IDisposable
 {
     public const float FIXED_DT = 1f / 50f;
 
+    private readonly RecordingLog _log = new();
+
     public PhysicsScene()
     {
         var identity = new ApplicationIdentity("test.physics", "1", RuntimePlatform.LinuxDesktop, Path.GetTempPath());
-        Context = new EngineContext(identity, new MemoryPreferences(), new SilentLog(), new IgnoredUrls(), seed: 1);
+        Context = new EngineContext(identity, new MemoryPreferences(), _log, new IgnoredUrls(), seed: 1);
     }
+
+    /// <summary>Exceptions the engine caught in component callbacks and logged.</summary>
+    public IReadOnlyList<string> LoggedExceptions => _log.Exceptions;
 
     public EngineContext Context { get; }
 
@@ -32,16 +37,6 @@ internal sealed class PhysicsScene : IDisposable
     public void Steps(int count)
     {
         for (int i = 0; i < count; i++) Step();
-    }
-
-    /// <summary>One whole frame with a single fixed step.</summary>
-    public void Frame()
-    {
-        World.StartPending();
-        World.Update();
-        Step();
-        World.LateUpdate();
-        World.EndOfFrame();
     }
 
     public SceneObject Create(string name, Vector3 position, int layer = 0)
@@ -104,15 +99,15 @@ internal sealed class PhysicsScene : IDisposable
         }
     }
 
-    private sealed class SilentLog : IPlatformLog
+    private sealed class RecordingLog : IPlatformLog
     {
+        public List<string> Exceptions { get; } = [];
+
         public void Log(LogLevel level, string message)
         {
         }
 
-        public void LogException(Exception exception, string? context = null)
-        {
-        }
+        public void LogException(Exception exception, string? context = null) => Exceptions.Add($"{context}: {exception.Message}");
 
         public void SetStackTraceMode(LogLevel level, StackTraceMode mode)
         {

@@ -188,6 +188,20 @@ public sealed class TweenRunnerTests
     }
 
     [Fact]
+    public void A_driven_tween_given_another_target_is_found_by_it_and_still_drives_its_own()
+    {
+        var fader = new Fader();
+        object group = new();
+        Tweens.Fade(fader, 1f, 1f).SetTarget(group);
+        Frames(2);
+
+        Assert.Equal(0, Tweens.Kill(fader));
+        Assert.True(fader.Alpha > 0f);
+        Assert.Equal(1, Tweens.Complete(group));
+        Assert.Equal(1f, fader.Alpha);
+    }
+
+    [Fact]
     public void Unscaled_tweens_run_while_the_time_scale_is_zero()
     {
         Context.Time.TimeScale = 0f;

@@ -83,9 +83,17 @@ internal sealed class BodySimulation : IDisposable
         OnColliderAdded(collider);
     }
 
+    /// <summary>Follows a moved, turned or rescaled wall.</summary>
     public void PlaceStatic(Collider collider)
     {
         JBody body = collider.StaticBody!;
+        Vector3 extents = WallExtents(collider);
+        if ((Vector3)((BoxShape)body.Shapes[0]).Size != extents)
+        {
+            body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            body.AddShape(new BoxShape(extents.X, extents.Y, extents.Z), MassInertiaUpdateMode.Preserve);
+        }
+
         body.Position = collider.Shape.Center;
         body.Orientation = collider.Shape.Rotation;
     }
@@ -99,6 +107,7 @@ internal sealed class BodySimulation : IDisposable
         int steps = Math.Max(1, (int)MathF.Ceiling(dt / MAX_STEP - 1e-4f));
         float step = dt / steps;
         for (int i = 0; i < steps; i++) World.Step(step, multiThread: false);
+        if (!ParentsFirst.IsOrdered(_simulated)) _simulated.Sort(ParentsFirst.Instance);
         for (int i = 0; i < _simulated.Count; i++) WriteBack(_simulated[i]);
     }
 
@@ -166,27 +175,17 @@ internal sealed class BodySimulation : IDisposable
     private JBody CreateSimulated(Physics.RigidBody body)
     {
         JBody handle = World.CreateRigidBody();
-        handle.Tag = body;
         handle.MotionType = MotionType.Dynamic;
         handle.Position = body.Node.Position;
         handle.Orientation = body.Node.Rotation;
         body.WrittenPosition = body.Node.Position;
         body.WrittenRotation = body.Node.Rotation;
         body.Handle = handle;
-        body.SimulatedIndex = _simulated.Count;
         _simulated.Add(body);
         return handle;
     }
 
-    private void RemoveSimulated(Physics.RigidBody body)
-    {
-        int index = body.SimulatedIndex;
-        int last = _simulated.Count - 1;
-        _simulated[index] = _simulated[last];
-        _simulated[index].SimulatedIndex = index;
-        _simulated.RemoveAt(last);
-        body.SimulatedIndex = -1;
-    }
+    private void RemoveSimulated(Physics.RigidBody body) => _simulated.Remove(body);
 
     /// <summary>A node placed by game code since the last write-back moves its body there.</summary>
     private void FollowManualMoves(Physics.RigidBody body)
@@ -236,14 +235,15 @@ internal sealed class BodySimulation : IDisposable
 
         if (collider.StaticBody is not null) return;
         JBody wall = World.CreateRigidBody();
-        Vector3 extents = Vector3.Max(collider.Shape.HalfExtents * 2f, new Vector3(1e-3f));
+        Vector3 extents = WallExtents(collider);
         wall.AddShape(new BoxShape(extents.X, extents.Y, extents.Z));
         wall.MotionType = MotionType.Static;
-        wall.Tag = collider;
         collider.StaticBody = wall;
         _staticCount++;
         PlaceStatic(collider);
     }
+
+    private static Vector3 WallExtents(Collider collider) => Vector3.Max(collider.Shape.HalfExtents * 2f, new Vector3(1e-3f));
 
     private void RemoveStatic(Collider collider)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using CoreInitialized;
 
 namespace Fernhollow;
@@ -6,14 +7,15 @@ namespace Fernhollow;
 /// <summary>Reads the authored core asset from its JSON.</summary>
 public static class CoreAssetLoader
 {
-    /// <summary>Options for one typed entry: public fields, as authored.</summary>
-    internal static readonly JsonSerializerOptions EntryOptions = new() { IncludeFields = true };
+    /// <summary>Options for one typed entry: the content rules (public fields, comments, trailing
+    /// commas, and an unknown member is an error so typos do not pass silently).</summary>
+    internal static readonly JsonSerializerOptions EntryOptions = CreateOptions();
 
     public static Core Read(string json, CoreAssetTypes types)
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(types);
-        var options = new JsonSerializerOptions { IncludeFields = true };
+        JsonSerializerOptions options = CreateOptions();
         options.Converters.Add(new TypedEntryConverter<ServiceCreator>(types.CreateServiceCreator));
         options.Converters.Add(new TypedEntryConverter<CoreInitializedEventListener>(types.CreateListener));
         Core core = JsonSerializer.Deserialize<Core>(json, options) ?? throw new JsonException("The core asset is empty.");
@@ -22,8 +24,21 @@ public static class CoreAssetLoader
             throw new JsonException("The core asset needs its serviceCreators and onInitialize lists and its save settings.");
         }
 
+        if (core.serviceCreators.Contains(null!) || core.onInitialize.Contains(null!))
+        {
+            throw new JsonException("The core asset's serviceCreators and onInitialize lists must not hold empty entries.");
+        }
+
         return core;
     }
+
+    private static JsonSerializerOptions CreateOptions() => new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
 
     /// <summary>Reads the core asset from a file; a broken file names itself in the error.</summary>
     public static Core Load(string path, CoreAssetTypes types)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using CoreInitialized;
 
 namespace Fernhollow;
@@ -50,6 +51,11 @@ public sealed class CoreAssetTypes
         throw new JsonException($"Unknown {kind} type '{id}' in the core asset (known: {known}).");
     }
 
-    private static T Read<T>(JsonElement entry, string id) =>
-        entry.Deserialize<T>(CoreAssetLoader.EntryOptions) ?? throw new JsonException($"The entry of type '{id}' is empty.");
+    /// <summary>Reads the entry's members, all but its "type", into a new <typeparamref name="T"/>.</summary>
+    private static T Read<T>(JsonElement entry, string id)
+    {
+        JsonObject members = JsonObject.Create(entry)!;
+        members.Remove(TypedEntryConverter<T>.TYPE_PROPERTY);
+        return members.Deserialize<T>(CoreAssetLoader.EntryOptions) ?? throw new JsonException($"The entry of type '{id}' is empty.");
+    }
 }

@@ -6,7 +6,7 @@ namespace Fernhollow;
 /// <summary>Reads an authored entry {"type": id, ...} through the factory registered for its id.</summary>
 internal sealed class TypedEntryConverter<T>(Func<string, JsonElement, T> create) : JsonConverter<T>
 {
-    private const string TYPE_PROPERTY = "type";
+    internal const string TYPE_PROPERTY = "type";
 
     public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {

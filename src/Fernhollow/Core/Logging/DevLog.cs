@@ -39,8 +39,10 @@ public static class DevLog
         OnSevereLog?.Invoke(level, entryTag, message ?? string.Empty);
     }
 
-    public static void Log(LogLevel level, string? category, string? format, params object?[]? args) =>
-        Log(level, category, FormatSafely(format, args));
+    public static void Log(LogLevel level, string? category, string? format, params object?[]? args)
+    {
+        if (IsSevere(level)) Log(level, category, FormatSafely(format, args));
+    }
 
     public static void Log(string? category, string? message) => Log(LogLevel.Info, category, message);
 
@@ -59,8 +61,7 @@ public static class DevLog
         ArgumentNullException.ThrowIfNull(exception);
         if (_platformLog is null) Console.Error.WriteLine(exception);
         else _platformLog.LogException(exception);
-        LogEvent? handlers = OnSevereLog;
-        if (handlers is not null) handlers(LogLevel.Exception, EntryTag(category), exception.ToString());
+        OnSevereLog?.Invoke(LogLevel.Exception, EntryTag(category), exception.ToString());
     }
 
     private static bool IsSevere(LogLevel level) =>
@@ -70,9 +71,8 @@ public static class DevLog
 
     private static void Write(LogLevel level, string entryTag, string message)
     {
-        string line = entryTag + " " + message;
-        if (_platformLog is null) Console.Error.WriteLine(line);
-        else _platformLog.Log(level, line);
+        if (_platformLog is null) Console.Error.WriteLine(entryTag + ": " + message);
+        else _platformLog.Log(level, entryTag, message);
     }
 
     private static string BuildTag(string identifier)

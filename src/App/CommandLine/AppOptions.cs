@@ -1,0 +1,21 @@
+namespace App.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record AppOptions
+{
+    public bool Help { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Mask word for printing a fresh storage key instead of starting the game.</summary>
+    public string? GenerateAppKeyMask { get; init; }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace App.CommandLine;
+
+/// <summary>
+/// Parses the handful of options by hand: each needs exact messages and exit codes, which a
+/// general parser would only get in the way of.
+/// </summary>
+internal static class OptionsParser
+{
+    public const string USAGE = """
+        Usage: Gatebound [options]
+
+          (no options)               open the game window
+          --headless --frames N      run N frames without a window, then exit
+          --screenshot FILE --frames N
+                                     render N frames in the window, save a PNG, exit
+          --seed S                   seed of the random source (a whole number)
+          --data-dir DIR             folder for saves and logs
+          --generate-app-key WORD    print a fresh storage key masked with WORD, then exit
+          --help                     show this text
+        """;
+
+    /// <summary>Parses the arguments; a problem is reported as one line in <paramref name="error"/>.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--frames":
+                    if (!TryValue(args, ref i, arg, out string frames, out error)) return null;
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+                    {
+                        error = $"--frames needs a positive whole number, got '{frames}'";
+                        return null;
+                    }
+
+                    options = options with { Frames = n };
+                    break;
+                case "--seed":
+                    if (!TryValue(args, ref i, arg, out string seed, out error)) return null;
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
+                    {
+                        error = $"--seed needs a whole number, got '{seed}'";
+                        return null;
+                    }
+
+                    options = options with { Seed = s };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, arg, out string path, out error)) return null;
+                    options = options with { ScreenshotPath = path };
+                    break;
+                case "--data-dir":
+                    if (!TryValue(args, ref i, arg, out string dir, out error)) return null;
+                    options = options with { DataDirectory = dir };
+                    break;
+                case "--generate-app-key":
+                    if (!TryValue(args, ref i, arg, out string mask, out error)) return null;
+                    options = options with { GenerateAppKeyMask = mask };
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return null;
+            }
+        }
+
+        error = Validate(options);
+        return error is null ? options : null;
+    }
+
+    private static string? Validate(AppOptions options)
+    {
+        if (options.Headless && options.ScreenshotPath is not null) return "--headless and --screenshot cannot be combined";
+        if (options.Headless && options.Frames is null) return "--headless needs --frames N";
+        if (options.ScreenshotPath is not null && options.Frames is null) return "--screenshot needs --frames N";
+        return null;
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, string option, out string value, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            error = $"{option} needs a value";
+            return false;
+        }
+
+        value = args[++i];
+        error = null;
+        return true;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Fernhollow;
+
+/// <summary>An event carrying an integer.</summary>
+public sealed class IntEvent : EngineEvent<int>;

@@ -1,0 +1,6 @@
+using Engine.Rendering;
+
+namespace Fernhollow;
+
+/// <summary>An event carrying a material.</summary>
+public sealed class MaterialEvent : EngineEvent<Material>;

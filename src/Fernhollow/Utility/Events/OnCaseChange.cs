@@ -1,0 +1,4 @@
+namespace Fernhollow;
+
+/// <summary>An event carrying a letter case.</summary>
+public sealed class OnCaseChange : EngineEvent<StringCaseUtility.StringCases>;

@@ -1,0 +1,6 @@
+using Engine.Physics;
+
+namespace Fernhollow;
+
+/// <summary>An event carrying a rigid body.</summary>
+public sealed class RigidBodyEvent : EngineEvent<RigidBody>;

@@ -1,0 +1,4 @@
+namespace Fernhollow;
+
+/// <summary>An event carrying a score at a position.</summary>
+public sealed class ScorePositionEvent : EngineEvent<ScorePosition>;

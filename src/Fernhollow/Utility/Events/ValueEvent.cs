@@ -1,0 +1,4 @@
+namespace Fernhollow;
+
+/// <summary>An event carrying a scaled big value.</summary>
+public sealed class ValueEvent : EngineEvent<BigValue>;

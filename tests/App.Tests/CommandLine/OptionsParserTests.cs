@@ -1,0 +1,43 @@
+using App.CommandLine;
+
+namespace App.Tests.CommandLine;
+
+public sealed class OptionsParserTests
+{
+    [Fact]
+    public void NoArgumentsOpensTheWindow()
+    {
+        AppOptions? options = OptionsParser.Parse([], out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(new AppOptions(), options);
+    }
+
+    [Fact]
+    public void ReadsEveryOption()
+    {
+        AppOptions? options = OptionsParser.Parse(
+            ["--headless", "--frames", "120", "--seed", "-7", "--data-dir", "/tmp/g"], out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(new AppOptions { Headless = true, Frames = 120, Seed = -7, DataDirectory = "/tmp/g" }, options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "--headless" }, "--frames needs a value")]
+    [InlineData(new[] { "--headless", "--frames", "0" }, "--frames needs a positive whole number, got '0'")]
+    [InlineData(new[] { "--headless", "--frames", "1e3" }, "--frames needs a positive whole number, got '1e3'")]
+    [InlineData(new[] { "--headless", "--frames", "10", "--seed", "x" }, "--seed needs a whole number, got 'x'")]
+    [InlineData(new[] { "--headless" }, "--headless needs --frames N")]
+    [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames N")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png", "--frames", "3" }, "--headless and --screenshot cannot be combined")]
+    public void RejectsBadInputWithOneLine(string[] args, string expected)
+    {
+        AppOptions? options = OptionsParser.Parse(args, out string? error);
+
+        Assert.Null(options);
+        Assert.Equal(expected, error);
+    }
+}

@@ -1,0 +1,17 @@
+using Engine.Platform;
+
+namespace Engine.Tests.Platform;
+
+public sealed class ApplicationIdentityTests
+{
+    [Fact]
+    public void Identity_carries_the_identifier_the_assembly_version_without_build_metadata_and_the_os()
+    {
+        ApplicationIdentity identity = ApplicationIdentity.Create("/data", typeof(ApplicationIdentityTests).Assembly);
+
+        Assert.Equal("com.fernhollow.gatebound", identity.Identifier);
+        Assert.Equal("1.0.0", identity.Version);
+        Assert.Equal(OperatingSystem.IsLinux() ? RuntimePlatform.LinuxDesktop : identity.Platform, identity.Platform);
+        Assert.Equal("/data", identity.PersistentDataPath);
+    }
+}

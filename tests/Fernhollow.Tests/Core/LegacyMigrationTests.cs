@@ -1,0 +1,70 @@
+using CoreInitialized;
+using Fernhollow.Tests.Core.Support;
+
+namespace Fernhollow.Tests.Core;
+
+using Core = global::Fernhollow.Core;
+
+[Collection(FernStatics.NAME)]
+public sealed class LegacyMigrationTests : IDisposable
+{
+    private const string LEGACY = """{"Save":"{\"data\":\"{\\\"highestLevel\\\":4}\",\"version\":1}","Broken":"not json"}""";
+
+    private readonly TestPlatform _platform = new();
+
+    public void Dispose() => _platform.Dispose();
+
+    [Fact]
+    public void The_legacy_save_is_migrated_once_and_removed()
+    {
+        _platform.Preferences.SetString("_SaveKey_", LEGACY);
+
+        Core core = StartWithMigration();
+        var handler = new TextHandler("Save");
+        core.save.RegisterSaveGameHandler(handler);
+
+        Assert.Equal("""{"highestLevel":4}""", handler.Text);
+        Assert.Equal(1, handler.Loaded?.version);
+        Assert.False(_platform.Preferences.HasKey("_SaveKey_"));
+        Assert.Equal(1, core.save.GetCoreVersion());
+        Assert.True(_platform.Log.Contains("[MYGAME][SaveGame]: JSON reader exception:\n"));
+
+        core.OnQuit();
+        _platform.Preferences.SetString("_SaveKey_", """{"Save":"{\"data\":\"again\",\"version\":1}"}""");
+        core = StartWithMigration();
+        var again = new TextHandler("Save");
+        core.save.RegisterSaveGameHandler(again);
+        Assert.Equal("""{"highestLevel":4}""", again.Text);
+        Assert.True(_platform.Preferences.HasKey("_SaveKey_"));
+    }
+
+    [Fact]
+    public void Legacy_text_that_is_not_json_is_logged_kept_and_not_migrated()
+    {
+        _platform.Preferences.SetString("_SaveKey_", "{broken");
+
+        Core core = StartWithMigration();
+
+        Assert.True(_platform.Log.Contains("[MYGAME][SaveGame]: JSON reader exception:\n"));
+        Assert.Equal("{broken", _platform.Preferences.GetString("_SaveKey_"));
+        Assert.Equal(1, core.save.GetCoreVersion());
+        Assert.Equal("", core.save.secure.GetString("Save", ""));
+    }
+
+    [Fact]
+    public void Without_a_legacy_save_the_migration_only_marks_the_container_version()
+    {
+        Core core = StartWithMigration();
+
+        Assert.Equal(1, core.save.GetCoreVersion());
+        Assert.True(_platform.Preferences.HasKey(core.save.PreferenceKey));
+    }
+
+    private Core StartWithMigration()
+    {
+        Core core = TestPlatform.NewCore();
+        core.onInitialize.Add(new CoreSaveUpgrade_4_0_0());
+        core.Initialize(_platform.Platform);
+        return core;
+    }
+}

@@ -1,0 +1,169 @@
+using System.Security.Cryptography;
+using System.Text;
+using Fernhollow.Serialization;
+using Fernhollow.Tests.Core.Support;
+
+namespace Fernhollow.Tests.Serialization;
+
+[Collection(FernStatics.NAME)]
+public sealed class EncodingTests : IDisposable
+{
+    private readonly TestPlatform _platform = new();
+    private readonly AESEncryption _cipher = new();
+
+    public EncodingTests() => Assert.True(_cipher.LoadData(TestPlatform.Key1, TestPlatform.MASK));
+
+    public void Dispose()
+    {
+        _cipher.Dispose();
+        _platform.Dispose();
+    }
+
+    public static TheoryData<string[], string> Layouts => new()
+    {
+        { [], "<dictionary />" },
+        { ["CoreVersion", "1"], "<dictionary>\n\t<item>\n\t\t<key>\n\t\t\t<string>CoreVersion</string>\n\t\t</key>\n\t\t<value>\n\t\t\t<string>1</string>\n\t\t</value>\n\t</item>\n</dictionary>" },
+        { ["b", "2", "a", "<&>"], "<dictionary>\n\t<item>\n\t\t<key>\n\t\t\t<string>b</string>\n\t\t</key>\n\t\t<value>\n\t\t\t<string>2</string>\n\t\t</value>\n\t</item>\n\t<item>\n\t\t<key>\n\t\t\t<string>a</string>\n\t\t</key>\n\t\t<value>\n\t\t\t<string>&lt;&amp;&gt;</string>\n\t\t</value>\n\t</item>\n</dictionary>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void A_dictionary_writes_items_of_key_and_value_in_order_and_reads_back(string[] pairs, string xml)
+    {
+        var map = new SerializableDictionary<string, string>();
+        for (int i = 0; i < pairs.Length; i += 2) map.Add(pairs[i], pairs[i + 1]);
+
+        byte[] bytes = SerializationUtility.SerializeToByteArray(map, false, null);
+
+        Assert.Equal(xml, Encoding.UTF8.GetString(bytes).ReplaceLineEndings("\n"));
+        var back = SerializationUtility.DeserializeFromByteArray<SerializableDictionary<string, string>?>(bytes, null, false, null);
+        Assert.Equal(map, back);
+        Assert.Equal(map.Keys, back!.Keys);
+    }
+
+    [Theory]
+    [InlineData("<dictionary></dictionary>")]
+    [InlineData("<dictionary/>")]
+    [InlineData("<!-- note --><dictionary>\n</dictionary>")]
+    public void Empty_dictionary_forms_read_as_an_empty_map(string xml)
+    {
+        var back = SerializationUtility.DeserializeFromByteArray<SerializableDictionary<string, string>?>(Encoding.UTF8.GetBytes(xml), null, false, null);
+
+        Assert.NotNull(back);
+        Assert.Empty(back);
+    }
+
+    [Fact]
+    public void A_repeated_key_stops_the_read_logs_and_keeps_what_was_read()
+    {
+        const string xml = "<dictionary><item><key><string>a</string></key><value><string>1</string></value></item>"
+            + "<item><key><string>a</string></key><value><string>2</string></value></item></dictionary>";
+
+        var back = SerializationUtility.DeserializeFromByteArray<SerializableDictionary<string, string>?>(Encoding.UTF8.GetBytes(xml), null, false, null);
+
+        Assert.Equal("1", back?["a"]);
+        Assert.True(_platform.Log.Contains("[MYGAME][]: [SDIC] Read Exception "));
+    }
+
+    [Fact]
+    public void The_first_acceptable_element_of_a_fragment_is_read()
+    {
+        byte[] xml = Encoding.UTF8.GetBytes("<other><x/></other><SaveDataWrapper><data>d</data><version>2</version></SaveDataWrapper>");
+
+        SaveDataWrapper? wrapper = SerializationUtility.DeserializeFromByteArray<SaveDataWrapper?>(xml, null, false, null);
+
+        Assert.Equal(("d", 2), (wrapper?.data, wrapper?.version));
+    }
+
+    [Fact]
+    public void Plain_output_is_xml_that_a_compressed_read_refuses()
+    {
+        string text = SerializationUtility.SerializeToBase64(new SaveDataWrapper { version = 1 }, false, null);
+
+        Assert.StartsWith("<SaveDataWrapper>", Encoding.UTF8.GetString(Convert.FromBase64String(text)), StringComparison.Ordinal);
+        Assert.Null(SerializationUtility.DeserializeFromBase64<SaveDataWrapper?>(text, null, true, null));
+    }
+
+    [Fact]
+    public void Compressed_output_is_gzip_with_the_md5_of_the_xml_as_comment()
+    {
+        var map = new SerializableDictionary<string, string> { ["k"] = new string('v', 500) };
+        byte[] xml = SerializationUtility.SerializeToByteArray(map, false, null);
+
+        byte[] gzip = SerializationUtility.SerializeToByteArray(map, true, null);
+
+        Assert.Equal([0x1F, 0x8B, 8, 0x10], gzip[..4]);
+        string comment = Encoding.ASCII.GetString(gzip, 10, 24);
+        Assert.Equal(Convert.ToBase64String(MD5.HashData(xml)), comment);
+        Assert.Equal(0, gzip[34]);
+        Assert.True(gzip.Length < xml.Length);
+        Assert.Equal(map, SerializationUtility.DeserializeFromByteArray<SerializableDictionary<string, string>?>(gzip, null, true, null));
+    }
+
+    [Theory]
+    [InlineData(0, 16)]
+    [InlineData(15, 16)]
+    [InlineData(16, 32)]
+    [InlineData(17, 32)]
+    [InlineData(32, 48)]
+    public void Encryption_pads_to_the_next_whole_block(int plainLength, int cipherLength)
+    {
+        byte[] plain = new byte[plainLength];
+
+        byte[] encrypted = AESEncryption.Encrypt(plain, _cipher.encryption!);
+
+        Assert.Equal(cipherLength, encrypted.Length);
+        Assert.Equal(plain, AESEncryption.Decrypt(encrypted, _cipher.encryption!));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_different_key_decodes_to_the_default(bool compressed)
+    {
+        var map = new SerializableDictionary<string, string> { ["Save"] = "progress" };
+        string text = SerializationUtility.SerializeToBase64(map, compressed, _cipher);
+        using var other = new AESEncryption();
+        Assert.True(other.LoadData(AppKey.Generate(TestPlatform.MASK), TestPlatform.MASK));
+        var fallback = new SerializableDictionary<string, string>();
+
+        Assert.Same(fallback, SerializationUtility.DeserializeFromBase64(text, fallback, compressed, other));
+        Assert.Equal(map, SerializationUtility.DeserializeFromBase64<SerializableDictionary<string, string>?>(text, null, compressed, _cipher));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not base64!")]
+    [InlineData("AAAA")]
+    public void Bad_text_decodes_to_the_default(string text)
+    {
+        Assert.Null(SerializationUtility.DeserializeFromBase64<SaveDataWrapper?>(text, null, true, _cipher));
+    }
+
+    [Fact]
+    public void An_object_that_cannot_be_written_gives_empty_output_and_a_log()
+    {
+        Assert.Equal("", SerializationUtility.SerializeToBase64(new Unwritable(), true, _cipher));
+        Assert.True(_platform.Log.Contains("[MYGAME][Serialization]: Error on Serialization: "));
+        Assert.NotEmpty(_platform.Log.Exceptions);
+    }
+
+    [Fact]
+    public void File_round_trip_leaves_the_file_alone_when_encoding_fails()
+    {
+        string path = Path.Combine(_platform.DataFolder, "slot.dat");
+        SerializationUtility.SerializeToFile(new SaveDataWrapper { data = "d", version = 3 }, path, false, null);
+        byte[] written = File.ReadAllBytes(path);
+
+        SerializationUtility.SerializeToFile(new Unwritable(), path, false, null);
+
+        Assert.Equal(written, File.ReadAllBytes(path));
+        Assert.Equal(3, SerializationUtility.DeserializeFromFile<SaveDataWrapper>(path, false, null)?.version);
+        Assert.Null(SerializationUtility.DeserializeFromFile<SaveDataWrapper>(path + ".missing", false, null));
+    }
+
+    public sealed class Unwritable
+    {
+        public Dictionary<string, string> cannotBeXml = [];
+    }
+}
