@@ -12,6 +12,7 @@ namespace Game.Run;
 /// steered head, every other hero chases the one in front of it. Dead or merged heroes are
 /// taken out, the line re-linked and a new leader promoted; the run ends when it is empty.
 /// </summary>
+[ExecutionOrder(-100)]
 public sealed partial class PlayerLineSystem : SceneComponent
 {
     private const float MAX_FOLLOW_BLEND = 0.5f;
@@ -53,6 +54,9 @@ public sealed partial class PlayerLineSystem : SceneComponent
 
     public static PlayerLineSystem instance { get; private set; } = null!;
 
+    /// <summary>The slots, index 0 first, for checks that the line holds together.</summary>
+    internal ReadOnlySpan<LineData?> Slots => _units;
+
     protected override void OnCreate()
     {
         instance = this;
@@ -80,9 +84,15 @@ public sealed partial class PlayerLineSystem : SceneComponent
 
         if (mainHead.IsMissing())
         {
-            _units[0] = null;
-            unitCount--;
-            CameraSystem.instance.UpdateCameraDistance(unitCount);
+            // Only a slot that still holds the lost leader is counted down: a leader taken out
+            // by a merge was already counted, and an empty line must not count below zero.
+            if (_units[0] is not null)
+            {
+                _units[0] = null;
+                unitCount--;
+                CameraSystem.instance.UpdateCameraDistance(unitCount);
+            }
+
             if (unitCount < 1)
             {
                 isGameOver = true;

@@ -5,9 +5,10 @@ namespace Game.Run;
 /// <summary>
 /// The run clock: the only time source of gameplay. While <see cref="stopTime"/> is set the
 /// step reads 0 and <see cref="ElapsedTime"/> stands still, which freezes movement and every
-/// timer at once while menus keep running on the engine clock. Create it before the other
-/// systems so its step runs first in a frame.
+/// timer at once while menus keep running on the engine clock. It steps before the other
+/// systems of the frame read it.
 /// </summary>
+[ExecutionOrder(-1000)]
 public sealed class TimeSystem : SceneComponent
 {
     /// <summary>Authored for slow-motion effects; nothing in the run reads it yet.</summary>

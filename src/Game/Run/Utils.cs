@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Ui;
 
 namespace Game.Run;
 
@@ -24,4 +25,18 @@ public static class Utils
     public static bool LayerIsNotPartOfLayerMask(int layer, int layerMask) => !LayerIsPartOfLayerMask(layer, layerMask);
 
     public static Vector2 GetPointAroundCircle(float radian) => new(MathF.Cos(radian), MathF.Sin(radian));
+
+    /// <summary>
+    /// A screen point (pixels, origin top left) in the plane of a UI canvas: into the canvas
+    /// rectangle's own space, then through the canvas node into the world; the world x and y.
+    /// </summary>
+    public static Vector2 ConvertScreenPoint(Canvas parentCanvas, Vector2 screenPoint)
+    {
+        parentCanvas.Rect.ScreenToLocalPoint(screenPoint, out Vector2 local);
+        Vector3 world = parentCanvas.Node.TransformPoint(new Vector3(local, 0f));
+        return new Vector2(world.X, world.Y);
+    }
+
+    /// <summary>Sets the y of a UI element's anchored position, keeping its x.</summary>
+    public static void SetAnchorPosY(UiRect rect, float y) => rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
 }

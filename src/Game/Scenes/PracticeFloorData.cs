@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Game.Scenes;
+
+/// <summary>The layout of the practice floor ("game/practice").</summary>
+public sealed class PracticeFloorData
+{
+    public const string ID = "game/practice";
+
+    public BoxData ground = new();
+    public BoundsData bounds = new();
+
+    /// <summary>The ground beyond the bounds, drawn as a warning; it has no collider.</summary>
+    public BoxData outOfBoundsZone = new();
+
+    public BoxData[] walls = [];
+    public Vector3 spawnPoint;
+
+    /// <summary>Heroes in the line when the floor starts.</summary>
+    public int startHeroes = 1;
+
+    public int heroHealth = 100;
+
+    /// <summary>Hero templates that '+' cycles through.</summary>
+    public string[] heroTemplates = [];
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine.Scenes;
+using Engine.Ui;
+using Engine.Ui.Text;
+using Game.Templates;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The practice floor: ground and walls, the head running forward under the joystick or the
+/// arrow keys, a line of heroes following it and the camera pulling back as the line grows.
+/// </summary>
+internal static class PracticeScene
+{
+    public const string NAME = "Practice";
+
+    public static void Build(SceneWorld world)
+    {
+        RunSettings run = world.Context.Assets.Get<RunSettings>(RunSettings.ID);
+        PracticeFloorData floor = world.Context.Assets.Get<PracticeFloorData>(PracticeFloorData.ID);
+
+        FloorBuilder.Build(world, floor);
+        SceneNode head = world.Context.Templates.Instantiate(world, HeadTemplate.ID, floor.spawnPoint, Quaternion.Identity).Node;
+        RunSystems systems = RunSystemsBuilder.Build(world, run, floor.bounds, head);
+        Canvas canvas = JoystickUiBuilder.Build(world, run.joystick);
+
+        world.CreateObject("PracticeFloor").AddComponent(new PracticeFloor
+        {
+            floor = floor,
+            maxAmount = run.maxAmount,
+            line = systems.Line,
+            control = systems.Control,
+            units = systems.Units,
+            status = StatusText(world, canvas),
+        });
+    }
+
+    private static UiText StatusText(SceneWorld world, Canvas canvas)
+    {
+        SceneObject obj = world.CreateObject("Status", canvas.Object);
+        UiRect rect = obj.AddComponent<UiRect>();
+        rect.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(-80f, 120f);
+        rect.AnchoredPosition = new Vector2(0f, -60f);
+        return obj.AddComponent(new UiText { FontSize = 48f, Bold = true, Alignment = TextAnchor.UpperLeft });
+    }
+}

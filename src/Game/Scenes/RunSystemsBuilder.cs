@@ -1,0 +1,71 @@
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Run;
+using Game.Run.StandIns;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// Places the run core in a scene: the clock (first, so it steps first), the world bounds,
+/// steering with its head node, the hero line, the battle camera and its distance, and the
+/// systems the line calls into. Every peer reference is wired before the components are created.
+/// </summary>
+internal static class RunSystemsBuilder
+{
+    public static RunSystems Build(SceneWorld world, RunSettings run, BoundsData bounds, SceneNode head)
+    {
+        SceneObject systems = world.CreateObject("RunSystems");
+        TimeSystem clock = systems.AddComponent<TimeSystem>();
+        systems.AddComponent(new WorldBoundSystem { center = bounds.center, outOfBoundsSize = bounds.outOfBoundsSize });
+        systems.AddComponent<DamageSystem>();
+        UnitSystem units = systems.AddComponent<UnitSystem>();
+        systems.AddComponent<GameOverSystem>();
+
+        PlayerControlSystem control = systems.AddComponent(new PlayerControlSystem
+        {
+            playerTransform = head,
+            joystick = run.joystick.joystickValues,
+            playerSpeed = run.playerSpeed,
+            playerRotationSpeed = run.playerRotationSpeed,
+            playerKnockbackForce = run.playerKnockbackForce,
+            playerKnockbackRecoveryTime = run.playerKnockbackRecoveryTime,
+            obstacleMask = GameLayers.Mask(GameLayers.WALL),
+            distanceAhead = run.distanceAhead,
+        });
+
+        PlayerLineSystem line = systems.AddComponent(new PlayerLineSystem
+        {
+            playerSpeed = run.playerSpeed,
+            minDistance = run.minDistance,
+            maxAmount = run.maxAmount,
+            damageToHeadWhenOutOfBounds = run.damageToHeadWhenOutOfBounds,
+            damageToBodyWhenOutOfBounds = run.damageToBodyWhenOutOfBounds,
+            intervalBetweenOutOfBoundsCheck = run.intervalBetweenOutOfBoundsCheck,
+            playerControlSystem = control,
+        });
+
+        CameraSystem camera = systems.AddComponent(new CameraSystem
+        {
+            mainBattleCam = BattleCamera(world, run.camera, head),
+            increasePerHero = run.camera.increasePerHero,
+            changeSpeed = run.camera.changeSpeed,
+            haveMaxIncrease = run.camera.haveMaxIncrease,
+            maxIncrease = run.camera.maxIncrease,
+        });
+
+        return new RunSystems(clock, control, line, camera, units);
+    }
+
+    private static CameraRig BattleCamera(SceneWorld world, CameraSettings settings, SceneNode head)
+    {
+        SceneObject obj = world.CreateObject("BattleCamera");
+        obj.AddComponent<Camera>();
+        return obj.AddComponent(new CameraRig
+        {
+            Follow = head,
+            FramingDistance = settings.framingDistance,
+            Pitch = settings.pitch,
+            Damping = settings.damping,
+        });
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Tests.Platform;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class CameraRigTests
+{
+    private readonly HeadlessRunner _runner = TestEngine.CreateRunner();
+
+    private (CameraRig Rig, SceneNode Target) Build(float damping)
+    {
+        SceneWorld world = _runner.Host.Context.World;
+        SceneNode target = world.CreateObject("Head").Node;
+        target.Position = new Vector3(2, 0, 5);
+        CameraRig rig = world.CreateObject("Camera").AddComponent<CameraRig>();
+        rig.Follow = target;
+        rig.Pitch = 55;
+        rig.FramingDistance = 18;
+        rig.Damping = damping;
+        return (rig, target);
+    }
+
+    [Fact]
+    public void The_camera_sits_at_the_framing_distance_looking_down_at_the_target()
+    {
+        (CameraRig rig, SceneNode target) = Build(damping: 0);
+
+        _runner.Run(1);
+
+        Vector3 offset = rig.Node.Position - target.Position;
+        Assert.Equal(18f, offset.Length(), 3);
+        Assert.Equal(18f * MathF.Sin(55f * MathF.PI / 180f), offset.Y, 3);
+        Assert.Equal(0f, Vector3.Cross(rig.Node.Forward, -Vector3.Normalize(offset)).Length(), 3);
+    }
+
+    [Fact]
+    public void Changing_the_framing_distance_moves_the_camera_back()
+    {
+        (CameraRig rig, SceneNode target) = Build(damping: 0);
+        _runner.Run(1);
+
+        rig.FramingDistance = 30;
+        _runner.Run(1);
+
+        Assert.Equal(30f, Vector3.Distance(rig.Node.Position, target.Position), 3);
+    }
+
+    [Fact]
+    public void With_damping_the_camera_eases_after_a_moving_target()
+    {
+        (CameraRig rig, SceneNode target) = Build(damping: 0.2f);
+        _runner.Run(1);
+
+        target.Position += new Vector3(10, 0, 0);
+        _runner.Run(1);
+        float lag = Vector3.Distance(rig.Node.Position, rig.DesiredPosition);
+        _runner.Run(120);
+
+        Assert.InRange(lag, 1f, 10f);
+        Assert.True(Vector3.Distance(rig.Node.Position, rig.DesiredPosition) < 0.01f);
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Engine;
+using Engine.Data;
+using Engine.Input;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Run;
+using Game.Run.StandIns;
+
+namespace Game.Tests.Run;
+
+/// <summary>
+/// The run core on plain scene objects: clock, bounds, steering with its head node, the hero
+/// line, the camera distance and the stand-ins they call. Steering starts disabled so the head
+/// stays where a test puts it; the line starts playing once its first hero is added, as a floor
+/// starts after its first hero was spawned.
+/// </summary>
+internal sealed class RunScene
+{
+    public const float STEP = 1f / 60f;
+    public const float DEFAULT_DISTANCE = 18f;
+    public const float INCREASE_PER_HERO = 1.2f;
+
+    public RunScene(int capacity = 12, float boundsHalfX = 11f, float boundsHalfZ = 17f)
+    {
+        Context = NullPlatform.CreateContext();
+        Input = new ScriptedInput(new Vector2(1280, 720));
+        Runner = new HeadlessRunner(Context, Input, STEP);
+        Capacity = new SharedInt("line.capacity", capacity);
+        SceneWorld world = Context.World;
+        using (world.BeginBuild())
+        {
+            SceneObject systems = world.CreateObject("Systems");
+            Clock = systems.AddComponent<TimeSystem>();
+            Bounds = systems.AddComponent(new WorldBoundSystem { outOfBoundsSize = new Vector2(boundsHalfX, boundsHalfZ) });
+            Damage = systems.AddComponent<DamageSystem>();
+            Units = systems.AddComponent<UnitSystem>();
+            GameOver = systems.AddComponent<GameOverSystem>();
+
+            Head = world.CreateObject("Head").Node;
+            Control = systems.AddComponent(new PlayerControlSystem
+            {
+                playerTransform = Head,
+                joystick = Joystick,
+                playerSpeed = Speed,
+                playerRotationSpeed = RotationSpeed,
+                playerKnockbackForce = KnockbackForce,
+                playerKnockbackRecoveryTime = KnockbackRecovery,
+                obstacleMask = 1 << WALL_LAYER,
+                distanceAhead = 1.2f,
+            });
+            Control.Enabled = false;
+
+            SceneObject cameraObject = world.CreateObject("Camera");
+            cameraObject.AddComponent<Camera>();
+            Rig = cameraObject.AddComponent(new CameraRig { FramingDistance = DEFAULT_DISTANCE });
+            Camera = systems.AddComponent(new CameraSystem
+            {
+                mainBattleCam = Rig,
+                increasePerHero = INCREASE_PER_HERO,
+                haveMaxIncrease = true,
+                maxIncrease = 12f,
+            });
+
+            Line = systems.AddComponent(new PlayerLineSystem
+            {
+                playerSpeed = Speed,
+                minDistance = 1.4f,
+                maxAmount = Capacity,
+                damageToHeadWhenOutOfBounds = HeadDamage,
+                damageToBodyWhenOutOfBounds = BodyDamage,
+                intervalBetweenOutOfBoundsCheck = CheckInterval,
+                playerControlSystem = Control,
+            });
+        }
+    }
+
+    public const int WALL_LAYER = 9;
+
+    public EngineContext Context { get; }
+
+    public ScriptedInput Input { get; }
+
+    public HeadlessRunner Runner { get; }
+
+    public SharedVector2 Joystick { get; } = new("joystick.values");
+
+    public SharedFloat Speed { get; } = new("player.speed", 6f);
+
+    public SharedFloat RotationSpeed { get; } = new("player.rotationSpeed", 270f);
+
+    public SharedFloat KnockbackForce { get; } = new("player.knockbackForce", 8f);
+
+    public SharedFloat KnockbackRecovery { get; } = new("player.knockbackRecoveryTime", 0.35f);
+
+    public SharedInt Capacity { get; }
+
+    public SharedInt HeadDamage { get; } = new("line.headDamage", 15);
+
+    public SharedInt BodyDamage { get; } = new("line.bodyDamage", 10);
+
+    public SharedFloat CheckInterval { get; } = new("line.checkInterval", 0.5f);
+
+    public TimeSystem Clock { get; }
+
+    public WorldBoundSystem Bounds { get; }
+
+    public DamageSystem Damage { get; }
+
+    public UnitSystem Units { get; }
+
+    public GameOverSystem GameOver { get; }
+
+    public SceneNode Head { get; }
+
+    public PlayerControlSystem Control { get; }
+
+    public CameraRig Rig { get; }
+
+    public CameraSystem Camera { get; }
+
+    public PlayerLineSystem Line { get; }
+
+    /// <summary>A hero registered the way spawning does it: it joins the end of the line.</summary>
+    public Unit AddHero(string name, int health = 100)
+    {
+        Unit unit = Context.World.CreateObject(name).AddComponent(new Unit { health = health });
+        Units.RegisterPlayerUnit(unit);
+        Line.isGameOver = false;
+        return unit;
+    }
+
+    /// <summary>A hero that is not registered anywhere yet (for merges and direct line calls).</summary>
+    public Unit CreateHero(string name, int health = 100) =>
+        Context.World.CreateObject(name).AddComponent(new Unit { health = health });
+
+    public void AddWall(Vector3 center, Vector3 size)
+    {
+        SceneObject wall = Context.World.CreateObject("Wall");
+        wall.Layer = WALL_LAYER;
+        wall.Node.Position = center;
+        wall.AddComponent(new Engine.Physics.BoxCollider { Size = size });
+    }
+
+    public void Step(int frames = 1) => Runner.Run(frames);
+
+    /// <summary>The nodes of the occupied slots, in slot order.</summary>
+    public List<SceneNode?> SlotNodes()
+    {
+        var nodes = new List<SceneNode?>();
+        foreach (LineData? slot in Line.Slots)
+        {
+            if (slot is not null) nodes.Add(slot.myTransform);
+        }
+
+        return nodes;
+    }
+
+    /// <summary>Occupied slots are contiguous from 0, each follows the one before, and the leader is slot 0.</summary>
+    public void AssertLinked()
+    {
+        ReadOnlySpan<LineData?> slots = Line.Slots;
+        int occupied = 0;
+        while (occupied < slots.Length && slots[occupied] is not null) occupied++;
+        for (int i = occupied; i < slots.Length; i++) Assert.Null(slots[i]);
+        for (int k = 1; k < occupied; k++) Assert.Same(slots[k - 1]!.myTransform, slots[k]!.followTransform);
+        Assert.Same(occupied > 0 ? slots[0]!.myTransform : null, Line.mainHead);
+        Assert.Equal(occupied, Line.unitCount);
+    }
+}
