@@ -1,7 +1,9 @@
 using Game.Level;
+using Game.Tests.Run;
 
 namespace Game.Tests.Combat;
 
+[Collection(SceneSystemsCollection.NAME)]
 public sealed class CombatLimiterTests
 {
     private static (TestWorld world, CombatLimiter limiter) Create()

@@ -11,8 +11,8 @@ using Game.Combat.Units;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Level;
-using Game.Run;
 using Game.Run.StandIns;
+using Game.Run;
 
 namespace Game.Tests.Combat;
 
@@ -47,26 +47,17 @@ internal sealed class CombatScene
             intervalBetweenOutOfBoundsCheck = new SharedFloat("test", 0.5f),
             playerControlSystem = control,
         });
-        Damage = systems.AddComponent<DamageSystem>();
-        Limiter = systems.AddComponent<CombatLimiter>();
-        Units = systems.AddComponent(new UnitSystem
-        {
-            invulnerabilityDuration = new SharedFloat("test", 0f),
-            levelMultiplier = new SharedFloat("test", 1.1f),
-            knockbackForce = new SharedFloat("test", 8f),
-            knockbackRecoveryTime = new SharedFloat("test", 0.35f),
-            knockbackDamagePlayer = new SharedInt("test", 0),
-            wallLayer = WALLS,
-            enemyLayer = ENEMIES,
-            combatLimiter = Limiter,
-        });
-        Projectiles = systems.AddComponent<ProjectileSystem>();
-        Health = systems.AddComponent<HealthSystem>();
-        Ragdolls = systems.AddComponent<RagDollSystem>();
-        Deaths = systems.AddComponent<PlayerDeathSystem>();
-        Squad = systems.AddComponent<PlayerSquadSystem>();
-        Exp = systems.AddComponent<PlayerExpSystem>();
-        Tracker = systems.AddComponent<EnemyTrackerSystem>();
+        var combat = new CombatTestSystems(systems, WALLS, ENEMIES);
+        Damage = combat.Damage;
+        Limiter = combat.Limiter;
+        Units = combat.Units;
+        Projectiles = combat.Projectiles;
+        Health = combat.Health;
+        Ragdolls = combat.Ragdolls;
+        Deaths = combat.Deaths;
+        Squad = combat.Squad;
+        Exp = combat.Exp;
+        Tracker = combat.Tracker;
     }
 
     public TestWorld World { get; }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Game.Combat.Projectiles;
 using Game.Combat.Units;
+using Game.Tests.Run;
 
 namespace Game.Tests.Combat;
 
+[Collection(SceneSystemsCollection.NAME)]
 public sealed class DamageTests
 {
     private readonly CombatScene _scene = new();

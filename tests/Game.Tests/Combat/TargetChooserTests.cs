@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine.Physics;
 using Game.Combat.Units;
+using Game.Tests.Run;
 
 namespace Game.Tests.Combat;
 
+[Collection(SceneSystemsCollection.NAME)]
 public sealed class TargetChooserTests
 {
     [Theory]

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Engine;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Scenes;
+using Engine;
 
 namespace Game.Tests.Combat;
 

@@ -2,9 +2,11 @@ using System.Numerics;
 using Engine.Scenes;
 using Game.Combat.Projectiles;
 using Game.Combat.Units;
+using Game.Tests.Run;
 
 namespace Game.Tests.Combat;
 
+[Collection(SceneSystemsCollection.NAME)]
 public sealed class UnitLoopAttackTests
 {
     private const string SHOT = "test-shot";

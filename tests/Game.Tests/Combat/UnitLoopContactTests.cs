@@ -1,8 +1,10 @@
 using System.Numerics;
 using Game.Combat.Units;
+using Game.Tests.Run;
 
 namespace Game.Tests.Combat;
 
+[Collection(SceneSystemsCollection.NAME)]
 public sealed class UnitLoopContactTests
 {
     private readonly CombatScene _scene = new();

@@ -2,9 +2,11 @@ using System.Numerics;
 using Engine.Data;
 using Fernhollow;
 using Game.Combat.Units;
+using Game.Tests.Run;
 
 namespace Game.Tests.Combat;
 
+[Collection(SceneSystemsCollection.NAME)]
 public sealed class UnitStatsTests
 {
     [Theory]
