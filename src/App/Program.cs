@@ -15,4 +15,18 @@ if (options.Help)
     return 0;
 }
 
+if (options.GenerateAppKeyMask is { } mask)
+{
+    try
+    {
+        Console.WriteLine(Fernhollow.Serialization.AppKey.Generate(mask));
+        return 0;
+    }
+    catch (ArgumentException e)
+    {
+        Console.Error.WriteLine($"Gatebound: {e.Message}");
+        return 2;
+    }
+}
+
 return Launcher.Run(options);

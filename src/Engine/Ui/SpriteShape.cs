@@ -8,7 +8,7 @@ namespace Engine.Ui;
 /// square (0–1 on both axes, y up), turned by <see cref="Rotation"/> degrees counter-clockwise
 /// about the area's centre.
 /// </summary>
-public readonly record struct SpriteShape(SpriteShapeKind Kind, Rect Area, Color Color, float Rotation = 0f, float Parameter = 0f)
+public readonly partial record struct SpriteShape(SpriteShapeKind Kind, Rect Area, Color Color, float Rotation = 0f, float Parameter = 0f)
 {
     private const float DEG_TO_RAD = MathF.PI / 180f;
     private const float DEFAULT_STAR_INNER = 0.45f;

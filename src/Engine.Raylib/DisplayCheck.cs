@@ -1,0 +1,61 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Makes sure an X display can be opened before the window library tries: without one it
+/// crashes the process, which no exception handler can catch.
+/// </summary>
+public static class DisplayCheck
+{
+    private const string LIBX11 = "libX11.so.6";
+
+    /// <summary>Why no window can be opened here, or null when one can.</summary>
+    public static string? FindProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display))
+        {
+            return "No X display: the DISPLAY environment variable is not set. Start an X server (for example xvfb-run) or use the headless mode.";
+        }
+
+        if (!NativeLibrary.TryLoad(LIBX11, out IntPtr library)) return $"The X11 client library ({LIBX11}) is not installed.";
+        try
+        {
+            var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(library, "XOpenDisplay"));
+            var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(library, "XCloseDisplay"));
+            IntPtr name = Marshal.StringToHGlobalAnsi(display);
+            IntPtr handle;
+            try
+            {
+                handle = open(name);
+            }
+            finally
+            {
+                Marshal.FreeHGlobal(name);
+            }
+
+            if (handle == IntPtr.Zero) return $"The X display '{display}' cannot be opened (is the X server running and reachable?).";
+            close(handle);
+            return null;
+        }
+        finally
+        {
+            NativeLibrary.Free(library);
+        }
+    }
+
+    /// <summary>Throws <see cref="DisplayUnavailableException"/> when no window can be opened.</summary>
+    public static void Require()
+    {
+        string? problem = FindProblem();
+        if (problem is not null) throw new DisplayUnavailableException(problem);
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate IntPtr XOpenDisplay(IntPtr name);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int XCloseDisplay(IntPtr display);
+}

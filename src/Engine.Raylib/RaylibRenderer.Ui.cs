@@ -1,0 +1,149 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Ui;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EColor = Engine.Rendering.Color;
+using Rect = Engine.Ui.Rect;
+
+namespace Engine.Raylib;
+
+public sealed partial class RaylibRenderer
+{
+    private void DrawCanvases()
+    {
+        IReadOnlyList<Canvas> canvases = _context.Rendering.Canvases;
+        Rlgl.DisableBackfaceCulling();
+        var visitor = new UiDrawVisitor(this);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            canvases[i].Refresh();
+            UiTraversal.Walk(canvases[i], ref visitor);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawUiNode(UiRect rect, in UiNodeState state)
+    {
+        if (state.Alpha <= 0f) return;
+        SceneObject obj = rect.Object;
+        UiGraphic? graphic = obj.GetComponent<UiGraphic>();
+        UiTransition? transition = obj.GetComponent<UiTransition>();
+        ParticleEffect? particles = obj.GetComponent<ParticleEffect>();
+        bool drawGraphic = graphic is not null && graphic.IsActiveAndEnabled && graphic.Color.A > 0f;
+        bool drawTransition = transition is not null && transition.IsActiveAndEnabled && transition.Factor > 0f;
+        bool drawParticles = particles is not null && particles.IsActiveAndEnabled && particles.AliveCount > 0;
+        if (!drawGraphic && !drawTransition && !drawParticles) return;
+
+        Rlgl.PushMatrix();
+        MultiplyMatrix(ToMatrix4x4(rect.DrawToScreenMatrix));
+        if (drawGraphic) DrawGraphic(graphic!, Tint(obj, state) , state.Alpha);
+        if (drawParticles) DrawUiParticles(particles!);
+        Rlgl.PopMatrix();
+        if (drawTransition) DrawTransition(rect, transition!, state.Alpha);
+    }
+
+    private static EColor Tint(SceneObject obj, in UiNodeState state)
+    {
+        UiButton? button = obj.GetComponent<UiButton>();
+        if (button is null || !button.IsActiveAndEnabled) return EColor.White;
+        return state.Interactable ? button.CurrentTint : button.DisabledTint;
+    }
+
+    private void DrawGraphic(UiGraphic graphic, EColor tint, float groupAlpha)
+    {
+        SceneObject obj = graphic.Object;
+        EColor color = graphic.Color.Multiply(tint).WithAlpha(graphic.Color.A * tint.A * groupAlpha);
+        UiOutline? outline = obj.GetComponent<UiOutline>();
+        bool outlined = outline is not null && outline.IsActiveAndEnabled && outline.Distance > 0f;
+        switch (graphic)
+        {
+            case UiImage image:
+                if (outlined) DrawImageOutline(image, outline!, color.A);
+                DrawImage(image, color);
+                break;
+            case UiText text:
+                DrawText(text, color, outlined ? outline : null);
+                break;
+        }
+
+        UiShine? shine = obj.GetComponent<UiShine>();
+        if (shine is not null && shine.IsActiveAndEnabled) DrawShine(graphic.Rect.Rect, shine, color.A);
+    }
+
+    private void DrawText(UiText text, EColor color, UiOutline? outline)
+    {
+        Engine.Ui.Text.TextLayout layout = text.Layout;
+        Vector2 origin = text.BoxOrigin;
+        if (outline is not null)
+        {
+            float d = outline.Distance;
+            for (int o = 0; o < _outlineOffsets.Length; o++)
+            {
+                DrawGlyphs(layout, origin + _outlineOffsets[o] * d, 1f, outline.Color, color.A, text.VisibleCharacters, forceColor: true);
+            }
+        }
+
+        DrawGlyphs(layout, origin, 1f, color, 1f, text.VisibleCharacters, forceColor: false);
+    }
+
+    private unsafe void DrawShine(Rect rect, UiShine shine, float alpha)
+    {
+        Span<Vector2> band = stackalloc Vector2[8];
+        int count = shine.GetBand(rect, band);
+        if (count < 3) return;
+        for (int i = 0; i < count; i++) band[i] = new Vector2(band[i].X, -band[i].Y);
+        fixed (Vector2* points = band) DrawTriangleFan(points, count, shine.Color.ToRaylib(alpha));
+    }
+
+    private void DrawTransition(UiRect rect, UiTransition transition, float alpha)
+    {
+        Rect bounds = rect.ScreenBounds;
+        BeginScissorMode((int)bounds.X, (int)bounds.Y, (int)MathF.Ceiling(bounds.Width), (int)MathF.Ceiling(bounds.Height));
+        Rlgl.PushMatrix();
+        MultiplyMatrix(ToMatrix4x4(rect.DrawToScreenMatrix));
+        Rect r = rect.Rect;
+        Raylib_cs.Color veil = transition.Color.ToRaylib(alpha * transition.VeilAlpha);
+        if (transition.VeilAlpha > 0f) DrawRectangleRec(new Rectangle(r.X, -r.YMax, r.Width, r.Height), veil);
+        float side = MathF.Max(r.Width, r.Height);
+        Raylib_cs.Color puff = transition.Color.ToRaylib(alpha);
+        for (int i = 0; i < UiTransition.PUFF_COUNT; i++)
+        {
+            (Vector2 center, float radius) = transition.GetPuff(i);
+            if (radius <= 0f) continue;
+            var local = new Vector2(r.X + center.X * r.Width, r.Y + center.Y * r.Height);
+            DrawCircleV(new Vector2(local.X, -local.Y), radius * side, puff);
+        }
+
+        Rlgl.PopMatrix();
+        EndScissorMode();
+    }
+
+    private static void DrawUiParticles(ParticleEffect effect)
+    {
+        ReadOnlySpan<Particle> particles = effect.Particles;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly Particle p = ref particles[i];
+            float size = effect.SizeOf(p);
+            Raylib_cs.Color color = effect.ColorOf(p).ToRaylib();
+            if (effect.Look == ParticleLook.Sphere)
+            {
+                DrawCircleV(new Vector2(p.Position.X, -p.Position.Y), size * 0.5f, color);
+                continue;
+            }
+
+            var rect = new Rectangle(p.Position.X, -p.Position.Y, size, size * 0.6f);
+            DrawRectanglePro(rect, new Vector2(size * 0.5f, size * 0.3f), p.Rotation, color);
+        }
+    }
+
+    /// <summary>Hands each rectangle of a canvas walk to the renderer.</summary>
+    private readonly struct UiDrawVisitor(RaylibRenderer renderer) : IUiVisitor
+    {
+        public void Visit(UiRect rect, in UiNodeState state) => renderer.DrawUiNode(rect, state);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The native game window: resizable, portrait by default. It is the input source of the
+/// frame loop (left mouse button or first touch as the pointer, keys) and reports focus,
+/// minimising and closing. Only one can be open at a time.
+/// </summary>
+public sealed class RaylibWindow : IInputSource, IDisposable
+{
+    private static bool _open;
+
+    private readonly bool[] _keys = new bool[Enum.GetValues<Key>().Length];
+    private bool _disposed;
+
+    /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on.</summary>
+    public RaylibWindow(WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Width < WindowOptions.MINIMUM_SIDE || options.Height < WindowOptions.MINIMUM_SIDE)
+        {
+            throw new ArgumentOutOfRangeException(nameof(options), $"The window must be at least {WindowOptions.MINIMUM_SIDE} pixels on each side.");
+        }
+
+        DisplayCheck.Require();
+        if (_open) throw new InvalidOperationException("A window is already open.");
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady()) throw new DisplayUnavailableException("The window could not be created (no usable OpenGL 3.3 context).");
+        _open = true;
+        SetWindowMinSize(WindowOptions.MINIMUM_SIDE, WindowOptions.MINIMUM_SIDE);
+        // Escape belongs to the game, not to closing the window.
+        SetExitKey(KeyboardKey.Null);
+        ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+    }
+
+    public bool PointerDown { get; private set; }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public Vector2 ScreenSize { get; private set; }
+
+    /// <summary>The user asked to close the window.</summary>
+    public bool CloseRequested => WindowShouldClose();
+
+    public bool IsFocused => IsWindowFocused();
+
+    public bool IsMinimized => IsWindowMinimized();
+
+    public bool IsKeyDown(Key key) => _keys[(int)key];
+
+    public void Poll()
+    {
+        ScreenSize = new Vector2(MathF.Max(1, GetScreenWidth()), MathF.Max(1, GetScreenHeight()));
+        if (GetTouchPointCount() > 0)
+        {
+            PointerDown = true;
+            PointerPosition = GetTouchPosition(0);
+        }
+        else
+        {
+            PointerDown = IsMouseButtonDown(MouseButton.Left);
+            PointerPosition = GetMousePosition();
+        }
+
+        for (int i = 0; i < _keys.Length; i++) _keys[i] = Raylib_cs.Raylib.IsKeyDown(KeyMap.Of((Key)i));
+    }
+
+    /// <summary>
+    /// Saves what has been drawn this frame as a PNG (call before the frame is shown). Creates
+    /// the folder; throws <see cref="IOException"/> when the file cannot be written.
+    /// </summary>
+    public void SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        string full = Path.GetFullPath(path);
+        if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new ArgumentException("Screenshots are PNG files; the path must end in .png.", nameof(path));
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Image image = LoadImageFromScreen();
+        try
+        {
+            if (!ExportImage(image, full)) throw new IOException($"The screenshot could not be written to '{full}'.");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        CloseWindow();
+        _open = false;
+    }
+}

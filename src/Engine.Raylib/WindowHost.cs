@@ -1,0 +1,99 @@
+using Engine.Platform;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The windowed frame loop: opens the window, the renderer and the sound player for a context,
+/// then runs the engine's <see cref="Host"/> once per shown frame with the real frame time, at the
+/// context's target frame rate. Focus loss and minimising reach the game as pause, closing as quit.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly RaylibFonts _fonts;
+    private readonly RaylibSoundPlayer _sounds;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _disposed;
+
+    /// <summary>Opens the window (throws <see cref="DisplayUnavailableException"/> without a display) and wires the context to it.</summary>
+    public WindowHost(EngineContext context, WindowOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        Context = context;
+        Window = new RaylibWindow(options ?? new WindowOptions());
+        try
+        {
+            _fonts = new RaylibFonts();
+            Renderer = new RaylibRenderer(context, _fonts);
+            _sounds = new RaylibSoundPlayer();
+        }
+        catch
+        {
+            Renderer?.Dispose();
+            _fonts?.Dispose();
+            Window.Dispose();
+            throw;
+        }
+
+        context.Sounds = _sounds;
+        context.Display.Size = Window.ScreenSize;
+        Host = new Host(context, Window, Renderer);
+    }
+
+    public EngineContext Context { get; }
+
+    public RaylibWindow Window { get; }
+
+    public Host Host { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>Frames shown so far.</summary>
+    public long FramesShown { get; private set; }
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, or <paramref name="frames"/> frames
+    /// have been shown. With <paramref name="screenshotPath"/> the last of those frames is saved
+    /// as a PNG first. Ends by telling the game that it quits.
+    /// </summary>
+    public void Run(int? frames = null, string? screenshotPath = null)
+    {
+        if (frames is <= 0) throw new ArgumentOutOfRangeException(nameof(frames), frames, "Run at least one frame.");
+        if (screenshotPath is not null && frames is null) throw new ArgumentException("A screenshot needs a frame count.", nameof(screenshotPath));
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        while (!Host.HasQuit && !Window.CloseRequested)
+        {
+            ApplyFrameRate();
+            Host.Focus(Window.IsFocused);
+            Host.Pause(Window.IsMinimized);
+            float dt = FramesShown == 0 ? HeadlessRunner.DEFAULT_STEP : GetFrameTime();
+            BeginDrawing();
+            Host.Step(dt);
+            FramesShown++;
+            bool last = frames is { } limit && FramesShown >= limit;
+            if (last && screenshotPath is not null) Window.SaveScreenshot(screenshotPath);
+            EndDrawing();
+            if (last) break;
+        }
+
+        Host.Quit();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _sounds.Dispose();
+        Renderer.Dispose();
+        _fonts.Dispose();
+        Window.Dispose();
+    }
+
+    private void ApplyFrameRate()
+    {
+        int rate = Context.Time.TargetFrameRate;
+        if (rate == _appliedFrameRate) return;
+        _appliedFrameRate = rate;
+        SetTargetFPS(rate > 0 ? rate : 0);
+    }
+}
