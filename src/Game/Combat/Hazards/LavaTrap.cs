@@ -31,7 +31,8 @@ public sealed class LavaTrap : SceneComponent
         if (!unit.IsMissing()) _unitsInside.Remove(unit!);
     }
 
-    protected override void OnUpdate()
+    // Ticks after the frame's physics steps, so units found inside this frame are hurt this frame.
+    protected override void OnLateUpdate()
     {
         _timer -= TimeSystem.DeltaTime;
         if (_timer > 0f) return;
