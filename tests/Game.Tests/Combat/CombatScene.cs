@@ -61,6 +61,11 @@ internal sealed class CombatScene
     }
 
     public TestWorld World { get; }
+
+    /// <summary>Health bar template given to units made from now on; none by default.</summary>
+    public string? BarTemplate { get; set; }
+
+    public SharedVector2 BarOffset { get; } = new("test.barOffset", new Vector2(0f, 40f));
     public TimeSystem Time { get; }
     public SceneNode Head { get; }
     public PlayerLineSystem Line { get; }
@@ -122,6 +127,20 @@ internal sealed class CombatScene
         return wall;
     }
 
+    /// <summary>Registers the game's templates and gives the health bars a camera and a canvas.</summary>
+    public Camera WithUi()
+    {
+        Game.Combat.Prefabs.CombatTemplates.Register(World.Context);
+        SceneObject cameraObject = World.Create("camera");
+        cameraObject.Node.Position = new Vector3(0f, 15f, -10f);
+        cameraObject.Node.LookAt(Vector3.Zero);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        Health.mainCamera = camera;
+        Health.healthCanvas = Engine.Ui.Canvas.Create(World.World, "canvas", new Vector2(1080f, 1920f));
+        BarTemplate = Game.Combat.Prefabs.CombatUiTemplates.ENEMY_BAR;
+        return camera;
+    }
+
     public void Step(float dt = 1f / 60f) => World.Step(dt);
 
     public void Run(float seconds, float dt = 1f / 60f) => World.Run(seconds, dt);
@@ -132,7 +151,7 @@ internal sealed class CombatScene
         SceneObject obj = World.Create(name);
         obj.Layer = layer;
         obj.Node.Position = position;
-        obj.AddComponent<HealthComponent>().healthBarOffset = new SharedVector2("test");
+        obj.AddComponent(new HealthComponent { healthBarOffset = BarOffset, healthBarTemplate = BarTemplate });
         if (withCombatant) World.Create("combatant", obj).AddComponent<Combatant>();
         var unit = obj.AddComponent<Unit>();
         unit.DoMagicForUnit();
