@@ -107,4 +107,22 @@ public sealed class DamageTests
         Assert.Equal(100, target.health);
         Assert.Equal(100, gone.health);
     }
+
+    [Fact]
+    public void A_melee_hit_plays_the_hit_effect_even_inside_the_window_and_the_other_forms_do_not()
+    {
+        Unit target = Target(immuneDuration: 5f);
+        Unit knight = _scene.Hero(CombatScene.HeroData(damage: 7), Vector3.Zero);
+        (var player, CountingStep hits) = CountingStep.On(target.Object);
+        target.onHitFeedback = player;
+
+        _scene.Damage.DamageUnit(target, 1);
+        Assert.Equal(1, hits.Plays);
+        _scene.Damage.DamageUnit(target, 1);
+        _scene.Damage.DamageUnit(Shot(UnitID.RANGER, 1, Vector3.Zero), target);
+        Assert.Equal(1, hits.Plays);
+        _scene.Damage.DamageUnit(knight, target);
+        Assert.Equal(2, hits.Plays);
+        Assert.Equal(99, target.health);
+    }
 }
