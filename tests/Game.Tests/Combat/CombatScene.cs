@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Fernhollow;
+using Game.Combat;
 using Game.Combat.Damage;
 using Game.Combat.Death;
 using Game.Combat.Projectiles;
@@ -19,12 +20,12 @@ namespace Game.Tests.Combat;
 /// <summary>The combat systems of the main scene on a bare world, with helpers to place units.</summary>
 internal sealed class CombatScene
 {
-    public const int HERO_LAYER = 8;
-    public const int ENEMY_LAYER = 9;
-    public const int WALL_LAYER = 10;
-    public const int HEROES = 1 << HERO_LAYER;
-    public const int ENEMIES = 1 << ENEMY_LAYER;
-    public const int WALLS = 1 << WALL_LAYER;
+    public const int HERO_LAYER = CombatLayers.HERO;
+    public const int ENEMY_LAYER = CombatLayers.ENEMY;
+    public const int WALL_LAYER = CombatLayers.WALL;
+    public const int HEROES = CombatLayers.HERO_MASK;
+    public const int ENEMIES = CombatLayers.ENEMY_MASK;
+    public const int WALLS = CombatLayers.WALL_MASK;
 
     public CombatScene(int seed = 1234)
     {
