@@ -50,6 +50,7 @@ public sealed class CombatSystems
             playerAimTemplate = shots.playerAimTemplate,
         });
 
+        host.AddComponent<ImpactEffects>();
         Canvas canvas = Canvas.Create(world, "HealthCanvas", HEALTH_CANVAS_RESOLUTION);
         Health = host.AddComponent(new HealthSystem { healthCanvas = canvas, mainCamera = camera });
 

@@ -34,6 +34,7 @@ internal sealed class CombatTestSystems
             combatLimiter = Limiter,
         });
         Projectiles = host.AddComponent<ProjectileSystem>();
+        host.AddComponent<ImpactEffects>();
         Health = host.AddComponent<HealthSystem>();
         Ragdolls = host.AddComponent<RagDollSystem>();
         Deaths = host.AddComponent<PlayerDeathSystem>();

@@ -27,6 +27,9 @@ public sealed class ProjectileTests
         _scene.Projectiles.playerAimTemplate = MARKER;
     }
 
+    /// <summary>Off the floor: destroyed, or switched off and kept for reuse.</summary>
+    private static bool Gone(SceneComponent c) => c.IsMissing() || !c.Object.ActiveSelf;
+
     private Unit Target(Vector3 at, int health = 1000)
     {
         UnitData data = CombatScene.EnemyData(health: health);
@@ -74,8 +77,8 @@ public sealed class ProjectileTests
         Assert.True(Vector3.Distance(new Vector3(4f, 0f, 8f), hit.lastDamageSource) < 1e-3f);
         Assert.Empty(_scene.Projectiles.Projectiles);
         _scene.Step(STEP);
-        Assert.True(p.IsMissing());
-        Assert.True(marker.IsMissing());
+        Assert.True(Gone(p));
+        Assert.True(Gone(marker));
     }
 
     [Fact]
@@ -236,7 +239,7 @@ public sealed class ProjectileTests
         _scene.Run(0.5f, STEP);
 
         Assert.Empty(_scene.Projectiles.Projectiles);
-        Assert.True(p.IsMissing());
+        Assert.True(Gone(p));
         Assert.Equal(1000, unit.health);
     }
 
@@ -258,12 +261,12 @@ public sealed class ProjectileTests
         _scene.Step(STEP);
 
         Assert.Equal(new[] { far, mine }, _scene.Projectiles.Projectiles.OrderBy(p => p.Node.Position.X).Reverse());
-        Assert.True(near.IsMissing() && marker.IsMissing());
+        Assert.True(Gone(near) && Gone(marker));
 
         _scene.Projectiles.CleanAllProjectiles();
         _scene.Step(STEP);
         Assert.Empty(_scene.Projectiles.Projectiles);
-        Assert.True(far.IsMissing() && mine.IsMissing());
+        Assert.True(Gone(far) && Gone(mine));
     }
 
     [Fact]
@@ -280,5 +283,40 @@ public sealed class ProjectileTests
 
         Assert.Equal(at, p.Node.Position);
         Assert.Single(_scene.Projectiles.Projectiles);
+    }
+
+    [Fact]
+    public void Spent_shots_and_markers_are_reused_fresh_for_later_shots()
+    {
+        _scene.World.Context.Templates.Register("test-pooled", static w =>
+        {
+            SceneObject o = w.CreateObject("pooled");
+            o.AddComponent<Projectile>();
+            return o;
+        });
+        Projectile first = _scene.Projectiles.SpawnProjectile("test-pooled", Vector3.Zero);
+        first.isLinear = false;
+        first.timeToReachTarget = 0.1f;
+        first.col = new Engine.Physics.Collider[Projectile.HIT_BUFFER_SIZE];
+        first.targetPos = new Vector3(1f, 0f, 0f);
+        _scene.Projectiles.RegisterProjectile(first, isEnemy: true);
+        ProjectileCircle marker = first.aimCircle!;
+        _scene.Run(0.2f, STEP);
+        Assert.False(first.Object.ActiveSelf);
+
+        Projectile second = _scene.Projectiles.SpawnProjectile("test-pooled", new Vector3(5f, 0f, 5f));
+        Assert.Same(first, second);
+        Assert.True(second.Object.ActiveSelf);
+        Assert.Equal(new Vector3(5f, 0f, 5f), second.Node.Position);
+        Assert.Equal(0f, second.travelTime);
+        Assert.False(second.reached);
+        Assert.Null(second.aimCircle);
+
+        second.isLinear = false;
+        second.timeToReachTarget = 1f;
+        second.targetPos = new Vector3(6f, 0f, 5f);
+        _scene.Projectiles.RegisterProjectile(second, isEnemy: true);
+        Assert.Same(marker, second.aimCircle);
+        Assert.Equal(Vector3.Zero, marker.fill!.LocalScale);
     }
 }

@@ -8,7 +8,7 @@ using Game.Combat.Projectiles;
 
 namespace Game.Combat.Prefabs;
 
-/// <summary>Projectiles, their landing markers and impacts, and the magic damage zone.</summary>
+/// <summary>Projectiles, their landing markers, the shared impact emitters, and the magic damage zone.</summary>
 internal static class ProjectileTemplates
 {
     public const string ENEMY_MARKER = "markers/enemy";
@@ -44,7 +44,7 @@ internal static class ProjectileTemplates
         SceneObject visual = world.CreateObject("Visual", root);
         visual.Node.LocalPosition = new Vector3(0f, height, 0f);
         look(world, visual);
-        var hit = root.AddComponent<FeedbackPlayer>().Add(new SpawnFeedback(impact, new Vector3(0f, height, 0f)));
+        var hit = root.AddComponent<FeedbackPlayer>().Add(new ImpactFeedback(impact, new Vector3(0f, height, 0f)));
         root.AddComponent(new Projectile { onHitFeedback = hit, obstacleLayer = CombatLayers.WALL_MASK });
         return root;
     }
@@ -100,7 +100,8 @@ internal static class ProjectileTemplates
         SceneObject root = world.CreateObject("Impact");
         root.AddComponent(new ParticleEffect
         {
-            MaxParticles = count,
+            MaxParticles = 24 * count,
+            PlayOnAwake = false,
             BurstCount = count,
             Shape = ParticleShape.Hemisphere,
             Speed = new FloatRange(speed * 0.5f, speed),
@@ -108,7 +109,6 @@ internal static class ProjectileTemplates
             StartColor = color,
             EndColor = color.WithAlpha(0f),
             Gravity = new Vector3(0f, -9f, 0f),
-            DestroyWhenFinished = true,
         });
         return root;
     }

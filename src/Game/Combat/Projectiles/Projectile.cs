@@ -40,10 +40,25 @@ public sealed class Projectile : SceneComponent
     public Action<Projectile>? onProjectileLand;
     public Collider[] col = [];
 
+    /// <summary>Forgets the previous flight of a reused copy.</summary>
+    internal void ResetFlight()
+    {
+        targetPos = Vector3.Zero;
+        aimCircle = null;
+        target = null;
+        headingDir = Vector3.Zero;
+        reached = false;
+        travelTime = 0f;
+        velocity = Vector3.Zero;
+        gravity = 0f;
+        fixedDirection = false;
+    }
+
     /// <summary>Copies what the shot needs from its shooter, right after it was created.</summary>
     public void SetUpData(Unit unit)
     {
-        col = new Collider[HIT_BUFFER_SIZE];
+        // A reused copy keeps its buffer: every query writes only its own results into it.
+        if (col.Length != HIT_BUFFER_SIZE) col = new Collider[HIT_BUFFER_SIZE];
         damage = unit.damage;
         speed = unit.projectileSpeed;
         radius = unit.projectileSize;

@@ -16,9 +16,20 @@ public sealed partial class ProjectileSystem : SceneComponent
     public string? playerAimTemplate;
 
     private readonly List<Projectile> _projectiles = [];
+    private readonly ShotPool _pool = new();
     private WorldBoundSystem? _worldBoundSystem;
 
     public IReadOnlyList<Projectile> Projectiles => _projectiles;
+
+    /// <summary>A shot of the template at a point, unrotated and fresh (a reused copy when one is free).</summary>
+    internal Projectile SpawnProjectile(string template, Vector3 position)
+    {
+        SceneObject obj = _pool.Take(Context, template, position, Quaternion.Identity);
+        Projectile p = obj.GetComponent<Projectile>()
+            ?? throw new InvalidOperationException($"The projectile template '{template}' has no Projectile component.");
+        p.ResetFlight();
+        return p;
+    }
 
     public void RegisterProjectile(Projectile p, bool isEnemy)
     {
@@ -28,9 +39,10 @@ public sealed partial class ProjectileSystem : SceneComponent
         string? marker = isEnemy ? aimTemplate : playerAimTemplate;
         if (!string.IsNullOrEmpty(marker))
         {
-            SceneObject circle = Context.Templates.Instantiate(Object.World, marker, p.targetPos, Quaternion.Identity);
+            SceneObject circle = _pool.Take(Context, marker, p.targetPos, Quaternion.Identity);
             circle.Node.LocalScale = new Vector3(2f * p.radius);
             p.aimCircle = circle.GetComponent<ProjectileCircle>();
+            p.aimCircle?.UpdateValue(0f, p.timeToReachTarget);
         }
 
         // A fixed-height arc that is back at its start height after T, above the aim point.
@@ -89,9 +101,11 @@ public sealed partial class ProjectileSystem : SceneComponent
         }
     }
 
-    private static void Discard(Projectile p)
+    /// <summary>Takes the shot and its marker off the floor; copies made here are kept for reuse.</summary>
+    private void Discard(Projectile p)
     {
-        if (!p.aimCircle.IsMissing()) p.aimCircle!.Object.Destroy();
-        if (!p.IsMissing()) p.Object.Destroy();
+        if (!p.aimCircle.IsMissing()) _pool.Return(p.aimCircle!.Object);
+        p.aimCircle = null;
+        _pool.Return(p.Object);
     }
 }

@@ -75,12 +75,9 @@ public sealed partial class UnitSystem
         }
     }
 
-    private Projectile CreateProjectile(Unit shooter)
+    private static Projectile CreateProjectile(Unit shooter)
     {
-        string template = shooter.projectileTemplate!;
-        SceneObject obj = Context.Templates.Instantiate(Object.World, template, shooter.Node.Position, Quaternion.Identity);
-        Projectile p = obj.GetComponent<Projectile>()
-            ?? throw new InvalidOperationException($"The projectile template '{template}' has no Projectile component.");
+        Projectile p = ProjectileSystem.instance.SpawnProjectile(shooter.projectileTemplate!, shooter.Node.Position);
         p.SetUpData(shooter);
         return p;
     }
