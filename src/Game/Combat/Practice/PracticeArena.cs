@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
+using Game.Combat.Death;
 using Game.Combat.Hazards;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
@@ -11,6 +12,7 @@ namespace Game.Combat.Practice;
 /// <summary>
 /// Fixed enemy spawns and hazards of the practice floor: lava and spinners are placed before the
 /// first frame, the waves come one after another, and after the last wave the first comes again.
+/// Each new wave clears away the bodies of the last, as a new floor would.
 /// </summary>
 public sealed class PracticeArena : SceneComponent
 {
@@ -34,6 +36,7 @@ public sealed class PracticeArena : SceneComponent
         if (_nextWaveAt < 0f) _nextWaveAt = TimeSystem.ElapsedTime + arena.waveDelay;
         if (TimeSystem.ElapsedTime < _nextWaveAt) return;
         _nextWaveAt = -1f;
+        RagDollSystem.instance.CleanUpRagDolls();
         SpawnWave();
     }
 

@@ -17,7 +17,7 @@ internal static class HazardTemplates
     public const string LAVA = "hazards/lava";
     public const string SPINNER = "hazards/spinner";
 
-    private static readonly Material _lava = new(new Color(1f, 0.38f, 0.08f)) { Emission = new Color(0.9f, 0.3f, 0.05f) };
+    private static readonly Material _lava = new(new Color(0.95f, 0.3f, 0.05f)) { Emission = new Color(0.45f, 0.1f, 0f) };
     private static readonly Material _crust = new(new Color(0.25f, 0.12f, 0.08f));
     private static readonly Material _post = new(new Color(0.35f, 0.35f, 0.4f));
 

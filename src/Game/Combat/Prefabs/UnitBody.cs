@@ -32,7 +32,7 @@ internal static class UnitBody
         var bodyMaterial = new Material(look.Body);
         var accent = new Material(look.Accent);
         SceneObject torso = Parts.Mesh(world, body, "Torso", PrimitiveKind.Capsule, new Vector3(0f, 0.55f, 0f), new Vector3(0.7f, 0.45f, 0.6f), bodyMaterial);
-        Parts.MakeRagdollPiece(torso, new CapsuleCollider { Radius = 0.5f, Height = 2f }, 3f);
+        Parts.MakeRagdollPiece(torso, new CapsuleCollider { Radius = 0.5f, Height = 2f }, 2f);
         Parts.Mesh(world, torso, "Belt", PrimitiveKind.Cylinder, new Vector3(0f, -0.05f, 0f), new Vector3(1.04f, 0.12f, 1.04f), accent);
 
         SceneObject head = Parts.Mesh(world, body, "Head", PrimitiveKind.Sphere, new Vector3(0f, 1.22f, 0f), new Vector3(0.44f), _skin);
@@ -42,7 +42,7 @@ internal static class UnitBody
         if (mergeLevel > 0) AddCrown(world, head, mergeLevel);
 
         SceneObject prop = AddProp(world, body, look.Prop, accent);
-        Parts.MakeRagdollPiece(prop, new BoxCollider { Size = new Vector3(0.3f, 0.9f, 0.3f), Center = new Vector3(0f, 0.3f, 0f) }, 0.6f);
+        Parts.MakeRagdollPiece(prop, new BoxCollider { Size = new Vector3(0.3f, 0.9f, 0.3f), Center = new Vector3(0f, 0.3f, 0f) }, 1f);
 
         body.GetComponentsInChildren(renderers, includeInactive: true);
         return body;

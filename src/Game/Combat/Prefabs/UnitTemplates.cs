@@ -21,7 +21,7 @@ internal static class UnitTemplates
     public const int MAX_MERGE_LOOK = 2;
 
     private static readonly Material _flicker = new(Color.White, unlit: true);
-    private static readonly Material _ring = new(new Color(1f, 1f, 1f, 0.07f), unlit: true);
+    private static readonly Material _ring = new(new Color(1f, 1f, 1f, 0.035f), unlit: true);
 
     public static string HeroId(UnitID id, int merge) => $"heroes/{id.ToString().ToLowerInvariant()}-{merge}";
 
