@@ -14,7 +14,7 @@ internal static class CombatUiTemplates
     public const string ENEMY_BAR = "ui/health-bar-enemy";
     public const string DEATH_TEXT = "ui/death-text";
 
-    private static readonly Vector2 _barSize = new(84f, 11f);
+    private static readonly Vector2 _barSize = new(110f, 15f);
 
     public static void Register(EngineContext context)
     {

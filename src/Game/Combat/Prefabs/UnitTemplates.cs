@@ -80,7 +80,7 @@ internal static class UnitTemplates
         {
             unit.onAddToLineFeedback = Player(root).Add(new PunchScaleFeedback { Target = body.Node, Punch = new Vector3(0.4f), Duration = 0.35f });
             unit.onTriggerSkillFeedback = Player(root).Add(new PunchScaleFeedback { Target = body.Node, Punch = new Vector3(0.25f) }).Add(new SoundFeedback("blip", 0.3f));
-            unit.attackRing = Parts.Mesh(world, root, "Ring", PrimitiveKind.Disc, new Vector3(0f, 0.02f, 0f), Vector3.One, _ring).Node;
+            unit.attackRing = AttackRing(world, root);
         }
         else
         {
@@ -90,6 +90,18 @@ internal static class UnitTemplates
 
         unit.DoMagicForUnit();
         return root;
+    }
+
+    /// <summary>
+    /// The ring node is scaled to the attack range on every axis; its disc is flattened inside it
+    /// so that even a wide ring stays a film on the ground under markers and bodies.
+    /// </summary>
+    private static SceneNode AttackRing(SceneWorld world, SceneObject root)
+    {
+        SceneObject ring = world.CreateObject("Ring", root);
+        ring.Node.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        Parts.Mesh(world, ring, "Disc", PrimitiveKind.Disc, Vector3.Zero, new Vector3(1f, 0.02f, 1f), _ring);
+        return ring.Node;
     }
 
     private static FeedbackPlayer Player(SceneObject root) => root.AddComponent<FeedbackPlayer>();
