@@ -11,10 +11,12 @@ public static class DisplayCheck
     private const string LIBX11 = "libX11.so.6";
 
     /// <summary>Why no window can be opened here, or null when one can.</summary>
-    public static string? FindProblem()
+    public static string? FindProblem() => FindProblem(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Why no window can be opened on the X display named <paramref name="display"/>, or null when one can.</summary>
+    public static string? FindProblem(string? display)
     {
         if (!OperatingSystem.IsLinux()) return null;
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrWhiteSpace(display))
         {
             return "No X display: the DISPLAY environment variable is not set. Start an X server (for example xvfb-run) or use the headless mode.";

@@ -68,6 +68,9 @@ public sealed partial class RaylibRenderer
             case UiText text:
                 DrawText(text, color, outlined ? outline : null);
                 break;
+            case UiModelView view:
+                DrawModelView(view, color);
+                break;
         }
 
         UiShine? shine = obj.GetComponent<UiShine>();

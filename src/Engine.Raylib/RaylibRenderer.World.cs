@@ -10,6 +10,10 @@ namespace Engine.Raylib;
 
 public sealed partial class RaylibRenderer
 {
+    // Just above the ground so the shadow never fights it for depth.
+    private const float SHADOW_HEIGHT = 0.015f;
+    private const float SHADOW_SPREAD = 1.1f;
+
     private void DrawWorld(ECamera camera)
     {
         Vector3 eye = camera.Node.Position;
@@ -25,6 +29,7 @@ public sealed partial class RaylibRenderer
 
         DrawLitMeshes(eye);
         DrawUnlitMeshes();
+        DrawShadows();
         DrawLines();
         DrawWorldParticles(camera);
 
@@ -41,13 +46,14 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < meshes.Count; i++)
         {
             Material m = meshes[i].Material;
+            if (meshes[i].IsUnderUi) continue;
             if (!m.Unlit && IsBlack(m.Emission)) DrawPrimitive(meshes[i], m.Color.ToRaylib());
         }
 
         for (int i = 0; i < meshes.Count; i++)
         {
             Material m = meshes[i].Material;
-            if (m.Unlit || IsBlack(m.Emission)) continue;
+            if (m.Unlit || IsBlack(m.Emission) || meshes[i].IsUnderUi) continue;
             Rlgl.DrawRenderBatchActive();
             _lit.SetEmission(new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
             DrawPrimitive(meshes[i], m.Color.ToRaylib());
@@ -64,8 +70,35 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < meshes.Count; i++)
         {
             Material m = meshes[i].Material;
-            if (m.Unlit) DrawPrimitive(meshes[i], m.Color.ToRaylib());
+            if (m.Unlit && !meshes[i].IsUnderUi) DrawPrimitive(meshes[i], m.Color.ToRaylib());
         }
+    }
+
+    private void DrawShadows()
+    {
+        RenderSlots<MeshRenderer> meshes = _context.Rendering.Meshes;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            MeshRenderer mesh = meshes[i];
+            if (!mesh.CastsShadow || mesh.IsUnderUi) continue;
+            Vector3 position = mesh.Node.Position;
+            Vector3 scale = mesh.Node.LossyScale;
+            Vector3 forward = mesh.Node.Forward;
+            float yaw = MathF.Atan2(forward.X, forward.Z);
+            float fade = Math.Clamp(1f - position.Y / 8f, 0.25f, 1f);
+            // A flat disc stretched to the shape's footprint and turned with it.
+            Matrix4x4 footprint = Matrix4x4.CreateScale(MathF.Abs(scale.X) * SHADOW_SPREAD, 1f, MathF.Abs(scale.Z) * SHADOW_SPREAD)
+                * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(position.X, SHADOW_HEIGHT, position.Z);
+            Rlgl.PushMatrix();
+            MultiplyMatrix(footprint);
+            DrawCylinder(Vector3.Zero, 0.5f, 0.5f, 0.001f, 20, new RColor(0, 0, 0, (int)(90 * fade)));
+            Rlgl.PopMatrix();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     private static void DrawPrimitive(MeshRenderer mesh, RColor color)

@@ -37,6 +37,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Render(SceneWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        RenderModelViews();
         var screen = new Vector2(GetScreenWidth(), GetScreenHeight());
         ECamera? camera = _context.Rendering.MainCamera;
         ClearBackground((camera?.ClearColor ?? _noCameraColor).ToRaylib());
@@ -53,6 +54,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        ReleaseAllTargets();
         _lit.Dispose();
     }
 

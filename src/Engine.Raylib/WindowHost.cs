@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Platform;
 using static Raylib_cs.Raylib;
 
@@ -16,7 +17,8 @@ public sealed class WindowHost : IDisposable
     private bool _disposed;
 
     /// <summary>Opens the window (throws <see cref="DisplayUnavailableException"/> without a display) and wires the context to it.</summary>
-    public WindowHost(EngineContext context, WindowOptions? options = null)
+    /// <param name="input">Input to play instead of the window's mouse and keys (scripted screenshots).</param>
+    public WindowHost(EngineContext context, WindowOptions? options = null, IInputSource? input = null)
     {
         ArgumentNullException.ThrowIfNull(context);
         Context = context;
@@ -37,7 +39,7 @@ public sealed class WindowHost : IDisposable
 
         context.Sounds = _sounds;
         context.Display.Size = Window.ScreenSize;
-        Host = new Host(context, Window, Renderer);
+        Host = new Host(context, input ?? Window, Renderer);
     }
 
     public EngineContext Context { get; }
@@ -64,8 +66,10 @@ public sealed class WindowHost : IDisposable
         while (!Host.HasQuit && !Window.CloseRequested)
         {
             ApplyFrameRate();
-            Host.Focus(Window.IsFocused);
-            Host.Pause(Window.IsMinimized);
+            bool focused = Window.IsFocused;
+            Host.Focus(focused);
+            // Losing focus counts as a pause, like a phone app sent to the background: the game saves.
+            Host.Pause(!focused || Window.IsMinimized);
             float dt = FramesShown == 0 ? HeadlessRunner.DEFAULT_STEP : GetFrameTime();
             BeginDrawing();
             Host.Step(dt);

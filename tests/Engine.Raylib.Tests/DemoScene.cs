@@ -139,6 +139,7 @@ internal static class DemoScene
         MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
         renderer.Primitive = kind;
         renderer.Material = new Material(color);
+        renderer.CastsShadow = position.Y > 0.1f;
         return renderer;
     }
 

@@ -1,27 +1,27 @@
 namespace Engine.Raylib.Tests;
 
-[Collection(WindowCollection.NAME)]
 public sealed class DisplayCheckTests
 {
     [Theory]
+    [InlineData(null, "DISPLAY")]
     [InlineData("", "DISPLAY")]
     [InlineData(":987", "cannot be opened")]
-    public void A_missing_or_unreachable_display_is_a_clear_error_not_a_crash(string display, string reason)
+    public void A_missing_or_unreachable_display_is_named_as_the_problem(string? display, string reason)
     {
         if (!OperatingSystem.IsLinux()) return;
-        string? saved = Environment.GetEnvironmentVariable("DISPLAY");
-        try
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
 
-            var error = Assert.Throws<DisplayUnavailableException>(() => new RaylibWindow(new WindowOptions()));
+        string? problem = DisplayCheck.FindProblem(display);
 
-            Assert.Contains(reason, error.Message);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", saved);
-        }
+        Assert.NotNull(problem);
+        Assert.Contains(reason, problem);
+    }
+
+    [Fact]
+    public void Without_a_display_opening_a_window_throws_instead_of_crashing()
+    {
+        if (DisplayCheck.FindProblem() is null) return;
+
+        Assert.Throws<DisplayUnavailableException>(() => new RaylibWindow(new WindowOptions()));
     }
 
     [Fact]

@@ -38,6 +38,54 @@ public sealed class RenderTests : IDisposable
     }
 
     [WindowFact]
+    public void Shapes_are_drawn_where_the_engine_camera_projects_them()
+    {
+        string shot = Path.Combine(_folder, "projection.png");
+        EngineContext context = TestContexts.Create();
+        System.Numerics.Vector3 orb;
+        System.Numerics.Vector3 hero;
+        using (var host = new WindowHost(context, new WindowOptions("projection test", 600, 1000)))
+        {
+            DemoScene.Build(context);
+            Engine.Rendering.Camera camera = context.World.FindFirst<Engine.Rendering.Camera>()!;
+            orb = camera.WorldToScreenPoint(context.World.FindObject("Orb")!.Node.Position);
+            hero = camera.WorldToScreenPoint(context.World.FindObject("Hero")!.Node.Position);
+            host.Run(frames: 2, screenshotPath: shot);
+        }
+
+        using var image = new Screenshot(shot);
+        Engine.Rendering.Color purple = image.At((int)orb.X, (int)orb.Y);
+        Engine.Rendering.Color blue = image.At((int)hero.X, (int)hero.Y);
+        Assert.True(orb.X < 300 && hero.X > 300, "the orb lies left of the centre and the hero right of it");
+        Assert.True(purple.R > purple.G * 1.5f && purple.B > purple.G * 1.5f, $"the orb is drawn at its projected point, found {purple}");
+        Assert.True(blue.B > blue.R * 1.5f && blue.B > blue.G, $"the hero is drawn at its projected point, found {blue}");
+    }
+
+    [WindowFact]
+    public void Ui_effects_groups_and_turned_elements_draw_where_they_belong()
+    {
+        string shot = Path.Combine(_folder, "effects.png");
+        EngineContext context = TestContexts.Create();
+        using (var host = new WindowHost(context, new WindowOptions("effects test", 600, 1000)))
+        {
+            EffectsScene.Build(context);
+            host.Run(frames: 3, screenshotPath: shot);
+        }
+
+        using var image = new Screenshot(shot);
+        Engine.Rendering.Color halfRed = Engine.Rendering.Color.Lerp(EffectsScene.Backdrop, EffectsScene.Faded, 0.5f);
+        Assert.True(image.Near(150, 750, EffectsScene.Smoke, 0.05f), "a full wipe covers its whole rectangle");
+        Assert.True(image.Near(20, 980, EffectsScene.Smoke, 0.05f), "to the corner");
+        Assert.True(image.Near(435, 530, halfRed, 0.06f), "a half-faded group blends with what is under it");
+        Assert.True(image.Near(300, 20, EffectsScene.Backdrop, 0.03f), "the backdrop fills the screen");
+        Assert.True(image.CountNear(130, 110, 470, 125, new Engine.Rendering.Color(1f, 0.86f, 0.25f), 0.1f) > 200, "the card has its outline");
+        Assert.True(image.CountNear(130, 110, 470, 350, Engine.Rendering.Color.White, 0.08f) > 100, "the card's text shows");
+        Engine.Rendering.Color body = image.At(437, 420);
+        Assert.True(body.B > 0.6f && body.B > body.R * 1.5f, "the portrait view shows the hero's blue body");
+        Assert.True(image.Near(345, 480, new Engine.Rendering.Color(0.3f, 0.35f, 0.5f), 0.03f), "on the view's background");
+    }
+
+    [WindowFact]
     public void A_steady_frame_allocates_nothing()
     {
         EngineContext context = TestContexts.Create();

@@ -4,7 +4,7 @@ namespace Engine.Platform;
 /// The platform log: each entry goes to the console (info and warnings to standard output, the rest to
 /// standard error, unless one writer is given) and, when a folder is given, to <see cref="FILE_NAME"/> in
 /// it, kept below a size bound by rotation. Entries carry a stack trace per each level's
-/// <see cref="StackTraceMode"/> (all <see cref="StackTraceMode.ScriptOnly"/> at first). Thread-safe. A log
+/// <see cref="StackTraceMode"/> (at first none for info and warnings, our own frames for the rest). Thread-safe. A log
 /// file that cannot be written is given up with a note on the console; logging never throws.
 /// </summary>
 public sealed class PlatformLog : IPlatformLog, IDisposable
@@ -17,7 +17,7 @@ public sealed class PlatformLog : IPlatformLog, IDisposable
     public const long MAXIMUM_FILE_BYTES = 2 * 1024 * 1024;
 
     private readonly object _lock = new();
-    private readonly StackTraceMode[] _modes = [.. Enumerable.Repeat(StackTraceMode.ScriptOnly, Enum.GetValues<LogLevel>().Length)];
+    private readonly StackTraceMode[] _modes = DefaultModes();
     private readonly TextWriter? _console;
     private readonly TimeProvider _time;
     private LogFile? _file;
@@ -59,6 +59,15 @@ public sealed class PlatformLog : IPlatformLog, IDisposable
         ArgumentNullException.ThrowIfNull(exception);
         string text = StackTraces.Describe(exception, GetStackTraceMode(LogLevel.Exception));
         Write(LogLevel.Exception, context is null ? text : $"{context}: {text}", "");
+    }
+
+    private static StackTraceMode[] DefaultModes()
+    {
+        var modes = new StackTraceMode[Enum.GetValues<LogLevel>().Length];
+        Array.Fill(modes, StackTraceMode.ScriptOnly);
+        modes[(int)LogLevel.Info] = StackTraceMode.None;
+        modes[(int)LogLevel.Warning] = StackTraceMode.None;
+        return modes;
     }
 
     public void SetStackTraceMode(LogLevel level, StackTraceMode mode)

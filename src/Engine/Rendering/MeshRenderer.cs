@@ -16,9 +16,30 @@ public sealed class MeshRenderer : SceneComponent, IRenderSlot
         set => _material = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>Drops a soft round shadow on the ground plane (y = 0) under the shape.</summary>
+    public bool CastsShadow { get; set; }
+
+    /// <summary>Placed under a UI object: drawn by a <see cref="Ui.UiModelView"/>, never in the world.</summary>
+    public bool IsUnderUi { get; private set; }
+
     int IRenderSlot.SlotIndex { get; set; } = -1;
 
-    protected internal override void OnEnable() => Context.Rendering.Meshes.Add(this);
+    internal void RefreshPlacement()
+    {
+        IsUnderUi = false;
+        for (SceneNode? n = Node.Parent; n is not null; n = n.Parent)
+        {
+            if (n.Object.GetComponent<Ui.UiRect>() is null) continue;
+            IsUnderUi = true;
+            return;
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        RefreshPlacement();
+        Context.Rendering.Meshes.Add(this);
+    }
 
     protected internal override void OnDisable() => Context.Rendering.Meshes.Remove(this);
 }

@@ -21,6 +21,9 @@ public sealed class RenderList
 
     public RenderSlots<WorldLabel> Labels { get; } = new();
 
+    /// <summary>UI views that show the shapes placed under them.</summary>
+    public RenderSlots<UiModelView> ModelViews { get; } = new();
+
     /// <summary>Enabled canvases, lowest sort order first (drawn first, so under the others).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 

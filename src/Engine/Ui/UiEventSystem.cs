@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Engine.Ui;
@@ -14,6 +15,7 @@ namespace Engine.Ui;
 public sealed class UiEventSystem : IPointerHitTest, IDisposable
 {
     private readonly EngineContext _context;
+    private readonly List<MeshRenderer> _moved = [];
     private UiButton? _pressed;
     private bool _wasDown;
 
@@ -131,5 +133,11 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
         return buttonHit ? rect : null;
     }
 
-    private static void OnParentChanged(SceneObject obj) => obj.GetComponent<UiRect>()?.Relayout();
+    private void OnParentChanged(SceneObject obj)
+    {
+        obj.GetComponent<UiRect>()?.Relayout();
+        _moved.Clear();
+        obj.GetComponentsInChildren(_moved, includeInactive: true);
+        for (int i = 0; i < _moved.Count; i++) _moved[i].RefreshPlacement();
+    }
 }

@@ -24,6 +24,7 @@ public sealed partial class Core
         _initializationState = InitializationState.Initializing;
         Instance = this;
         _platform = platform;
+        StartClock(platform);
         save.Attach(platform.Preferences, platform.Time);
         save.Initialize();
 

@@ -80,7 +80,7 @@ public sealed class PlayerControlSystem : SceneComponent
         Vector3 f = head.Forward;
         Vector3 candidate = p + (f * playerSpeed.Value + _knockbackVel) * dt;
 
-        if (Probe(p, dir, candidate, out Vector3 normal))
+        if (Probe(p, dir, f, candidate, out Vector3 normal))
         {
             _knockbackRecoveryTime = 1f;
             _knockbackVel = new Vector3(normal.X, 0f, normal.Z) * playerKnockbackForce.Value;
@@ -92,12 +92,12 @@ public sealed class PlayerControlSystem : SceneComponent
     }
 
     /// <summary>Along the stick, then along the heading, then the step itself; the first hit wins.</summary>
-    private bool Probe(Vector3 p, Vector3 dir, Vector3 candidate, out Vector3 normal)
+    private bool Probe(Vector3 p, Vector3 dir, Vector3 f, Vector3 candidate, out Vector3 normal)
     {
         PhysicsWorld physics = Context.Physics;
         RaycastHit hit;
         if (physics.SphereCast(p, PROBE_RADIUS, dir, distanceAhead, obstacleMask, out hit)
-            || physics.SphereCast(p, PROBE_RADIUS, playerTransform!.Forward, distanceAhead, obstacleMask, out hit)
+            || physics.SphereCast(p, PROBE_RADIUS, f, distanceAhead, obstacleMask, out hit)
             || physics.Linecast(p, candidate, obstacleMask, out hit))
         {
             normal = hit.Normal;

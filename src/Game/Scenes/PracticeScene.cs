@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
@@ -42,12 +43,16 @@ internal static class PracticeScene
 
     private static UiText StatusText(SceneWorld world, Canvas canvas)
     {
-        SceneObject obj = world.CreateObject("Status", canvas.Object);
-        UiRect rect = obj.AddComponent<UiRect>();
-        rect.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(-80f, 120f);
-        rect.AnchoredPosition = new Vector2(0f, -60f);
-        return obj.AddComponent(new UiText { FontSize = 48f, Bold = true, Alignment = TextAnchor.UpperLeft });
+        SceneObject panel = world.CreateObject("StatusPanel", canvas.Object);
+        UiRect panelRect = panel.AddComponent<UiRect>();
+        panelRect.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        panelRect.Pivot = new Vector2(0.5f, 1f);
+        panelRect.SizeDelta = new Vector2(-40f, 110f);
+        panelRect.AnchoredPosition = new Vector2(0f, -30f);
+        panel.AddComponent(new UiImage { Color = new Color(0.05f, 0.07f, 0.1f, 0.55f), CornerRadius = 24f });
+
+        SceneObject text = world.CreateObject("Status", panel);
+        text.AddComponent<UiRect>().Stretch(24f);
+        return text.AddComponent(new UiText { FontSize = 46f, Bold = true, Alignment = TextAnchor.MiddleLeft });
     }
 }

@@ -19,8 +19,8 @@ public static class HeadTemplate
     private static SceneObject Build(SceneWorld world)
     {
         SceneObject head = world.CreateObject("Head");
-        Marker(head, "Ring", PrimitiveKind.Disc, new Vector3(0f, 0.02f, 0f), new Vector3(1.3f, 1f, 1.3f));
-        SceneObject arrow = Marker(head, "Arrow", PrimitiveKind.Box, new Vector3(0f, 0.03f, 1f), new Vector3(0.32f, 0.04f, 0.32f));
+        Marker(head, "Ring", PrimitiveKind.Disc, new Vector3(0f, 0.02f, 0f), new Vector3(1.5f, 1f, 1.5f));
+        SceneObject arrow = Marker(head, "Arrow", PrimitiveKind.Box, new Vector3(0f, 0.03f, 1.15f), new Vector3(0.45f, 0.04f, 0.45f));
         arrow.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
         return head;
     }

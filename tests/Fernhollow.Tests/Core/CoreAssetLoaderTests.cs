@@ -17,7 +17,9 @@ public sealed class CoreAssetLoaderTests : IDisposable
     [Fact]
     public void The_committed_core_asset_starts_the_core_with_its_migration_and_cipher()
     {
-        Core core = CoreAssetLoader.Load(CommittedAsset(), CoreAssetTypes.CreateDefault());
+        CoreAssetTypes types = CoreAssetTypes.CreateDefault();
+        types.AddServiceCreator(Analytics.DeltaDnaAnalyticsCreator.GAME_TYPE_ID, _ => new Analytics.DeltaDnaAnalyticsCreator(new FernHollow.Analytics.AnalyticsSettings()));
+        Core core = CoreAssetLoader.Load(CommittedAsset(), types);
 
         Assert.IsType<CoreSaveUpgrade_4_0_0>(Assert.Single(core.onInitialize));
         Assert.Equal(120, core.save.autoSaveInterval);
@@ -26,6 +28,8 @@ public sealed class CoreAssetLoaderTests : IDisposable
         Assert.True(cipher.LoadData(core.save.secure.key1, core.save.secure.key2));
         Assert.Equal(16, cipher.encryption!.Key.Length);
 
+        // Analytics needs the network clock of a running world; the start-up under test is the storage's.
+        core.serviceCreators.RemoveAll(c => c is Analytics.DeltaDnaAnalyticsCreator);
         core.Initialize(_platform.Platform);
         Assert.True(core.IsInitialized);
         Assert.Equal(1, core.save.GetCoreVersion());
@@ -65,7 +69,7 @@ public sealed class CoreAssetLoaderTests : IDisposable
 
     [Theory]
     [InlineData("""{"serviceCreators":[null],"onInitialize":[],"save":{"secure":{}}}""", "must not hold empty entries")]
-    [InlineData("""{"serviceCreators":[{"type":"Nope"}],"onInitialize":[],"save":{"secure":{}}}""", "Unknown service creator type 'Nope' in the core asset (known: Named)")]
+    [InlineData("""{"serviceCreators":[{"type":"Nope"}],"onInitialize":[],"save":{"secure":{}}}""", "Unknown service creator type 'Nope' in the core asset (known: UserConsentServiceCreator, FacebookService, Named)")]
     [InlineData("""{"serviceCreators":[],"onInitialize":[{"type":"Later"}],"save":{"secure":{}}}""", "Unknown start-up listener type 'Later' in the core asset (known: CoreSaveUpgrade_4_0_0)")]
     [InlineData("""{"serviceCreators":[{"label":"x"}],"onInitialize":[],"save":{"secure":{}}}""", "needs a \"type\" text")]
     [InlineData("""{"serviceCreators":[],"onInitialize":[],"save":{"secure":{"Key1":"typo"}}}""", "Key1")]

@@ -53,12 +53,12 @@ public sealed class PracticeSceneTests
 
         run.Runner.Run(60);
         Engine.Rendering.CameraRig rig = CameraSystem.instance.mainBattleCam;
-        Assert.Equal(18f + 12f, rig.FramingDistance, 3);
+        Assert.Equal(15f + 10f, rig.FramingDistance, 3);
 
         for (int i = 0; i < 4; i++) run.TapKey(Key.Minus);
         run.Runner.Run(60);
         Assert.Equal(8, run.Line.unitCount);
-        Assert.Equal(18f + 7 * 1.2f, rig.FramingDistance, 3);
+        Assert.Equal(15f + 7 * 1f, rig.FramingDistance, 3);
         run.AssertOrderedAndLinked();
     }
 

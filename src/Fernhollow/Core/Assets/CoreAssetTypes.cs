@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using CoreInitialized;
+using Fernhollow.Facebook;
+using FernHollow.UserConsent;
 
 namespace Fernhollow;
 
@@ -18,6 +20,8 @@ public sealed class CoreAssetTypes
     {
         var types = new CoreAssetTypes();
         types.AddListener<CoreSaveUpgrade_4_0_0>(nameof(CoreSaveUpgrade_4_0_0));
+        types.AddServiceCreator<UserConsentServiceCreator>(nameof(UserConsentServiceCreator));
+        types.AddServiceCreator<FacebookService>(nameof(FacebookService));
         return types;
     }
 

@@ -1,0 +1,38 @@
+using Engine;
+using Engine.Platform;
+
+namespace Gatebound.Bench.Run;
+
+/// <summary>Platform services that do nothing, so a benchmark measures only the frame.</summary>
+internal static class NullPlatform
+{
+    public static EngineContext CreateContext(int seed)
+    {
+        var app = new ApplicationIdentity("com.bench.run", "1.0", RuntimePlatform.LinuxDesktop, Path.GetTempPath());
+        return new EngineContext(app, new NullPreferences(), new NullLog(), new NullUrls(), seed);
+    }
+
+    private sealed class NullPreferences : IPreferences
+    {
+        public string GetString(string key, string defaultValue = "") => defaultValue;
+        public int GetInt(string key, int defaultValue = 0) => defaultValue;
+        public void SetString(string key, string value) { }
+        public void SetInt(string key, int value) { }
+        public bool HasKey(string key) => false;
+        public void DeleteKey(string key) { }
+        public void Flush() { }
+    }
+
+    private sealed class NullLog : IPlatformLog
+    {
+        public void Log(LogLevel level, string message) { }
+        public void LogException(Exception exception, string? context = null) => throw new InvalidOperationException("A component threw.", exception);
+        public void SetStackTraceMode(LogLevel level, StackTraceMode mode) { }
+        public StackTraceMode GetStackTraceMode(LogLevel level) => StackTraceMode.None;
+    }
+
+    private sealed class NullUrls : IUrlOpener
+    {
+        public void Open(string url) { }
+    }
+}

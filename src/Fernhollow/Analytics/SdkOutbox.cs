@@ -1,0 +1,76 @@
+using System.Text;
+using System.Text.Json;
+using Fernhollow;
+
+namespace FernHollow.Analytics;
+
+/// <summary>
+/// Where the stand-ins of the analytics and social SDKs put what they receive: one JSON object per
+/// line, with the device time it arrived, in a file a person can read. A file that cannot be
+/// written is logged under the SDK's category; like the SDKs it stands for, it never fails the game.
+/// </summary>
+internal sealed class SdkOutbox
+{
+    private readonly TimeProvider _clock;
+    private readonly string _logCategory;
+
+    public SdkOutbox(string path, TimeProvider clock, string logCategory)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        Path = System.IO.Path.GetFullPath(path);
+        _clock = clock;
+        _logCategory = logCategory;
+    }
+
+    public string Path { get; }
+
+    /// <summary>Appends one line {"time": …, "op": <paramref name="operation"/>, …fields written by <paramref name="write"/>}.</summary>
+    public void Append(string operation, Action<Utf8JsonWriter>? write = null)
+    {
+        var line = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(line))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("time", _clock.GetUtcNow().UtcDateTime.ToString("O"));
+            writer.WriteString("op", operation);
+            write?.Invoke(writer);
+            writer.WriteEndObject();
+        }
+
+        line.WriteByte((byte)'\n');
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            line.WriteTo(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DevLog.LogException(_logCategory, e);
+        }
+    }
+
+    /// <summary>Drops everything held so far.</summary>
+    public void Clear()
+    {
+        try
+        {
+            File.Delete(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DevLog.LogException(_logCategory, e);
+        }
+    }
+
+    /// <summary>The lines held so far.</summary>
+    public IReadOnlyList<string> ReadLines() =>
+        File.Exists(Path) ? File.ReadAllLines(Path, Encoding.UTF8) : [];
+
+    /// <summary>Writes a value of any kind the SDKs accept as a parameter.</summary>
+    public static void WriteValue(Utf8JsonWriter writer, object? value)
+    {
+        if (value is null) writer.WriteNullValue();
+        else JsonSerializer.Serialize(writer, value, value.GetType());
+    }
+}

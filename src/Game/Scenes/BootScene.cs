@@ -1,0 +1,36 @@
+using Engine;
+using Engine.Scenes;
+using Fernhollow;
+using Game.Ui.Analytics;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The scene the program starts in: it starts the framework's core, which lives on across every
+/// later scene, and goes straight on to the game's scene.
+/// </summary>
+public static class BootScene
+{
+    public const string NAME = "Boot";
+
+    /// <summary>Where the program's core asset lives, below the content folder.</summary>
+    public const string CORE_ASSET = "fernhollow/core.json";
+
+    /// <summary>Registers the boot scene, which hands over to <paramref name="nextScene"/>; answers its name.</summary>
+    public static string Register(EngineContext context, string nextScene)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentException.ThrowIfNullOrEmpty(nextScene);
+        context.Scenes.Register(NAME, world => Build(world, nextScene));
+        return NAME;
+    }
+
+    private static void Build(SceneWorld world, string nextScene)
+    {
+        EngineContext context = world.Context;
+        Core core = CoreAssetLoader.Load(Path.Combine(context.Assets.ContentRoot, CORE_ASSET), GameCoreTypes.Create());
+        SceneObject holder = world.CreateObject("Core");
+        holder.AddComponent(new CoreBehaviour { core = core });
+        context.Scenes.Load(nextScene);
+    }
+}

@@ -1,0 +1,54 @@
+using Fernhollow;
+using FernHollow.Analytics;
+using FernHollow.UserConsent;
+
+namespace Game.Ui.Analytics;
+
+/// <summary>
+/// The game's analytics service: one DeltaDNA adapter, and tracking started as soon as the
+/// player has given GDPR consent when the settings ask for it.
+/// </summary>
+public sealed class AnalyticsServiceCreator : ServiceCreator
+{
+    /// <summary>The analytics service this creator made last.</summary>
+    public static AnalyticsService? instance;
+
+    public AnalyticsSettings settings = new();
+
+    public DeltaDnaSettings deltaDnaSettings = new();
+
+    private static UserConsentService? _consent;
+
+    public override IFernService CreateService()
+    {
+        instance = new AnalyticsService(settings, [new DeltaDnaAnalyticsPlatform(deltaDnaSettings)]);
+        if (settings.autoStartTracking)
+        {
+            // A restarted core creates its services again: keep one subscription, not one per start.
+            Core.OnInitialized -= StartTrackingAfterConsent;
+            Core.OnInitialized += StartTrackingAfterConsent;
+        }
+
+        return instance;
+    }
+
+    private static void StartTrackingAfterConsent()
+    {
+        Core.OnInitialized -= StartTrackingAfterConsent;
+        if (_consent is not null) _consent.ConsentChanged -= OnConsentChanged;
+        _consent = Core.GetService<UserConsentService>();
+        if (_consent is null) return;
+        if (GdprAccepted(_consent)) instance?.StartTracking();
+        else _consent.ConsentChanged += OnConsentChanged;
+    }
+
+    private static void OnConsentChanged(UserConsentService.ConsentTypes type)
+    {
+        if (type != UserConsentService.ConsentTypes.GDPR || _consent is null || !GdprAccepted(_consent)) return;
+        _consent.ConsentChanged -= OnConsentChanged;
+        instance?.StartTracking();
+    }
+
+    private static bool GdprAccepted(UserConsentService consent) =>
+        consent.GdprAccepted == UserConsentService.ConsentStatus.Accepted;
+}
