@@ -9,6 +9,8 @@ namespace Engine.Raylib;
 public static class DisplayCheck
 {
     private const string LIBX11 = "libX11.so.6";
+    private const int OPEN_ATTEMPTS = 4;
+    private const int RETRY_DELAY_MS = 150;
 
     /// <summary>Why no window can be opened here, or null when one can.</summary>
     public static string? FindProblem() => FindProblem(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -28,10 +30,15 @@ public static class DisplayCheck
             var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(library, "XOpenDisplay"));
             var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(library, "XCloseDisplay"));
             IntPtr name = Marshal.StringToHGlobalAnsi(display);
-            IntPtr handle;
+            IntPtr handle = IntPtr.Zero;
             try
             {
-                handle = open(name);
+                // A busy X server sometimes turns a connection away; only repeated refusals count.
+                for (int attempt = 0; attempt < OPEN_ATTEMPTS && handle == IntPtr.Zero; attempt++)
+                {
+                    if (attempt > 0) Thread.Sleep(RETRY_DELAY_MS);
+                    handle = open(name);
+                }
             }
             finally
             {

@@ -66,9 +66,10 @@ public sealed partial class RaylibRenderer
         else DrawRectangleRounded(draw, 2f * r / shorter, CORNER_SEGMENTS, color.ToRaylib());
     }
 
-    /// <summary>Draws a sprite's shapes into <paramref name="area"/> (rectangle space, y up), tinted.</summary>
-    private static unsafe void DrawSprite(Sprite sprite, Rect area, EColor tint)
+    /// <summary>Draws a sprite (its portrait, then its shapes) into <paramref name="area"/> (rectangle space, y up), tinted.</summary>
+    private unsafe void DrawSprite(Sprite sprite, Rect area, EColor tint)
     {
+        if (sprite.Model is not null) DrawPortrait(sprite, area, tint);
         Span<Vector2> points = stackalloc Vector2[SpriteShape.MAX_OUTLINE_POINTS + 2];
         Span<Vector2> inner = stackalloc Vector2[SpriteShape.MAX_OUTLINE_POINTS];
         IReadOnlyList<SpriteShape> shapes = sprite.Shapes;

@@ -74,7 +74,11 @@ public sealed partial class RaylibRenderer
         }
 
         UiShine? shine = obj.GetComponent<UiShine>();
-        if (shine is not null && shine.IsActiveAndEnabled) DrawShine(graphic.Rect.Rect, shine, color.A);
+        if (shine is not null && shine.IsActiveAndEnabled)
+        {
+            float corners = graphic is UiImage { Sprite: null } plain ? plain.CornerRadius : 0f;
+            DrawShine(graphic.Rect.Rect, corners, shine, color.A);
+        }
     }
 
     private void DrawText(UiText text, EColor color, UiOutline? outline)
@@ -93,10 +97,10 @@ public sealed partial class RaylibRenderer
         DrawGlyphs(layout, origin, 1f, color, 1f, text.VisibleCharacters, forceColor: false);
     }
 
-    private unsafe void DrawShine(Rect rect, UiShine shine, float alpha)
+    private static unsafe void DrawShine(Rect rect, float cornerRadius, UiShine shine, float alpha)
     {
-        Span<Vector2> band = stackalloc Vector2[8];
-        int count = shine.GetBand(rect, band);
+        Span<Vector2> band = stackalloc Vector2[UiShine.MAX_BAND_POINTS];
+        int count = shine.GetBand(rect, cornerRadius, band);
         if (count < 3) return;
         for (int i = 0; i < count; i++) band[i] = new Vector2(band[i].X, -band[i].Y);
         fixed (Vector2* points = band) DrawTriangleFan(points, count, shine.Color.ToRaylib(alpha));

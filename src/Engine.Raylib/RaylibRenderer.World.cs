@@ -27,9 +27,9 @@ public sealed partial class RaylibRenderer
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.DisableBackfaceCulling();
 
-        DrawLitMeshes(eye);
-        DrawUnlitMeshes();
+        DrawMeshes(eye, seeThrough: false);
         DrawShadows();
+        DrawMeshes(eye, seeThrough: true);
         DrawLines();
         DrawWorldParticles(camera);
 
@@ -38,22 +38,27 @@ public sealed partial class RaylibRenderer
         EndMode3D();
     }
 
-    private void DrawLitMeshes(Vector3 eye)
+    /// <summary>
+    /// Draws the opaque or the see-through meshes: lit ones in one batch, glowing ones one by one
+    /// (the glow is a shader value), then unlit ones. See-through meshes leave the depth buffer alone.
+    /// </summary>
+    private void DrawMeshes(Vector3 eye, bool seeThrough)
     {
         RenderSlots<MeshRenderer> meshes = _context.Rendering.Meshes;
+        Rlgl.DrawRenderBatchActive();
+        if (seeThrough) Rlgl.DisableDepthMask();
         BeginShaderMode(_lit.Shader);
         _lit.SetView(eye, LightDirection);
         for (int i = 0; i < meshes.Count; i++)
         {
             Material m = meshes[i].Material;
-            if (meshes[i].IsUnderUi) continue;
-            if (!m.Unlit && IsBlack(m.Emission)) DrawPrimitive(meshes[i], m.Color.ToRaylib());
+            if (Drawn(meshes[i], seeThrough) && !m.Unlit && IsBlack(m.Emission)) DrawPrimitive(meshes[i], m.Color.ToRaylib());
         }
 
         for (int i = 0; i < meshes.Count; i++)
         {
             Material m = meshes[i].Material;
-            if (m.Unlit || IsBlack(m.Emission) || meshes[i].IsUnderUi) continue;
+            if (!Drawn(meshes[i], seeThrough) || m.Unlit || IsBlack(m.Emission)) continue;
             Rlgl.DrawRenderBatchActive();
             _lit.SetEmission(new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
             DrawPrimitive(meshes[i], m.Color.ToRaylib());
@@ -62,17 +67,17 @@ public sealed partial class RaylibRenderer
         }
 
         EndShaderMode();
-    }
-
-    private void DrawUnlitMeshes()
-    {
-        RenderSlots<MeshRenderer> meshes = _context.Rendering.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
             Material m = meshes[i].Material;
-            if (m.Unlit && !meshes[i].IsUnderUi) DrawPrimitive(meshes[i], m.Color.ToRaylib());
+            if (Drawn(meshes[i], seeThrough) && m.Unlit) DrawPrimitive(meshes[i], m.Color.ToRaylib());
         }
+
+        Rlgl.DrawRenderBatchActive();
+        if (seeThrough) Rlgl.EnableDepthMask();
     }
+
+    private static bool Drawn(MeshRenderer mesh, bool seeThrough) => !mesh.IsUnderUi && (mesh.Material.Color.A < 1f) == seeThrough;
 
     private void DrawShadows()
     {
@@ -101,11 +106,13 @@ public sealed partial class RaylibRenderer
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawPrimitive(MeshRenderer mesh, RColor color)
+    private static void DrawPrimitive(MeshRenderer mesh, RColor color) => DrawPrimitive(mesh.Primitive, mesh.Node.WorldMatrix, color);
+
+    private static void DrawPrimitive(PrimitiveKind kind, Matrix4x4 world, RColor color)
     {
         Rlgl.PushMatrix();
-        MultiplyMatrix(mesh.Node.WorldMatrix);
-        switch (mesh.Primitive)
+        MultiplyMatrix(world);
+        switch (kind)
         {
             case PrimitiveKind.Box:
                 DrawCube(Vector3.Zero, 1f, 1f, 1f, color);

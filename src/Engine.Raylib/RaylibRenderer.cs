@@ -37,6 +37,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Render(SceneWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        RenderPendingPortraits();
         RenderModelViews();
         var screen = new Vector2(GetScreenWidth(), GetScreenHeight());
         ECamera? camera = _context.Rendering.MainCamera;
@@ -55,6 +56,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (_disposed) return;
         _disposed = true;
         ReleaseAllTargets();
+        ReleasePortraits();
         _lit.Dispose();
     }
 

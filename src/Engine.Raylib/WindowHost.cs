@@ -7,7 +7,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// The windowed frame loop: opens the window, the renderer and the sound player for a context,
 /// then runs the engine's <see cref="Host"/> once per shown frame with the real frame time, at the
-/// context's target frame rate. Focus loss and minimising reach the game as pause, closing as quit.
+/// context's target frame rate. Losing focus or being minimised reaches the game as a pause (the
+/// frames go on, as a desktop game's do), closing the window as quit.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {

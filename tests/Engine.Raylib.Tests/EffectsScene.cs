@@ -67,6 +67,18 @@ internal static class EffectsScene
             Part(world, hero, PrimitiveKind.Sphere, new Color(1f, 0.8f, 0.65f), new Vector3(0, 1.95f, 0), new Vector3(0.6f));
             Part(world, hero, PrimitiveKind.Box, new Color(0.75f, 0.75f, 0.8f), new Vector3(0.45f, 1f, 0.3f), new Vector3(0.1f, 0.7f, 0.5f));
 
+            var knight = new Model(
+            [
+                new ModelPart(PrimitiveKind.Capsule, new Color(0.85f, 0.25f, 0.2f), new Vector3(0, 1, 0), new Vector3(0.8f, 0.6f, 0.8f)),
+                new ModelPart(PrimitiveKind.Sphere, new Color(1f, 0.8f, 0.65f), new Vector3(0, 1.95f, 0), new Vector3(0.6f)),
+                new ModelPart(PrimitiveKind.Cylinder, new Color(0.7f, 0.7f, 0.75f), new Vector3(0, 2.25f, 0), new Vector3(0.62f, 0.08f, 0.62f)),
+                new ModelPart(PrimitiveKind.Box, new Color(0.9f, 0.8f, 0.2f), new Vector3(0.45f, 1f, 0.3f), new Vector3(0.1f, 0.7f, 0.5f)),
+            ]);
+            UiRect icon = Child(world, canvas.Rect, "Icon", new Vector2(300, 300), new Vector2(-330, 120));
+            UiImage portraitImage = icon.Object.AddComponent<UiImage>();
+            portraitImage.Sprite = new Sprite("knight", knight, new Color(0.95f, 0.9f, 0.75f),
+                [new SpriteShape(SpriteShapeKind.Ring, new Rect(0, 0, 1, 1), new Color(0.4f, 0.25f, 0.1f), Parameter: 0.06f)]);
+
             UiRect confetti = Child(world, canvas.Rect, "Confetti", new Vector2(10, 10), new Vector2(270, -600));
             ParticleEffect burst = confetti.Object.AddComponent<ParticleEffect>();
             burst.BurstCount = 60;

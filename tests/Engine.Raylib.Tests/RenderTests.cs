@@ -83,6 +83,9 @@ public sealed class RenderTests : IDisposable
         Engine.Rendering.Color body = image.At(437, 420);
         Assert.True(body.B > 0.6f && body.B > body.R * 1.5f, "the portrait view shows the hero's blue body");
         Assert.True(image.Near(345, 480, new Engine.Rendering.Color(0.3f, 0.35f, 0.5f), 0.03f), "on the view's background");
+        Engine.Rendering.Color portrait = image.At(125, 455);
+        Assert.True(portrait.R > 0.6f && portrait.R > portrait.G * 1.8f, $"the portrait sprite shows the red knight, found {portrait}");
+        Assert.True(image.Near(60, 380, new Engine.Rendering.Color(0.95f, 0.9f, 0.75f), 0.05f), "on the portrait's background");
     }
 
     [WindowFact]

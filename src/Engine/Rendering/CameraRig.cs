@@ -12,7 +12,12 @@ public sealed class CameraRig : SceneComponent
 {
     private const float DEG_TO_RAD = MathF.PI / 180f;
 
+    private readonly RandomSource _shakeRandom = new(0x5A4E);
     private bool _placed;
+    private Vector3 _base;
+    private float _shakeStrength;
+    private float _shakeDuration;
+    private float _shakeLeft;
 
     public SceneNode? Follow { get; set; }
 
@@ -46,26 +51,43 @@ public sealed class CameraRig : SceneComponent
 
     private Vector3 FramedPoint => (Follow.IsMissing() ? Vector3.Zero : Follow!.Position) + TargetOffset;
 
+    /// <summary>The camera shakes now.</summary>
+    public bool IsShaking => _shakeLeft > 0f;
+
     /// <summary>Jumps to the desired place at once (after a teleport of the target).</summary>
     public void Snap()
     {
-        Node.Position = DesiredPosition;
+        _base = DesiredPosition;
+        Node.Position = _base;
         Node.Rotation = QuaternionMath.LookRotation(ViewDirection, Vector3.UnitY);
         _placed = true;
+    }
+
+    /// <summary>Jolts the camera by up to <paramref name="strength"/> world units, fading out over <paramref name="duration"/> seconds.</summary>
+    public void Shake(float strength, float duration)
+    {
+        if (strength <= 0f || duration <= 0f) return;
+        _shakeStrength = strength;
+        _shakeDuration = duration;
+        _shakeLeft = duration;
     }
 
     protected internal override void OnStart() => Snap();
 
     protected internal override void OnLateUpdate()
     {
-        if (!_placed || Damping <= 0f)
-        {
-            Snap();
-            return;
-        }
-
-        float t = 1f - MathF.Exp(-Context.Time.UnscaledDeltaTime / Damping);
-        Node.Position = Vector3.Lerp(Node.Position, DesiredPosition, t);
+        float dt = Context.Time.UnscaledDeltaTime;
+        if (!_placed || Damping <= 0f) Snap();
+        else _base = Vector3.Lerp(_base, DesiredPosition, 1f - MathF.Exp(-dt / Damping));
         Node.Rotation = QuaternionMath.LookRotation(ViewDirection, Vector3.UnitY);
+        Node.Position = _base + ShakeOffset(dt);
+    }
+
+    private Vector3 ShakeOffset(float dt)
+    {
+        if (_shakeLeft <= 0f) return Vector3.Zero;
+        _shakeLeft = MathF.Max(0f, _shakeLeft - dt);
+        float amount = _shakeStrength * _shakeLeft / _shakeDuration;
+        return (Node.Right * _shakeRandom.Range(-1f, 1f) + Node.Up * _shakeRandom.Range(-1f, 1f)) * amount;
     }
 }

@@ -18,6 +18,7 @@ public sealed partial class ParticleEffect : SceneComponent, IRenderSlot
     private float _cycleTime;
     private float _emitDebt;
     private bool _emitting;
+    private bool _played;
     private bool _isUi;
     private RandomSource _random = new(1);
 
@@ -82,7 +83,7 @@ public sealed partial class ParticleEffect : SceneComponent, IRenderSlot
     /// <summary>True: particles stay where they were thrown when the node moves. Always local on a canvas.</summary>
     public bool SimulateInWorldSpace { get; set; } = true;
 
-    /// <summary>Destroys the effect's object once it has finished playing.</summary>
+    /// <summary>Destroys the effect's object once it has played and finished (an effect never played stays).</summary>
     public bool DestroyWhenFinished { get; set; }
 
     /// <summary>Throwing new particles (a cycle is running).</summary>
@@ -109,6 +110,7 @@ public sealed partial class ParticleEffect : SceneComponent, IRenderSlot
         _cycleTime = 0f;
         _emitDebt = 0f;
         _emitting = true;
+        _played = true;
         Emit(BurstCount);
     }
 
@@ -149,6 +151,6 @@ public sealed partial class ParticleEffect : SceneComponent, IRenderSlot
     protected internal override void OnUpdate()
     {
         Simulate(Context.Time.DeltaTime);
-        if (DestroyWhenFinished && !IsPlaying) Object.Destroy();
+        if (DestroyWhenFinished && _played && !IsPlaying) Object.Destroy();
     }
 }

@@ -124,13 +124,16 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
         }
 
         UiRect? rect = obj.GetComponent<UiRect>();
-        if (rect is null || !rect.ScreenToLocalPoint(screenPoint, out Vector2 local)) return null;
+        if (rect is null) return null;
         UiGraphic? graphic = obj.GetComponent<UiGraphic>();
-        if (graphic is not null && graphic.IsActiveAndEnabled && graphic.RaycastTarget && graphic.HitTest(local)) return rect;
-        UiButton? button = obj.GetComponent<UiButton>();
-        bool buttonHit = button is not null && button.IsActiveAndEnabled
-            && (graphic is null || !graphic.RaycastTarget) && rect.Rect.Contains(local);
-        return buttonHit ? rect : null;
+        bool graphicTarget = graphic is not null && graphic.IsActiveAndEnabled && graphic.RaycastTarget;
+        UiButton? button = graphicTarget ? null : obj.GetComponent<UiButton>();
+        bool buttonTarget = button is not null && button.IsActiveAndEnabled;
+        // Only pointer targets pay for the point transform.
+        if (!graphicTarget && !buttonTarget) return null;
+        if (!rect.ScreenToLocalPoint(screenPoint, out Vector2 local)) return null;
+        bool inside = graphicTarget ? graphic!.HitTest(local) : rect.Rect.Contains(local);
+        return inside ? rect : null;
     }
 
     private void OnParentChanged(SceneObject obj)

@@ -55,11 +55,17 @@ public sealed class UiShine : SceneComponent
         Location = 0f;
     }
 
+    /// <summary>Room <see cref="GetBand"/> needs.</summary>
+    public const int MAX_BAND_POINTS = PolygonClip.MAX_CONVEX_POINTS;
+
+    private const int CORNER_STEPS = 6;
+
     /// <summary>
-    /// The band inside <paramref name="rect"/> as a convex polygon (rectangle space); returns the
-    /// number of points written (0 when nothing shows). Needs room for 8 points.
+    /// The band inside <paramref name="rect"/>, whose corners are rounded by <paramref name="cornerRadius"/>,
+    /// as a convex polygon (rectangle space); returns the number of points written (0 when nothing
+    /// shows). Needs room for <see cref="MAX_BAND_POINTS"/> points.
     /// </summary>
-    public int GetBand(Rect rect, Span<Vector2> points)
+    public int GetBand(Rect rect, float cornerRadius, Span<Vector2> points)
     {
         if (!IsPlaying || _wait > 0f || rect.Width <= 0f || rect.Height <= 0f) return 0;
         float slant = MathF.Tan(Angle * DEG_TO_RAD) * rect.Height;
@@ -71,7 +77,38 @@ public sealed class UiShine : SceneComponent
         quad[1] = new Vector2(left + band, rect.Y);
         quad[2] = new Vector2(left + band + slant, rect.YMax);
         quad[3] = new Vector2(left + slant, rect.YMax);
-        return PolygonClip.ToRect(quad, rect, points);
+        float radius = MathF.Min(cornerRadius, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        if (radius <= 0f)
+        {
+            Span<Vector2> clipped = stackalloc Vector2[PolygonClip.MAX_POINTS];
+            int count = PolygonClip.ToRect(quad, rect, clipped);
+            clipped[..count].CopyTo(points);
+            return count;
+        }
+
+        Span<Vector2> outline = stackalloc Vector2[4 * CORNER_STEPS];
+        RoundedOutline(rect, radius, outline);
+        return PolygonClip.ToConvex(quad, outline, points);
+    }
+
+    /// <summary>A rounded rectangle's edge, counter-clockwise, <see cref="CORNER_STEPS"/> points per corner.</summary>
+    private static void RoundedOutline(Rect rect, float radius, Span<Vector2> outline)
+    {
+        ReadOnlySpan<Vector2> centers =
+        [
+            new(rect.XMax - radius, rect.Y + radius), new(rect.XMax - radius, rect.YMax - radius),
+            new(rect.X + radius, rect.YMax - radius), new(rect.X + radius, rect.Y + radius),
+        ];
+        int n = 0;
+        for (int c = 0; c < 4; c++)
+        {
+            float start = -MathF.PI / 2f + c * MathF.PI / 2f;
+            for (int i = 0; i < CORNER_STEPS; i++)
+            {
+                float a = start + MathF.PI / 2f * i / (CORNER_STEPS - 1);
+                outline[n++] = centers[c] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+            }
+        }
     }
 
     protected internal override void OnEnable()

@@ -62,4 +62,20 @@ public sealed class CameraRigTests
         Assert.InRange(lag, 1f, 10f);
         Assert.True(Vector3.Distance(rig.Node.Position, rig.DesiredPosition) < 0.01f);
     }
+
+    [Fact]
+    public void A_shake_jolts_the_camera_and_fades_back_to_rest()
+    {
+        (CameraRig rig, _) = Build(damping: 0);
+        _runner.Run(1);
+
+        rig.Shake(0.5f, 0.25f);
+        _runner.Run(2);
+        float jolt = Vector3.Distance(rig.Node.Position, rig.DesiredPosition);
+        _runner.Run(30);
+
+        Assert.InRange(jolt, 1e-3f, 0.71f);
+        Assert.False(rig.IsShaking);
+        Assert.Equal(rig.DesiredPosition, rig.Node.Position);
+    }
 }

@@ -112,14 +112,17 @@ public sealed class ParticleEffectTests
         foreach (Particle p in effect.Particles) Assert.True(p.Velocity.Y > 0.9f * p.Velocity.Length());
     }
 
-    [Fact]
-    public void A_finished_effect_can_destroy_its_object()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_finished_effect_can_destroy_its_object_once_it_has_played(bool playOnAwake, bool destroyed)
     {
         HeadlessRunner runner = TestEngine.CreateRunner();
         SceneObject obj = runner.Host.Context.World.CreateObject("PickUp");
         using (runner.Host.Context.World.BeginBuild())
         {
             ParticleEffect effect = obj.AddComponent<ParticleEffect>();
+            effect.PlayOnAwake = playOnAwake;
             effect.Duration = 0.1f;
             effect.Lifetime = FloatRange.Constant(0.1f);
             effect.DestroyWhenFinished = true;
@@ -127,7 +130,7 @@ public sealed class ParticleEffectTests
 
         runner.Run(20);
 
-        Assert.True(obj.IsMissing());
+        Assert.Equal(destroyed, obj.IsMissing());
     }
 
     [Fact]

@@ -66,16 +66,19 @@ public sealed class FillAndEffectTests
         UiRect rect = ui.AddRect("Card", size: new Vector2(100, 20));
         UiShine shine = rect.Object.AddComponent<UiShine>();
         shine.Duration = 0.5f;
-        Span<Vector2> band = stackalloc Vector2[8];
-        Assert.Equal(0, shine.GetBand(rect.Rect, band));
+        Span<Vector2> band = stackalloc Vector2[UiShine.MAX_BAND_POINTS];
+        Assert.Equal(0, shine.GetBand(rect.Rect, 0f, band));
 
         shine.Play();
         var runner = new Engine.Platform.Host(ui.Context, new Engine.Input.ScriptedInput(new Vector2(1080, 1920)));
         runner.Step(0.25f);
-        int count = shine.GetBand(rect.Rect, band);
+        int count = shine.GetBand(rect.Rect, 0f, band);
 
         Assert.InRange(count, 3, 8);
         for (int i = 0; i < count; i++) Assert.True(rect.Rect.Inflate(1e-3f).Contains(band[i]));
+        int rounded = shine.GetBand(rect.Rect, 10f, band);
+        Assert.InRange(rounded, 3, UiShine.MAX_BAND_POINTS);
+        for (int i = 0; i < rounded; i++) Assert.True(rect.Rect.Inflate(1e-3f).Contains(band[i]));
         runner.Step(0.3f);
         Assert.False(shine.IsPlaying);
     }
