@@ -62,7 +62,8 @@ internal static class ProjectileTemplates
         Parts.Mesh(world, visual, "Blade", PrimitiveKind.Box, new Vector3(0.35f, 0f, 0f), new Vector3(0.2f, 0.08f, 0.45f), Glow(new Color(0.85f, 0.88f, 0.95f)));
     }
 
-    private static Material Glow(Color color) => new(color) { Emission = color.Multiply(new Color(0.7f, 0.7f, 0.7f)) };
+    // Shots are drawn in their flat bright colour so they read as glowing against the lit floor.
+    private static Material Glow(Color color) => new(color, unlit: true);
 
     private static SceneObject Marker(SceneWorld world, Color color)
     {
