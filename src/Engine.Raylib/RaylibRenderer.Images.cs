@@ -32,6 +32,12 @@ public sealed partial class RaylibRenderer
             return;
         }
 
+        if (image.Fill == ImageFill.Radial360 && image.FillAmount < 1f)
+        {
+            DrawRadialSprite(image, color);
+            return;
+        }
+
         bool clip = image.Fill is ImageFill.Horizontal or ImageFill.Vertical && image.FillAmount < 1f;
         if (clip)
         {
@@ -46,6 +52,37 @@ public sealed partial class RaylibRenderer
 
         DrawSprite(image.Sprite, image.PictureRect, color);
         if (clip) EndScissorMode();
+    }
+
+    /// <summary>A radially filled sprite: a fan over the picture, textured with the sprite's texture.</summary>
+    private void DrawRadialSprite(UiImage image, EColor color)
+    {
+        if (!TryGetSpriteTexture(image.Sprite!, out Texture2D texture)) return;
+        Rect area = image.PictureRect;
+        Span<Vector2> fan = stackalloc Vector2[FillGeometry.MAX_FAN_POINTS];
+        int count = FillGeometry.RadialFan(area, image.FillOrigin, image.FillClockwise, image.FillAmount, fan);
+        if (count < 3) return;
+        Raylib_cs.Color tint = color.ToRaylib();
+        // Begin first: a new mode starts a draw call on the default texture.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 1; i + 1 < count; i++)
+        {
+            FanVertex(area, fan[0]);
+            FanVertex(area, fan[i]);
+            FanVertex(area, fan[i + 1]);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>One corner of a textured fan: texture coordinates from its place in the picture (the texture is stored bottom row first).</summary>
+    private static void FanVertex(Rect area, Vector2 local)
+    {
+        Rlgl.TexCoord2f((local.X - area.X) / area.Width, (local.Y - area.Y) / area.Height);
+        Rlgl.Vertex2f(local.X, -local.Y);
     }
 
     private void DrawImageOutline(UiImage image, UiOutline outline, float alpha)
@@ -66,10 +103,15 @@ public sealed partial class RaylibRenderer
         else DrawRectangleRounded(draw, 2f * r / shorter, CORNER_SEGMENTS, color.ToRaylib());
     }
 
-    /// <summary>Draws a sprite (its portrait, then its shapes) into <paramref name="area"/> (rectangle space, y up), tinted.</summary>
-    private unsafe void DrawSprite(Sprite sprite, Rect area, EColor tint)
+    /// <summary>Draws a sprite into <paramref name="area"/> (rectangle space, y up), tinted: a portrait from its texture, vector shapes directly.</summary>
+    private void DrawSprite(Sprite sprite, Rect area, EColor tint)
     {
-        if (sprite.Model is not null) DrawPortrait(sprite, area, tint);
+        if (sprite.Model is not null) DrawSpriteTexture(sprite, area, tint);
+        else DrawSpriteShapes(sprite, area, tint);
+    }
+
+    private static unsafe void DrawSpriteShapes(Sprite sprite, Rect area, EColor tint)
+    {
         Span<Vector2> points = stackalloc Vector2[SpriteShape.MAX_OUTLINE_POINTS + 2];
         Span<Vector2> inner = stackalloc Vector2[SpriteShape.MAX_OUTLINE_POINTS];
         IReadOnlyList<SpriteShape> shapes = sprite.Shapes;

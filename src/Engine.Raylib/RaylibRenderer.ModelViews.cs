@@ -45,32 +45,19 @@ public sealed partial class RaylibRenderer
         float distance = Vector3.Distance(center, eye);
         Rlgl.SetClipPlanes(MathF.Max(distance - radius * 1.5f, distance * 0.01f), distance + radius * 1.5f);
         BeginMode3D(new Camera3D(eye, center, view.Node.Up, view.FieldOfView, CameraProjection.Perspective));
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.Scalef(-1f, 1f, 1f);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.DisableBackfaceCulling();
+        MirrorProjection();
         IReadOnlyList<MeshRenderer> meshes = view.CollectMeshes();
-        BeginShaderMode(_lit.Shader);
         // Light from the upper left, in front of the view.
-        Vector3 light = view.Node.Right * 0.45f - view.Node.Up * 0.6f + view.Node.Forward * 0.65f;
-        _lit.SetView(eye, light);
+        _shader.SetView(eye, view.Node.Right * 0.45f - view.Node.Up * 0.6f + view.Node.Forward * 0.65f);
         for (int i = 0; i < meshes.Count; i++)
         {
             Material m = meshes[i].Material;
-            if (m.Unlit) continue;
-            Rlgl.DrawRenderBatchActive();
-            _lit.SetEmission(new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
-            DrawPrimitive(meshes[i], m.Color.ToRaylib());
+            _shader.SetEmission(new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
+            _batch.Add(meshes[i].Primitive, meshes[i].Node.WorldMatrix, m.Color, m.Unlit);
+            _batch.Draw(_primitives, _shader);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        EndShaderMode();
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            if (meshes[i].Material.Unlit) DrawPrimitive(meshes[i], meshes[i].Material.Color.ToRaylib());
-        }
-
-        Rlgl.DrawRenderBatchActive();
+        _shader.SetEmission(Vector3.Zero);
         Rlgl.EnableBackfaceCulling();
         EndMode3D();
         EndTextureMode();

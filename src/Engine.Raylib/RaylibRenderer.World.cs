@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using ECamera = Engine.Rendering.Camera;
+using EColor = Engine.Rendering.Color;
 using Material = Engine.Rendering.Material;
 using RColor = Raylib_cs.Color;
 
@@ -13,6 +14,7 @@ public sealed partial class RaylibRenderer
     // Just above the ground so the shadow never fights it for depth.
     private const float SHADOW_HEIGHT = 0.015f;
     private const float SHADOW_SPREAD = 1.1f;
+    private const float SHADOW_FLATTEN = 0.05f;
 
     private void DrawWorld(ECamera camera)
     {
@@ -20,12 +22,7 @@ public sealed partial class RaylibRenderer
         var view = new Camera3D(eye, eye + camera.Node.Forward, camera.Node.Up, camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
-        // The engine's world is left-handed (x right, y up, z forward); mirroring x in the
-        // projection shows it the right way round. Culling is off since mirroring flips windings.
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.Scalef(-1f, 1f, 1f);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.DisableBackfaceCulling();
+        MirrorProjection();
 
         DrawMeshes(eye, seeThrough: false);
         DrawShadows();
@@ -39,41 +36,46 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>
-    /// Draws the opaque or the see-through meshes: lit ones in one batch, glowing ones one by one
-    /// (the glow is a shader value), then unlit ones. See-through meshes leave the depth buffer alone.
+    /// The engine's world is left-handed (x right, y up, z forward); mirroring x in the projection
+    /// shows it the right way round. Culling goes off, since mirroring flips every winding.
+    /// </summary>
+    private static void MirrorProjection()
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Draws the opaque or the see-through meshes: all plain ones in one instanced call per kind,
+    /// glowing ones one by one (the glow is a shader value). See-through meshes leave the depth buffer alone.
     /// </summary>
     private void DrawMeshes(Vector3 eye, bool seeThrough)
     {
         RenderSlots<MeshRenderer> meshes = _context.Rendering.Meshes;
         Rlgl.DrawRenderBatchActive();
         if (seeThrough) Rlgl.DisableDepthMask();
-        BeginShaderMode(_lit.Shader);
-        _lit.SetView(eye, LightDirection);
+        _shader.SetView(eye, LightDirection);
         for (int i = 0; i < meshes.Count; i++)
         {
-            Material m = meshes[i].Material;
-            if (Drawn(meshes[i], seeThrough) && !m.Unlit && IsBlack(m.Emission)) DrawPrimitive(meshes[i], m.Color.ToRaylib());
+            MeshRenderer mesh = meshes[i];
+            Material m = mesh.Material;
+            if (Drawn(mesh, seeThrough) && IsBlack(m.Emission)) _batch.Add(mesh.Primitive, mesh.Node.WorldMatrix, m.Color, m.Unlit);
         }
 
+        _batch.Draw(_primitives, _shader);
         for (int i = 0; i < meshes.Count; i++)
         {
-            Material m = meshes[i].Material;
-            if (!Drawn(meshes[i], seeThrough) || m.Unlit || IsBlack(m.Emission)) continue;
-            Rlgl.DrawRenderBatchActive();
-            _lit.SetEmission(new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
-            DrawPrimitive(meshes[i], m.Color.ToRaylib());
-            Rlgl.DrawRenderBatchActive();
-            _lit.SetEmission(Vector3.Zero);
+            MeshRenderer mesh = meshes[i];
+            Material m = mesh.Material;
+            if (!Drawn(mesh, seeThrough) || IsBlack(m.Emission)) continue;
+            _shader.SetEmission(new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
+            _batch.Add(mesh.Primitive, mesh.Node.WorldMatrix, m.Color, m.Unlit);
+            _batch.Draw(_primitives, _shader);
         }
 
-        EndShaderMode();
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            Material m = meshes[i].Material;
-            if (Drawn(meshes[i], seeThrough) && m.Unlit) DrawPrimitive(meshes[i], m.Color.ToRaylib());
-        }
-
-        Rlgl.DrawRenderBatchActive();
+        _shader.SetEmission(Vector3.Zero);
         if (seeThrough) Rlgl.EnableDepthMask();
     }
 
@@ -82,8 +84,6 @@ public sealed partial class RaylibRenderer
     private void DrawShadows()
     {
         RenderSlots<MeshRenderer> meshes = _context.Rendering.Meshes;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
         for (int i = 0; i < meshes.Count; i++)
         {
             MeshRenderer mesh = meshes[i];
@@ -94,47 +94,14 @@ public sealed partial class RaylibRenderer
             float yaw = MathF.Atan2(forward.X, forward.Z);
             float fade = Math.Clamp(1f - position.Y / 8f, 0.25f, 1f);
             // A flat disc stretched to the shape's footprint and turned with it.
-            Matrix4x4 footprint = Matrix4x4.CreateScale(MathF.Abs(scale.X) * SHADOW_SPREAD, 1f, MathF.Abs(scale.Z) * SHADOW_SPREAD)
+            Matrix4x4 footprint = Matrix4x4.CreateScale(MathF.Abs(scale.X) * SHADOW_SPREAD, SHADOW_FLATTEN, MathF.Abs(scale.Z) * SHADOW_SPREAD)
                 * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(position.X, SHADOW_HEIGHT, position.Z);
-            Rlgl.PushMatrix();
-            MultiplyMatrix(footprint);
-            DrawCylinder(Vector3.Zero, 0.5f, 0.5f, 0.001f, 20, new RColor(0, 0, 0, (int)(90 * fade)));
-            Rlgl.PopMatrix();
+            _batch.Add(PrimitiveKind.Disc, footprint, new EColor(0f, 0f, 0f, 0.35f * fade), unlit: true);
         }
 
-        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _batch.Draw(_primitives, _shader);
         Rlgl.EnableDepthMask();
-    }
-
-    private static void DrawPrimitive(MeshRenderer mesh, RColor color) => DrawPrimitive(mesh.Primitive, mesh.Node.WorldMatrix, color);
-
-    private static void DrawPrimitive(PrimitiveKind kind, Matrix4x4 world, RColor color)
-    {
-        Rlgl.PushMatrix();
-        MultiplyMatrix(world);
-        switch (kind)
-        {
-            case PrimitiveKind.Box:
-                DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
-                break;
-            case PrimitiveKind.Sphere:
-                DrawSphereEx(Vector3.Zero, 0.5f, 10, 14, color);
-                break;
-            case PrimitiveKind.Capsule:
-                DrawCapsule(new Vector3(0f, -0.5f, 0f), new Vector3(0f, 0.5f, 0f), 0.5f, 14, 5, color);
-                break;
-            case PrimitiveKind.Cylinder:
-                DrawCylinder(new Vector3(0f, -1f, 0f), 0.5f, 0.5f, 2f, 18, color);
-                break;
-            case PrimitiveKind.Plane:
-                DrawPlane(Vector3.Zero, Vector2.One, color);
-                break;
-            case PrimitiveKind.Disc:
-                DrawCylinder(Vector3.Zero, 0.5f, 0.5f, 0.02f, 28, color);
-                break;
-        }
-
-        Rlgl.PopMatrix();
     }
 
     private void DrawLines()
@@ -188,5 +155,5 @@ public sealed partial class RaylibRenderer
         Rlgl.EnableDepthMask();
     }
 
-    private static bool IsBlack(Engine.Rendering.Color c) => c.R <= 0f && c.G <= 0f && c.B <= 0f;
+    private static bool IsBlack(EColor c) => c.R <= 0f && c.G <= 0f && c.B <= 0f;
 }

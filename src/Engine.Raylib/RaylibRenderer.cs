@@ -19,7 +19,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     private readonly EngineContext _context;
     private readonly RaylibFonts _fonts;
-    private readonly LitShader _lit;
+    private readonly InstancedShader _shader;
+    private readonly PrimitiveMeshes _primitives;
+    private readonly MeshBatch _batch = new();
     private bool _disposed;
 
     /// <summary>Loads the shader; makes <paramref name="fonts"/> the context's text metrics.</summary>
@@ -27,7 +29,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         _context = context ?? throw new ArgumentNullException(nameof(context));
         _fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
-        _lit = new LitShader();
+        _shader = new InstancedShader();
+        _primitives = new PrimitiveMeshes();
         context.FontMetrics = fonts;
     }
 
@@ -37,7 +40,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Render(SceneWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        RenderPendingPortraits();
+        RenderPendingSpriteTextures();
         RenderModelViews();
         var screen = new Vector2(GetScreenWidth(), GetScreenHeight());
         ECamera? camera = _context.Rendering.MainCamera;
@@ -56,8 +59,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (_disposed) return;
         _disposed = true;
         ReleaseAllTargets();
-        ReleasePortraits();
-        _lit.Dispose();
+        ReleaseSpriteTextures();
+        _primitives.Dispose();
+        _shader.Dispose();
     }
 
     private static unsafe void MultiplyMatrix(Matrix4x4 matrix) => Rlgl.MultMatrixf((float*)&matrix);

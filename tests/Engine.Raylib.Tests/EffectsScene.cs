@@ -79,6 +79,17 @@ internal static class EffectsScene
             portraitImage.Sprite = new Sprite("knight", knight, new Color(0.95f, 0.9f, 0.75f),
                 [new SpriteShape(SpriteShapeKind.Ring, new Rect(0, 0, 1, 1), new Color(0.4f, 0.25f, 0.1f), Parameter: 0.06f)]);
 
+            UiRect cooldown = Child(world, canvas.Rect, "Cooldown", new Vector2(200, 200), new Vector2(-120, 750));
+            UiImage cooldownImage = cooldown.Object.AddComponent<UiImage>();
+            cooldownImage.Sprite = new Sprite("cooldown",
+            [
+                new SpriteShape(SpriteShapeKind.Ellipse, new Rect(0, 0, 1, 1), new Color(0.2f, 0.9f, 0.9f)),
+                new SpriteShape(SpriteShapeKind.Star, new Rect(0.2f, 0.2f, 0.6f, 0.6f), new Color(1f, 1f, 1f)),
+            ]);
+            cooldownImage.Fill = ImageFill.Radial360;
+            cooldownImage.FillOrigin = FillOrigin.Top;
+            cooldownImage.FillAmount = 0.6f;
+
             UiRect confetti = Child(world, canvas.Rect, "Confetti", new Vector2(10, 10), new Vector2(270, -600));
             ParticleEffect burst = confetti.Object.AddComponent<ParticleEffect>();
             burst.BurstCount = 60;

@@ -86,6 +86,8 @@ public sealed class RenderTests : IDisposable
         Engine.Rendering.Color portrait = image.At(125, 455);
         Assert.True(portrait.R > 0.6f && portrait.R > portrait.G * 1.8f, $"the portrait sprite shows the red knight, found {portrait}");
         Assert.True(image.Near(60, 380, new Engine.Rendering.Color(0.95f, 0.9f, 0.75f), 0.05f), "on the portrait's background");
+        Assert.True(image.Near(262, 80, new Engine.Rendering.Color(0.2f, 0.9f, 0.9f), 0.08f), "a radially filled sprite shows where the sweep has been");
+        Assert.True(image.Near(208, 80, EffectsScene.Backdrop, 0.03f), "and not where it has yet to go");
     }
 
     [WindowFact]

@@ -71,7 +71,7 @@ public sealed partial class Core
     /// <summary>Replays the stored state into the services after the stored save was replaced.</summary>
     public static void Restart()
     {
-        Core core = Instance ?? throw new NotInitializedException("Core.Restart needs a running core.");
+        Core core = Instance ?? throw new InvalidOperationException("Core.Restart needs a running core.");
         DevLog.Log(CATEGORY, "Core Restarting");
         core.save.EnableSaveGame = false;
         core._initializationState = InitializationState.Restarting;

@@ -20,7 +20,7 @@ public sealed partial class Core
     public static bool TimeConfidenceHigh => RunningClock.ConfidenceIsHigh;
 
     private static UnbiasedTime RunningClock => Instance?._unbiasedTime
-        ?? throw new NotInitializedException(
+        ?? throw new InvalidOperationException(
             "No network clock runs: the core is not running, or was started without a scene world or without networkTime settings.");
 
     /// <summary>Starts the network clock in the platform's world; without a world or settings the core has no clock.</summary>

@@ -53,7 +53,7 @@ public sealed partial class Core
 
     /// <summary>The platform the running core was started on.</summary>
     internal FernPlatform Platform =>
-        _platform ?? throw new NotInitializedException("The core has not been started on a platform.");
+        _platform ?? throw new InvalidOperationException("The core has not been started on a platform.");
 
     /// <summary>The registered service of type <typeparamref name="T"/> (or derived from or implementing it), or none.</summary>
     public static T? GetService<T>() where T : class
@@ -79,7 +79,7 @@ public sealed partial class Core
     /// <summary>Registers a further service; meant for <see cref="InjectServices"/> handlers.</summary>
     public void AddService(IFernService service)
     {
-        if (_services is null) throw new NotInitializedException("Services can only be added while the core initialises.");
+        if (_services is null) throw new InvalidOperationException("Services can only be added while the core initialises.");
         _services.AddService(service);
     }
 }

@@ -31,6 +31,7 @@ public sealed class AESEncryption : IDisposable
         }
         catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
         {
+            encryption?.Dispose();
             encryption = null;
             return false;
         }

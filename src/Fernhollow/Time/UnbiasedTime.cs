@@ -7,7 +7,9 @@ namespace FH.Time;
 /// A clock the user cannot bias by setting the device clock: the last network time plus the
 /// application's own running time since it arrived, in whole seconds. Requests run on a worker
 /// thread; their results are applied here, on the main thread, the frame after they end.
+/// Its frame step runs before all ordinary components, so they read this frame's time.
 /// </summary>
+[ExecutionOrder(-10000)]
 public sealed class UnbiasedTime : SceneComponent
 {
     public const int NTP_PORT = 123;
@@ -120,9 +122,9 @@ public sealed class UnbiasedTime : SceneComponent
     }
 
     /// <summary>Coming back to the application is the moment the device clock is most likely to have been changed.</summary>
-    protected override void OnApplicationPause(bool paused)
+    protected override void OnApplicationFocus(bool focused)
     {
-        if (!paused) GetTime();
+        if (focused) GetTime();
     }
 
     protected override void OnDestroy()

@@ -219,6 +219,20 @@ public sealed class UiEventSystemTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void Disposing_the_context_stops_the_ui_following_parent_changes()
+    {
+        UiRect parent = _ui.AddRect("Parent", size: new Vector2(200, 200), anchored: new Vector2(300, 0));
+        UiRect child = _ui.AddRect("Child", anchorMin: Vector2.One);
+        Vector3 before = child.Node.LocalPosition;
+        _ui.Context.Dispose();
+
+        child.Node.SetParent(parent.Node, keepWorldPosition: false);
+
+        Assert.Equal(new Vector3(540, 960, 0), before);
+        Assert.Equal(before, child.Node.LocalPosition);
+    }
+
     private UiRect AddTo(Canvas canvas)
     {
         UiRect rect = _ui.World.CreateObject("PopupButton", canvas.Object).AddComponent<UiRect>();

@@ -49,7 +49,7 @@ public sealed class CoreClockTests : IDisposable
         _engine.World.CreateObject("Boot").AddComponent(new CoreBehaviour { core = core });
 
         Assert.True(core.IsInitialized);
-        Assert.Throws<NotInitializedException>(() => Core.CurrentTimeUtc);
+        Assert.Throws<InvalidOperationException>(() => Core.CurrentTimeUtc);
     }
 
     private async Task<UnbiasedTime> StartCore()

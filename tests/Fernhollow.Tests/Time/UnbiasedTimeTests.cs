@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using Engine.Scenes;
 using FH.Time;
 using Fernhollow.Tests.Core.Support;
 
@@ -145,13 +146,27 @@ public sealed class UnbiasedTimeTests : IDisposable
         _server.Answer = _ => NtpResponder.Packet(NtpResponder.SecondsOf(ServerTime), 0);
         UnbiasedTime clock = await StartAndSettle(Settings());
 
-        _engine.World.NotifyApplicationPause(true);
-        Assert.Equal(TimeStatus.Success, UnbiasedTime.Status);
         _engine.World.NotifyApplicationPause(false);
+        _engine.World.NotifyApplicationFocus(false);
+        Assert.Equal(TimeStatus.Success, UnbiasedTime.Status);
+        _engine.World.NotifyApplicationFocus(true);
 
         Assert.Equal(TimeStatus.Updating, UnbiasedTime.Status);
         await Settle(clock);
         Assert.Equal(2, _server.Requests.Count);
+    }
+
+    [Fact]
+    public async Task ComponentsStartedBeforeTheClockReadTheTimeOfTheirOwnFrame()
+    {
+        _server.Answer = _ => NtpResponder.Packet(NtpResponder.SecondsOf(ServerTime), 0);
+        TimeReader reader = _engine.World.CreateObject("reader").AddComponent(new TimeReader());
+        UnbiasedTime clock = Start(Settings());
+        await Settle(clock);
+
+        _engine.Frame(1f);
+
+        Assert.Equal(clock.UtcNow, reader.Seen);
     }
 
     [Fact]
@@ -207,4 +222,11 @@ public sealed class UnbiasedTimeTests : IDisposable
     }
 
     private void OnTimeReceive(bool success, DateTime now) => _received.Add((success, now));
+
+    private sealed class TimeReader : SceneComponent
+    {
+        public DateTime Seen { get; private set; }
+
+        protected override void OnUpdate() => Seen = UnbiasedTime.Instance!.UtcNow;
+    }
 }

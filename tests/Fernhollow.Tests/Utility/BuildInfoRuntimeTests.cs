@@ -1,8 +1,9 @@
 using Engine.Data;
+using Fernhollow.Tests.Core.Support;
 
 namespace Fernhollow.Tests.Utility;
 
-[Collection(DevLogCollection.NAME)]
+[Collection(FernStatics.NAME)]
 public sealed class BuildInfoRuntimeTests : IDisposable
 {
     private readonly string _contentRoot = Directory.CreateTempSubdirectory("fh-content-").FullName;

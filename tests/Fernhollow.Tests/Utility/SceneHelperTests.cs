@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine.Platform;
 using Engine.Scenes;
+using Fernhollow.Tests.Core.Support;
 
 namespace Fernhollow.Tests.Utility;
 
-[Collection(DevLogCollection.NAME)]
+[Collection(FernStatics.NAME)]
 public sealed class SceneHelperTests
 {
     private readonly SceneWorld _world = TestWorld.Create();

@@ -36,37 +36,11 @@ internal sealed class AnalyticsHandler
         }
     }
 
-    public void SendEvent(string name, IReadOnlyDictionary<string, object> data, Platform targets)
-    {
-        foreach (IAnalyticsPlatform platform in _platforms)
-        {
-            if (!ShouldSendTo(platform, targets)) continue;
-            try
-            {
-                platform.SendEvent(name, data);
-            }
-            catch (Exception e)
-            {
-                DevLog.LogException(AnalyticsService.LOG_CATEGORY, e);
-            }
-        }
-    }
+    public void SendEvent(string name, IReadOnlyDictionary<string, object> data, Platform targets) =>
+        Dispatch(targets, platform => platform.SendEvent(name, data));
 
-    public void SetProperty(string name, object value, Platform targets)
-    {
-        foreach (IAnalyticsPlatform platform in _platforms)
-        {
-            if (!ShouldSendTo(platform, targets)) continue;
-            try
-            {
-                platform.SetProperty(name, value);
-            }
-            catch (Exception e)
-            {
-                DevLog.LogException(AnalyticsService.LOG_CATEGORY, e);
-            }
-        }
-    }
+    public void SetProperty(string name, object value, Platform targets) =>
+        Dispatch(targets, platform => platform.SetProperty(name, value));
 
     public void SendPurchaseEvent(PurchaseEventData? purchaseData, Platform targets)
     {
@@ -116,6 +90,23 @@ internal sealed class AnalyticsHandler
     }
 
     public void SetStoppedPlatforms(Platform stopPlatforms) => _blockedPlatforms = stopPlatforms;
+
+    /// <summary>Each adapter is checked against the routing rule at the moment its turn comes.</summary>
+    private void Dispatch(Platform targets, Action<IAnalyticsPlatform> call)
+    {
+        foreach (IAnalyticsPlatform platform in _platforms)
+        {
+            if (!ShouldSendTo(platform, targets)) continue;
+            try
+            {
+                call(platform);
+            }
+            catch (Exception e)
+            {
+                DevLog.LogException(AnalyticsService.LOG_CATEGORY, e);
+            }
+        }
+    }
 
     private bool ShouldSendTo(IAnalyticsPlatform platform, Platform targets) =>
         platform.HasConsent && (targets & ~_blockedPlatforms & platform.Platform) != 0;

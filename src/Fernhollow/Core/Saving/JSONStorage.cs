@@ -76,7 +76,7 @@ public static class JSONStorage
         {
             DevLog.LogError(LOG_CATEGORY, "JSON reader exception:\n" + e.Message);
         }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException)
+        catch (Exception e)
         {
             DevLog.LogError(LOG_CATEGORY, "Exception:\n" + e.Message);
         }

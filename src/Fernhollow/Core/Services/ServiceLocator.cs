@@ -17,10 +17,6 @@ public sealed class ServiceLocator
         }
     }
 
-    internal int Count => _services.Count;
-
-    internal IFernService this[int index] => _services[index];
-
     public void AddService(IFernService service)
     {
         ArgumentNullException.ThrowIfNull(service);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Platform;
 
 namespace Fernhollow.Serialization;
 
@@ -128,11 +127,7 @@ public sealed partial class SaveSlots
     public void SetNote(string text) => textToNote = text ?? string.Empty;
 
     /// <summary>Opens the slot folder in the platform's file browser.</summary>
-    public static void OpenStorageLocation(IUrlOpener urls)
-    {
-        ArgumentNullException.ThrowIfNull(urls);
-        urls.Open(new Uri(StorageLocation).AbsoluteUri);
-    }
+    public static void OpenStorageLocation() => FileSystem.OpenFileExplorer(StorageLocation);
 
     private string NewFileName() =>
         string.Format(CultureInfo.InvariantCulture, SAVE_SLOT_FORMAT,

@@ -9,9 +9,6 @@ public sealed class SlotData : SerializableDictionary<string, string>
 {
     private const string INFO_ELEMENT = "info";
 
-    /// <summary>The file this record was read from; not stored.</summary>
-    public string filename = string.Empty;
-
     public string note = string.Empty;
 
     public override void ReadMoreXML(XmlReader reader)

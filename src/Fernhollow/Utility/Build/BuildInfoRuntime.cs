@@ -21,10 +21,10 @@ public sealed class BuildInfoRuntime
     public string currentBranch = NOT_AVAILABLE;
     public bool isDataSet;
 
-    private static BuildInfoRuntime? instance;
+    private static BuildInfoRuntime? _instance;
 
     /// <summary>The asset, loaded from the program's content on first use; null when it cannot be loaded.</summary>
-    public static BuildInfoRuntime? Instance => instance ??= Load(new DataAssets(DataAssets.DefaultContentRoot));
+    public static BuildInfoRuntime? Instance => _instance ??= Load(new DataAssets(DataAssets.DefaultContentRoot));
 
     /// <summary>"N/A" when no asset can be loaded, otherwise <see cref="GetBuildInfoString"/>.</summary>
     public static string BuildInfoString => Instance?.GetBuildInfoString() ?? "N/A";
