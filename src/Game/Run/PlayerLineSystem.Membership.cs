@@ -1,4 +1,7 @@
+using Engine.Feedback;
 using Engine.Scenes;
+using Game.Combat.Damage;
+using Game.Combat.Units;
 using Game.Run.StandIns;
 
 namespace Game.Run;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Data;
 using Engine.Scenes;
+using Game.Combat.Damage;
+using Game.Combat.Units;
 using Game.Run.StandIns;
 
 namespace Game.Run;

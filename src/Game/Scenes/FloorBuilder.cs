@@ -14,7 +14,8 @@ internal static class FloorBuilder
     public static void Build(SceneWorld world, PracticeFloorData floor)
     {
         SceneObject root = world.CreateObject("Floor");
-        Box(root, "Ground", floor.ground, PrimitiveKind.Box, _ground);
+        // Solid for the ragdolls that fall on it; on the default layer, so no gameplay cast meets it.
+        Box(root, "Ground", floor.ground, PrimitiveKind.Box, _ground).AddComponent<BoxCollider>();
         Box(root, "OutOfBounds", floor.outOfBoundsZone, PrimitiveKind.Box, _danger);
         for (int i = 0; i < floor.walls.Length; i++)
         {

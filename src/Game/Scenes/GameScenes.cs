@@ -1,4 +1,5 @@
 using Engine;
+using Game.Combat.Prefabs;
 using Game.Templates;
 
 namespace Game.Scenes;
@@ -10,7 +11,7 @@ public static class GameScenes
     public static string Register(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        HeroTemplates.Register(context.Templates);
+        CombatTemplates.Register(context);
         HeadTemplate.Register(context.Templates);
         JoystickSprites.Register(context.Sprites);
         context.Scenes.Register(PracticeScene.NAME, PracticeScene.Build);

@@ -3,15 +3,18 @@ using Engine.Data;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.Ui;
+using Game.Combat.Death;
+using Game.Combat.Practice;
+using Game.Combat.Units;
 using Game.Run;
-using Game.Run.StandIns;
 
 namespace Game.Scenes;
 
 /// <summary>
 /// The flow of the practice floor: puts the head on the spawn point and starts the line with a
-/// few heroes; '+' adds a hero (cycling through the classes, refused at capacity) and '-' lets
-/// the last one die, so the line, its capacity and the camera can be tried. Once the line is
+/// few heroes; '+' adds a hero (cycling through the classes, refused at capacity), the digit keys
+/// add a hero of one class (1 the first class of the list), and '-' lets the last one die, so the
+/// line, its capacity, the camera and every class in the fight can be tried. Once the line is
 /// empty, '+' starts it again.
 /// </summary>
 public sealed class PracticeFloor : SceneComponent
@@ -20,10 +23,11 @@ public sealed class PracticeFloor : SceneComponent
     internal SharedInt maxAmount = null!;
     internal PlayerLineSystem line = null!;
     internal PlayerControlSystem control = null!;
-    internal UnitSystem units = null!;
     internal UiText status = null!;
 
-    private int _nextTemplate;
+    private static readonly Key[] _classKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
+
+    private int _nextHero;
     private int _shownCount = -1;
     private bool _shownGameOver;
 
@@ -36,6 +40,13 @@ public sealed class PracticeFloor : SceneComponent
         {
             if (line.isGameOver && line.unitCount < 1) StartLine(1);
             else SpawnHero();
+        }
+
+        for (int i = 0; i < _classKeys.Length && i < floor.heroUnits.Length; i++)
+        {
+            if (!input.IsKeyPressed(_classKeys[i])) continue;
+            if (line.isGameOver && line.unitCount < 1) StartLine(0);
+            SpawnHero(floor.heroUnits[i]);
         }
 
         if (input.IsKeyPressed(Key.Minus) || input.IsKeyPressed(Key.KeypadMinus)) KillLastHero();
@@ -52,18 +63,22 @@ public sealed class PracticeFloor : SceneComponent
         line.isGameOver = false;
     }
 
-    /// <summary>Refused at capacity, as hero spawning refuses before the line would.</summary>
     private void SpawnHero()
     {
-        if (line.unitCount >= maxAmount.Value || floor.heroTemplates.Length == 0) return;
-        string id = floor.heroTemplates[_nextTemplate];
-        _nextTemplate = (_nextTemplate + 1) % floor.heroTemplates.Length;
+        if (floor.heroUnits.Length == 0) return;
+        string id = floor.heroUnits[_nextHero];
+        _nextHero = (_nextHero + 1) % floor.heroUnits.Length;
+        SpawnHero(id);
+    }
+
+    /// <summary>Refused at capacity, as hero spawning refuses before the line would; greeted by a floating text.</summary>
+    private void SpawnHero(string unitData)
+    {
+        if (line.unitCount >= maxAmount.Value) return;
         SceneNode head = control.playerTransform!;
-        SceneObject hero = Context.Templates.Instantiate(Object.World, id, head.Position, head.Rotation);
-        Unit unit = hero.GetComponent<Unit>()
-            ?? throw new InvalidOperationException($"The hero template '{id}' has no Unit.");
-        unit.health = floor.heroHealth;
-        units.RegisterPlayerUnit(unit);
+        UnitData data = Context.Assets.Get<UnitData>(unitData);
+        Unit unit = PracticeSpawns.SpawnHero(Object.World, data, 0, head.Position, head.Rotation);
+        PlayerDeathSystem.instance.SpawnReportingForDutyText(unit.Node.Position);
     }
 
     private void KillLastHero()

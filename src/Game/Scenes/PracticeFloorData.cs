@@ -19,8 +19,6 @@ public sealed class PracticeFloorData
     /// <summary>Heroes in the line when the floor starts.</summary>
     public int startHeroes = 1;
 
-    public int heroHealth = 100;
-
-    /// <summary>Hero templates that '+' cycles through.</summary>
-    public string[] heroTemplates = [];
+    /// <summary>Hero class data that '+' cycles through and the digit keys pick from.</summary>
+    public string[] heroUnits = [];
 }

@@ -3,13 +3,15 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
+using Game.Combat.Practice;
 using Game.Templates;
 
 namespace Game.Scenes;
 
 /// <summary>
 /// The practice floor: ground and walls, the head running forward under the joystick or the
-/// arrow keys, a line of heroes following it and the camera pulling back as the line grows.
+/// arrow keys, a line of heroes following it and fighting waves of enemies among lava and a
+/// spinner, and the camera pulling back as the line grows.
 /// </summary>
 internal static class PracticeScene
 {
@@ -31,8 +33,11 @@ internal static class PracticeScene
             maxAmount = run.maxAmount,
             line = systems.Line,
             control = systems.Control,
-            units = systems.Units,
             status = StatusText(world, canvas),
+        });
+        world.CreateObject("PracticeArena").AddComponent(new PracticeArena
+        {
+            arena = world.Context.Assets.Get<PracticeArenaData>(PracticeArenaData.ID),
         });
     }
 

@@ -1,5 +1,5 @@
+using Game.Combat;
 using Game.Run;
-using Game.Run.StandIns;
 
 namespace Game.Scenes;
 
@@ -9,4 +9,4 @@ internal sealed record RunSystems(
     PlayerControlSystem Control,
     PlayerLineSystem Line,
     CameraSystem Camera,
-    UnitSystem Units);
+    CombatSystems Combat);

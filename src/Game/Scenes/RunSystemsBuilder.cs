@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Combat;
 using Game.Run;
 using Game.Run.StandIns;
 
@@ -8,7 +9,7 @@ namespace Game.Scenes;
 /// <summary>
 /// Places the run core in a scene: the clock (first, so it steps first), the world bounds,
 /// steering with its head node, the hero line, the battle camera and its distance, and the
-/// systems the line calls into. Every peer reference is wired before the components are created.
+/// systems of the fight the line calls into. Every peer reference is wired before the components are created.
 /// </summary>
 internal static class RunSystemsBuilder
 {
@@ -17,8 +18,6 @@ internal static class RunSystemsBuilder
         SceneObject systems = world.CreateObject("RunSystems");
         TimeSystem clock = systems.AddComponent<TimeSystem>();
         systems.AddComponent(new WorldBoundSystem { center = bounds.center, outOfBoundsSize = bounds.outOfBoundsSize });
-        systems.AddComponent<DamageSystem>();
-        UnitSystem units = systems.AddComponent<UnitSystem>();
         systems.AddComponent<GameOverSystem>();
 
         PlayerControlSystem control = systems.AddComponent(new PlayerControlSystem
@@ -44,16 +43,18 @@ internal static class RunSystemsBuilder
             playerControlSystem = control,
         });
 
+        CameraRig rig = BattleCamera(world, run.camera, head);
+        CombatSystems combat = CombatSystems.Build(world, rig.GetComponent<Camera>()!);
         CameraSystem camera = systems.AddComponent(new CameraSystem
         {
-            mainBattleCam = BattleCamera(world, run.camera, head),
+            mainBattleCam = rig,
             increasePerHero = run.camera.increasePerHero,
             changeSpeed = run.camera.changeSpeed,
             haveMaxIncrease = run.camera.haveMaxIncrease,
             maxIncrease = run.camera.maxIncrease,
         });
 
-        return new RunSystems(clock, control, line, camera, units);
+        return new RunSystems(clock, control, line, camera, combat);
     }
 
     private static CameraRig BattleCamera(SceneWorld world, CameraSettings settings, SceneNode head)

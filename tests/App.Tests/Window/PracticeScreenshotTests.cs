@@ -21,7 +21,8 @@ public sealed class PracticeScreenshotTests : IDisposable
     [WindowFact]
     public void A_dragged_line_bends_and_both_knobs_show_where_the_finger_went_down()
     {
-        const int frames = 200;
+        // Soon after the turn at frame 110, so the bend still shows on a slow software renderer.
+        const int frames = 150;
         Vector2 thumb = _press + new Vector2(-45f, -20f);
         var input = new ScriptedInput(new Vector2(600f, 1000f))
             .DragAt(30, frames + 5, frame => frame < 110 ? _press + new Vector2(45f, -20f) : thumb);

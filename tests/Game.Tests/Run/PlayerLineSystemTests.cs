@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.Run;
-using Game.Run.StandIns;
+using Game.Combat.Units;
 
 namespace Game.Tests.Run;
 

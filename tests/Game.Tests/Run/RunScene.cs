@@ -5,8 +5,11 @@ using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Combat.Damage;
+using Game.Combat.Units;
 using Game.Run;
 using Game.Run.StandIns;
+using Game.Tests.Combat;
 
 namespace Game.Tests.Run;
 
@@ -34,8 +37,9 @@ internal sealed class RunScene
             SceneObject systems = world.CreateObject("Systems");
             Clock = systems.AddComponent<TimeSystem>();
             Bounds = systems.AddComponent(new WorldBoundSystem { outOfBoundsSize = new Vector2(boundsHalfX, boundsHalfZ) });
-            Damage = systems.AddComponent<DamageSystem>();
-            Units = systems.AddComponent<UnitSystem>();
+            var combat = new CombatTestSystems(systems, 1 << WALL_LAYER, 0);
+            Damage = combat.Damage;
+            Units = combat.Units;
             GameOver = systems.AddComponent<GameOverSystem>();
 
             Head = world.CreateObject("Head").Node;
@@ -125,8 +129,8 @@ internal sealed class RunScene
     /// <summary>A hero registered the way spawning does it: it joins the end of the line.</summary>
     public Unit AddHero(string name, int health = 100)
     {
-        Unit unit = Context.World.CreateObject(name).AddComponent(new Unit { health = health });
-        Units.RegisterPlayerUnit(unit);
+        Unit unit = Context.World.CreateObject(name).AddComponent<Unit>();
+        Units.RegisterPlayerUnit(CombatTestSystems.Bystander(health), unit, 0);
         Line.isGameOver = false;
         return unit;
     }

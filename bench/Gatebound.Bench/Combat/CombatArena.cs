@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine;
+using Engine.Data;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Platform;
+using Engine.Scenes;
+using Game.Combat;
+using Game.Combat.Practice;
+using Game.Combat.Prefabs;
+using Game.Combat.Units;
+using Game.Enemies;
+using Game.Scenes;
+using Game.Templates;
+using Gatebound.Bench.Physics;
+
+namespace Gatebound.Bench.Combat;
+
+/// <summary>
+/// A walled square floor with the real run core, the real fight and the authored content: a
+/// line of heroes circling under a turning joystick among a crowd of enemies. Nobody can die,
+/// so every frame is a steady fighting frame: walking, contact, melee, volleys, arcs and landings.
+/// </summary>
+internal sealed class CombatArena
+{
+    public const float HALF_SIZE = 22f;
+    public const float STEP = 1f / 60f;
+
+    private const int IMMORTAL = 1_000_000_000;
+
+    private static readonly string[] _heroes = ["knight", "ranger", "magician", "barbarian", "rogue", "defender", "gunner"];
+    private static readonly string[] _enemies = ["grunt", "grunt", "grunt", "archer", "thrower", "brute"];
+
+    private readonly SharedVector2 _joystick;
+    private readonly Game.Combat.Projectiles.ProjectileSystem _projectiles;
+    private long _frame;
+
+    public CombatArena(int heroes, int enemies, int seed = 7)
+    {
+        Context = BenchPlatform.CreateContext(seed);
+        Host = new Host(Context, new ScriptedInput(new Vector2(600f, 1000f)));
+        CombatTemplates.Register(Context);
+        HeadTemplate.Register(Context.Templates);
+        RunSettings run = Context.Assets.Get<RunSettings>(RunSettings.ID);
+        run.maxAmount.Value = heroes;
+        _joystick = run.joystick.joystickValues;
+        SceneWorld world = Context.World;
+        RunSystems systems;
+        using (world.BeginBuild())
+        {
+            Walls(world);
+            SceneNode head = Context.Templates.Instantiate(world, HeadTemplate.ID, Vector3.Zero, Quaternion.Identity).Node;
+            var bounds = new BoundsData { outOfBoundsSize = new Vector2(HALF_SIZE + 5f, HALF_SIZE + 5f) };
+            systems = RunSystemsBuilder.Build(world, run, bounds, head);
+        }
+
+        Host.Step(STEP);
+        for (int i = 0; i < heroes; i++)
+        {
+            UnitData data = Context.Assets.Get<UnitData>("units/" + _heroes[i % _heroes.Length]);
+            SceneNode head = systems.Control.playerTransform!;
+            PracticeSpawns.SpawnHero(world, data, 0, head.Position, head.Rotation).health = IMMORTAL;
+        }
+
+        systems.Line.isGameOver = false;
+        var placement = new RandomSource(seed);
+        for (int i = 0; i < enemies; i++)
+        {
+            string kind = _enemies[i % _enemies.Length];
+            var at = new Vector3(placement.Range(-HALF_SIZE + 2f, HALF_SIZE - 2f), 0f, placement.Range(-HALF_SIZE + 2f, HALF_SIZE - 2f));
+            UnitData data = Context.Assets.Get<UnitData>("units/" + kind);
+            PracticeSpawns.SpawnEnemy(world, UnitTemplates.EnemyId(kind), data, at, 1f, 1f).health = IMMORTAL;
+            EnemyTrackerSystem.instance.IncreaseEnemyCounter(1);
+        }
+
+        Units = systems.Combat.Units;
+        _projectiles = systems.Combat.Projectiles;
+    }
+
+    public EngineContext Context { get; }
+
+    public Host Host { get; }
+
+    public UnitSystem Units { get; }
+
+    public int ShotsInFlight => _projectiles.Projectiles.Count;
+
+    /// <summary>Turns the joystick a little and runs one frame of 1/60 s.</summary>
+    public void Frame()
+    {
+        float angle = _frame++ * 0.004f;
+        _joystick.Value = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        Host.Step(STEP);
+    }
+
+    private static void Walls(SceneWorld world)
+    {
+        SceneObject ground = world.CreateObject("Ground");
+        ground.Node.Position = new Vector3(0f, -0.1f, 0f);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(2f * HALF_SIZE + 4f, 0.2f, 2f * HALF_SIZE + 4f) });
+        for (int side = 0; side < 4; side++)
+        {
+            SceneObject wall = world.CreateObject("Wall");
+            wall.Layer = CombatLayers.WALL;
+            bool alongX = side < 2;
+            float offset = side % 2 == 0 ? HALF_SIZE : -HALF_SIZE;
+            wall.Node.Position = alongX ? new Vector3(0f, 0.75f, offset) : new Vector3(offset, 0.75f, 0f);
+            wall.AddComponent(new BoxCollider { Size = alongX ? new Vector3(2f * HALF_SIZE + 2f, 1.5f, 1f) : new Vector3(1f, 1.5f, 2f * HALF_SIZE + 2f) });
+        }
+    }
+}

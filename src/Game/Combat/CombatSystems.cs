@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine.Data;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.Combat.Damage;
+using Game.Combat.Death;
+using Game.Combat.Projectiles;
+using Game.Combat.Settings;
+using Game.Combat.Units;
+using Game.Enemies;
+using Game.Heroes;
+using Game.Level;
+
+namespace Game.Combat;
+
+/// <summary>
+/// Places the systems of the fight in a scene, wired with their authored values: the unit loop
+/// and its limiter, damage, health bars on their own canvas, floating texts, ragdolls and
+/// projectiles, plus the stand-ins of the squad, the experience drops and the enemy tracker.
+/// </summary>
+public sealed class CombatSystems
+{
+    /// <summary>Reference resolution of the health bar canvas, a portrait phone screen.</summary>
+    public static readonly Vector2 HEALTH_CANVAS_RESOLUTION = new(1080f, 1920f);
+
+    private CombatSystems(SceneWorld world, Camera camera)
+    {
+        DataAssets assets = world.Context.Assets;
+        SceneObject host = world.CreateObject("CombatSystems");
+        Damage = host.AddComponent<DamageSystem>();
+        Limiter = host.AddComponent(Limit(assets.Get<CombatLimiterSettings>("combat/limiter")));
+        Units = host.AddComponent(new UnitSystem
+        {
+            invulnerabilityDuration = assets.GetFloat("combat.invulnerabilityDuration"),
+            levelMultiplier = assets.GetFloat("heroes.levelMultiplier"),
+            knockbackForce = assets.GetFloat("combat.enemyBounceForce"),
+            knockbackRecoveryTime = assets.GetFloat("combat.knockbackRecoveryTime"),
+            knockbackDamagePlayer = assets.GetInt("combat.knockbackDamagePlayer"),
+            wallLayer = CombatLayers.WALL_MASK,
+            enemyLayer = CombatLayers.ENEMY_MASK,
+            combatLimiter = Limiter,
+        });
+
+        ProjectileSettings shots = assets.Get<ProjectileSettings>("combat/projectiles");
+        Projectiles = host.AddComponent(new ProjectileSystem
+        {
+            projectileHeight = shots.projectileHeight,
+            aimTemplate = shots.aimTemplate,
+            playerAimTemplate = shots.playerAimTemplate,
+        });
+
+        host.AddComponent<ImpactEffects>();
+        Canvas canvas = Canvas.Create(world, "HealthCanvas", HEALTH_CANVAS_RESOLUTION);
+        Health = host.AddComponent(new HealthSystem { healthCanvas = canvas, mainCamera = camera });
+
+        FloatingTextSettings texts = assets.Get<FloatingTextSettings>("combat/floating-texts");
+        Deaths = host.AddComponent(new PlayerDeathSystem
+        {
+            durationAlive = texts.durationAlive,
+            disable = texts.disable,
+            offset = texts.offset,
+            textTemplate = texts.textTemplate,
+            deathText = texts.deathText,
+            reportText = texts.reportText,
+        });
+
+        Ragdolls = host.AddComponent<RagDollSystem>();
+        Squad = host.AddComponent<PlayerSquadSystem>();
+        Exp = host.AddComponent<PlayerExpSystem>();
+        Tracker = host.AddComponent<EnemyTrackerSystem>();
+    }
+
+    public DamageSystem Damage { get; }
+
+    public CombatLimiter Limiter { get; }
+
+    public UnitSystem Units { get; }
+
+    public ProjectileSystem Projectiles { get; }
+
+    public HealthSystem Health { get; }
+
+    public PlayerDeathSystem Deaths { get; }
+
+    public RagDollSystem Ragdolls { get; }
+
+    public PlayerSquadSystem Squad { get; }
+
+    public PlayerExpSystem Exp { get; }
+
+    public EnemyTrackerSystem Tracker { get; }
+
+    /// <summary>Builds the systems; health bars are placed over units as <paramref name="camera"/> sees them.</summary>
+    public static CombatSystems Build(SceneWorld world, Camera camera) => new(world, camera);
+
+    private static CombatLimiter Limit(CombatLimiterSettings s) => new()
+    {
+        maxActiveCombatValue = s.maxActiveCombatValue,
+        minCombatCooldownTime = s.minCombatCooldownTime,
+        maxCombatCooldownTime = s.maxCombatCooldownTime,
+        minCombatEntryInterval = s.minCombatEntryInterval,
+        maxCombatEntryInterval = s.maxCombatEntryInterval,
+    };
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.Scenes;
+using Game.Combat.Death;
+using Game.Combat.Hazards;
+using Game.Combat.Prefabs;
+using Game.Combat.Units;
+using Game.Enemies;
+using Game.Run;
+
+namespace Game.Combat.Practice;
+
+/// <summary>
+/// Fixed enemy spawns and hazards of the practice floor: lava and spinners are placed before the
+/// first frame, the waves come one after another, and after the last wave the first comes again.
+/// Each new wave clears away the bodies of the last, as a new floor would.
+/// </summary>
+public sealed class PracticeArena : SceneComponent
+{
+    public PracticeArenaData arena = null!;
+
+    private int _nextWave;
+    private float _nextWaveAt = -1f;
+
+    public int WavesSpawned { get; private set; }
+
+    protected override void OnStart()
+    {
+        foreach (PracticeArenaData.Hazard lava in arena.lava) Place(HazardTemplates.LAVA, lava).Node.LocalScale = lava.scale;
+        foreach (PracticeArenaData.Hazard spinner in arena.spinners) Place(HazardTemplates.SPINNER, spinner).GetComponent<Spinner>()!.speed = spinner.speed;
+        SpawnWave();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (arena.waves.Length == 0 || EnemyTrackerSystem.instance.EnemiesAlive > 0) return;
+        if (_nextWaveAt < 0f) _nextWaveAt = TimeSystem.ElapsedTime + arena.waveDelay;
+        if (TimeSystem.ElapsedTime < _nextWaveAt) return;
+        _nextWaveAt = -1f;
+        RagDollSystem.instance.CleanUpRagDolls();
+        SpawnWave();
+    }
+
+    private void SpawnWave()
+    {
+        if (arena.waves.Length == 0) return;
+        PracticeArenaData.Wave wave = arena.waves[_nextWave];
+        _nextWave = (_nextWave + 1) % arena.waves.Length;
+        foreach (PracticeArenaData.Spawn spawn in wave.spawns)
+        {
+            UnitData data = Context.Assets.Get<UnitData>("units/" + spawn.kind);
+            PracticeSpawns.SpawnEnemy(Object.World, UnitTemplates.EnemyId(spawn.kind), data, spawn.position, arena.healthScale, arena.damageScale);
+            EnemyTrackerSystem.instance.IncreaseEnemyCounter(1);
+        }
+
+        WavesSpawned++;
+    }
+
+    private SceneObject Place(string template, PracticeArenaData.Hazard hazard) =>
+        Context.Templates.Instantiate(Object.World, template, hazard.position, Quaternion.Identity);
+}

@@ -1,0 +1,34 @@
+using Engine.Rendering;
+
+namespace Game.Combat.Prefabs;
+
+/// <summary>What a unit carries in its hands.</summary>
+internal enum PropKind
+{
+    Sword,
+    SwordAndShield,
+    Staff,
+    Bow,
+    Axe,
+    Daggers,
+    Gun,
+    Club,
+    Crossbow,
+    Sling,
+    Hammer,
+}
+
+/// <summary>What a unit wears on its head.</summary>
+internal enum Headwear
+{
+    None,
+    Helmet,
+    WizardHat,
+    Hood,
+    Horns,
+    Cap,
+    Spikes,
+}
+
+/// <summary>The look of one kind of unit, built from primitives.</summary>
+internal sealed record UnitLook(Color Body, Color Accent, PropKind Prop, Headwear Hat, float Size = 1f);

@@ -1,0 +1,9 @@
+namespace Game.Combat.Settings;
+
+/// <summary>Authored values of the projectile system.</summary>
+public sealed class ProjectileSettings
+{
+    public float projectileHeight = 6f;
+    public string aimTemplate = "";
+    public string playerAimTemplate = "";
+}

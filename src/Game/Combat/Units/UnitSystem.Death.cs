@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine.Scenes;
+using Game.Combat.Damage;
+using Game.Combat.Death;
+using Game.Enemies;
+using Game.Heroes;
+using Game.Run;
+
+namespace Game.Combat.Units;
+
+public sealed partial class UnitSystem
+{
+    private static void Die(UnitGameData entry)
+    {
+        Unit unit = entry.unit;
+        SceneNode node = unit.Node;
+        HealthSystem.instance.RemoveData(node);
+
+        if (!entry.isEnemy && unit.forceSkipDeath)
+        {
+            // Consumed by a merge: gone without a trace.
+            PlayerSquadSystem.instance.RemoveHero(unit);
+            PlayerLineSystem.instance.RemoveTransform(node, false);
+            unit.Object.Destroy();
+            return;
+        }
+
+        unit.onDeathFeedback?.PlayFeedbacks();
+        unit.EnableRagDoll();
+        Vector3 position = node.Position;
+        if (entry.isEnemy)
+        {
+            PlayerExpSystem.instance.SpawnExpPickUp(position, unit.expRewards);
+            EnemyTrackerSystem.instance.ReportEnemyDeath();
+            PlayKillEffect(unit);
+        }
+        else
+        {
+            PlayerSquadSystem.instance.RemoveHero(unit);
+            PlayerLineSystem.instance.RemoveTransform(node, false);
+            PlayerDeathSystem.instance.SpawnDeathText(position);
+        }
+
+        RagDollSystem.instance.RegisterRagDoll(unit.Object);
+    }
+
+    /// <summary>The last matching entry wins; a matching entry without a player plays nothing.</summary>
+    private static void PlayKillEffect(Unit unit)
+    {
+        Unit.UnitTypeFeedback[] effects = unit.onKillByFeedback;
+        for (int i = effects.Length - 1; i >= 0; i--)
+        {
+            if (effects[i].id != unit.lastKnownDamageUnit) continue;
+            effects[i].onKillByFeedback?.PlayFeedbacks();
+            return;
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Engine.Data;
+using Engine.Scenes;
+using Fernhollow;
+using Game.Combat.Damage;
+using Game.Combat.Death;
+using Game.Combat.Projectiles;
+using Game.Combat.Units;
+using Game.Enemies;
+using Game.Heroes;
+using Game.Level;
+
+namespace Game.Tests.Combat;
+
+/// <summary>
+/// Every system the unit loop calls into, on one object, with neutral authored values: no
+/// spawn protection, a level factor of 1.1, enemies bouncing off heroes at 8 m/s for 0.35 s.
+/// Units of these tests carry no health bar template, so no canvas or camera is needed.
+/// </summary>
+internal sealed class CombatTestSystems
+{
+    public CombatTestSystems(SceneObject host, int wallMask, int enemyMask)
+    {
+        Damage = host.AddComponent<DamageSystem>();
+        Limiter = host.AddComponent<CombatLimiter>();
+        Units = host.AddComponent(new UnitSystem
+        {
+            invulnerabilityDuration = new SharedFloat("test.invulnerability", 0f),
+            levelMultiplier = new SharedFloat("test.levelMultiplier", 1.1f),
+            knockbackForce = new SharedFloat("test.bounce", 8f),
+            knockbackRecoveryTime = new SharedFloat("test.recovery", 0.35f),
+            knockbackDamagePlayer = new SharedInt("test.knockbackDamage", 0),
+            wallLayer = wallMask,
+            enemyLayer = enemyMask,
+            combatLimiter = Limiter,
+        });
+        Projectiles = host.AddComponent<ProjectileSystem>();
+        host.AddComponent<ImpactEffects>();
+        Health = host.AddComponent<HealthSystem>();
+        Ragdolls = host.AddComponent<RagDollSystem>();
+        Deaths = host.AddComponent<PlayerDeathSystem>();
+        Squad = host.AddComponent<PlayerSquadSystem>();
+        Exp = host.AddComponent<PlayerExpSystem>();
+        Tracker = host.AddComponent<EnemyTrackerSystem>();
+    }
+
+    public DamageSystem Damage { get; }
+    public CombatLimiter Limiter { get; }
+    public UnitSystem Units { get; }
+    public ProjectileSystem Projectiles { get; }
+    public HealthSystem Health { get; }
+    public RagDollSystem Ragdolls { get; }
+    public PlayerDeathSystem Deaths { get; }
+    public PlayerSquadSystem Squad { get; }
+    public PlayerExpSystem Exp { get; }
+    public EnemyTrackerSystem Tracker { get; }
+
+    /// <summary>A hero class with flat stats that does not attack, for tests about the line.</summary>
+    public static UnitData Bystander(int health) => new()
+    {
+        health = new MinMaxInt(health, health),
+        damage = new MinMaxInt(0, 0),
+        canAttack = false,
+    };
+}

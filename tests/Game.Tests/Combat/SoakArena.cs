@@ -1,0 +1,130 @@
+using System.Numerics;
+using Engine;
+using Engine.Data;
+using Engine.Physics;
+using Engine.Scenes;
+using Game.Combat;
+using Game.Combat.Practice;
+using Game.Combat.Prefabs;
+using Game.Combat.Units;
+using Game.Enemies;
+using Game.Run;
+using Game.Scenes;
+using Game.Templates;
+
+namespace Game.Tests.Combat;
+
+/// <summary>
+/// A walled square floor with the real run core, the real fight and the authored content: a
+/// line of heroes circling under a turning joystick, kept at strength, against a crowd of
+/// enemies kept at strength.
+/// </summary>
+internal sealed class SoakArena
+{
+    public const float HALF_SIZE = 30f;
+
+    private static readonly string[] _heroes = ["knight", "ranger", "magician", "barbarian", "rogue", "defender", "gunner"];
+    private static readonly string[] _enemies = ["grunt", "grunt", "grunt", "archer", "thrower", "brute"];
+
+    private readonly RandomSource _placement = new(99);
+    private readonly SharedVector2 _joystick;
+    private int _nextHero;
+
+    public SoakArena(int heroes, int enemies)
+    {
+        HeroTarget = heroes;
+        EnemyTarget = enemies;
+        Context = World.Context;
+        CombatTemplates.Register(Context);
+        HeadTemplate.Register(Context.Templates);
+        RunSettings run = Context.Assets.Get<RunSettings>(RunSettings.ID);
+        _joystick = run.joystick.joystickValues;
+        SceneWorld world = Context.World;
+        using (world.BeginBuild())
+        {
+            Walls(world);
+            SceneNode head = Context.Templates.Instantiate(world, HeadTemplate.ID, new Vector3(0f, 0f, -10f), Quaternion.Identity).Node;
+            var bounds = new BoundsData { outOfBoundsSize = new Vector2(HALF_SIZE + 5f, HALF_SIZE + 5f) };
+            Systems = RunSystemsBuilder.Build(world, run, bounds, head);
+        }
+
+        World.Step();
+        BaseColliders = Context.Physics.ColliderCount;
+        BaseBodies = Context.Physics.BodyCount;
+    }
+
+    public TestWorld World { get; } = new(seed: 2024);
+
+    public EngineContext Context { get; }
+
+    internal RunSystems Systems { get; }
+
+    public int HeroTarget { get; }
+
+    public int EnemyTarget { get; }
+
+    public int BaseColliders { get; }
+
+    public int BaseBodies { get; }
+
+    public int HeroesSpawned { get; private set; }
+
+    public int EnemiesSpawned { get; private set; }
+
+    /// <summary>Tops up both sides, turns the joystick a little, and runs one frame.</summary>
+    public void Frame(long frame)
+    {
+        float angle = frame * 0.004f;
+        _joystick.Value = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        PlayerLineSystem line = Systems.Line;
+        for (int i = 0; i < 2 && line.unitCount < HeroTarget; i++) SpawnHero(line);
+        line.isGameOver = false;
+        for (int i = 0; i < 8 && EnemyTrackerSystem.instance.EnemiesAlive < EnemyTarget; i++) SpawnEnemy();
+        World.Step();
+    }
+
+    /// <summary>Removes every unit, body and shot, as leaving the floor does.</summary>
+    public void ClearFloor()
+    {
+        Systems.Combat.Projectiles.CleanAllProjectiles();
+        Systems.Combat.Ragdolls.CleanUpRagDolls();
+        foreach (UnitGameData entry in Systems.Combat.Units.Units) entry.unit.Object.Destroy();
+        World.Step();
+        World.Step();
+    }
+
+    private void SpawnHero(PlayerLineSystem line)
+    {
+        UnitData data = Context.Assets.Get<UnitData>("units/" + _heroes[_nextHero++ % _heroes.Length]);
+        SceneNode head = Systems.Control.playerTransform!;
+        PracticeSpawns.SpawnHero(Context.World, data, 0, head.Position, head.Rotation);
+        HeroesSpawned++;
+    }
+
+    private void SpawnEnemy()
+    {
+        string kind = _enemies[EnemiesSpawned % _enemies.Length];
+        float x = _placement.Range(-HALF_SIZE + 2f, HALF_SIZE - 2f);
+        float z = _placement.Range(-HALF_SIZE + 2f, HALF_SIZE - 2f);
+        UnitData data = Context.Assets.Get<UnitData>("units/" + kind);
+        PracticeSpawns.SpawnEnemy(Context.World, UnitTemplates.EnemyId(kind), data, new Vector3(x, 0f, z), 0.8f, 0.5f);
+        EnemyTrackerSystem.instance.IncreaseEnemyCounter(1);
+        EnemiesSpawned++;
+    }
+
+    private static void Walls(SceneWorld world)
+    {
+        SceneObject ground = world.CreateObject("Ground");
+        ground.Node.Position = new Vector3(0f, -0.1f, 0f);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(2f * HALF_SIZE + 4f, 0.2f, 2f * HALF_SIZE + 4f) });
+        for (int side = 0; side < 4; side++)
+        {
+            SceneObject wall = world.CreateObject("Wall");
+            wall.Layer = CombatLayers.WALL;
+            bool alongX = side < 2;
+            float offset = side % 2 == 0 ? HALF_SIZE : -HALF_SIZE;
+            wall.Node.Position = alongX ? new Vector3(0f, 0.75f, offset) : new Vector3(offset, 0.75f, 0f);
+            wall.AddComponent(new BoxCollider { Size = alongX ? new Vector3(2f * HALF_SIZE + 2f, 1.5f, 1f) : new Vector3(1f, 1.5f, 2f * HALF_SIZE + 2f) });
+        }
+    }
+}
