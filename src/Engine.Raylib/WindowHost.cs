@@ -15,6 +15,7 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibFonts _fonts;
     private readonly RaylibSoundPlayer _sounds;
     private int _appliedFrameRate = int.MinValue;
+    private readonly float? _fixedStep;
     private bool _disposed;
 
     /// <summary>Opens the window (throws <see cref="DisplayUnavailableException"/> without a display) and wires the context to it.</summary>
@@ -23,7 +24,10 @@ public sealed class WindowHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(context);
         Context = context;
-        Window = new RaylibWindow(options ?? new WindowOptions());
+        options ??= new WindowOptions();
+        if (options.FixedStep is <= 0f) throw new ArgumentOutOfRangeException(nameof(options), options.FixedStep, "A fixed step must be positive.");
+        _fixedStep = options.FixedStep;
+        Window = new RaylibWindow(options);
         try
         {
             _fonts = new RaylibFonts();
@@ -71,7 +75,7 @@ public sealed class WindowHost : IDisposable
             Host.Focus(focused);
             // Losing focus counts as a pause, like a phone app sent to the background: the game saves.
             Host.Pause(!focused || Window.IsMinimized);
-            float dt = FramesShown == 0 ? HeadlessRunner.DEFAULT_STEP : GetFrameTime();
+            float dt = _fixedStep ?? (FramesShown == 0 ? HeadlessRunner.DEFAULT_STEP : GetFrameTime());
             BeginDrawing();
             Host.Step(dt);
             FramesShown++;

@@ -22,7 +22,7 @@ public sealed class PracticeScreenshotTests : IDisposable
     public void A_dragged_line_bends_and_both_knobs_show_where_the_finger_went_down()
     {
         // Soon after the turn at frame 110, so the bend still shows on a slow software renderer.
-        const int frames = 150;
+        const int frames = 200;
         Vector2 thumb = _press + new Vector2(-45f, -20f);
         var input = new ScriptedInput(new Vector2(600f, 1000f))
             .DragAt(30, frames + 5, frame => frame < 110 ? _press + new Vector2(45f, -20f) : thumb);
@@ -31,7 +31,7 @@ public sealed class PracticeScreenshotTests : IDisposable
 
         using (var log = new PlatformLog(_folder, TextWriter.Null))
         using (var context = new EngineContext(ApplicationIdentity.Create(_folder), new FilePreferences(_folder, log), log, new UrlOpener(log), seed: 5))
-        using (var window = new WindowHost(context, new WindowOptions(), input))
+        using (var window = new WindowHost(context, new WindowOptions(FixedStep: 1f / 60f), input))
         {
             context.Scenes.LoadNow(context.World, GameScenes.Register(context));
             window.Run(frames, shot);
