@@ -39,7 +39,7 @@ public sealed class PlayerControlSystem : SceneComponent
     public int obstacleMask;
 
     /// <summary>Look-ahead distance of the obstacle probes, world units.</summary>
-    public float distanceAhead = 1f;
+    public float distanceAhead;
 
     private Vector3 _knockbackVel;
     private float _knockbackRecoveryTime;
@@ -109,7 +109,7 @@ public sealed class PlayerControlSystem : SceneComponent
     }
 
     /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>, never past it.</summary>
-    internal static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    private static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         float dot = Math.Min(MathF.Abs(Quaternion.Dot(from, to)), 1f);
         float angle = 2f * MathF.Acos(dot) * (180f / MathF.PI);

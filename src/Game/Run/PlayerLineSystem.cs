@@ -24,7 +24,7 @@ public sealed partial class PlayerLineSystem : SceneComponent
     public SharedFloat playerSpeed = null!;
 
     /// <summary>Divisor of the follow step, world units.</summary>
-    public float minDistance = 1f;
+    public float minDistance;
 
     /// <summary>Capacity of the line; read once at creation.</summary>
     public SharedInt maxAmount = null!;
@@ -54,7 +54,7 @@ public sealed partial class PlayerLineSystem : SceneComponent
 
     public static PlayerLineSystem instance { get; private set; } = null!;
 
-    /// <summary>The slots, index 0 first, for checks that the line holds together.</summary>
+    /// <summary>The slots, index 0 first, read-only.</summary>
     internal ReadOnlySpan<LineData?> Slots => _units;
 
     protected override void OnCreate()
@@ -101,11 +101,8 @@ public sealed partial class PlayerLineSystem : SceneComponent
             }
         }
 
-        if (mainHead.IsMissing())
-        {
-            Rearrange();
-            mainHead = _units[0]?.myTransform;
-        }
+        // Rearranging names slot 0's hero as the new leader.
+        if (mainHead.IsMissing()) Rearrange();
 
         SceneNode? head = playerControlSystem.playerTransform;
         if (!mainHead.IsMissing() && !head.IsMissing())

@@ -11,7 +11,7 @@ namespace Game.Run;
 [ExecutionOrder(-1000)]
 public sealed class TimeSystem : SceneComponent
 {
-    /// <summary>Authored for slow-motion effects; nothing in the run reads it yet.</summary>
+    /// <summary>Authored for slow motion; no operation of the run reads it.</summary>
     public float slowDownTimeScale = 0.1f;
 
     /// <summary>While true the clock stands still.</summary>

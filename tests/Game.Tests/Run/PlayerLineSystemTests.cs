@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Scenes;
 using Game.Run;
 using Game.Combat.Units;
+using Game.Tests.Combat;
 
 namespace Game.Tests.Run;
 
@@ -212,6 +213,38 @@ public sealed class PlayerLineSystemTests
         scene.AssertLinked();
         scene.Step(60);
         Assert.Equal(RunScene.DEFAULT_DISTANCE + 2 * RunScene.INCREASE_PER_HERO, scene.Rig.FramingDistance, 4);
+    }
+
+    [Fact]
+    public void A_hero_taken_into_the_line_plays_its_add_feedback_once_and_a_refused_one_none()
+    {
+        var scene = new RunScene(capacity: 2);
+        var heroes = new Unit[4];
+        var steps = new CountingStep[4];
+        for (int i = 0; i < heroes.Length; i++)
+        {
+            heroes[i] = scene.CreateHero($"H{i}");
+            (heroes[i].onAddToLineFeedback, steps[i]) = CountingStep.On(heroes[i].Object);
+        }
+
+        scene.Line.AddHero(heroes[0]);
+        scene.Line.RegisterUnit(heroes[1], 1);
+        scene.Line.AddHero(heroes[2]);
+        scene.Line.RegisterUnit(heroes[3], 0);
+
+        Assert.Equal([1, 1, 0, 0], steps.Select(step => step.Plays));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    public void A_merged_hero_for_a_slot_outside_the_line_is_refused(int index)
+    {
+        var scene = new RunScene(capacity: 3);
+        scene.AddHero("A");
+        Assert.Throws<ArgumentOutOfRangeException>(() => scene.Line.RegisterUnit(scene.CreateHero("X"), index));
+        Assert.Equal(1, scene.Line.unitCount);
+        scene.AssertLinked();
     }
 
     [Fact]

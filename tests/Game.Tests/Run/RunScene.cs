@@ -15,7 +15,7 @@ namespace Game.Tests.Run;
 
 /// <summary>
 /// The run core on plain scene objects: clock, bounds, steering with its head node, the hero
-/// line, the camera distance and the stand-ins they call. Steering starts disabled so the head
+/// line, the camera distance, the combat systems they call and the game-over stand-in. Steering starts disabled so the head
 /// stays where a test puts it; the line starts playing once its first hero is added, as a floor
 /// starts after its first hero was spawned.
 /// </summary>
