@@ -16,7 +16,7 @@ internal static class RunSystemsBuilder
     public static RunSystems Build(SceneWorld world, RunSettings run, BoundsData bounds, SceneNode head)
     {
         SceneObject systems = world.CreateObject("RunSystems");
-        TimeSystem clock = systems.AddComponent<TimeSystem>();
+        systems.AddComponent<TimeSystem>();
         systems.AddComponent(new WorldBoundSystem { center = bounds.center, outOfBoundsSize = bounds.outOfBoundsSize });
         systems.AddComponent<GameOverSystem>();
 
@@ -45,7 +45,7 @@ internal static class RunSystemsBuilder
 
         CameraRig rig = BattleCamera(world, run.camera, head);
         CombatSystems combat = CombatSystems.Build(world, rig.GetComponent<Camera>()!);
-        CameraSystem camera = systems.AddComponent(new CameraSystem
+        systems.AddComponent(new CameraSystem
         {
             mainBattleCam = rig,
             increasePerHero = run.camera.increasePerHero,
@@ -54,7 +54,7 @@ internal static class RunSystemsBuilder
             maxIncrease = run.camera.maxIncrease,
         });
 
-        return new RunSystems(clock, control, line, camera, combat);
+        return new RunSystems(control, line, combat);
     }
 
     private static CameraRig BattleCamera(SceneWorld world, CameraSettings settings, SceneNode head)
