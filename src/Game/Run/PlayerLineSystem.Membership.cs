@@ -1,8 +1,6 @@
 using Engine.Feedback;
 using Engine.Scenes;
-using Game.Combat.Damage;
 using Game.Combat.Units;
-using Game.Run.StandIns;
 
 namespace Game.Run;
 
