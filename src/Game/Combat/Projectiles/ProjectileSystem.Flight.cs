@@ -56,9 +56,7 @@ public sealed partial class ProjectileSystem
             Unit? unit = hits[i].Object.GetComponent<Unit>();
             if (unit.IsMissing()) continue;
             DamageSystem.instance.DamageUnit(p, unit);
-            unit!.knockBackRecovery = 1f;
-            unit.pushVelocity = VectorMath.Normalized(unit.Node.Position - ground) * p.knockbackForce;
-            unit.initialKnockbackVelocity = unit.pushVelocity;
+            unit!.Knockback(VectorMath.Normalized(unit.Node.Position - ground) * p.knockbackForce);
         }
 
         p.onProjectileLand?.Invoke(p);
