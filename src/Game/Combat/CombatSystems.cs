@@ -22,7 +22,7 @@ namespace Game.Combat;
 public sealed class CombatSystems
 {
     /// <summary>Reference resolution of the health bar canvas, a portrait phone screen.</summary>
-    public static readonly Vector2 HEALTH_CANVAS_RESOLUTION = new(1080f, 1920f);
+    private static readonly Vector2 _healthCanvasResolution = new(1080f, 1920f);
 
     private CombatSystems(SceneWorld world, Camera camera)
     {
@@ -51,7 +51,7 @@ public sealed class CombatSystems
         });
 
         host.AddComponent<ImpactEffects>();
-        Canvas canvas = Canvas.Create(world, "HealthCanvas", HEALTH_CANVAS_RESOLUTION);
+        Canvas canvas = Canvas.Create(world, "HealthCanvas", _healthCanvasResolution);
         Health = host.AddComponent(new HealthSystem { healthCanvas = canvas, mainCamera = camera });
 
         FloatingTextSettings texts = assets.Get<FloatingTextSettings>("combat/floating-texts");

@@ -71,6 +71,18 @@ public sealed class HazardTests
     }
 
     [Fact]
+    public void A_zone_hurts_every_unit_of_a_crowd()
+    {
+        var crowd = new List<Unit>();
+        for (int i = 0; i < 40; i++) crowd.Add(Victim(new Vector3(i % 8 * 0.4f - 1.4f, 0f, i / 8 * 0.4f - 0.8f)));
+        Zone(expiresIn: 1f, radius: 2.5f);
+
+        _scene.Step();
+
+        Assert.All(crowd, u => Assert.Equal(993, u.health));
+    }
+
+    [Fact]
     public void A_zone_neither_ticks_nor_expires_while_the_run_clock_is_stopped()
     {
         Unit inside = Victim(Vector3.Zero);

@@ -36,6 +36,7 @@ public sealed class HealthDisplayTests
     public void A_new_bar_stays_hidden_until_the_first_change()
     {
         HealthBar bar = BarOf(Unit(Vector3.Zero));
+        Assert.Equal(0f, bar.canvasGroup.Alpha);
         _scene.Run(0.5f);
         Assert.Equal(0f, bar.canvasGroup.Alpha);
         Assert.Equal(1f, bar.fillImage.FillAmount);

@@ -164,6 +164,25 @@ public sealed class ProjectileTests
     }
 
     [Fact]
+    public void A_landing_damages_every_unit_of_a_crowd_larger_than_any_buffer()
+    {
+        var crowd = new List<Unit>();
+        for (int i = 0; i < 40; i++)
+        {
+            float angle = i * MathF.Tau / 40f;
+            crowd.Add(Target(new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (0.5f + i % 3 * 0.5f)));
+        }
+
+        Projectile p = Shot(Vector3.Zero, linear: false, time: 0.25f, aoe: 2.5f);
+        p.targetPos = Vector3.Zero;
+        _scene.Projectiles.RegisterProjectile(p, isEnemy: false);
+
+        _scene.Run(0.25f + STEP, STEP);
+
+        Assert.All(crowd, u => Assert.Equal(990, u.health));
+    }
+
+    [Fact]
     public void Two_landings_on_one_immune_unit_in_a_frame_damage_once_and_the_later_push_wins()
     {
         Unit unit = Target(new Vector3(0f, 0f, 0f));

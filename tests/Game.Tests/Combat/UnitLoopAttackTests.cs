@@ -84,6 +84,37 @@ public sealed class UnitLoopAttackTests
     }
 
     [Fact]
+    public void An_attack_stun_holds_the_attack_and_leaves_the_cadence_as_it_was()
+    {
+        Unit knight = _scene.Hero(Knight(), Vector3.Zero);
+        knight.attackStunTimer = 0.5f;
+        Unit dummy = Dummy(new Vector3(1f, 0f, 0f));
+
+        _scene.Run(0.45f);
+        Assert.Equal(1000, dummy.health);
+        Assert.Equal(0f, knight.attackTimer);
+
+        _scene.Run(0.1f);
+        Assert.Equal(975, dummy.health);
+    }
+
+    [Fact]
+    public void The_skill_step_runs_each_frame_with_the_step_for_living_units_only()
+    {
+        Unit living = _scene.Hero(Knight(), new Vector3(-20f, 0f, 0f));
+        Unit dying = _scene.Hero(Knight(), new Vector3(20f, 0f, 0f));
+        var steps = new List<(Unit, float)>();
+        living.onSkillUpdate = (u, dt) => steps.Add((u, dt));
+        dying.onSkillUpdate = (u, dt) => steps.Add((u, dt));
+        dying.health = 0;
+
+        _scene.Step(0.02f);
+        _scene.Step(0.03f);
+
+        Assert.Equal([(living, 0.02f), (living, 0.03f)], steps);
+    }
+
+    [Fact]
     public void Melee_with_always_attack_swings_with_nothing_in_range_and_ranged_waits()
     {
         UnitData swinger = Knight();

@@ -105,6 +105,25 @@ public sealed class UnitLoopContactTests
     }
 
     [Fact]
+    public void Snake_parts_stay_put_but_face_the_leader_and_a_missing_leader_node_keeps_the_last_one()
+    {
+        Unit hero = QuietHero(new Vector3(10f, 0f, 0f));
+        UnitData walker = CombatScene.EnemyData();
+        walker.canAttack = false;
+        walker.canMove = true;
+        walker.moveSpeed = 0.5f;
+        walker.maxSpeed = 3f;
+        Unit part = _scene.Enemy(walker, Vector3.Zero, snakePart: true);
+
+        _scene.Units.SetNewFirstUnit(null);
+        _scene.Step();
+
+        Assert.Same(hero, _scene.Units.playerFirstUnit);
+        Assert.Equal(Vector3.Zero, part.Node.Position);
+        Assert.Equal(1f, part.Node.Forward.X, 3);
+    }
+
+    [Fact]
     public void A_wall_stops_a_walking_enemy_and_its_push()
     {
         QuietHero(new Vector3(0f, 0f, 10f));

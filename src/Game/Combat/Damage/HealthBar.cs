@@ -26,15 +26,22 @@ public sealed class HealthBar : SceneComponent
     private float _fillBlend;
     private float _curValue = 1f;
     private float _timer;
+    private bool _started;
     private bool _visible;
     private float _hideLerp = 1f;
 
     public void UpdateValues(float cur, float max)
     {
-        _visible = true;
-        _timer = turnOffDelay;
-        canvasGroup.Alpha = 1f;
-        _hideLerp = 0f;
+        // Objects start a frame after they are made: the call made while assigning a new bar
+        // must not show it on screen for that frame, since its start hides it anyway.
+        if (_started)
+        {
+            _visible = true;
+            _timer = turnOffDelay;
+            canvasGroup.Alpha = 1f;
+            _hideLerp = 0f;
+        }
+
         float fraction = max > 0f ? cur / max : 0f;
         fillImage.FillAmount = fraction;
         _filling = true;
@@ -53,8 +60,11 @@ public sealed class HealthBar : SceneComponent
         }
     }
 
+    protected override void OnCreate() => canvasGroup.Alpha = 0f;
+
     protected override void OnStart()
     {
+        _started = true;
         _visible = false;
         canvasGroup.Alpha = 0f;
     }

@@ -11,7 +11,7 @@ namespace Game.Combat.Death;
 /// </summary>
 public sealed class UnitRagdoll : SceneComponent
 {
-    public const float EXPLOSION_RADIUS = 5f;
+    private const float EXPLOSION_RADIUS = 5f;
 
     public Collider[] colliders = [];
     public RigidBody[] rigidbodies = [];

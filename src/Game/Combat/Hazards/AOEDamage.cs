@@ -9,15 +9,13 @@ namespace Game.Combat.Hazards;
 /// <summary>A damage zone: ticks flat damage on everything in its radius, from its first frame until it expires.</summary>
 public sealed class AOEDamage : SceneComponent
 {
-    private const int HIT_BUFFER_SIZE = 32;
-
     public int damagePerTick;
     public float tickInterval;
     public float radius;
     public float expireTime;
     public int enemyLayer;
 
-    private readonly Collider[] _hits = new Collider[HIT_BUFFER_SIZE];
+    private readonly AreaQuery _area = new(16);
     private float _tick;
 
     protected override void OnUpdate()
@@ -26,10 +24,11 @@ public sealed class AOEDamage : SceneComponent
         if (_tick <= 0f)
         {
             _tick = tickInterval;
-            int n = Context.Physics.OverlapSphere(Node.Position, radius, enemyLayer, _hits);
+            int n = _area.Overlap(Context.Physics, Node.Position, radius, enemyLayer);
+            Collider[] hits = _area.Hits;
             for (int i = 0; i < n; i++)
             {
-                Unit? unit = _hits[i].Object.GetComponent<Unit>();
+                Unit? unit = hits[i].Object.GetComponent<Unit>();
                 if (!unit.IsMissing()) DamageSystem.instance.DamageUnit(unit, damagePerTick);
             }
         }

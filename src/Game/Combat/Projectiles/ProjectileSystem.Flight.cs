@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics;
 using Engine.Scenes;
 using Game.Combat.Damage;
 using Game.Combat.Units;
@@ -7,6 +8,9 @@ namespace Game.Combat.Projectiles;
 
 public sealed partial class ProjectileSystem
 {
+    // Shared by every landing; its hits are read before the landing callback runs.
+    private readonly AreaQuery _landingArea = new(16);
+
     private void Fly(Projectile p, float dt)
     {
         SceneNode node = p.Node;
@@ -45,15 +49,14 @@ public sealed partial class ProjectileSystem
         p.onHitFeedback?.PlayFeedbacks();
         Vector3 position = p.Node.Position;
         var ground = new Vector3(position.X, 0f, position.Z);
-        int n = Context.Physics.OverlapSphere(position, p.damageAoe, p.damageLayer, p.col);
+        int n = _landingArea.Overlap(Context.Physics, position, p.damageAoe, p.damageLayer);
+        Collider[] hits = _landingArea.Hits;
         for (int i = 0; i < n; i++)
         {
-            Unit? unit = p.col[i].Object.GetComponent<Unit>();
+            Unit? unit = hits[i].Object.GetComponent<Unit>();
             if (unit.IsMissing()) continue;
             DamageSystem.instance.DamageUnit(p, unit);
-            unit!.knockBackRecovery = 1f;
-            unit.pushVelocity = VectorMath.Normalized(unit.Node.Position - ground) * p.knockbackForce;
-            unit.initialKnockbackVelocity = unit.pushVelocity;
+            unit!.Knockback(VectorMath.Normalized(unit.Node.Position - ground) * p.knockbackForce);
         }
 
         p.onProjectileLand?.Invoke(p);

@@ -76,6 +76,14 @@ public sealed partial class Unit : SceneComponent
     public Action<Projectile>? onProjectileLand;
     public Action<Unit, float>? onSkillUpdate;
 
+    /// <summary>Starts a knockback at full strength, replacing any push in force; it fades as the loop recovers it.</summary>
+    public void Knockback(Vector3 velocity)
+    {
+        knockBackRecovery = 1f;
+        initialKnockbackVelocity = velocity;
+        pushVelocity = velocity;
+    }
+
     /// <summary>The effect played when an enemy dies, by class of the last hero that hit it.</summary>
     public sealed class UnitTypeFeedback
     {

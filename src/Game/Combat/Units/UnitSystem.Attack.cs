@@ -38,9 +38,7 @@ public sealed partial class UnitSystem
             Unit? t = attacker.targetCols[i].Object.GetComponent<Unit>();
             if (t.IsMissing()) continue;
             DamageSystem.instance.DamageUnit(attacker, t);
-            t!.knockBackRecovery = 1f;
-            t.pushVelocity = VectorMath.Normalized(t.Node.Position - origin) * attacker.knockbackForce;
-            t.initialKnockbackVelocity = t.pushVelocity;
+            t!.Knockback(VectorMath.Normalized(t.Node.Position - origin) * attacker.knockbackForce);
         }
     }
 

@@ -35,9 +35,7 @@ public sealed partial class UnitSystem
         }
 
         away.Y = 0f;
-        enemy.pushVelocity = VectorMath.Normalized(away) * knockbackForce.Value;
-        enemy.initialKnockbackVelocity = enemy.pushVelocity;
-        enemy.knockBackRecovery = 1f;
+        enemy.Knockback(VectorMath.Normalized(away) * knockbackForce.Value);
     }
 
     /// <summary>Walks a free enemy towards the leader, keeping it apart from its neighbours; walls stop it.</summary>

@@ -15,7 +15,7 @@ namespace Game.Combat.Units;
 /// </summary>
 public sealed partial class UnitSystem : SceneComponent
 {
-    public const float ENEMY_SPACING_RADIUS = 3f;
+    private const float ENEMY_SPACING_RADIUS = 3f;
     public const string ATTACK_TRIGGER = "Attack";
 
     public static UnitSystem instance { get; private set; } = null!;
