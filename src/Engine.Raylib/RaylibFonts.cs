@@ -26,7 +26,16 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
         string folder = fontFolder ?? Path.Combine(AppContext.BaseDirectory, "content", "fonts");
         int[] codepoints = GlyphSet.Codepoints();
         Regular = Load(Path.Combine(folder, "DejaVuSans.ttf"), codepoints);
-        Bold = Load(Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints);
+        try
+        {
+            Bold = Load(Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints);
+        }
+        catch
+        {
+            UnloadFont(Regular);
+            throw;
+        }
+
         foreach (int c in codepoints)
         {
             _known.Add(c);

@@ -30,7 +30,16 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _context = context ?? throw new ArgumentNullException(nameof(context));
         _fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
         _shader = new InstancedShader();
-        _primitives = new PrimitiveMeshes();
+        try
+        {
+            _primitives = new PrimitiveMeshes();
+        }
+        catch
+        {
+            _shader.Dispose();
+            throw;
+        }
+
         context.FontMetrics = fonts;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -13,6 +14,7 @@ namespace Engine.Raylib;
 public sealed class RaylibWindow : IInputSource, IDisposable
 {
     private static bool _open;
+    private static bool _glPinned;
 
     private readonly bool[] _keys = new bool[Enum.GetValues<Key>().Length];
     private bool _disposed;
@@ -28,6 +30,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
 
         DisplayCheck.Require();
         if (_open) throw new InvalidOperationException("A window is already open.");
+        PinGl();
         SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
@@ -92,6 +95,16 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         {
             UnloadImage(image);
         }
+    }
+
+    /// <summary>
+    /// Keeps the GL library loaded for the life of the process. Closing a window unloads it, and a
+    /// window opened afterwards could then call GL through stale entry points inside InitWindow.
+    /// </summary>
+    private static void PinGl()
+    {
+        if (_glPinned || !OperatingSystem.IsLinux()) return;
+        _glPinned = NativeLibrary.TryLoad("libGL.so.1", out _);
     }
 
     public void Dispose()

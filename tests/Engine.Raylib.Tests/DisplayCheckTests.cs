@@ -1,5 +1,7 @@
 namespace Engine.Raylib.Tests;
 
+// Xlib is not made thread-safe here, so the display probes never run beside a window test.
+[Collection(WindowCollection.NAME)]
 public sealed class DisplayCheckTests
 {
     [Theory]

@@ -68,4 +68,24 @@ public sealed class WindowHostTests
         Assert.True(fonts.GetAdvance('★', 40, false) > 0);
         Assert.Equal(fonts.GetAdvance('?', 40, false), fonts.GetAdvance(0x4E2D, 40, false));
     }
+
+    [WindowFact]
+    public void A_font_folder_without_the_bold_face_is_refused_and_names_the_file()
+    {
+        EngineContext context = TestContexts.Create();
+        using var host = new WindowHost(context, new WindowOptions("font folder test", 400, 700));
+        string folder = Directory.CreateTempSubdirectory("gatebound-fonts-").FullName;
+        try
+        {
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf"), Path.Combine(folder, "DejaVuSans.ttf"));
+
+            var missing = Assert.Throws<FileNotFoundException>(() => new RaylibFonts(folder));
+
+            Assert.EndsWith("DejaVuSans-Bold.ttf", missing.FileName);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -11,7 +11,6 @@ namespace Engine.Physics;
 public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;
-    private Vector3 _center;
 
     /// <summary>Full extents in the node's local space.</summary>
     public Vector3 Size
@@ -24,25 +23,14 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    /// <summary>Centre in the node's local space.</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = RequireFinite(value, nameof(Center));
-            NotifyShapeChanged();
-        }
-    }
-
     internal override bool IsStaticWall => !IsTrigger;
 
     internal override WorldShape ComputeShape() =>
-        WorldShape.Box(Node.TransformPoint(_center), _size * Vector3.Abs(Node.LossyScale) * 0.5f, Node.Rotation);
+        WorldShape.Box(Node.TransformPoint(Center), _size * Vector3.Abs(Node.LossyScale) * 0.5f, Node.Rotation);
 
     internal override RigidBodyShape CreateBodyShape()
     {
         Vector3 extents = Vector3.Max(_size * Vector3.Abs(Node.LossyScale), new Vector3(MINIMUM_BODY_EXTENT));
-        return Offset(new BoxShape(extents.X, extents.Y, extents.Z), _center);
+        return Offset(new BoxShape(extents.X, extents.Y, extents.Z));
     }
 }

@@ -12,7 +12,6 @@ public sealed class CapsuleCollider : Collider
 {
     private float _radius = 0.5f;
     private float _height = 2f;
-    private Vector3 _center;
 
     public float Radius
     {
@@ -34,22 +33,11 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    /// <summary>Centre in the node's local space.</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = RequireFinite(value, nameof(Center));
-            NotifyShapeChanged();
-        }
-    }
-
     internal override WorldShape ComputeShape()
     {
         Vector3 scale = Vector3.Abs(Node.LossyScale);
         (float radius, float halfSegment) = Dimensions(scale);
-        Vector3 center = Node.TransformPoint(_center);
+        Vector3 center = Node.TransformPoint(Center);
         Vector3 axis = Vector3.Transform(Vector3.UnitY, Node.Rotation) * halfSegment;
         return halfSegment > 0f ? WorldShape.Capsule(center - axis, center + axis, radius) : WorldShape.Sphere(center, radius);
     }
@@ -59,7 +47,7 @@ public sealed class CapsuleCollider : Collider
         (float radius, float halfSegment) = Dimensions(Vector3.Abs(Node.LossyScale));
         radius = MathF.Max(radius, MINIMUM_BODY_EXTENT);
         RigidBodyShape shape = halfSegment > 0f ? new CapsuleShape(radius, 2f * halfSegment) : new SphereShape(radius);
-        return Offset(shape, _center);
+        return Offset(shape);
     }
 
     private (float Radius, float HalfSegment) Dimensions(Vector3 scale)

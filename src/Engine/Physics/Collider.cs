@@ -17,6 +17,7 @@ public abstract class Collider : SceneComponent
     private protected const float MINIMUM_BODY_EXTENT = 1e-3f;
 
     private bool _isTrigger;
+    private Vector3 _center;
 
     private protected Collider()
     {
@@ -31,6 +32,17 @@ public abstract class Collider : SceneComponent
             if (_isTrigger == value) return;
             _isTrigger = value;
             Owner?.OnTriggerFlagChanged(this);
+        }
+    }
+
+    /// <summary>Centre in the node's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = RequireFinite(value, nameof(Center));
+            NotifyShapeChanged();
         }
     }
 
@@ -99,9 +111,9 @@ public abstract class Collider : SceneComponent
     }
 
     /// <summary>Wraps a body-frame shape in an offset when the collider's centre is not the node's origin.</summary>
-    private protected RigidBodyShape Offset(RigidBodyShape shape, Vector3 center)
+    private protected RigidBodyShape Offset(RigidBodyShape shape)
     {
-        if (center == Vector3.Zero) return shape;
-        return new TransformedShape(shape, center * Node.LossyScale);
+        if (_center == Vector3.Zero) return shape;
+        return new TransformedShape(shape, _center * Node.LossyScale);
     }
 }

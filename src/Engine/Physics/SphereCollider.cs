@@ -8,7 +8,6 @@ namespace Engine.Physics;
 public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;
-    private Vector3 _center;
 
     public float Radius
     {
@@ -20,22 +19,11 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    /// <summary>Centre in the node's local space.</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = RequireFinite(value, nameof(Center));
-            NotifyShapeChanged();
-        }
-    }
-
     internal override WorldShape ComputeShape() =>
-        WorldShape.Sphere(Node.TransformPoint(_center), _radius * MaxAbs(Node.LossyScale));
+        WorldShape.Sphere(Node.TransformPoint(Center), _radius * MaxAbs(Node.LossyScale));
 
     internal override RigidBodyShape CreateBodyShape() =>
-        Offset(new SphereShape(MathF.Max(_radius * MaxAbs(Node.LossyScale), MINIMUM_BODY_EXTENT)), _center);
+        Offset(new SphereShape(MathF.Max(_radius * MaxAbs(Node.LossyScale), MINIMUM_BODY_EXTENT)));
 
     private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

@@ -22,8 +22,6 @@ public sealed class SceneLoader
     /// <summary>Build index of the scene built last; -1 before the first load.</summary>
     public int ActiveSceneBuildIndex { get; private set; } = -1;
 
-    public int SceneCount => _scenes.Count;
-
     /// <summary>True while a requested load has not been carried out.</summary>
     public bool IsLoading => _requests.Count > 0;
 

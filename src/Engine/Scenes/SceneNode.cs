@@ -23,8 +23,6 @@ public sealed class SceneNode
 
     public SceneNode? Parent { get; private set; }
 
-    public IReadOnlyList<SceneNode> Children => _children;
-
     public int ChildCount => _children.Count;
 
     public SceneNode GetChild(int index) => _children[index];
@@ -121,8 +119,6 @@ public sealed class SceneNode
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-
     /// <summary>Moves this node under <paramref name="parent"/> (null: to the root).</summary>
     public void SetParent(SceneNode? parent, bool keepWorldPosition = true)
     {
@@ -155,10 +151,6 @@ public sealed class SceneNode
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
-
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 

@@ -81,12 +81,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     public void GetComponents<T>(List<T> results) where T : class
     {
         for (int i = 0; i < _components.Count; i++)
@@ -118,17 +112,6 @@ public sealed class SceneObject
         {
             Node.GetChild(i).Object.GetComponentsInChildren(results, includeInactive);
         }
-    }
-
-    public T? GetComponentInParent<T>() where T : class
-    {
-        for (SceneNode? n = Node; n is not null; n = n.Parent)
-        {
-            T? found = n.Object.GetComponent<T>();
-            if (found is not null) return found;
-        }
-
-        return null;
     }
 
     public bool CompareTag(string tag) => Tag == tag;

@@ -84,15 +84,6 @@ public sealed partial class SceneWorld
         return null;
     }
 
-    /// <summary>Adds every live component of type <typeparamref name="T"/> to <paramref name="results"/>.</summary>
-    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        for (int i = 0; i < _all.Count; i++)
-        {
-            if (_all[i] is T match && IsFindable(_all[i], includeInactive)) results.Add(match);
-        }
-    }
-
     /// <summary>The first live object with this name, active or not.</summary>
     public SceneObject? FindObject(string name)
     {

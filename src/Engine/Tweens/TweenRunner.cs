@@ -10,7 +10,8 @@ namespace Engine.Tweens;
 /// fluent set-up. A tween reads its start value when its delay is over, eases toward its end value
 /// (default ease <see cref="Ease.OutQuad"/>), loops as set, then fires its completion callback. A
 /// tween whose target is, or belongs to, a destroyed scene object or component is killed silently.
-/// Tweens made during a tick (for example in a completion callback) first move on the next tick.
+/// Tweens made during a tick (for example in a completion callback) first move on the next tick. A tween whose
+/// getter or setter throws is killed and logged.
 /// </summary>
 public sealed partial class TweenRunner
 {
@@ -48,7 +49,7 @@ public sealed partial class TweenRunner
             TweenState s = _active[i];
             if (!s.Active) continue;
             if (s.IsOwnerMissing) Release(s);
-            else Step(s, s.Unscaled ? unscaled : scaled);
+            else StepGuarded(s, s.Unscaled ? unscaled : scaled);
         }
 
         if (_needsCompaction) Compact();
@@ -139,6 +140,20 @@ public sealed partial class TweenRunner
             SceneObject o => o,
             _ => null,
         };
+    }
+
+    /// <summary>A getter or setter that throws kills its tween and is logged; the other tweens and the frame go on.</summary>
+    private void StepGuarded(TweenState s, float dt)
+    {
+        try
+        {
+            Step(s, dt);
+        }
+        catch (Exception e)
+        {
+            Release(s);
+            _log.LogException(e, "A tween's target");
+        }
     }
 
     private void Step(TweenState s, float dt)

@@ -18,8 +18,6 @@ public sealed class SpriteLibrary
     public Sprite Get(string name) =>
         _byName.TryGetValue(name, out Sprite? sprite) ? sprite : throw new KeyNotFoundException($"No sprite is registered with the name '{name}'.");
 
-    public bool TryGet(string name, out Sprite sprite) => _byName.TryGetValue(name, out sprite!);
-
     /// <summary>Makes <paramref name="sprite"/> the one text shows for &lt;sprite=<paramref name="index"/>&gt;.</summary>
     public void SetTextSprite(int index, Sprite sprite)
     {

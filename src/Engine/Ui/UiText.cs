@@ -11,23 +11,12 @@ namespace Engine.Ui;
 public sealed class UiText : UiGraphic
 {
     private readonly TextLayout _layout = new();
-    private bool _richText = true;
     private float _fontSize = 36f;
 
     public string Text
     {
         get => _layout.Text;
-        set => _layout.SetText(value, _richText);
-    }
-
-    public bool RichText
-    {
-        get => _richText;
-        set
-        {
-            _richText = value;
-            _layout.SetText(_layout.Text, value);
-        }
+        set => _layout.SetText(value);
     }
 
     /// <summary>Font size in canvas units (the height of a glyph box).</summary>

@@ -318,6 +318,21 @@ public sealed class TweenRunnerTests
     }
 
     [Fact]
+    public void Throwing_setter_kills_its_tween_is_logged_and_leaves_the_others_running()
+    {
+        var fader = new Fader();
+        Tween broken = Tweens.To(() => 0f, _ => throw new InvalidOperationException("setter broke"), 1f, 0.5f);
+        Tweens.Fade(fader, 1f, 0.5f).SetEase(Ease.Linear);
+
+        Frames(5);
+
+        Assert.False(broken.IsActive);
+        Assert.Single(_log.Exceptions);
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Exception && e.Message.Contains("setter broke"));
+        Assert.Equal(0.5f, fader.Alpha, 4);
+    }
+
+    [Fact]
     public void Bad_arguments_are_refused()
     {
         Assert.Throws<ArgumentNullException>(() => Tweens.Fade(null!, 1f, 1f));
