@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -14,7 +15,12 @@ public sealed class RaylibWindow : IInputSource, IDisposable
 {
     private static bool _open;
 
+    // The window library queues at most 16 characters a frame; two UTF-16 units each covers them.
+    private const int TYPED_CAPACITY = 32;
+
     private readonly bool[] _keys = new bool[Enum.GetValues<Key>().Length];
+    private readonly char[] _typed = new char[TYPED_CAPACITY];
+    private int _typedCount;
     private bool _disposed;
 
     /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on.</summary>
@@ -56,6 +62,8 @@ public sealed class RaylibWindow : IInputSource, IDisposable
 
     public bool IsKeyDown(Key key) => _keys[(int)key];
 
+    public ReadOnlySpan<char> TypedCharacters => _typed.AsSpan(0, _typedCount);
+
     public void Poll()
     {
         ScreenSize = new Vector2(MathF.Max(1, GetScreenWidth()), MathF.Max(1, GetScreenHeight()));
@@ -71,6 +79,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         }
 
         for (int i = 0; i < _keys.Length; i++) _keys[i] = Raylib_cs.Raylib.IsKeyDown(KeyMap.Of((Key)i));
+        ReadTypedCharacters();
     }
 
     /// <summary>
@@ -91,6 +100,17 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         finally
         {
             UnloadImage(image);
+        }
+    }
+
+    /// <summary>Drains the window's character queue; characters past the buffer are dropped.</summary>
+    private void ReadTypedCharacters()
+    {
+        _typedCount = 0;
+        for (int codepoint = GetCharPressed(); codepoint != 0; codepoint = GetCharPressed())
+        {
+            if (!Rune.TryCreate(codepoint, out Rune rune)) continue;
+            if (rune.TryEncodeToUtf16(_typed.AsSpan(_typedCount), out int written)) _typedCount += written;
         }
     }
 
