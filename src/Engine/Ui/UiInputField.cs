@@ -193,26 +193,47 @@ public sealed class UiInputField : SceneComponent
     {
         SceneObject caret = Object.World.CreateObject("Caret", text.Object);
         _caret = caret.AddComponent<UiRect>();
-        _caret.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        _caret.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
         _caret.Pivot = new Vector2(0f, 0.5f);
         _caretImage = caret.AddComponent(new UiImage { Color = CaretColor });
         _caretImage.Enabled = false;
     }
 
-    /// <summary>Puts the caret after the text's last character, by the label's horizontal alignment.</summary>
+    /// <summary>Puts the caret after the text's last glyph, or where the label's alignment starts an empty line.</summary>
     private void PlaceCaret()
     {
         if (_caret is null || TextComponent is null) return;
         UiText text = TextComponent;
-        float box = text.Rect.Rect.Width;
-        float width = MathF.Min(text.PreferredWidth, box);
-        float share = text.Alignment switch
+        ReadOnlySpan<TextGlyph> glyphs = text.Layout.Glyphs;
+        Vector2 place;
+        if (glyphs.Length > 0)
         {
-            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
-            TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => 0.5f,
-            _ => 1f,
-        };
-        _caret.AnchoredPosition = new Vector2((box - width) * share + width, 0f);
+            TextGlyph last = glyphs[^1];
+            place = new Vector2(last.Position.X + last.Advance, last.Position.Y + last.Size * 0.5f);
+        }
+        else
+        {
+            Vector2 box = text.Rect.Rect.Size;
+            (float across, float down) = Shares(text.Alignment);
+            float half = MathF.Min(text.FontSize, box.Y) * 0.5f;
+            place = new Vector2(box.X * across, half + (box.Y - 2f * half) * down);
+        }
+
+        // Anchored at the label's top left corner, as glyph positions are.
+        _caret.AnchoredPosition = new Vector2(place.X, -place.Y);
         _caret.SizeDelta = new Vector2(CaretWidth, text.FontSize);
     }
+
+    private static (float Across, float Down) Shares(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => (0f, 0f),
+        TextAnchor.UpperCenter => (0.5f, 0f),
+        TextAnchor.UpperRight => (1f, 0f),
+        TextAnchor.MiddleLeft => (0f, 0.5f),
+        TextAnchor.MiddleCenter => (0.5f, 0.5f),
+        TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 1f),
+        TextAnchor.LowerCenter => (0.5f, 1f),
+        _ => (1f, 1f),
+    };
 }

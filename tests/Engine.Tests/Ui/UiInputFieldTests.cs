@@ -162,6 +162,22 @@ public sealed class UiInputFieldTests
     }
 
     [Fact]
+    public void The_caret_follows_the_last_line_of_a_note_of_several_lines()
+    {
+        _field.TextComponent!.Alignment = TextAnchor.UpperLeft;
+        _field.Text = "v1.2.3";
+        Vector2 oneLine = Caret.Rect.AnchoredPosition;
+
+        _field.Text = "v1.2.3\nboss";
+
+        Vector2 twoLines = Caret.Rect.AnchoredPosition;
+        Assert.True(twoLines.Y < oneLine.Y - 30f, $"the caret went down a line: {oneLine} -> {twoLines}");
+        Assert.True(twoLines.X < oneLine.X, "and sits after the shorter last line");
+        _field.Text = string.Empty;
+        Assert.Equal(new Vector2(0f, -24f), Caret.Rect.AnchoredPosition);
+    }
+
+    [Fact]
     public void An_edited_field_does_not_allocate_in_frames_without_typing()
     {
         Input.TapAt(0, _onField).TypeAt(2, "note");
