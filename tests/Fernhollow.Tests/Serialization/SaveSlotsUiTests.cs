@@ -101,6 +101,43 @@ public sealed class SaveSlotsUiTests : IDisposable
     }
 
     [Fact]
+    public void Slots_beyond_what_fits_go_on_pages_and_a_new_save_shows_its_page()
+    {
+        _panel.NewSave();
+        string source = Path.Combine(SaveSlots.StorageLocation, SlotFiles()[0]);
+        for (int i = 0; i < 6; i++) File.Copy(source, Path.Combine(SaveSlots.StorageLocation, $"copy{i}.dat"));
+        _panel.Refresh();
+        UiText label = _context.World.FindObject("Page")!.GetComponent<UiText>()!;
+
+        Assert.Equal(2, _panel.PageCount);
+        Assert.Equal([true, true, true, true, true, false, false], _panel.Rows.Select(r => r.Object.ActiveSelf));
+        Assert.False(Button("PreviousPage").Interactable);
+        Assert.Equal("1 / 2", label.Text);
+
+        Button("NextPage").Click();
+
+        Assert.Equal([false, false, false, false, false, true, true], _panel.Rows.Select(r => r.Object.ActiveSelf));
+        Assert.Equal(_panel.Rows[0].GetComponent<UiRect>()!.AnchoredPosition, _panel.Rows[5].GetComponent<UiRect>()!.AnchoredPosition);
+        Assert.False(Button("NextPage").Interactable);
+        Assert.Equal("2 / 2", label.Text);
+
+        _panel.PreviousPage();
+        Slots.SetNote("eighth");
+        Slots.Clock = new SecondLater();
+        _panel.NewSave();
+        Assert.Equal(8, _panel.Rows.Count);
+        int row = _panel.Rows.Select(r => r.note!.Text).ToList().IndexOf("v1.2.3\neighth");
+        Assert.Equal(row / 5, _panel.Page);
+        Assert.True(_panel.Rows[row].Object.ActiveSelf);
+
+        for (int i = 0; i < 3; i++) File.Delete(Path.Combine(SaveSlots.StorageLocation, $"copy{i}.dat"));
+        _panel.Refresh();
+        Assert.Equal(1, _panel.PageCount);
+        Assert.False(Button("NextPage").Object.ActiveSelf);
+        Assert.False(label.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void Editing_a_rows_note_rewrites_its_slot_file_when_editing_ends()
     {
         _panel.NewSave();
@@ -208,5 +245,13 @@ public sealed class SaveSlotsUiTests : IDisposable
         _panel.ShareSlot(0);
         _panel.ShareSlot(7);
         Assert.Single(shown);
+    }
+
+    /// <summary>A clock a few seconds ahead, so the next slot file gets a name of its own.</summary>
+    private sealed class SecondLater : TimeProvider
+    {
+        private readonly DateTimeOffset _now = DateTimeOffset.UtcNow.AddSeconds(5);
+
+        public override DateTimeOffset GetUtcNow() => _now;
     }
 }

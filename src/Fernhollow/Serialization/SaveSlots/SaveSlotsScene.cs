@@ -8,7 +8,7 @@ namespace Fernhollow.Serialization;
 
 /// <summary>
 /// Builds the save-slot tool as a portrait canvas over everything else: a note for the next save
-/// with a "New save" button, the slot list, and a back button. Needs a running core.
+/// with a "New save" button, the slot list in pages, and a back button. Needs a running core.
 /// </summary>
 public static class SaveSlotsScene
 {
@@ -19,7 +19,7 @@ public static class SaveSlotsScene
 
     private const float MARGIN = 40f;
     private const float LIST_TOP = 390f;
-    private const float LIST_BOTTOM = 210f;
+    private const float LIST_BOTTOM = 260f;
 
     /// <summary>
     /// Builds the tool and returns its panel. <paramref name="back"/> runs when the tool closes:
@@ -65,12 +65,34 @@ public static class SaveSlotsScene
                 new Vector2(0f, 60f), new Vector2(420f, 120f));
             UiButton backButton = Button(world, backRect, "Back", NeutralColor, 44f);
 
-            panel = root.AddComponent(new UI_SaveSlots { slotTemplate = SaveSlotRowTemplate.ID, slots = slots, slotList = list });
+            UiRect pageRect = Rect(world, root, "Page", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
+                new Vector2(0f, 192f), new Vector2(400f, 50f));
+            UiText page = Label(pageRect, string.Empty, 32f, HintColor, TextAnchor.MiddleCenter);
+            UiButton previous = PageButton(world, root, "PreviousPage", "Previous", 0f);
+            UiButton next = PageButton(world, root, "NextPage", "Next", 1f);
+
+            panel = root.AddComponent(new UI_SaveSlots
+            {
+                slotTemplate = SaveSlotRowTemplate.ID,
+                slots = slots,
+                slotList = list,
+                previousPageButton = previous,
+                nextPageButton = next,
+                pageLabel = page,
+            });
             newSave.Clicked += panel.NewSave;
             backButton.Clicked += panel.Close;
             panel.Closed += back;
         }
 
         return panel;
+    }
+
+    /// <summary>A page button in a bottom corner: <paramref name="side"/> 0 is left, 1 is right.</summary>
+    private static UiButton PageButton(SceneWorld world, SceneObject root, string name, string caption, float side)
+    {
+        var corner = new Vector2(side, 0f);
+        UiRect rect = Rect(world, root, name, corner, corner, corner, new Vector2(MARGIN * (1f - 2f * side), 60f), new Vector2(230f, 120f));
+        return Button(world, rect, caption, NeutralColor, 36f);
     }
 }
