@@ -38,6 +38,7 @@ internal static class KeyMap
         keys[(int)Key.F2] = KeyboardKey.F2;
         keys[(int)Key.F3] = KeyboardKey.F3;
         keys[(int)Key.F4] = KeyboardKey.F4;
+        keys[(int)Key.Backspace] = KeyboardKey.Backspace;
         return keys;
     }
 }

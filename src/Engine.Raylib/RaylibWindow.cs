@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Text;
 using Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -16,7 +17,12 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     private static bool _open;
     private static bool _glPinned;
 
+    // The window library queues at most 16 characters a frame; two UTF-16 units each covers them.
+    private const int TYPED_CAPACITY = 32;
+
     private readonly bool[] _keys = new bool[Enum.GetValues<Key>().Length];
+    private readonly char[] _typed = new char[TYPED_CAPACITY];
+    private int _typedCount;
     private bool _disposed;
 
     /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on.</summary>
@@ -59,6 +65,8 @@ public sealed class RaylibWindow : IInputSource, IDisposable
 
     public bool IsKeyDown(Key key) => _keys[(int)key];
 
+    public ReadOnlySpan<char> TypedCharacters => _typed.AsSpan(0, _typedCount);
+
     public void Poll()
     {
         ScreenSize = new Vector2(MathF.Max(1, GetScreenWidth()), MathF.Max(1, GetScreenHeight()));
@@ -74,6 +82,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         }
 
         for (int i = 0; i < _keys.Length; i++) _keys[i] = Raylib_cs.Raylib.IsKeyDown(KeyMap.Of((Key)i));
+        ReadTypedCharacters();
     }
 
     /// <summary>
@@ -105,6 +114,17 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     {
         if (_glPinned || !OperatingSystem.IsLinux()) return;
         _glPinned = NativeLibrary.TryLoad("libGL.so.1", out _);
+    }
+
+    /// <summary>Drains the window's character queue; characters past the buffer are dropped.</summary>
+    private void ReadTypedCharacters()
+    {
+        _typedCount = 0;
+        for (int codepoint = GetCharPressed(); codepoint != 0; codepoint = GetCharPressed())
+        {
+            if (!Rune.TryCreate(codepoint, out Rune rune)) continue;
+            if (rune.TryEncodeToUtf16(_typed.AsSpan(_typedCount), out int written)) _typedCount += written;
+        }
     }
 
     public void Dispose()

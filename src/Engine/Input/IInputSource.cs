@@ -13,6 +13,9 @@ public interface IInputSource
 
     bool IsKeyDown(Key key);
 
+    /// <summary>Characters typed since the last poll, in order; none from a source without a keyboard.</summary>
+    ReadOnlySpan<char> TypedCharacters => [];
+
     /// <summary>Window size in pixels.</summary>
     Vector2 ScreenSize { get; }
 

@@ -4,7 +4,7 @@ namespace Engine.Input;
 
 /// <summary>
 /// This frame's input, read once at the start of each frame from an <see cref="IInputSource"/>: the
-/// primary pointer (first touch or left mouse button), the keys and the screen size. "Pressed" and
+/// primary pointer (first touch or left mouse button), the keys, the typed characters and the screen size. "Pressed" and
 /// "released" are true only in the frame the change was seen.
 /// </summary>
 public sealed class InputState
@@ -14,6 +14,8 @@ public sealed class InputState
     private readonly bool[] _keys = new bool[_keyCount];
     private readonly bool[] _previousKeys = new bool[_keyCount];
     private IPointerHitTest? _hitTest;
+    private char[] _typed = new char[16];
+    private int _typedCount;
 
     /// <summary>The pointer is down now.</summary>
     public bool PointerDown { get; private set; }
@@ -29,6 +31,9 @@ public sealed class InputState
 
     /// <summary>Screen (window) size in pixels.</summary>
     public Vector2 ScreenSize { get; private set; }
+
+    /// <summary>Characters typed in this frame, in order.</summary>
+    public ReadOnlySpan<char> TypedCharacters => _typed.AsSpan(0, _typedCount);
 
     public bool IsKeyDown(Key key) => _keys[(int)key];
 
@@ -63,5 +68,11 @@ public sealed class InputState
             _previousKeys[i] = _keys[i];
             _keys[i] = source.IsKeyDown((Key)i);
         }
+
+        ReadOnlySpan<char> typed = source.TypedCharacters;
+        // Grows only for a burst longer than any before, so steady frames do not allocate.
+        if (typed.Length > _typed.Length) _typed = new char[typed.Length];
+        typed.CopyTo(_typed);
+        _typedCount = typed.Length;
     }
 }

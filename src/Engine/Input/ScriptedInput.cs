@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Input;
 
 /// <summary>
-/// Input for headless runs: a script of pointer and key changes by frame number, plus live
+/// Input for headless runs: a script of pointer, key and typing changes by frame number, plus live
 /// setters for bots. Frames are counted by <see cref="Poll"/>: the first poll is frame 0. Steps
 /// of one frame apply in the order they were added; a drag then sets the pointer position.
 /// </summary>
@@ -12,6 +12,8 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<Step> _steps = [];
     private readonly bool[] _keys = new bool[Enum.GetValues<Key>().Length];
     private int _next;
+    private char[] _typed = [];
+    private int _typedCount;
     private Func<int, Vector2>? _drag;
     private int _dragLastFrame;
 
@@ -21,7 +23,7 @@ public sealed class ScriptedInput : IInputSource
         ScreenSize = screenSize;
     }
 
-    private enum StepKind { Press, Move, Release, KeyDown, KeyUp, Drag }
+    private enum StepKind { Press, Move, Release, KeyDown, KeyUp, Drag, Type }
 
     /// <summary>The frame of the last poll; -1 before the first.</summary>
     public int Frame { get; private set; } = -1;
@@ -34,9 +36,12 @@ public sealed class ScriptedInput : IInputSource
 
     public bool IsKeyDown(Key key) => _keys[(int)key];
 
+    public ReadOnlySpan<char> TypedCharacters => _typed.AsSpan(0, _typedCount);
+
     public void Poll()
     {
         Frame++;
+        _typedCount = 0;
         while (_next < _steps.Count && _steps[_next].Frame == Frame) Apply(_steps[_next++]);
         if (_drag is not null)
         {
@@ -82,6 +87,13 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Key down in <paramref name="frame"/>, up in the next frame.</summary>
     public ScriptedInput TapKeyAt(int frame, Key key) => KeyDownAt(frame, key).KeyUpAt(frame + 1, key);
 
+    /// <summary>The characters of <paramref name="text"/> are typed in frame <paramref name="frame"/>.</summary>
+    public ScriptedInput TypeAt(int frame, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return Add(new Step(frame, StepKind.Type, default, Text: text));
+    }
+
     /// <summary>Sets the pointer now; seen by the next poll (scripted steps of that frame still apply over it).</summary>
     public void SetPointer(bool down, Vector2 position)
     {
@@ -125,8 +137,13 @@ public sealed class ScriptedInput : IInputSource
                 _drag = step.Drag;
                 _dragLastFrame = step.LastFrame;
                 break;
+            case StepKind.Type:
+                if (_typedCount + step.Text!.Length > _typed.Length) Array.Resize(ref _typed, _typedCount + step.Text.Length);
+                step.Text.CopyTo(_typed.AsSpan(_typedCount));
+                _typedCount += step.Text.Length;
+                break;
         }
     }
 
-    private readonly record struct Step(int Frame, StepKind Kind, Vector2 Position, Key Key = default, Func<int, Vector2>? Drag = null, int LastFrame = 0);
+    private readonly record struct Step(int Frame, StepKind Kind, Vector2 Position, Key Key = default, Func<int, Vector2>? Drag = null, int LastFrame = 0, string? Text = null);
 }

@@ -28,6 +28,12 @@ public sealed class UiButton : SceneComponent
     /// <summary>The tint the renderer applies now.</summary>
     public Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : Color.White;
 
+    /// <summary>Clicks the button from code (a bot or a keyboard shortcut) when it is live and interactable.</summary>
+    public void Click()
+    {
+        if (IsActiveAndEnabled && Interactable) Clicked?.Invoke();
+    }
+
     internal void RaisePointerDown() => PointerDown?.Invoke();
 
     internal void RaiseClicked() => Clicked?.Invoke();

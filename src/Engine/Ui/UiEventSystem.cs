@@ -25,6 +25,9 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
         _context.World.ParentChanged += OnParentChanged;
     }
 
+    /// <summary>The button the pointer went down on, until it comes up.</summary>
+    public UiButton? PressedButton => _pressed;
+
     /// <summary>Reads this frame's pointer: call once per frame after input and before the updates.</summary>
     public void Process(bool pointerDown, Vector2 pointerPosition)
     {

@@ -11,12 +11,24 @@ namespace Engine.Ui;
 public sealed class UiText : UiGraphic
 {
     private readonly TextLayout _layout = new();
+    private bool _richText = true;
     private float _fontSize = 36f;
 
     public string Text
     {
         get => _layout.Text;
-        set => _layout.SetText(value);
+        set => _layout.SetText(value, _richText);
+    }
+
+    /// <summary>Whether tags in the text are read as formatting; typed text shows them as they are.</summary>
+    public bool RichText
+    {
+        get => _richText;
+        set
+        {
+            _richText = value;
+            _layout.SetText(_layout.Text, value);
+        }
     }
 
     /// <summary>Font size in canvas units (the height of a glyph box).</summary>

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Globalization;
 
 namespace Fernhollow.Serialization;
@@ -58,6 +59,9 @@ public sealed partial class SaveSlots
 
     /// <summary>Clock for slot file names (local time); tests set their own.</summary>
     internal TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Shows a path in the desktop's file browser; tests set their own.</summary>
+    internal Action<string> FileBrowser { get; set; } = FileSystem.OpenFileExplorer;
 
     private static Core RunningCore => Core.Instance ?? throw new NotInitializedException("The save slots need a running core.");
 
@@ -125,6 +129,29 @@ public sealed partial class SaveSlots
     }
 
     public void SetNote(string text) => textToNote = text ?? string.Empty;
+
+    /// <summary>
+    /// Shows the slot's file in the desktop's file browser, so a tester can pass it on. A missing
+    /// file is a warning; a desktop without a browser an error, as the tester should see it.
+    /// </summary>
+    public void ShareSlotData(int slot)
+    {
+        string? path = SlotPath(slot);
+        if (path is null || !File.Exists(path))
+        {
+            DevLog.LogWarning(LOG_CATEGORY, "Could not find SaveSlot file to share");
+            return;
+        }
+
+        try
+        {
+            FileBrowser(path);
+        }
+        catch (Exception e) when (e is Win32Exception or PlatformNotSupportedException)
+        {
+            DevLog.LogError(LOG_CATEGORY, "Could not open the file browser: " + e.Message);
+        }
+    }
 
     /// <summary>Opens the slot folder in the platform's file browser.</summary>
     public static void OpenStorageLocation() => FileSystem.OpenFileExplorer(StorageLocation);
