@@ -1,11 +1,14 @@
 using System.Numerics;
 using Engine.Data;
 using Engine.Input;
+using Engine.Platform;
 using Engine.Scenes;
 using Engine.Ui;
 using Game.Combat.Death;
 using Game.Combat.Practice;
 using Game.Combat.Units;
+using Fernhollow;
+using Fernhollow.Serialization;
 using Game.Run;
 
 namespace Game.Scenes;
@@ -15,7 +18,7 @@ namespace Game.Scenes;
 /// few heroes; '+' adds a hero (cycling through the classes, refused at capacity), the digit keys
 /// add a hero of one class (1 the first class of the list), and '-' lets the last one die, so the
 /// line, its capacity, the camera and every class in the fight can be tried. Once the line is
-/// empty, '+' starts it again.
+/// empty, '+' starts it again. F2 opens the save-slot tool over the floor, with the run held.
 /// </summary>
 public sealed class PracticeFloor : SceneComponent
 {
@@ -27,6 +30,7 @@ public sealed class PracticeFloor : SceneComponent
 
     private static readonly Key[] _classKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
 
+    private UI_SaveSlots? _saveSlots;
     private int _nextHero;
     private int _shownCount = -1;
     private bool _shownGameOver;
@@ -50,7 +54,28 @@ public sealed class PracticeFloor : SceneComponent
         }
 
         if (input.IsKeyPressed(Key.Minus) || input.IsKeyPressed(Key.KeypadMinus)) KillLastHero();
+        if (input.IsKeyPressed(Key.F2)) OpenSaveSlots();
         ShowStatus();
+    }
+
+    private void OpenSaveSlots()
+    {
+        if (_saveSlots is not null && _saveSlots.Object.ActiveSelf) return;
+        if (Core.Instance is not { IsInitialized: true })
+        {
+            Context.Log.Log(LogLevel.Warning, "The save-slot tool needs the running core; it starts with the program.");
+            return;
+        }
+
+        TimeSystem.instance.stopTime = true;
+        if (_saveSlots.IsMissing()) _saveSlots = SaveSlotsScene.Build(Object.World, CloseSaveSlots);
+        else _saveSlots!.Object.SetActive(true);
+    }
+
+    private void CloseSaveSlots()
+    {
+        _saveSlots?.Object.SetActive(false);
+        TimeSystem.instance.stopTime = false;
     }
 
     /// <summary>Head on the spawn point facing ahead, <paramref name="heroes"/> heroes stacked on it, the line moving.</summary>

@@ -10,7 +10,7 @@ using static Raylib_cs.Raylib;
 
 namespace App.Tests.Window;
 
-/// <summary>The practice floor in a real window, steered by a scripted drag, then photographed.</summary>
+/// <summary>The practice floor in a real window, played by a script, then photographed.</summary>
 public sealed class PracticeScreenshotTests : IDisposable
 {
     private static readonly Vector2 _press = new(300f, 700f);
@@ -43,6 +43,41 @@ public sealed class PracticeScreenshotTests : IDisposable
         {
             Assert.True(WhitePixelsAround(image, _press, 70) > 300, "no base knob where the finger went down");
             Assert.True(WhitePixelsAround(image, thumb, 30) > 300, "no thumb knob under the finger");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    [WindowFact]
+    public void F2_opens_the_save_slot_tool_over_the_floor_and_holds_the_run()
+    {
+        const int frames = 60;
+        var input = new ScriptedInput(new Vector2(600f, 1000f))
+            .TapKeyAt(20, Key.F2)
+            .TapAt(30, new Vector2(300f, 146f))
+            .TypeAt(32, "before the boss")
+            .TapAt(36, new Vector2(497f, 146f));
+        string shot = Path.Combine(_folder, "slots.png");
+
+        using (var log = new PlatformLog(_folder, TextWriter.Null))
+        using (var context = new EngineContext(ApplicationIdentity.Create(_folder), new FilePreferences(_folder, log), log, new UrlOpener(log), seed: 5))
+        using (var window = new WindowHost(context, new WindowOptions(FixedStep: 1f / 60f), input))
+        {
+            context.Scenes.LoadNow(context.World, BootScene.Register(context, GameScenes.Register(context)));
+            window.Run(frames, shot);
+            Assert.True(TimeSystem.instance.stopTime, "the run kept going under the tool");
+        }
+
+        string slot = Assert.Single(Directory.GetFiles(_folder, "*.dat", SearchOption.AllDirectories));
+        Assert.Contains("before the boss", File.ReadAllText(slot), StringComparison.Ordinal);
+        Image image = LoadImage(shot);
+        try
+        {
+            // The tool's backdrop covers the floor.
+            Raylib_cs.Color backdrop = GetImageColor(image, 10, 700);
+            Assert.True(backdrop.R < 40 && backdrop.G < 40 && backdrop.B < 50, $"no backdrop: {backdrop.R},{backdrop.G},{backdrop.B}");
         }
         finally
         {
