@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using System.Text;
 using Engine.Input;
 using Raylib_cs;
@@ -15,7 +14,6 @@ namespace Engine.Raylib;
 public sealed class RaylibWindow : IInputSource, IDisposable
 {
     private static bool _open;
-    private static bool _glPinned;
 
     // The window library queues at most 16 characters a frame; two UTF-16 units each covers them.
     private const int TYPED_CAPACITY = 32;
@@ -36,7 +34,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
 
         DisplayCheck.Require();
         if (_open) throw new InvalidOperationException("A window is already open.");
-        PinGl();
+        GlLibraryPin.PinBeforeOpen();
         SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
@@ -44,6 +42,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady()) throw new DisplayUnavailableException("The window could not be created (no usable OpenGL 3.3 context).");
         _open = true;
+        GlLibraryPin.PinLoaded();
         SetWindowMinSize(WindowOptions.MINIMUM_SIDE, WindowOptions.MINIMUM_SIDE);
         // Escape belongs to the game, not to closing the window.
         SetExitKey(KeyboardKey.Null);
@@ -104,16 +103,6 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         {
             UnloadImage(image);
         }
-    }
-
-    /// <summary>
-    /// Keeps the GL library loaded for the life of the process. Closing a window unloads it, and a
-    /// window opened afterwards could then call GL through stale entry points inside InitWindow.
-    /// </summary>
-    private static void PinGl()
-    {
-        if (_glPinned || !OperatingSystem.IsLinux()) return;
-        _glPinned = NativeLibrary.TryLoad("libGL.so.1", out _);
     }
 
     /// <summary>Drains the window's character queue; characters past the buffer are dropped.</summary>
