@@ -12,6 +12,8 @@ using Game.Combat.Units;
 using Game.Enemies;
 using Game.Scenes;
 using Game.Templates;
+using Game.Tests.Combat;
+using Game.Tests.Run;
 using Gatebound.Bench.Physics;
 
 namespace Gatebound.Bench.Combat;
@@ -48,7 +50,7 @@ internal sealed class CombatArena
         RunSystems systems;
         using (world.BeginBuild())
         {
-            Walls(world);
+            ArenaWalls.Build(world, HALF_SIZE);
             SceneNode head = Context.Templates.Instantiate(world, HeadTemplate.ID, Vector3.Zero, Quaternion.Identity).Node;
             var bounds = new BoundsData { outOfBoundsSize = new Vector2(HALF_SIZE + 5f, HALF_SIZE + 5f) };
             systems = RunSystemsBuilder.Build(world, run, bounds, head);
@@ -91,21 +93,5 @@ internal sealed class CombatArena
         float angle = _frame++ * 0.004f;
         _joystick.Value = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         Host.Step(STEP);
-    }
-
-    private static void Walls(SceneWorld world)
-    {
-        SceneObject ground = world.CreateObject("Ground");
-        ground.Node.Position = new Vector3(0f, -0.1f, 0f);
-        ground.AddComponent(new BoxCollider { Size = new Vector3(2f * HALF_SIZE + 4f, 0.2f, 2f * HALF_SIZE + 4f) });
-        for (int side = 0; side < 4; side++)
-        {
-            SceneObject wall = world.CreateObject("Wall");
-            wall.Layer = CombatLayers.WALL;
-            bool alongX = side < 2;
-            float offset = side % 2 == 0 ? HALF_SIZE : -HALF_SIZE;
-            wall.Node.Position = alongX ? new Vector3(0f, 0.75f, offset) : new Vector3(offset, 0.75f, 0f);
-            wall.AddComponent(new BoxCollider { Size = alongX ? new Vector3(2f * HALF_SIZE + 2f, 1.5f, 1f) : new Vector3(1f, 1.5f, 2f * HALF_SIZE + 2f) });
-        }
     }
 }

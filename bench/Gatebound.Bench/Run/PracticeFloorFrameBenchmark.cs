@@ -5,6 +5,7 @@ using Engine.Input;
 using Engine.Platform;
 using Game.Run;
 using Game.Scenes;
+using Game.Tests.Run;
 
 namespace Gatebound.Bench.Run;
 

@@ -42,7 +42,7 @@ internal sealed class SoakArena
         SceneWorld world = Context.World;
         using (world.BeginBuild())
         {
-            Walls(world);
+            ArenaWalls.Build(world, HALF_SIZE);
             SceneNode head = Context.Templates.Instantiate(world, HeadTemplate.ID, new Vector3(0f, 0f, -10f), Quaternion.Identity).Node;
             var bounds = new BoundsData { outOfBoundsSize = new Vector2(HALF_SIZE + 5f, HALF_SIZE + 5f) };
             Systems = RunSystemsBuilder.Build(world, run, bounds, head);
@@ -110,21 +110,5 @@ internal sealed class SoakArena
         PracticeSpawns.SpawnEnemy(Context.World, UnitTemplates.EnemyId(kind), data, new Vector3(x, 0f, z), 0.8f, 0.5f);
         EnemyTrackerSystem.instance.IncreaseEnemyCounter(1);
         EnemiesSpawned++;
-    }
-
-    private static void Walls(SceneWorld world)
-    {
-        SceneObject ground = world.CreateObject("Ground");
-        ground.Node.Position = new Vector3(0f, -0.1f, 0f);
-        ground.AddComponent(new BoxCollider { Size = new Vector3(2f * HALF_SIZE + 4f, 0.2f, 2f * HALF_SIZE + 4f) });
-        for (int side = 0; side < 4; side++)
-        {
-            SceneObject wall = world.CreateObject("Wall");
-            wall.Layer = CombatLayers.WALL;
-            bool alongX = side < 2;
-            float offset = side % 2 == 0 ? HALF_SIZE : -HALF_SIZE;
-            wall.Node.Position = alongX ? new Vector3(0f, 0.75f, offset) : new Vector3(offset, 0.75f, 0f);
-            wall.AddComponent(new BoxCollider { Size = alongX ? new Vector3(2f * HALF_SIZE + 2f, 1.5f, 1f) : new Vector3(1f, 1.5f, 2f * HALF_SIZE + 2f) });
-        }
     }
 }
