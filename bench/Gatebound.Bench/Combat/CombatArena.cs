@@ -14,7 +14,6 @@ using Game.Scenes;
 using Game.Templates;
 using Game.Tests.Combat;
 using Game.Tests.Run;
-using Gatebound.Bench.Physics;
 
 namespace Gatebound.Bench.Combat;
 
@@ -39,7 +38,7 @@ internal sealed class CombatArena
 
     public CombatArena(int heroes, int enemies, int seed = 7)
     {
-        Context = BenchPlatform.CreateContext(seed);
+        Context = NullPlatform.CreateContext(seed);
         Host = new Host(Context, new ScriptedInput(new Vector2(600f, 1000f)));
         CombatTemplates.Register(Context);
         HeadTemplate.Register(Context.Templates);

@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Physics;
 using Engine.Scenes;
+using Game.Tests.Run;
 
 namespace Gatebound.Bench.Physics;
 
@@ -31,7 +32,7 @@ public class PhysicsQueryBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _context = BenchPlatform.CreateContext(7);
+        _context = NullPlatform.CreateContext(7);
         Random random = new(7);
         Wall(new Vector3(0, -0.5f, 0), new Vector3(2 * HALF_WIDTH + 2, 1, 2 * HALF_LENGTH + 2));
         Wall(new Vector3(-HALF_WIDTH - 0.5f, 1, 0), new Vector3(1, 2, 2 * HALF_LENGTH));

@@ -2,9 +2,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Scenes;
+using Game.Tests.Run;
 using Engine.Ui;
 using Engine.Ui.Text;
-using Gatebound.Bench.Physics;
 
 namespace Gatebound.Bench.Ui;
 
@@ -28,7 +28,7 @@ public class UiFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _context = BenchPlatform.CreateContext(3);
+        _context = NullPlatform.CreateContext(3);
         Canvas canvas = Canvas.Create(_context.World, "Hud", new Vector2(1080, 1920));
         for (int i = 0; i < BARS; i++) _bars[i] = Bar(canvas, i);
         for (int i = 0; i < BUTTONS; i++)
