@@ -42,6 +42,32 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Contains("--headless --frames N", output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Generate_app_key_prints_one_key_that_unmasks_to_an_aes_128_key_and_iv()
+    {
+        (int code, string output, string error) = Run(null, "--generate-app-key", "fernhollow");
+
+        Assert.True(code == 0, $"exit {code}: {error}");
+        string key1 = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)).Trim();
+        byte[] material = Convert.FromBase64String(key1);
+        Fernhollow.Serialization.AESEncryption.XorKeyBytes(material, "fernhollow");
+        using System.Security.Cryptography.Aes aes = Fernhollow.Serialization.AESEncryption.GetRijndaelKey(material);
+        Assert.Equal(16, aes.Key.Length);
+        Assert.Equal(16, aes.IV.Length);
+    }
+
+    [Theory]
+    [InlineData(" ")]
+    [InlineData("schlüssel")]
+    public void Generate_app_key_refuses_a_blank_or_non_ascii_mask_word_with_exit_2(string mask)
+    {
+        (int code, string output, string error) = Run(null, "--generate-app-key", mask);
+
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.StartsWith("Gatebound: The mask word must", error, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(":4077")]
