@@ -23,7 +23,17 @@ internal static class Launcher
             return 1;
         }
 
-        string dataFolder = DataFolder.Resolve(options.DataDirectory);
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDirectory);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"Gatebound: {e.Message}");
+            return 1;
+        }
+
         using var log = new PlatformLog(dataFolder);
         using var context = new EngineContext(
             ApplicationIdentity.Create(dataFolder),
@@ -61,7 +71,15 @@ internal static class Launcher
         using (window)
         {
             context.Scenes.LoadNow(context.World, firstScene);
-            window.Run(options.Frames, options.ScreenshotPath);
+            try
+            {
+                window.Run(options.Frames, options.ScreenshotPath);
+            }
+            catch (IOException e) when (options.ScreenshotPath is not null)
+            {
+                Console.Error.WriteLine($"Gatebound: {e.Message}");
+                return 1;
+            }
         }
 
         return 0;

@@ -68,6 +68,19 @@ public sealed class WindowHost : IDisposable
         if (frames is <= 0) throw new ArgumentOutOfRangeException(nameof(frames), frames, "Run at least one frame.");
         if (screenshotPath is not null && frames is null) throw new ArgumentException("A screenshot needs a frame count.", nameof(screenshotPath));
         ObjectDisposedException.ThrowIf(_disposed, this);
+        try
+        {
+            RunFrames(frames, screenshotPath);
+        }
+        finally
+        {
+            // The game saves on quit, even when the screenshot could not be written.
+            Host.Quit();
+        }
+    }
+
+    private void RunFrames(int? frames, string? screenshotPath)
+    {
         while (!Host.HasQuit && !Window.CloseRequested)
         {
             ApplyFrameRate();
@@ -84,8 +97,6 @@ public sealed class WindowHost : IDisposable
             EndDrawing();
             if (last) break;
         }
-
-        Host.Quit();
     }
 
     public void Dispose()

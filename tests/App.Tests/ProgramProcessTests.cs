@@ -34,6 +34,19 @@ public sealed class ProgramProcessTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_created_is_named_in_one_line_and_exits_1()
+    {
+        string blocker = Path.Combine(_data, "a-file");
+        File.WriteAllText(blocker, "");
+
+        (int code, _, string error) = Run(null, "--headless", "--frames", "3", "--data-dir", Path.Combine(blocker, "saves"));
+
+        Assert.Equal(1, code);
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Gatebound: The data folder ", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_exits_0()
     {
         (int code, string output, _) = Run(null, "--help");

@@ -42,6 +42,24 @@ public sealed class WindowHostTests
     }
 
     [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_but_the_game_still_quits()
+    {
+        string blocker = Path.GetTempFileName();
+        try
+        {
+            EngineContext context = TestContexts.Create();
+            using var host = new WindowHost(context, new WindowOptions("shot test", 400, 700));
+
+            Assert.Throws<IOException>(() => host.Run(frames: 2, screenshotPath: Path.Combine(blocker, "shot.png")));
+            Assert.True(host.Host.HasQuit);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [WindowFact]
     public void Run_refuses_meaningless_requests()
     {
         EngineContext context = TestContexts.Create();

@@ -84,6 +84,7 @@ internal static class OptionsParser
         if (options.Headless && options.ScreenshotPath is not null) return "--headless and --screenshot cannot be combined";
         if (options.Headless && options.Frames is null) return "--headless needs --frames N";
         if (options.ScreenshotPath is not null && options.Frames is null) return "--screenshot needs --frames N";
+        if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot writes a PNG file; the path must end in .png, got '{shot}'";
         return null;
     }
 

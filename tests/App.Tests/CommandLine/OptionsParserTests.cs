@@ -33,6 +33,7 @@ public sealed class OptionsParserTests
     [InlineData(new[] { "--headless" }, "--headless needs --frames N")]
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames N")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png", "--frames", "3" }, "--headless and --screenshot cannot be combined")]
+    [InlineData(new[] { "--screenshot", "shot.jpg", "--frames", "3" }, "--screenshot writes a PNG file; the path must end in .png, got 'shot.jpg'")]
     public void RejectsBadInputWithOneLine(string[] args, string expected)
     {
         AppOptions? options = OptionsParser.Parse(args, out string? error);
