@@ -177,3 +177,11 @@ public sealed partial class SaveSlots
 
     private void SortSlots() => _savegames.Sort(static (a, b) => a.slotID.CompareTo(b.slotID));
 }
+
+/// <summary>One listed slot file.</summary>
+public sealed class SaveSlotInspector
+{
+    public int slotID;
+    public string saveInfo = string.Empty;
+    public string filename = string.Empty;
+}
