@@ -23,11 +23,10 @@ public sealed class Templates
     /// <summary>Builds a copy of the template at a world pose, under <paramref name="parent"/> when given.</summary>
     public SceneObject Instantiate(SceneWorld world, string id, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
-        Func<SceneWorld, SceneObject> builder = Find(id);
+        // The outer scope holds the creates back until the copy is placed.
         using (world.BeginBuild())
         {
-            SceneObject obj = builder(world);
-            if (parent is not null) obj.Node.SetParent(parent.Node, keepWorldPosition: false);
+            SceneObject obj = Instantiate(world, id, parent);
             obj.Node.Position = position;
             obj.Node.Rotation = rotation;
             return obj;
