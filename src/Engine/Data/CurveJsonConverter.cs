@@ -30,8 +30,8 @@ internal sealed class CurveJsonConverter(DataAssets assets) : JsonConverter<Curv
             writer.WriteStartObject();
             writer.WriteNumber("time", key.Time);
             writer.WriteNumber("value", key.Value);
-            writer.WriteNumber("inTangent", key.InTangent);
-            writer.WriteNumber("outTangent", key.OutTangent);
+            WriteTangent(writer, "inTangent", key.InTangent);
+            WriteTangent(writer, "outTangent", key.OutTangent);
             writer.WriteEndObject();
         }
 
