@@ -23,8 +23,6 @@ public static class SoundCatalog
 
     public static IReadOnlyCollection<string> Names => _recipes.Keys;
 
-    public static bool Contains(string name) => _recipes.ContainsKey(name);
-
     public static SoundRecipe Require(string name) =>
         _recipes.TryGetValue(name, out SoundRecipe recipe)
             ? recipe

@@ -51,7 +51,7 @@ internal static class StackTraces
         return builder.ToString().TrimEnd();
     }
 
-    internal static bool IsOwn(MethodBase? method)
+    private static bool IsOwn(MethodBase? method)
     {
         string? name = method?.DeclaringType?.Assembly.GetName().Name;
         if (name is null) return false;

@@ -72,9 +72,6 @@ public abstract class SceneComponent
     /// </summary>
     public RoutineHandle StartRoutine(IEnumerator routine) => Context.Routines.Start(routine, this);
 
-    /// <summary>Stops the routine of <paramref name="handle"/>; a finished or default handle is ignored.</summary>
-    public void StopRoutine(RoutineHandle handle) => handle.Stop();
-
     /// <summary>Stops every routine this component owns.</summary>
     public void StopAllRoutines() => Context.Routines.StopAll(this);
 

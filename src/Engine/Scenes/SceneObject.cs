@@ -114,8 +114,6 @@ public sealed class SceneObject
         }
     }
 
-    public bool CompareTag(string tag) => Tag == tag;
-
     /// <summary>Destroys the object and its children at the end of this frame.</summary>
     public void Destroy() => World.Destroy(this);
 
