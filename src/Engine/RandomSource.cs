@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>
@@ -13,11 +15,7 @@ public sealed class RandomSource
     /// <summary>The program's one source; the engine context reseeds it with the run's seed.</summary>
     public static RandomSource Shared { get; } = new(Environment.TickCount);
 
-    public RandomSource(int seed)
-    {
-        Seed = seed;
-        _random = new Random(seed);
-    }
+    public RandomSource(int seed) => Reseed(seed);
 
     public int Seed { get; private set; }
 
@@ -50,6 +48,7 @@ public sealed class RandomSource
     /// <summary>The underlying generator, for library calls that take a <see cref="Random"/>.</summary>
     public Random Generator => _random;
 
+    [MemberNotNull(nameof(_random))]
     public void Reseed(int seed)
     {
         Seed = seed;
