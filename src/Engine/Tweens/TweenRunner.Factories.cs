@@ -104,8 +104,8 @@ public sealed partial class TweenRunner
     {
         if (kind < TweenKind.Float) ArgumentNullException.ThrowIfNull(target);
         if (!(duration >= 0f)) throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be zero or more.");
+        // Pooled states were reset when they were released.
         TweenState s = _pool.Count > 0 ? _pool.Pop() : new TweenState(this);
-        s.Reset();
         s.Active = true;
         s.Kind = kind;
         s.To = to;

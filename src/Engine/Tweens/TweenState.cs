@@ -39,7 +39,7 @@ internal sealed class TweenState
     public Ease Ease { get; set; }
 
     /// <summary>Number of loops; -1 for endless.</summary>
-    public int Loops { get; set; }
+    public int Loops { get; set; } = 1;
 
     public int LoopsDone { get; set; }
 
