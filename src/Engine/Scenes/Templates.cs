@@ -27,8 +27,7 @@ public sealed class Templates
         using (world.BeginBuild())
         {
             SceneObject obj = Instantiate(world, id, parent);
-            obj.Node.Position = position;
-            obj.Node.Rotation = rotation;
+            obj.Node.SetPositionAndRotation(position, rotation);
             return obj;
         }
     }
