@@ -11,7 +11,7 @@ namespace Engine;
 /// The engine services one world runs on. The host builds it; components reach it through
 /// <see cref="SceneComponent.Context"/>. Each subsystem adds its part in its own file.
 /// </summary>
-public sealed partial class EngineContext
+public sealed partial class EngineContext : IDisposable
 {
     // Effects draw from their own source, so a shake never shifts the gameplay draws of a seeded run.
     private const int EFFECTS_SEED_SALT = 0x5EED_F00D;
@@ -48,4 +48,11 @@ public sealed partial class EngineContext
     public Templates Templates { get; } = new();
 
     public SceneLoader Scenes { get; } = new();
+
+    /// <summary>Frees the rigid-body simulation's native memory and lets go of the UI; the world is unusable afterwards.</summary>
+    public void Dispose()
+    {
+        _ui?.Dispose();
+        Physics.Dispose();
+    }
 }
