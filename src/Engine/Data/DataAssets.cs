@@ -46,13 +46,15 @@ public sealed class DataAssets
     /// <summary>The record with this id, read from <c>{id}.json</c> the first time.</summary>
     public T Get<T>(string id) where T : class
     {
-        string file = RecordFile(id);
+        ArgumentNullException.ThrowIfNull(id);
         if (_records.TryGetValue(id, out object? cached))
         {
             return cached as T ?? throw new InvalidOperationException(
-                $"The record '{id}' ({file}) was loaded as {cached.GetType().Name}, not as {typeof(T).Name}.");
+                $"The record '{id}' ({RecordFile(id)}) was loaded as {cached.GetType().Name}, not as {typeof(T).Name}.");
         }
 
+        // Only ids that passed this check are cached, so a hit needs no path.
+        string file = RecordFile(id);
         if (!File.Exists(file)) throw new FileNotFoundException($"No record '{id}': {file} does not exist.", file);
         T record;
         try
@@ -85,7 +87,6 @@ public sealed class DataAssets
 
     private string RecordFile(string id)
     {
-        ArgumentNullException.ThrowIfNull(id);
         bool valid = id.Length > 0 && id[0] != '/' && id[^1] != '/';
         foreach (char c in id)
         {
