@@ -13,8 +13,6 @@ public sealed class UiModelView : UiGraphic, IRenderSlot
     private readonly List<MeshRenderer> _meshes = [];
     private float _fieldOfView = 30f;
 
-    public UiModelView() => Color = Color.White;
-
     /// <summary>Fills the rectangle behind the shapes (clear by default).</summary>
     public Color Background { get; set; } = Color.Clear;
 
