@@ -95,6 +95,13 @@ public sealed partial class RaylibRenderer
         fixed (Vector2* fan = points) DrawTriangleFan(fan, points.Length, color);
     }
 
+    /// <summary>A render texture drawn upright into <paramref name="area"/> (rectangle space, y up).</summary>
+    private static void DrawRenderTexture(Texture2D texture, Rect area, EColor tint)
+    {
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        DrawTexturePro(texture, source, new Rectangle(area.X, -area.YMax, area.Width, area.Height), Vector2.Zero, 0f, tint.ToRaylib());
+    }
+
     /// <summary>A rectangle given in rectangle space (y up), drawn in drawing space (y down).</summary>
     private static void DrawRounded(Rect rect, float radius, EColor color)
     {

@@ -66,10 +66,7 @@ public sealed partial class RaylibRenderer
     private void DrawModelView(UiModelView view, Engine.Rendering.Color tint)
     {
         if (!_viewTargets.TryGetValue(view, out ViewTarget? target) || target.LastFrame != _frame) return;
-        Engine.Ui.Rect r = view.Rect.Rect;
-        Texture2D texture = target.Texture.Texture;
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        DrawTexturePro(texture, source, new Rectangle(r.X, -r.YMax, r.Width, r.Height), Vector2.Zero, 0f, tint.ToRaylib());
+        DrawRenderTexture(target.Texture.Texture, view.Rect.Rect, tint);
     }
 
     private ViewTarget TargetFor(UiModelView view, int width, int height)
