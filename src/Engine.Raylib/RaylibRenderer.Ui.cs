@@ -40,7 +40,7 @@ public sealed partial class RaylibRenderer
 
         Rlgl.PushMatrix();
         MultiplyMatrix(ToMatrix4x4(rect.DrawToScreenMatrix));
-        if (drawGraphic) DrawGraphic(graphic!, Tint(obj, state) , state.Alpha);
+        if (drawGraphic) DrawGraphic(graphic!, Tint(obj, state), state.Alpha);
         if (drawParticles) DrawUiParticles(particles!);
         Rlgl.PopMatrix();
         if (drawTransition) DrawTransition(rect, transition!, state.Alpha);
