@@ -52,9 +52,7 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < meshes.Count; i++)
         {
             Material m = meshes[i].Material;
-            _shader.SetEmission(new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
-            _batch.Add(meshes[i].Primitive, meshes[i].Node.WorldMatrix, m.Color, m.Unlit);
-            _batch.Draw(_primitives, _shader);
+            DrawAlone(meshes[i].Primitive, meshes[i].Node.WorldMatrix, m.Color, m.Emission, m.Unlit);
         }
 
         _shader.SetEmission(Vector3.Zero);

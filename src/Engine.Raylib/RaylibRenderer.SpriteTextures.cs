@@ -92,9 +92,7 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < parts.Count; i++)
         {
             ModelPart part = parts[i];
-            _shader.SetEmission(new Vector3(part.Emission.R, part.Emission.G, part.Emission.B));
-            _batch.Add(part.Primitive, part.LocalMatrix, part.Color, unlit: false);
-            _batch.Draw(_primitives, _shader);
+            DrawAlone(part.Primitive, part.LocalMatrix, part.Color, part.Emission, unlit: false);
         }
 
         _shader.SetEmission(Vector3.Zero);

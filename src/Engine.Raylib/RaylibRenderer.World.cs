@@ -69,14 +69,19 @@ public sealed partial class RaylibRenderer
         {
             MeshRenderer mesh = meshes[i];
             Material m = mesh.Material;
-            if (!Drawn(mesh, seeThrough) || IsBlack(m.Emission)) continue;
-            _shader.SetEmission(new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
-            _batch.Add(mesh.Primitive, mesh.Node.WorldMatrix, m.Color, m.Unlit);
-            _batch.Draw(_primitives, _shader);
+            if (Drawn(mesh, seeThrough) && !IsBlack(m.Emission)) DrawAlone(mesh.Primitive, mesh.Node.WorldMatrix, m.Color, m.Emission, m.Unlit);
         }
 
         _shader.SetEmission(Vector3.Zero);
         if (seeThrough) Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Draws one shape at once with its own glow, which is a shader value and so cannot join a batch.</summary>
+    private void DrawAlone(PrimitiveKind kind, Matrix4x4 world, EColor color, EColor emission, bool unlit)
+    {
+        _shader.SetEmission(new Vector3(emission.R, emission.G, emission.B));
+        _batch.Add(kind, world, color, unlit);
+        _batch.Draw(_primitives, _shader);
     }
 
     private static bool Drawn(MeshRenderer mesh, bool seeThrough) => !mesh.IsUnderUi && (mesh.Material.Color.A < 1f) == seeThrough;
