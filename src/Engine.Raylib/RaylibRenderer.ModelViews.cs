@@ -28,8 +28,9 @@ public sealed partial class RaylibRenderer
             UiModelView view = views[i];
             if (!view.TryGetFraming(out Vector3 center, out float radius, out Vector3 eye)) continue;
             Vector3 scale = view.Node.LossyScale;
-            int width = Math.Clamp((int)MathF.Round(MathF.Abs(view.Rect.Rect.Width * scale.X)), 8, MAX_VIEW_SIDE);
-            int height = Math.Clamp((int)MathF.Round(MathF.Abs(view.Rect.Rect.Height * scale.Y)), 8, MAX_VIEW_SIDE);
+            Vector2 size = view.Rect.Size;
+            int width = Math.Clamp((int)MathF.Round(MathF.Abs(size.X * scale.X)), 8, MAX_VIEW_SIDE);
+            int height = Math.Clamp((int)MathF.Round(MathF.Abs(size.Y * scale.Y)), 8, MAX_VIEW_SIDE);
             ViewTarget target = TargetFor(view, width, height);
             target.LastFrame = _frame;
             DrawIntoView(view, target.Texture, center, radius, eye);

@@ -61,7 +61,8 @@ public sealed class UiModelView : UiGraphic, IRenderSlot
         Vector3 half = (max - min) * 0.5f;
         center = Vector3.Transform((min + max) * 0.5f, Node.Rotation);
         radius = MathF.Max(half.Length(), 1e-4f);
-        float aspect = MathF.Max(Rect.Rect.Width / MathF.Max(Rect.Rect.Height, 1e-4f), 1e-4f);
+        Vector2 size = Rect.Size;
+        float aspect = MathF.Max(size.X / MathF.Max(size.Y, 1e-4f), 1e-4f);
         float tanHalf = MathF.Tan(_fieldOfView * 0.5f * MathF.PI / 180f);
         float room = 1f - Math.Clamp(Padding, 0f, 0.9f);
         float distance = MathF.Max(half.Y / (tanHalf * room), half.X / (tanHalf * aspect * room)) + half.Z;
