@@ -117,9 +117,14 @@ public sealed partial class RaylibRenderer
             LineRenderer line = lines[i];
             RColor color = line.Color.ToRaylib();
             float radius = MathF.Max(0.005f, line.Width * 0.5f);
-            for (int p = 0; p + 1 < line.PositionCount; p++)
+            if (line.PositionCount < 2) continue;
+            // Each inner point ends one segment and starts the next: turn it into world space once.
+            Vector3 from = line.GetWorldPosition(0);
+            for (int p = 1; p < line.PositionCount; p++)
             {
-                DrawCylinderEx(line.GetWorldPosition(p), line.GetWorldPosition(p + 1), radius, radius, 6, color);
+                Vector3 to = line.GetWorldPosition(p);
+                DrawCylinderEx(from, to, radius, radius, 6, color);
+                from = to;
             }
         }
     }
