@@ -11,9 +11,9 @@ namespace Engine.Raylib;
 public sealed class RaylibFonts : IFontMetrics, IDisposable
 {
     /// <summary>Pixel size the glyphs are rasterised at; text is scaled from it.</summary>
-    public const int BASE_SIZE = 64;
+    private const int BASE_SIZE = 64;
 
-    public const float LINE_HEIGHT = 1.2f;
+    private const float LINE_HEIGHT = 1.2f;
 
     private readonly Dictionary<int, float> _regularAdvance = [];
     private readonly Dictionary<int, float> _boldAdvance = [];
