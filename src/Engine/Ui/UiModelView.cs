@@ -33,11 +33,7 @@ public sealed class UiModelView : UiGraphic, IRenderSlot
     {
         _meshes.Clear();
         for (int i = 0; i < Node.ChildCount; i++) Node.GetChild(i).Object.GetComponentsInChildren(_meshes);
-        for (int i = _meshes.Count - 1; i >= 0; i--)
-        {
-            if (!_meshes[i].IsActiveAndEnabled) _meshes.RemoveAt(i);
-        }
-
+        _meshes.RemoveAll(static m => !m.IsActiveAndEnabled);
         return _meshes;
     }
 
