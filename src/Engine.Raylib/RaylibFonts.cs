@@ -11,13 +11,12 @@ namespace Engine.Raylib;
 public sealed class RaylibFonts : IFontMetrics, IDisposable
 {
     /// <summary>Pixel size the glyphs are rasterised at; text is scaled from it.</summary>
-    public const int BASE_SIZE = 64;
+    private const int BASE_SIZE = 64;
 
-    public const float LINE_HEIGHT = 1.2f;
+    private const float LINE_HEIGHT = 1.2f;
 
     private readonly Dictionary<int, float> _regularAdvance = [];
     private readonly Dictionary<int, float> _boldAdvance = [];
-    private readonly HashSet<int> _known = [];
     private bool _disposed;
 
     /// <summary>Loads the faces from <paramref name="fontFolder"/> (by default content/fonts beside the program).</summary>
@@ -38,7 +37,6 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
 
         foreach (int c in codepoints)
         {
-            _known.Add(c);
             _regularAdvance[c] = AdvanceAtBase(Regular, c);
             _boldAdvance[c] = AdvanceAtBase(Bold, c);
         }
@@ -49,7 +47,7 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
     public Font Bold { get; }
 
     /// <summary>The codepoint drawn for <paramref name="codepoint"/> ('?' when the fonts lack it).</summary>
-    public int Drawable(int codepoint) => _known.Contains(codepoint) ? codepoint : '?';
+    public int Drawable(int codepoint) => _regularAdvance.ContainsKey(codepoint) ? codepoint : '?';
 
     public float GetAdvance(int codepoint, float fontSize, bool bold)
     {

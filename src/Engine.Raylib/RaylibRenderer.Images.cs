@@ -11,7 +11,7 @@ public sealed partial class RaylibRenderer
 {
     private const int CORNER_SEGMENTS = 8;
 
-    private unsafe void DrawImage(UiImage image, EColor color)
+    private void DrawImage(UiImage image, EColor color)
     {
         if (image.Sprite is null)
         {
@@ -19,12 +19,7 @@ public sealed partial class RaylibRenderer
             {
                 Span<Vector2> fan = stackalloc Vector2[FillGeometry.MAX_FAN_POINTS];
                 int count = FillGeometry.RadialFan(image.PictureRect, image.FillOrigin, image.FillClockwise, image.FillAmount, fan);
-                for (int i = 0; i < count; i++) fan[i] = new Vector2(fan[i].X, -fan[i].Y);
-                if (count >= 3)
-                {
-                    fixed (Vector2* points = fan) DrawTriangleFan(points, count, color.ToRaylib());
-                }
-
+                DrawFan(fan[..count], color.ToRaylib());
                 return;
             }
 
@@ -90,6 +85,21 @@ public sealed partial class RaylibRenderer
         EColor color = outline.Color.WithAlpha(outline.Color.A * alpha);
         Rect area = image.Sprite is null ? image.FilledRect : image.PictureRect;
         DrawRounded(area.Inflate(outline.Distance), image.Sprite is null ? image.CornerRadius + outline.Distance : outline.Distance * 2f, color);
+    }
+
+    /// <summary>A triangle fan given in rectangle space (y up), drawn in drawing space (y down); the points are flipped in place.</summary>
+    private static unsafe void DrawFan(Span<Vector2> points, Raylib_cs.Color color)
+    {
+        if (points.Length < 3) return;
+        for (int i = 0; i < points.Length; i++) points[i] = new Vector2(points[i].X, -points[i].Y);
+        fixed (Vector2* fan = points) DrawTriangleFan(fan, points.Length, color);
+    }
+
+    /// <summary>A render texture drawn upright into <paramref name="area"/> (rectangle space, y up).</summary>
+    private static void DrawRenderTexture(Texture2D texture, Rect area, EColor tint)
+    {
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        DrawTexturePro(texture, source, new Rectangle(area.X, -area.YMax, area.Width, area.Height), Vector2.Zero, 0f, tint.ToRaylib());
     }
 
     /// <summary>A rectangle given in rectangle space (y up), drawn in drawing space (y down).</summary>

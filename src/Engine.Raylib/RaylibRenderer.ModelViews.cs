@@ -28,8 +28,9 @@ public sealed partial class RaylibRenderer
             UiModelView view = views[i];
             if (!view.TryGetFraming(out Vector3 center, out float radius, out Vector3 eye)) continue;
             Vector3 scale = view.Node.LossyScale;
-            int width = Math.Clamp((int)MathF.Round(MathF.Abs(view.Rect.Rect.Width * scale.X)), 8, MAX_VIEW_SIDE);
-            int height = Math.Clamp((int)MathF.Round(MathF.Abs(view.Rect.Rect.Height * scale.Y)), 8, MAX_VIEW_SIDE);
+            Vector2 size = view.Rect.Size;
+            int width = Math.Clamp((int)MathF.Round(MathF.Abs(size.X * scale.X)), 8, MAX_VIEW_SIDE);
+            int height = Math.Clamp((int)MathF.Round(MathF.Abs(size.Y * scale.Y)), 8, MAX_VIEW_SIDE);
             ViewTarget target = TargetFor(view, width, height);
             target.LastFrame = _frame;
             DrawIntoView(view, target.Texture, center, radius, eye);
@@ -52,9 +53,7 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < meshes.Count; i++)
         {
             Material m = meshes[i].Material;
-            _shader.SetEmission(new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
-            _batch.Add(meshes[i].Primitive, meshes[i].Node.WorldMatrix, m.Color, m.Unlit);
-            _batch.Draw(_primitives, _shader);
+            DrawAlone(meshes[i].Primitive, meshes[i].Node.WorldMatrix, m.Color, m.Emission, m.Unlit);
         }
 
         _shader.SetEmission(Vector3.Zero);
@@ -66,10 +65,7 @@ public sealed partial class RaylibRenderer
     private void DrawModelView(UiModelView view, Engine.Rendering.Color tint)
     {
         if (!_viewTargets.TryGetValue(view, out ViewTarget? target) || target.LastFrame != _frame) return;
-        Engine.Ui.Rect r = view.Rect.Rect;
-        Texture2D texture = target.Texture.Texture;
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        DrawTexturePro(texture, source, new Rectangle(r.X, -r.YMax, r.Width, r.Height), Vector2.Zero, 0f, tint.ToRaylib());
+        DrawRenderTexture(target.Texture.Texture, view.Rect.Rect, tint);
     }
 
     private ViewTarget TargetFor(UiModelView view, int width, int height)

@@ -53,9 +53,7 @@ public sealed partial class RaylibRenderer
 
     private void DrawSpriteTexture(Sprite sprite, Rect area, EColor tint)
     {
-        if (!TryGetSpriteTexture(sprite, out Texture2D texture)) return;
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        DrawTexturePro(texture, source, new Rectangle(area.X, -area.YMax, area.Width, area.Height), Vector2.Zero, 0f, tint.ToRaylib());
+        if (TryGetSpriteTexture(sprite, out Texture2D texture)) DrawRenderTexture(texture, area, tint);
     }
 
     private RenderTexture2D RenderSpriteTexture(Sprite sprite)
@@ -94,9 +92,7 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < parts.Count; i++)
         {
             ModelPart part = parts[i];
-            _shader.SetEmission(new Vector3(part.Emission.R, part.Emission.G, part.Emission.B));
-            _batch.Add(part.Primitive, part.LocalMatrix, part.Color, unlit: false);
-            _batch.Draw(_primitives, _shader);
+            DrawAlone(part.Primitive, part.LocalMatrix, part.Color, part.Emission, unlit: false);
         }
 
         _shader.SetEmission(Vector3.Zero);

@@ -40,7 +40,7 @@ public sealed partial class RaylibRenderer
 
         Rlgl.PushMatrix();
         MultiplyMatrix(ToMatrix4x4(rect.DrawToScreenMatrix));
-        if (drawGraphic) DrawGraphic(graphic!, Tint(obj, state) , state.Alpha);
+        if (drawGraphic) DrawGraphic(graphic!, Tint(obj, state), state.Alpha);
         if (drawParticles) DrawUiParticles(particles!);
         Rlgl.PopMatrix();
         if (drawTransition) DrawTransition(rect, transition!, state.Alpha);
@@ -97,13 +97,11 @@ public sealed partial class RaylibRenderer
         DrawGlyphs(layout, origin, 1f, color, 1f, text.VisibleCharacters, forceColor: false);
     }
 
-    private static unsafe void DrawShine(Rect rect, float cornerRadius, UiShine shine, float alpha)
+    private static void DrawShine(Rect rect, float cornerRadius, UiShine shine, float alpha)
     {
         Span<Vector2> band = stackalloc Vector2[UiShine.MAX_BAND_POINTS];
         int count = shine.GetBand(rect, cornerRadius, band);
-        if (count < 3) return;
-        for (int i = 0; i < count; i++) band[i] = new Vector2(band[i].X, -band[i].Y);
-        fixed (Vector2* points = band) DrawTriangleFan(points, count, shine.Color.ToRaylib(alpha));
+        DrawFan(band[..count], shine.Color.ToRaylib(alpha));
     }
 
     private void DrawTransition(UiRect rect, UiTransition transition, float alpha)

@@ -69,14 +69,19 @@ public sealed partial class RaylibRenderer
         {
             MeshRenderer mesh = meshes[i];
             Material m = mesh.Material;
-            if (!Drawn(mesh, seeThrough) || IsBlack(m.Emission)) continue;
-            _shader.SetEmission(new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
-            _batch.Add(mesh.Primitive, mesh.Node.WorldMatrix, m.Color, m.Unlit);
-            _batch.Draw(_primitives, _shader);
+            if (Drawn(mesh, seeThrough) && !IsBlack(m.Emission)) DrawAlone(mesh.Primitive, mesh.Node.WorldMatrix, m.Color, m.Emission, m.Unlit);
         }
 
         _shader.SetEmission(Vector3.Zero);
         if (seeThrough) Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Draws one shape at once with its own glow, which is a shader value and so cannot join a batch.</summary>
+    private void DrawAlone(PrimitiveKind kind, Matrix4x4 world, EColor color, EColor emission, bool unlit)
+    {
+        _shader.SetEmission(new Vector3(emission.R, emission.G, emission.B));
+        _batch.Add(kind, world, color, unlit);
+        _batch.Draw(_primitives, _shader);
     }
 
     private static bool Drawn(MeshRenderer mesh, bool seeThrough) => !mesh.IsUnderUi && (mesh.Material.Color.A < 1f) == seeThrough;
@@ -112,9 +117,14 @@ public sealed partial class RaylibRenderer
             LineRenderer line = lines[i];
             RColor color = line.Color.ToRaylib();
             float radius = MathF.Max(0.005f, line.Width * 0.5f);
-            for (int p = 0; p + 1 < line.PositionCount; p++)
+            if (line.PositionCount < 2) continue;
+            // Each inner point ends one segment and starts the next: turn it into world space once.
+            Vector3 from = line.GetWorldPosition(0);
+            for (int p = 1; p < line.PositionCount; p++)
             {
-                DrawCylinderEx(line.GetWorldPosition(p), line.GetWorldPosition(p + 1), radius, radius, 6, color);
+                Vector3 to = line.GetWorldPosition(p);
+                DrawCylinderEx(from, to, radius, radius, 6, color);
+                from = to;
             }
         }
     }

@@ -34,9 +34,6 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
         }
     }
 
-    /// <summary>A sound device was found and the sounds are loaded.</summary>
-    public bool HasDevice => _sounds.Count > 0;
-
     public void Play(string name, float volume = 1f, float pitch = 1f)
     {
         SoundCatalog.Require(name);

@@ -40,7 +40,7 @@ public sealed class Camera : SceneComponent, IRenderSlot
     {
         Vector3 local = ToCameraSpace(world);
         float depth = MathF.Abs(local.Z) < MIN_DEPTH ? MathF.CopySign(MIN_DEPTH, local.Z) : local.Z;
-        float tanHalf = MathF.Tan(_fieldOfView * 0.5f * DEG_TO_RAD);
+        float tanHalf = TanHalfFieldOfView;
         float aspect = screenSize.X / screenSize.Y;
         float ndcX = local.X / (depth * tanHalf * aspect);
         float ndcY = local.Y / (depth * tanHalf);
@@ -66,15 +66,14 @@ public sealed class Camera : SceneComponent, IRenderSlot
     }
 
     /// <summary>Screen pixels covered by one world unit at the given depth.</summary>
-    public float PixelsPerUnitAt(float depth, float screenHeight)
-    {
-        float tanHalf = MathF.Tan(_fieldOfView * 0.5f * DEG_TO_RAD);
-        return screenHeight * 0.5f / (MathF.Max(depth, MIN_DEPTH) * tanHalf);
-    }
+    public float PixelsPerUnitAt(float depth, float screenHeight) =>
+        screenHeight * 0.5f / (MathF.Max(depth, MIN_DEPTH) * TanHalfFieldOfView);
 
     protected internal override void OnEnable() => Context.Rendering.Cameras.Add(this);
 
     protected internal override void OnDisable() => Context.Rendering.Cameras.Remove(this);
+
+    private float TanHalfFieldOfView => MathF.Tan(_fieldOfView * 0.5f * DEG_TO_RAD);
 
     private Vector3 ToCameraSpace(Vector3 world) =>
         Vector3.Transform(world - Node.Position, Quaternion.Inverse(Node.Rotation));
@@ -84,7 +83,7 @@ public sealed class Camera : SceneComponent, IRenderSlot
     /// <summary>Camera-space direction through a screen point, with z = 1.</summary>
     private Vector3 LocalDirection(Vector2 screen, Vector2 screenSize)
     {
-        float tanHalf = MathF.Tan(_fieldOfView * 0.5f * DEG_TO_RAD);
+        float tanHalf = TanHalfFieldOfView;
         float aspect = screenSize.X / screenSize.Y;
         float ndcX = screen.X / screenSize.X * 2f - 1f;
         float ndcY = 1f - screen.Y / screenSize.Y * 2f;

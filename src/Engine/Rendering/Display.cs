@@ -5,8 +5,8 @@ namespace Engine.Rendering;
 /// <summary>The size of the screen the world is drawn to; the host updates it every frame.</summary>
 public sealed class Display
 {
-    public const int DEFAULT_WIDTH = 600;
-    public const int DEFAULT_HEIGHT = 1000;
+    private const int DEFAULT_WIDTH = 600;
+    private const int DEFAULT_HEIGHT = 1000;
 
     private Vector2 _size = new(DEFAULT_WIDTH, DEFAULT_HEIGHT);
 

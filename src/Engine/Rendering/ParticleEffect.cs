@@ -121,8 +121,6 @@ public sealed partial class ParticleEffect : SceneComponent, IRenderSlot
         if (clear) _alive = 0;
     }
 
-    public void Clear() => _alive = 0;
-
     /// <summary>Throws <paramref name="count"/> particles now; those beyond the pool are dropped.</summary>
     public void Emit(int count)
     {

@@ -35,13 +35,7 @@ public static class FillGeometry
         if (points.Length < MAX_FAN_POINTS) throw new ArgumentException($"Give room for {MAX_FAN_POINTS} points.", nameof(points));
         amount = Math.Clamp(amount, 0f, 1f);
         if (amount <= 0f || rect.Width <= 0f || rect.Height <= 0f) return 0;
-        float start = origin switch
-        {
-            FillOrigin.Bottom => -MathF.PI / 2f,
-            FillOrigin.Right => 0f,
-            FillOrigin.Top => MathF.PI / 2f,
-            _ => MathF.PI,
-        };
+        float start = StartAngle(origin);
         float sweep = MathF.Tau * amount * (clockwise ? -1f : 1f);
         int steps = Math.Max(1, (int)MathF.Ceiling(FAN_STEPS * amount));
         Vector2 center = rect.Center;
@@ -61,19 +55,22 @@ public static class FillGeometry
         if (amount >= 1f) return rect.Contains(point);
         if (amount <= 0f || !rect.Contains(point)) return false;
         Vector2 d = point - rect.Center;
-        float start = origin switch
-        {
-            FillOrigin.Bottom => -MathF.PI / 2f,
-            FillOrigin.Right => 0f,
-            FillOrigin.Top => MathF.PI / 2f,
-            _ => MathF.PI,
-        };
+        float start = StartAngle(origin);
         float angle = MathF.Atan2(d.Y, d.X) - start;
         if (clockwise) angle = -angle;
         angle %= MathF.Tau;
         if (angle < 0f) angle += MathF.Tau;
         return angle <= MathF.Tau * amount;
     }
+
+    /// <summary>Direction of a radial fill's first ray, radians counter-clockwise from +x.</summary>
+    private static float StartAngle(FillOrigin origin) => origin switch
+    {
+        FillOrigin.Bottom => -MathF.PI / 2f,
+        FillOrigin.Right => 0f,
+        FillOrigin.Top => MathF.PI / 2f,
+        _ => MathF.PI,
+    };
 
     private static Vector2 EdgePoint(Rect rect, Vector2 center, Vector2 direction)
     {

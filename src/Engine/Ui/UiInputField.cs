@@ -224,16 +224,6 @@ public sealed class UiInputField : SceneComponent
         _caret.SizeDelta = new Vector2(CaretWidth, text.FontSize);
     }
 
-    private static (float Across, float Down) Shares(TextAnchor anchor) => anchor switch
-    {
-        TextAnchor.UpperLeft => (0f, 0f),
-        TextAnchor.UpperCenter => (0.5f, 0f),
-        TextAnchor.UpperRight => (1f, 0f),
-        TextAnchor.MiddleLeft => (0f, 0.5f),
-        TextAnchor.MiddleCenter => (0.5f, 0.5f),
-        TextAnchor.MiddleRight => (1f, 0.5f),
-        TextAnchor.LowerLeft => (0f, 1f),
-        TextAnchor.LowerCenter => (0.5f, 1f),
-        _ => (1f, 1f),
-    };
+    /// <summary>Where the anchor puts an empty line across and down the box, as shares: its column and row of three.</summary>
+    private static (float Across, float Down) Shares(TextAnchor anchor) => ((int)anchor % 3 * 0.5f, (int)anchor / 3 * 0.5f);
 }

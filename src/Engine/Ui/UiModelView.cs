@@ -13,8 +13,6 @@ public sealed class UiModelView : UiGraphic, IRenderSlot
     private readonly List<MeshRenderer> _meshes = [];
     private float _fieldOfView = 30f;
 
-    public UiModelView() => Color = Color.White;
-
     /// <summary>Fills the rectangle behind the shapes (clear by default).</summary>
     public Color Background { get; set; } = Color.Clear;
 
@@ -35,11 +33,7 @@ public sealed class UiModelView : UiGraphic, IRenderSlot
     {
         _meshes.Clear();
         for (int i = 0; i < Node.ChildCount; i++) Node.GetChild(i).Object.GetComponentsInChildren(_meshes);
-        for (int i = _meshes.Count - 1; i >= 0; i--)
-        {
-            if (!_meshes[i].IsActiveAndEnabled) _meshes.RemoveAt(i);
-        }
-
+        _meshes.RemoveAll(static m => !m.IsActiveAndEnabled);
         return _meshes;
     }
 
@@ -63,7 +57,8 @@ public sealed class UiModelView : UiGraphic, IRenderSlot
         Vector3 half = (max - min) * 0.5f;
         center = Vector3.Transform((min + max) * 0.5f, Node.Rotation);
         radius = MathF.Max(half.Length(), 1e-4f);
-        float aspect = MathF.Max(Rect.Rect.Width / MathF.Max(Rect.Rect.Height, 1e-4f), 1e-4f);
+        Vector2 size = Rect.Size;
+        float aspect = MathF.Max(size.X / MathF.Max(size.Y, 1e-4f), 1e-4f);
         float tanHalf = MathF.Tan(_fieldOfView * 0.5f * MathF.PI / 180f);
         float room = 1f - Math.Clamp(Padding, 0f, 0.9f);
         float distance = MathF.Max(half.Y / (tanHalf * room), half.X / (tanHalf * aspect * room)) + half.Z;

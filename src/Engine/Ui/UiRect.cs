@@ -86,8 +86,6 @@ public sealed partial class UiRect : SceneComponent, ITweenAnchoredPosition
         }
     }
 
-    public UiRect? ParentRect => Node.Parent?.Object.GetComponent<UiRect>();
-
     /// <summary>The canvas at the root of this rectangle's hierarchy, or null.</summary>
     public Canvas? Canvas
     {
@@ -127,6 +125,8 @@ public sealed partial class UiRect : SceneComponent, ITweenAnchoredPosition
         Sync();
         Apply();
     }
+
+    private UiRect? ParentRect => Node.Parent?.Object.GetComponent<UiRect>();
 
     private Vector2 ParentSize => ParentRect?.Size ?? Vector2.Zero;
 

@@ -80,10 +80,8 @@ public sealed class UiShine : SceneComponent
         float radius = MathF.Min(cornerRadius, MathF.Min(rect.Width, rect.Height) * 0.5f);
         if (radius <= 0f)
         {
-            Span<Vector2> clipped = stackalloc Vector2[PolygonClip.MAX_POINTS];
-            int count = PolygonClip.ToRect(quad, rect, clipped);
-            clipped[..count].CopyTo(points);
-            return count;
+            ReadOnlySpan<Vector2> corners = [rect.Min, new(rect.XMax, rect.Y), rect.Max, new(rect.X, rect.YMax)];
+            return PolygonClip.ToConvex(quad, corners, points);
         }
 
         Span<Vector2> outline = stackalloc Vector2[4 * CORNER_STEPS];

@@ -3,8 +3,8 @@ namespace Engine.Ui.Text;
 /// <summary>Deterministic metrics without a font: every character is 0.6 em wide, lines are 1.2 em apart.</summary>
 public sealed class UniformFontMetrics : IFontMetrics
 {
-    public const float ADVANCE = 0.6f;
-    public const float LINE_HEIGHT = 1.2f;
+    private const float ADVANCE = 0.6f;
+    private const float LINE_HEIGHT = 1.2f;
 
     public float GetAdvance(int codepoint, float fontSize, bool bold) => ADVANCE * fontSize;
 
