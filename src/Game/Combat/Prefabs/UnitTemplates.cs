@@ -110,12 +110,13 @@ internal static class UnitTemplates
     {
         var effects = new Unit.UnitTypeFeedback[UnitLooks.Heroes.Count];
         int i = 0;
-        foreach (UnitID hero in UnitLooks.Heroes.Keys)
+        foreach ((UnitID hero, UnitLook look) in UnitLooks.Heroes)
         {
+            // A kill bursts in the colour of the hero class that made it.
             effects[i++] = new Unit.UnitTypeFeedback
             {
                 id = hero,
-                onKillByFeedback = Player(root).Add(new KillBurstFeedback(burst, UnitLooks.KillColor(hero))),
+                onKillByFeedback = Player(root).Add(new KillBurstFeedback(burst, look.Body)),
             };
         }
 
