@@ -57,7 +57,7 @@ internal static class UnitTemplates
             healthBarOffset = assets.GetVector2(hero ? "combat.heroHealthBarOffset" : "combat.enemyHealthBarOffset"),
             healthBarTemplate = hero ? CombatUiTemplates.HERO_BAR : CombatUiTemplates.ENEMY_BAR,
         });
-        float size = look.Size * (1f + 0.15f * merge);
+        float size = look.SizeAt(merge);
         root.AddComponent(new CapsuleCollider { Radius = 0.45f * size, Height = 1.8f * size });
         var unit = root.AddComponent<Unit>();
 
