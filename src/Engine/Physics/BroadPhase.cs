@@ -10,7 +10,7 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class BroadPhase
 {
-    public const int LARGE = -2;
+    private const int LARGE = -2;
 
     private const int BUCKET_COUNT = 4096;
     private const int BUCKET_MASK = BUCKET_COUNT - 1;
