@@ -243,7 +243,7 @@ internal sealed class BodySimulation : IDisposable
         PlaceStatic(collider);
     }
 
-    private static Vector3 WallExtents(Collider collider) => Vector3.Max(collider.Shape.HalfExtents * 2f, new Vector3(1e-3f));
+    private static Vector3 WallExtents(Collider collider) => Vector3.Max(collider.Shape.HalfExtents * 2f, new Vector3(Collider.MINIMUM_BODY_EXTENT));
 
     private void RemoveStatic(Collider collider)
     {
