@@ -36,7 +36,8 @@ internal static class UnitTemplates
             for (int merge = 0; merge <= MAX_MERGE_LOOK; merge++)
             {
                 int level = merge;
-                context.Templates.Register(HeroId(id, merge), w => Build(w, assets, look, HeroId(id, level), hero: true, ranged, level));
+                string template = HeroId(id, merge);
+                context.Templates.Register(template, w => Build(w, assets, look, template, hero: true, ranged, level));
             }
         }
 
