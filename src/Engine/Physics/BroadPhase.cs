@@ -28,7 +28,6 @@ internal sealed class BroadPhase
 
     public BroadPhase(float cellSize)
     {
-        if (!float.IsFinite(cellSize) || cellSize <= 0f) throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "The cell size must be a positive number.");
         CellSize = cellSize;
         _inverseCellSize = 1f / cellSize;
         _largeReach = cellSize * 0.5f;
