@@ -10,7 +10,7 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class BroadPhase
 {
-    public const int LARGE = -2;
+    private const int LARGE = -2;
 
     private const int BUCKET_COUNT = 4096;
     private const int BUCKET_MASK = BUCKET_COUNT - 1;
@@ -28,7 +28,6 @@ internal sealed class BroadPhase
 
     public BroadPhase(float cellSize)
     {
-        if (!float.IsFinite(cellSize) || cellSize <= 0f) throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "The cell size must be a positive number.");
         CellSize = cellSize;
         _inverseCellSize = 1f / cellSize;
         _largeReach = cellSize * 0.5f;

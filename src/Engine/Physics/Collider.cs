@@ -14,7 +14,7 @@ namespace Engine.Physics;
 public abstract class Collider : SceneComponent
 {
     /// <summary>Smallest extent handed to the rigid-body simulation, which rejects empty shapes.</summary>
-    private protected const float MINIMUM_BODY_EXTENT = 1e-3f;
+    internal const float MINIMUM_BODY_EXTENT = 1e-3f;
 
     private bool _isTrigger;
     private Vector3 _center;

@@ -6,7 +6,7 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>Casts longer than this are cut to it, so a stray infinite distance stays bounded.</summary>
-    public const float MAX_CAST_DISTANCE = 10_000f;
+    private const float MAX_CAST_DISTANCE = 10_000f;
 
     private const float MIN_DIRECTION_LENGTH = 1e-8f;
 

@@ -12,19 +12,15 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld : IDisposable
 {
     /// <summary>Grid cell edge in metres: a few unit widths, near the common query radius.</summary>
-    public const float DEFAULT_CELL_SIZE = 3f;
+    private const float CELL_SIZE = 3f;
 
-    private readonly BroadPhase _broadPhase;
+    private readonly BroadPhase _broadPhase = new(CELL_SIZE);
     private readonly BodySimulation _simulation = new();
     private readonly TriggerContacts _contacts = new();
     private readonly List<NodeEntry> _moved = [];
     private readonly List<Collider> _triggers = [];
     private readonly List<Collider> _candidates = [];
     private int _nextColliderId;
-
-    public PhysicsWorld(float cellSize = DEFAULT_CELL_SIZE) => _broadPhase = new BroadPhase(cellSize);
-
-    public float CellSize => _broadPhase.CellSize;
 
     /// <summary>Colliders currently taking part (enabled on active objects).</summary>
     public int ColliderCount { get; private set; }

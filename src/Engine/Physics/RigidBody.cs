@@ -60,17 +60,6 @@ public sealed class RigidBody : SceneComponent
         }
     }
 
-    /// <summary>Angular velocity in radians per second; zero and not settable unless simulated.</summary>
-    public Vector3 AngularVelocity
-    {
-        get => Handle?.AngularVelocity ?? Vector3.Zero;
-        set
-        {
-            JBody? body = Built();
-            if (body is not null) body.AngularVelocity = value;
-        }
-    }
-
     /// <summary>True while simulated and at rest long enough for the simulation to stop moving it.</summary>
     public bool IsSleeping => Handle is { IsActive: false };
 
@@ -92,13 +81,6 @@ public sealed class RigidBody : SceneComponent
     {
         JBody? body = Built();
         body?.ApplyImpulse(impulse);
-    }
-
-    /// <summary>An impulse at a world point, which also sets the body spinning; ignored unless simulated.</summary>
-    public void AddImpulse(Vector3 impulse, Vector3 worldPoint)
-    {
-        JBody? body = Built();
-        body?.ApplyImpulse(impulse, worldPoint);
     }
 
     /// <summary>

@@ -149,7 +149,7 @@ internal sealed class BodySimulation : IDisposable
             if (body.Handle is null) return;
             World.Remove(body.Handle);
             body.Handle = null;
-            RemoveSimulated(body);
+            _simulated.Remove(body);
             RefreshStatics(body.Object);
             return;
         }
@@ -184,8 +184,6 @@ internal sealed class BodySimulation : IDisposable
         _simulated.Add(body);
         return handle;
     }
-
-    private void RemoveSimulated(Physics.RigidBody body) => _simulated.Remove(body);
 
     /// <summary>A node placed by game code since the last write-back moves its body there.</summary>
     private void FollowManualMoves(Physics.RigidBody body)
@@ -243,7 +241,7 @@ internal sealed class BodySimulation : IDisposable
         PlaceStatic(collider);
     }
 
-    private static Vector3 WallExtents(Collider collider) => Vector3.Max(collider.Shape.HalfExtents * 2f, new Vector3(1e-3f));
+    private static Vector3 WallExtents(Collider collider) => Vector3.Max(collider.Shape.HalfExtents * 2f, new Vector3(Collider.MINIMUM_BODY_EXTENT));
 
     private void RemoveStatic(Collider collider)
     {

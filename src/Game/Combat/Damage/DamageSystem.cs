@@ -27,8 +27,7 @@ public sealed class DamageSystem : SceneComponent
     {
         if (attacker.IsMissing() || target.IsMissing()) return;
         target!.onHitFeedback?.PlayFeedbacks();
-        if (target.immuneTimer > TimeSystem.ElapsedTime) return;
-        target.immuneTimer = TimeSystem.ElapsedTime + target.immuneDuration;
+        if (!Open(target)) return;
         Hit(target, attacker!.damage, attacker.id, target.Node.Position);
     }
 

@@ -16,6 +16,8 @@ public sealed class PlayerDeathSystem : SceneComponent
     private const float RISE = 2f;
     private const float TYPE_SECONDS = 1f;
 
+    private static readonly Quaternion _tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, TILT_DEGREES * MathF.PI / 180f);
+
     public float durationAlive = 1.5f;
     public bool disable;
     public Vector3 offset;
@@ -64,8 +66,7 @@ public sealed class PlayerDeathSystem : SceneComponent
     private void Spawn(Vector3 deathPos, string[] lines)
     {
         if (disable || lines.Length == 0) return;
-        Quaternion tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, TILT_DEGREES * MathF.PI / 180f);
-        SceneObject obj = Context.Templates.Instantiate(Object.World, textTemplate, deathPos + offset, tilt);
+        SceneObject obj = Context.Templates.Instantiate(Object.World, textTemplate, deathPos + offset, _tilt);
         WorldLabel label = obj.GetComponent<WorldLabel>()
             ?? throw new InvalidOperationException($"The floating text template '{textTemplate}' has no WorldLabel component.");
         string text = lines[Context.Random.Range(0, lines.Length)];

@@ -31,8 +31,8 @@ internal static class CombatUiTemplates
         Image(world, root, "Back", new Color(0.08f, 0.08f, 0.1f, 0.85f), ImageFill.None, 0f);
         UiImage delay = Image(world, root, "Delay", new Color(1f, 0.92f, 0.6f), ImageFill.Horizontal, 1.5f);
         UiImage bar = Image(world, root, "Fill", fill, ImageFill.Horizontal, 1.5f);
-        root.AddComponent(new HealthBar { fillImage = bar, delayFill = delay, canvasGroup = group });
-        root.AddComponent(new ShakeAnimation { id = "DamageTaken", strength = new Vector3(0f, 0f, 10f), duration = 0.25f });
+        HealthBar healthBar = root.AddComponent(new HealthBar { fillImage = bar, delayFill = delay, canvasGroup = group });
+        root.AddComponent(new ShakeAnimation { id = healthBar.shakeAnim, strength = new Vector3(0f, 0f, 10f), duration = 0.25f });
         return root;
     }
 

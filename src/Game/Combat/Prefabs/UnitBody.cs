@@ -22,7 +22,7 @@ internal static class UnitBody
     public static SceneObject Build(SceneWorld world, SceneObject root, UnitLook look, int mergeLevel, DataAssets assets, List<MeshRenderer> renderers)
     {
         SceneObject body = world.CreateObject("Body", root);
-        body.Node.LocalScale = new Vector3(look.Size * (1f + 0.15f * mergeLevel));
+        body.Node.LocalScale = new Vector3(look.SizeAt(mergeLevel));
         body.AddComponent(new UnitRagdoll
         {
             ragDollForcePushback = assets.GetFloat("combat.ragdollPushback"),

@@ -31,4 +31,8 @@ internal enum Headwear
 }
 
 /// <summary>The look of one kind of unit, built from primitives.</summary>
-internal sealed record UnitLook(Color Body, Color Accent, PropKind Prop, Headwear Hat, float Size = 1f);
+internal sealed record UnitLook(Color Body, Color Accent, PropKind Prop, Headwear Hat, float Size = 1f)
+{
+    /// <summary>The unit's scale at a merge level: each merge makes it larger.</summary>
+    public float SizeAt(int mergeLevel) => Size * (1f + 0.15f * mergeLevel);
+}

@@ -24,7 +24,4 @@ internal static class UnitLooks
         ["thrower"] = new(new Color(0.96f, 0.5f, 0.12f), new Color(0.55f, 0.22f, 0.05f), PropKind.Sling, Headwear.Cap),
         ["brute"] = new(new Color(0.58f, 0.12f, 0.1f), new Color(0.25f, 0.05f, 0.05f), PropKind.Hammer, Headwear.Horns, 1.5f),
     };
-
-    /// <summary>The colour a kill by this hero class bursts in.</summary>
-    public static Color KillColor(UnitID hero) => Heroes.TryGetValue(hero, out UnitLook? look) ? look.Body : Color.White;
 }

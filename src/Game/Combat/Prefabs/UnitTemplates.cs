@@ -36,7 +36,8 @@ internal static class UnitTemplates
             for (int merge = 0; merge <= MAX_MERGE_LOOK; merge++)
             {
                 int level = merge;
-                context.Templates.Register(HeroId(id, merge), w => Build(w, assets, look, HeroId(id, level), hero: true, ranged, level));
+                string template = HeroId(id, merge);
+                context.Templates.Register(template, w => Build(w, assets, look, template, hero: true, ranged, level));
             }
         }
 
@@ -57,7 +58,7 @@ internal static class UnitTemplates
             healthBarOffset = assets.GetVector2(hero ? "combat.heroHealthBarOffset" : "combat.enemyHealthBarOffset"),
             healthBarTemplate = hero ? CombatUiTemplates.HERO_BAR : CombatUiTemplates.ENEMY_BAR,
         });
-        float size = look.Size * (1f + 0.15f * merge);
+        float size = look.SizeAt(merge);
         root.AddComponent(new CapsuleCollider { Radius = 0.45f * size, Height = 1.8f * size });
         var unit = root.AddComponent<Unit>();
 
@@ -110,12 +111,13 @@ internal static class UnitTemplates
     {
         var effects = new Unit.UnitTypeFeedback[UnitLooks.Heroes.Count];
         int i = 0;
-        foreach (UnitID hero in UnitLooks.Heroes.Keys)
+        foreach ((UnitID hero, UnitLook look) in UnitLooks.Heroes)
         {
+            // A kill bursts in the colour of the hero class that made it.
             effects[i++] = new Unit.UnitTypeFeedback
             {
                 id = hero,
-                onKillByFeedback = Player(root).Add(new KillBurstFeedback(burst, UnitLooks.KillColor(hero))),
+                onKillByFeedback = Player(root).Add(new KillBurstFeedback(burst, look.Body)),
             };
         }
 

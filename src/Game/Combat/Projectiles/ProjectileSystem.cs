@@ -24,7 +24,7 @@ public sealed partial class ProjectileSystem : SceneComponent
     /// <summary>A shot of the template at a point, unrotated and fresh (a reused copy when one is free).</summary>
     internal Projectile SpawnProjectile(string template, Vector3 position)
     {
-        SceneObject obj = _pool.Take(Context, template, position, Quaternion.Identity);
+        SceneObject obj = _pool.Take(Context, template, position);
         Projectile p = obj.GetComponent<Projectile>()
             ?? throw new InvalidOperationException($"The projectile template '{template}' has no Projectile component.");
         p.ResetFlight();
@@ -39,7 +39,7 @@ public sealed partial class ProjectileSystem : SceneComponent
         string? marker = isEnemy ? aimTemplate : playerAimTemplate;
         if (!string.IsNullOrEmpty(marker))
         {
-            SceneObject circle = _pool.Take(Context, marker, p.targetPos, Quaternion.Identity);
+            SceneObject circle = _pool.Take(Context, marker, p.targetPos);
             circle.Node.LocalScale = new Vector3(2f * p.radius);
             p.aimCircle = circle.GetComponent<ProjectileCircle>();
             p.aimCircle?.UpdateValue(0f, p.timeToReachTarget);

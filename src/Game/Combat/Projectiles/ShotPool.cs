@@ -13,8 +13,8 @@ internal sealed class ShotPool
     private readonly Dictionary<string, Stack<SceneObject>> _free = new(StringComparer.Ordinal);
     private readonly Dictionary<SceneObject, string> _templateOf = [];
 
-    /// <summary>A copy of the template at a pose: a switched-off one switched back on, or a new one.</summary>
-    public SceneObject Take(EngineContext context, string template, Vector3 position, Quaternion rotation)
+    /// <summary>A copy of the template at a point, unrotated: a switched-off one switched back on, or a new one.</summary>
+    public SceneObject Take(EngineContext context, string template, Vector3 position)
     {
         if (_free.TryGetValue(template, out Stack<SceneObject>? free))
         {
@@ -26,13 +26,13 @@ internal sealed class ShotPool
                     continue;
                 }
 
-                obj.Node.SetPositionAndRotation(position, rotation);
+                obj.Node.SetPositionAndRotation(position, Quaternion.Identity);
                 obj.SetActive(true);
                 return obj;
             }
         }
 
-        SceneObject made = context.Templates.Instantiate(context.World, template, position, rotation);
+        SceneObject made = context.Templates.Instantiate(context.World, template, position, Quaternion.Identity);
         _templateOf[made] = template;
         return made;
     }
