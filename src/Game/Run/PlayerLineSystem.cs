@@ -99,10 +99,10 @@ public sealed partial class PlayerLineSystem : SceneComponent
                 GameOverSystem.instance.ShowGameOver();
                 return;
             }
-        }
 
-        // Rearranging names slot 0's hero as the new leader.
-        if (mainHead.IsMissing()) Rearrange();
+            // Rearranging names slot 0's hero as the new leader.
+            Rearrange();
+        }
 
         SceneNode? head = playerControlSystem.playerTransform;
         if (!mainHead.IsMissing() && !head.IsMissing())
