@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Data;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Scenes;
@@ -23,9 +22,7 @@ namespace Game.Scenes;
 public sealed class PracticeFloor : SceneComponent
 {
     internal PracticeFloorData floor = null!;
-    internal SharedInt maxAmount = null!;
     internal PlayerLineSystem line = null!;
-    internal PlayerControlSystem control = null!;
     internal UiText status = null!;
 
     private static readonly Key[] _classKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
@@ -81,7 +78,7 @@ public sealed class PracticeFloor : SceneComponent
     /// <summary>Head on the spawn point facing ahead, <paramref name="heroes"/> heroes stacked on it, the line moving.</summary>
     private void StartLine(int heroes)
     {
-        SceneNode head = control.playerTransform!;
+        SceneNode head = line.playerControlSystem.playerTransform!;
         head.SetPositionAndRotation(floor.spawnPoint, Quaternion.Identity);
         for (int i = 0; i < heroes; i++) SpawnHero();
         line.AdjustHeroesPositions();
@@ -99,8 +96,8 @@ public sealed class PracticeFloor : SceneComponent
     /// <summary>Refused at capacity, as hero spawning refuses before the line would; greeted by a floating text.</summary>
     private void SpawnHero(string unitData)
     {
-        if (line.unitCount >= maxAmount.Value) return;
-        SceneNode head = control.playerTransform!;
+        if (line.unitCount >= line.maxAmount.Value) return;
+        SceneNode head = line.playerControlSystem.playerTransform!;
         UnitData data = Context.Assets.Get<UnitData>(unitData);
         Unit unit = PracticeSpawns.SpawnHero(Object.World, data, 0, head.Position, head.Rotation);
         PlayerDeathSystem.instance.SpawnReportingForDutyText(unit.Node.Position);
@@ -126,6 +123,6 @@ public sealed class PracticeFloor : SceneComponent
         _shownGameOver = gameOver;
         status.Text = gameOver
             ? "The line is empty. Press + to start again."
-            : $"Heroes {line.unitCount} / {maxAmount.Value}    + add   - remove";
+            : $"Heroes {line.unitCount} / {line.maxAmount.Value}    + add   - remove";
     }
 }
