@@ -32,6 +32,9 @@ public sealed class PracticeFloor : SceneComponent
     private int _shownCount = -1;
     private bool _shownGameOver;
 
+    /// <summary>The line ran empty and stopped; the next hero key starts it again.</summary>
+    private bool LineEnded => line.isGameOver && line.unitCount < 1;
+
     protected override void OnStart() => StartLine(floor.startHeroes);
 
     protected override void OnUpdate()
@@ -39,14 +42,14 @@ public sealed class PracticeFloor : SceneComponent
         InputState input = Context.Input;
         if (input.IsKeyPressed(Key.Plus) || input.IsKeyPressed(Key.KeypadPlus))
         {
-            if (line.isGameOver && line.unitCount < 1) StartLine(1);
+            if (LineEnded) StartLine(1);
             else SpawnHero();
         }
 
         for (int i = 0; i < _classKeys.Length && i < floor.heroUnits.Length; i++)
         {
             if (!input.IsKeyPressed(_classKeys[i])) continue;
-            if (line.isGameOver && line.unitCount < 1) StartLine(0);
+            if (LineEnded) StartLine(0);
             SpawnHero(floor.heroUnits[i]);
         }
 
@@ -117,7 +120,7 @@ public sealed class PracticeFloor : SceneComponent
 
     private void ShowStatus()
     {
-        bool gameOver = line.isGameOver && line.unitCount < 1;
+        bool gameOver = LineEnded;
         if (line.unitCount == _shownCount && gameOver == _shownGameOver) return;
         _shownCount = line.unitCount;
         _shownGameOver = gameOver;
