@@ -86,12 +86,7 @@ public sealed partial class PlayerLineSystem : SceneComponent
         {
             // Only a slot that still holds the lost leader is counted down: a leader taken out
             // by a merge was already counted, and an empty line must not count below zero.
-            if (_units[0] is not null)
-            {
-                _units[0] = null;
-                unitCount--;
-                CameraSystem.instance.UpdateCameraDistance(unitCount);
-            }
+            if (_units[0] is not null) DropSlot(0);
 
             if (unitCount < 1)
             {
@@ -99,10 +94,10 @@ public sealed partial class PlayerLineSystem : SceneComponent
                 GameOverSystem.instance.ShowGameOver();
                 return;
             }
-        }
 
-        // Rearranging names slot 0's hero as the new leader.
-        if (mainHead.IsMissing()) Rearrange();
+            // Rearranging names slot 0's hero as the new leader.
+            Rearrange();
+        }
 
         SceneNode? head = playerControlSystem.playerTransform;
         if (!mainHead.IsMissing() && !head.IsMissing())
@@ -127,9 +122,7 @@ public sealed partial class PlayerLineSystem : SceneComponent
             }
             else if (slot.myTransform.IsMissing())
             {
-                _units[i] = null;
-                unitCount--;
-                CameraSystem.instance.UpdateCameraDistance(unitCount);
+                DropSlot(i);
                 marked = true;
             }
             else
@@ -139,6 +132,14 @@ public sealed partial class PlayerLineSystem : SceneComponent
         }
 
         return marked;
+    }
+
+    /// <summary>Empties the slot of a lost hero, counts it down and lets the camera close in.</summary>
+    private void DropSlot(int index)
+    {
+        _units[index] = null;
+        unitCount--;
+        CameraSystem.instance.UpdateCameraDistance(unitCount);
     }
 
     private void Follow(SceneNode hero, SceneNode target, float dt)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Ui;
+using Fernhollow;
 
 namespace Game.Run;
 
@@ -20,7 +21,7 @@ public static class Utils
     public static Vector3 GetKnockbackBackVector(Vector3 point, Vector3 incoming) =>
         new(incoming.X - point.X, 0f, incoming.Z - point.Z);
 
-    public static bool LayerIsPartOfLayerMask(int layer, int layerMask) => (layerMask & (1 << (layer & 31))) != 0;
+    public static bool LayerIsPartOfLayerMask(int layer, int layerMask) => UtilityExtensions.IsInLayerMask(layerMask, layer);
 
     public static bool LayerIsNotPartOfLayerMask(int layer, int layerMask) => !LayerIsPartOfLayerMask(layer, layerMask);
 

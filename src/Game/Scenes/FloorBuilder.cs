@@ -1,6 +1,7 @@
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Combat;
 
 namespace Game.Scenes;
 
@@ -20,7 +21,7 @@ internal static class FloorBuilder
         for (int i = 0; i < floor.walls.Length; i++)
         {
             SceneObject wall = Box(root, "Wall", floor.walls[i], PrimitiveKind.Box, _wall);
-            wall.Layer = GameLayers.WALL;
+            wall.Layer = CombatLayers.WALL;
             wall.AddComponent<BoxCollider>();
         }
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Data;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Scenes;
@@ -23,9 +22,7 @@ namespace Game.Scenes;
 public sealed class PracticeFloor : SceneComponent
 {
     internal PracticeFloorData floor = null!;
-    internal SharedInt maxAmount = null!;
     internal PlayerLineSystem line = null!;
-    internal PlayerControlSystem control = null!;
     internal UiText status = null!;
 
     private static readonly Key[] _classKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
@@ -35,6 +32,9 @@ public sealed class PracticeFloor : SceneComponent
     private int _shownCount = -1;
     private bool _shownGameOver;
 
+    /// <summary>The line ran empty and stopped; the next hero key starts it again.</summary>
+    private bool LineEnded => line.isGameOver && line.unitCount < 1;
+
     protected override void OnStart() => StartLine(floor.startHeroes);
 
     protected override void OnUpdate()
@@ -42,14 +42,14 @@ public sealed class PracticeFloor : SceneComponent
         InputState input = Context.Input;
         if (input.IsKeyPressed(Key.Plus) || input.IsKeyPressed(Key.KeypadPlus))
         {
-            if (line.isGameOver && line.unitCount < 1) StartLine(1);
+            if (LineEnded) StartLine(1);
             else SpawnHero();
         }
 
         for (int i = 0; i < _classKeys.Length && i < floor.heroUnits.Length; i++)
         {
             if (!input.IsKeyPressed(_classKeys[i])) continue;
-            if (line.isGameOver && line.unitCount < 1) StartLine(0);
+            if (LineEnded) StartLine(0);
             SpawnHero(floor.heroUnits[i]);
         }
 
@@ -81,7 +81,7 @@ public sealed class PracticeFloor : SceneComponent
     /// <summary>Head on the spawn point facing ahead, <paramref name="heroes"/> heroes stacked on it, the line moving.</summary>
     private void StartLine(int heroes)
     {
-        SceneNode head = control.playerTransform!;
+        SceneNode head = line.playerControlSystem.playerTransform!;
         head.SetPositionAndRotation(floor.spawnPoint, Quaternion.Identity);
         for (int i = 0; i < heroes; i++) SpawnHero();
         line.AdjustHeroesPositions();
@@ -99,8 +99,8 @@ public sealed class PracticeFloor : SceneComponent
     /// <summary>Refused at capacity, as hero spawning refuses before the line would; greeted by a floating text.</summary>
     private void SpawnHero(string unitData)
     {
-        if (line.unitCount >= maxAmount.Value) return;
-        SceneNode head = control.playerTransform!;
+        if (line.unitCount >= line.maxAmount.Value) return;
+        SceneNode head = line.playerControlSystem.playerTransform!;
         UnitData data = Context.Assets.Get<UnitData>(unitData);
         Unit unit = PracticeSpawns.SpawnHero(Object.World, data, 0, head.Position, head.Rotation);
         PlayerDeathSystem.instance.SpawnReportingForDutyText(unit.Node.Position);
@@ -120,12 +120,12 @@ public sealed class PracticeFloor : SceneComponent
 
     private void ShowStatus()
     {
-        bool gameOver = line.isGameOver && line.unitCount < 1;
+        bool gameOver = LineEnded;
         if (line.unitCount == _shownCount && gameOver == _shownGameOver) return;
         _shownCount = line.unitCount;
         _shownGameOver = gameOver;
         status.Text = gameOver
             ? "The line is empty. Press + to start again."
-            : $"Heroes {line.unitCount} / {maxAmount.Value}    + add   - remove";
+            : $"Heroes {line.unitCount} / {line.maxAmount.Value}    + add   - remove";
     }
 }

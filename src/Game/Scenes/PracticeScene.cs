@@ -30,9 +30,7 @@ internal static class PracticeScene
         world.CreateObject("PracticeFloor").AddComponent(new PracticeFloor
         {
             floor = floor,
-            maxAmount = run.maxAmount,
             line = systems.Line,
-            control = systems.Control,
             status = StatusText(world, canvas),
         });
         world.CreateObject("PracticeArena").AddComponent(new PracticeArena

@@ -28,7 +28,7 @@ internal static class RunSystemsBuilder
             playerRotationSpeed = run.playerRotationSpeed,
             playerKnockbackForce = run.playerKnockbackForce,
             playerKnockbackRecoveryTime = run.playerKnockbackRecoveryTime,
-            obstacleMask = GameLayers.Mask(GameLayers.WALL),
+            obstacleMask = CombatLayers.WALL_MASK,
             distanceAhead = run.distanceAhead,
         });
 

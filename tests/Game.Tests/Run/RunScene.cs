@@ -161,15 +161,18 @@ internal sealed class RunScene
         return nodes;
     }
 
-    /// <summary>Occupied slots are contiguous from 0, each follows the one before, and the leader is slot 0.</summary>
-    public void AssertLinked()
+    public void AssertLinked() => AssertLinked(Line);
+
+    /// <summary>Occupied slots are contiguous from 0, each follows the one before, and the leader is slot 0; answers how many are occupied.</summary>
+    public static int AssertLinked(PlayerLineSystem line)
     {
-        ReadOnlySpan<LineData?> slots = Line.Slots;
+        ReadOnlySpan<LineData?> slots = line.Slots;
         int occupied = 0;
         while (occupied < slots.Length && slots[occupied] is not null) occupied++;
         for (int i = occupied; i < slots.Length; i++) Assert.Null(slots[i]);
         for (int k = 1; k < occupied; k++) Assert.Same(slots[k - 1]!.myTransform, slots[k]!.followTransform);
-        Assert.Same(occupied > 0 ? slots[0]!.myTransform : null, Line.mainHead);
-        Assert.Equal(occupied, Line.unitCount);
+        Assert.Same(occupied > 0 ? slots[0]!.myTransform : null, line.mainHead);
+        Assert.Equal(occupied, line.unitCount);
+        return occupied;
     }
 }

@@ -48,18 +48,13 @@ internal sealed class PracticeRun
     /// </summary>
     public void AssertOrderedAndLinked()
     {
+        int occupied = RunScene.AssertLinked(Line);
         ReadOnlySpan<LineData?> slots = Line.Slots;
-        int occupied = 0;
-        while (occupied < slots.Length && slots[occupied] is not null) occupied++;
-        for (int i = occupied; i < slots.Length; i++) Assert.Null(slots[i]);
-        Assert.Equal(occupied, Line.unitCount);
-        Assert.Same(occupied > 0 ? slots[0]!.myTransform : null, Line.mainHead);
         int previousOrder = -1;
         for (int k = 0; k < occupied; k++)
         {
             SceneNode node = slots[k]!.myTransform!;
             Assert.False(node.IsMissing());
-            if (k > 0) Assert.Same(slots[k - 1]!.myTransform, slots[k]!.followTransform);
             int order = IndexOf(Context.World.Objects, node.Object);
             Assert.True(order > previousOrder, $"Slot {k} joined before the hero in front of it.");
             previousOrder = order;
