@@ -24,7 +24,7 @@ public sealed partial class SecureStorage
     {
         if (!_hasChanged) return false;
         _hasChanged = false;
-        string text = SerializationUtility.ToStringBase64(SerializationUtility.SerializeToByteArray(Data, compressed, Cipher));
+        string text = SerializationUtility.SerializeToBase64(Data, compressed, Cipher);
         if (string.IsNullOrWhiteSpace(text))
         {
             DevLog.LogError(LOG_CATEGORY, "Save skipped due to previous error");
