@@ -54,7 +54,6 @@ public sealed partial class SecureStorage
         for (int back = 1; back < slotCount; back++)
         {
             int slot = ((current - back) % slotCount + slotCount) % slotCount;
-            if (slot == current) continue;
             string key = SlotKeyOf(preferenceKey, slot);
             SerializableDictionary<string, string>? map = DeserializeData(Preferences.GetString(key, string.Empty), compressed, Cipher);
             if (map is null) continue;
