@@ -15,7 +15,7 @@ public sealed partial class Core
             return;
         }
 
-        if (_initializationState is not (InitializationState.NotInitialized or InitializationState.ShutDown))
+        if (!IsStopped)
         {
             DevLog.LogWarning(CATEGORY, "Core has already been initialized! Ignoring additional call to Initialize.");
             return;
@@ -54,7 +54,7 @@ public sealed partial class Core
     /// <summary>Saves, then shuts down even when the save failed.</summary>
     public void OnQuit()
     {
-        if (_initializationState is InitializationState.NotInitialized or InitializationState.ShutDown) return;
+        if (IsStopped) return;
         DevLog.Log(CATEGORY, "OnQuit");
         try
         {

@@ -51,6 +51,9 @@ public sealed partial class Core
 
     public InitializationState State => _initializationState;
 
+    /// <summary>Not started yet, or shut down: the states a core may start from.</summary>
+    internal bool IsStopped => _initializationState is InitializationState.NotInitialized or InitializationState.ShutDown;
+
     /// <summary>The platform the running core was started on.</summary>
     internal FernPlatform Platform =>
         _platform ?? throw new InvalidOperationException("The core has not been started on a platform.");

@@ -36,7 +36,5 @@ public sealed class CoreBehaviour : SceneComponent
 
     protected override void OnApplicationQuit() => core?.OnQuit();
 
-    private static bool ShouldInitialize() =>
-        Core.Instance is null
-        || Core.Instance.State is InitializationState.NotInitialized or InitializationState.ShutDown;
+    private static bool ShouldInitialize() => Core.Instance is null || Core.Instance.IsStopped;
 }

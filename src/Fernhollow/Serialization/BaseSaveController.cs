@@ -15,11 +15,9 @@ public abstract class BaseSaveController
 
     public abstract string GetString(string key, string defaultValue);
 
-    public virtual T GetObject<T>(string key, T defaultT)
-    {
-        string text = GetString(key, string.Empty);
-        return string.IsNullOrEmpty(text) ? defaultT : SerializationUtility.DeserializeFromBase64(text, defaultT, false, null);
-    }
+    /// <summary>The object stored under <paramref name="key"/>; <paramref name="defaultT"/> when absent, empty or undecodable.</summary>
+    public virtual T GetObject<T>(string key, T defaultT) =>
+        SerializationUtility.DeserializeFromBase64(GetString(key, string.Empty), defaultT, false, null);
 
     public abstract void SetInt(string key, int value);
 

@@ -24,7 +24,7 @@ public sealed partial class SecureStorage
     {
         if (!_hasChanged) return false;
         _hasChanged = false;
-        string text = SerializationUtility.ToStringBase64(SerializationUtility.SerializeToByteArray(Data, compressed, Cipher));
+        string text = SerializationUtility.SerializeToBase64(Data, compressed, Cipher);
         if (string.IsNullOrWhiteSpace(text))
         {
             DevLog.LogError(LOG_CATEGORY, "Save skipped due to previous error");
@@ -54,7 +54,6 @@ public sealed partial class SecureStorage
         for (int back = 1; back < slotCount; back++)
         {
             int slot = ((current - back) % slotCount + slotCount) % slotCount;
-            if (slot == current) continue;
             string key = SlotKeyOf(preferenceKey, slot);
             SerializableDictionary<string, string>? map = DeserializeData(Preferences.GetString(key, string.Empty), compressed, Cipher);
             if (map is null) continue;

@@ -122,7 +122,6 @@ public sealed partial class SecureStorage : BaseSaveController
     /// <summary>The map encoded in <paramref name="data"/>, or none when it is empty or cannot be decoded.</summary>
     public static SerializableDictionary<string, string>? DeserializeData(string data, bool compressed, AESEncryption? encryption)
     {
-        if (string.IsNullOrEmpty(data)) return null;
         try
         {
             return SerializationUtility.DeserializeFromBase64<SerializableDictionary<string, string>?>(data, null, compressed, encryption);

@@ -11,11 +11,23 @@ public static class SerializationUtility
 {
     private const string LOG_CATEGORY = "Serialization";
 
+    /// <summary>The encoded bytes; none when a step failed (logged).</summary>
     public static byte[] SerializeToByteArray(object obj, bool compress, AESEncryption? encryption)
     {
-        using var output = new MemoryStream();
-        SerializeIntoMem(obj, output, compress, encryption);
-        return output.ToArray();
+        try
+        {
+            using var buffer = new MemoryStream();
+            XmlUtility.ObjectToXMLStream(obj, buffer);
+            ZipUtility.HandleCompression(compress, buffer);
+            AESEncryption.EncryptStream(buffer, encryption?.encryption);
+            return buffer.ToArray();
+        }
+        catch (Exception e)
+        {
+            DevLog.LogError(LOG_CATEGORY, "Error on Serialization: " + e.Message);
+            DevLog.LogException(LOG_CATEGORY, e);
+            return [];
+        }
     }
 
     public static string SerializeToBase64(object obj, bool compress, AESEncryption? encryption) =>
@@ -85,21 +97,4 @@ public static class SerializationUtility
     public static string ToStringBase64(byte[] bytes) => Convert.ToBase64String(bytes);
 
     public static byte[] FromStringBase64(string text) => Convert.FromBase64String(text);
-
-    private static void SerializeIntoMem(object obj, Stream output, bool compress, AESEncryption? encryption)
-    {
-        try
-        {
-            using var buffer = new MemoryStream();
-            XmlUtility.ObjectToXMLStream(obj, buffer);
-            ZipUtility.HandleCompression(compress, buffer);
-            AESEncryption.EncryptStream(buffer, encryption?.encryption);
-            buffer.WriteTo(output);
-        }
-        catch (Exception e)
-        {
-            DevLog.LogError(LOG_CATEGORY, "Error on Serialization: " + e.Message);
-            DevLog.LogException(LOG_CATEGORY, e);
-        }
-    }
 }

@@ -40,7 +40,7 @@ public static class JSONStorage
         var texts = new Dictionary<string, string>(dataHandlers.Count, StringComparer.Ordinal);
         foreach ((string key, ISaveDataHandler handler) in dataHandlers)
         {
-            texts[key] = JsonSerializer.Serialize(WrapperOf(handler), _options);
+            texts[key] = JsonSerializer.Serialize(new SaveDataWrapper(handler, resetDirty: false), _options);
         }
 
         return JsonSerializer.Serialize(texts, _options);
@@ -51,7 +51,7 @@ public static class JSONStorage
     {
         ArgumentNullException.ThrowIfNull(dataHandlers);
         var wrappers = new Dictionary<string, SaveDataWrapper>(dataHandlers.Count, StringComparer.Ordinal);
-        foreach ((string key, ISaveDataHandler handler) in dataHandlers) wrappers[key] = WrapperOf(handler);
+        foreach ((string key, ISaveDataHandler handler) in dataHandlers) wrappers[key] = new SaveDataWrapper(handler, resetDirty: false);
         return JsonSerializer.Serialize(wrappers, _options);
     }
 
@@ -61,9 +61,6 @@ public static class JSONStorage
         Dictionary<string, SaveDataWrapper>? result = null;
         return SafeJSONExecute(() => result = JsonSerializer.Deserialize<Dictionary<string, SaveDataWrapper>>(json, _options)) ? result : null;
     }
-
-    private static SaveDataWrapper WrapperOf(ISaveDataHandler handler) =>
-        new() { version = handler.SaveDataVersion, data = handler.GetSaveData() };
 
     private static bool SafeJSONExecute(Action action)
     {

@@ -1,7 +1,9 @@
+using System.Collections;
+
 namespace Fernhollow;
 
 /// <summary>A set of objects by identity that enumerates in insertion order.</summary>
-internal sealed class InsertionOrderedSet<T> where T : class
+internal sealed class InsertionOrderedSet<T> : IReadOnlyList<T> where T : class
 {
     private readonly List<T> _items = [];
     private readonly HashSet<T> _members = new(ReferenceEqualityComparer.Instance);
@@ -17,4 +19,8 @@ internal sealed class InsertionOrderedSet<T> where T : class
         _items.Add(item);
         return true;
     }
+
+    public IEnumerator<T> GetEnumerator() => _items.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }

@@ -42,18 +42,7 @@ public sealed class ServiceLocator
     }
 
     /// <summary>The one service of type <typeparamref name="T"/>; none when absent, an error when ambiguous.</summary>
-    public T? GetService<T>() where T : class
-    {
-        T? found = null;
-        for (int i = 0; i < _services.Count; i++)
-        {
-            if (_services[i] is not T match) continue;
-            if (found is not null) throw new InvalidOperationException("Sequence contains more than one matching element");
-            found = match;
-        }
-
-        return found;
-    }
+    public T? GetService<T>() where T : class => _services.SingleOrDefault(static service => service is T) as T;
 
     public void RestartServices()
     {
