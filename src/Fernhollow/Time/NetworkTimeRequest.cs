@@ -29,7 +29,7 @@ internal sealed class NetworkTimeRequest
     }
 
     /// <summary>A failed request: the device clock stands in only until a first time was applied.</summary>
-    public static TimeData Failure(bool timeApplied, TimeProvider clock) =>
+    private static TimeData Failure(bool timeApplied, TimeProvider clock) =>
         new(TimeStatus.Failed, false, timeApplied ? null : clock.GetUtcNow().UtcTicks);
 
     public async Task<TimeData> RunAsync(bool timeApplied)
