@@ -11,7 +11,6 @@ public sealed class FacebookConsentHandler : IDisposable
 {
     private readonly FacebookSdk _sdk;
     private UserConsentService? _consentService;
-    private bool _waitingForActivation;
 
     internal FacebookConsentHandler(FacebookSdk sdk) => _sdk = sdk;
 
@@ -28,7 +27,6 @@ public sealed class FacebookConsentHandler : IDisposable
             return;
         }
 
-        _waitingForActivation = true;
         _consentService.ConsentChanged += ActivateOnceAccepted;
     }
 
@@ -36,8 +34,8 @@ public sealed class FacebookConsentHandler : IDisposable
     {
         if (_consentService is null) return;
         _consentService.ConsentChanged -= OnConsentChanged;
-        if (_waitingForActivation) _consentService.ConsentChanged -= ActivateOnceAccepted;
-        _waitingForActivation = false;
+        // A no-op once the activation has happened.
+        _consentService.ConsentChanged -= ActivateOnceAccepted;
     }
 
     private bool IsGdprAccepted =>
@@ -54,7 +52,6 @@ public sealed class FacebookConsentHandler : IDisposable
         if (!IsGdprAccepted) return;
         _sdk.ActivateApp();
         _consentService!.ConsentChanged -= ActivateOnceAccepted;
-        _waitingForActivation = false;
     }
 
     private void UpdateAutoLogAppEvents()

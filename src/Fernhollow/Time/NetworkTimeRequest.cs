@@ -12,7 +12,7 @@ internal sealed class NetworkTimeRequest
     private readonly string _host;
     private readonly int _port;
     private readonly int _maxRetry;
-    private readonly int _attemptDelay;
+    private readonly TimeSpan _attemptDelay;
     private readonly float _timeout;
     private readonly TimeProvider _clock;
     private readonly Func<string, Task<IPAddress[]>> _resolve;
@@ -22,14 +22,14 @@ internal sealed class NetworkTimeRequest
         _host = settings.ntpServer;
         _port = settings.ntpPort;
         _maxRetry = settings.maxRetry;
-        _attemptDelay = settings.attemptDelay;
+        _attemptDelay = TimeSpan.FromMilliseconds(settings.attemptDelay);
         _timeout = settings.receiveTimeout;
         _clock = clock;
         _resolve = resolve;
     }
 
     /// <summary>A failed request: the device clock stands in only until a first time was applied.</summary>
-    public static TimeData Failure(bool timeApplied, TimeProvider clock) =>
+    private static TimeData Failure(bool timeApplied, TimeProvider clock) =>
         new(TimeStatus.Failed, false, timeApplied ? null : clock.GetUtcNow().UtcTicks);
 
     public async Task<TimeData> RunAsync(bool timeApplied)
@@ -63,7 +63,7 @@ internal sealed class NetworkTimeRequest
                 // Any failure of one exchange only moves on to the next attempt.
             }
 
-            if (attempt + 1 < _maxRetry) await Task.Delay(TimeSpan.FromMilliseconds(_attemptDelay), _clock).ConfigureAwait(false);
+            if (attempt + 1 < _maxRetry) await Task.Delay(_attemptDelay, _clock).ConfigureAwait(false);
         }
 
         return Failure(timeApplied, _clock);
@@ -75,7 +75,7 @@ internal sealed class NetworkTimeRequest
         {
             IPAddress[]? addresses = await NetworkTimeUtility.GetHostIPsAsync(_host, _resolve).ConfigureAwait(false);
             if (addresses is { Length: > 0 }) return addresses;
-            if (lookup + 1 < _maxRetry) await Task.Delay(TimeSpan.FromMilliseconds(_attemptDelay), _clock).ConfigureAwait(false);
+            if (lookup + 1 < _maxRetry) await Task.Delay(_attemptDelay, _clock).ConfigureAwait(false);
         }
 
         return null;

@@ -113,10 +113,8 @@ public sealed class UnbiasedTime : SceneComponent
 
     protected override void OnUpdate()
     {
-        if (_settings.intervalTicks < TicksSinceLastUpdate || (_status == TimeStatus.Updating && _getTimeTask is { IsCompleted: true }))
-        {
-            GetTime();
-        }
+        // While a request runs, GetTime only applies it once it has finished.
+        if (_status == TimeStatus.Updating || _settings.intervalTicks < TicksSinceLastUpdate) GetTime();
 
         UpdateNow();
     }

@@ -25,14 +25,7 @@ internal sealed class AnalyticsHandler
         foreach (IAnalyticsPlatform platform in _platforms)
         {
             DevLog.Log(AnalyticsService.LOG_CATEGORY, "Initialize '{0}'", platform);
-            try
-            {
-                platform.Initialize();
-            }
-            catch (Exception e)
-            {
-                DevLog.LogError(AnalyticsService.LOG_CATEGORY, e.Message);
-            }
+            TryCall(platform, static adapter => adapter.Initialize());
         }
     }
 
@@ -59,17 +52,7 @@ internal sealed class AnalyticsHandler
             if (ShouldSendTo(platform, targets)) selected.Add(platform);
         }
 
-        foreach (IAnalyticsPlatform platform in selected)
-        {
-            try
-            {
-                platform.SendPurchaseEvent(purchaseData);
-            }
-            catch (Exception e)
-            {
-                DevLog.LogError(AnalyticsService.LOG_CATEGORY, e.Message);
-            }
-        }
+        foreach (IAnalyticsPlatform platform in selected) TryCall(platform, adapter => adapter.SendPurchaseEvent(purchaseData));
     }
 
     /// <summary>Consent and the blocked set play no part: every adapter whose bit is in <paramref name="platform"/> follows.</summary>
@@ -77,15 +60,7 @@ internal sealed class AnalyticsHandler
     {
         foreach (IAnalyticsPlatform adapter in _platforms)
         {
-            if ((adapter.Platform & platform) == 0) continue;
-            try
-            {
-                adapter.SetTrackingState(state);
-            }
-            catch (Exception e)
-            {
-                DevLog.LogError(AnalyticsService.LOG_CATEGORY, e.Message);
-            }
+            if ((adapter.Platform & platform) != 0) TryCall(adapter, target => target.SetTrackingState(state));
         }
     }
 
@@ -105,6 +80,19 @@ internal sealed class AnalyticsHandler
             {
                 DevLog.LogException(AnalyticsService.LOG_CATEGORY, e);
             }
+        }
+    }
+
+    /// <summary>Runs one adapter's call; its error is logged with its message only.</summary>
+    private static void TryCall(IAnalyticsPlatform platform, Action<IAnalyticsPlatform> call)
+    {
+        try
+        {
+            call(platform);
+        }
+        catch (Exception e)
+        {
+            DevLog.LogError(AnalyticsService.LOG_CATEGORY, e.Message);
         }
     }
 

@@ -12,8 +12,8 @@ public sealed class FPSCounter
     private const float INITIAL_SAMPLE = 0.001f;
 
     private readonly TimeProvider _clock;
-    private int _sampleCountSize = DEFAULT_SAMPLE_GROUP_SIZE;
-    private bool _groupSampling = true;
+    private int _sampleCountSize;
+    private bool _groupSampling;
     private bool _useSystemTick;
     private long _sysLastSysTick;
     private int _sysLastFrameRate;

@@ -60,7 +60,7 @@ public sealed class StandardProperties : ISaveDataHandler
     public void CheckSession()
     {
         DateTime now = Core.CurrentTimeUtc;
-        if (now == _data.LastSeen || now - _data.LastSeen < SessionGap) return;
+        if (now - _data.LastSeen < SessionGap) return;
         _data.SessionStart = now;
         _data.SessionCount++;
     }

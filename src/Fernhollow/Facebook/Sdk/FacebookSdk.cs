@@ -19,7 +19,6 @@ public sealed class FacebookSdk
 
     internal FacebookSdk(string dataFolder, TimeProvider clock)
     {
-        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         _outbox = new SdkOutbox(Path.Combine(dataFolder, OUTBOX_FILE_NAME), clock, FacebookService.LOG_CATEGORY);
     }
 

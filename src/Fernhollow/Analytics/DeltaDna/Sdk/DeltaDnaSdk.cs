@@ -18,7 +18,6 @@ public sealed class DeltaDnaSdk
 
     internal DeltaDnaSdk(string dataFolder, TimeProvider clock)
     {
-        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         _outbox = new SdkOutbox(Path.Combine(dataFolder, OUTBOX_FILE_NAME), clock, DeltaDnaAnalyticsPlatform.LOG_CATEGORY);
     }
 
