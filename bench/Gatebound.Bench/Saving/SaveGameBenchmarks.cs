@@ -3,6 +3,7 @@ using Engine.Clock;
 using Engine.Platform;
 using Fernhollow;
 using Fernhollow.Serialization;
+using Fernhollow.Tests.Core.Support;
 
 namespace Gatebound.Bench.Saving;
 
@@ -31,7 +32,7 @@ public class SaveGameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        IPreferences preferences = new InMemoryPreferences();
+        IPreferences preferences = new MemoryPreferences();
         if (Preferences == "file")
         {
             _folder = Directory.CreateTempSubdirectory("gatebound-bench-").FullName;

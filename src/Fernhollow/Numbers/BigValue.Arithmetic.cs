@@ -111,13 +111,7 @@ public partial struct BigValue
         if (p == 0) return 1d;
         BigValue result = f;
         int steps = Math.Abs(p) - 1;
-        for (int i = 0; i < steps; i++)
-        {
-            result.coreValue *= f.coreValue;
-            result.coreExponent += f.coreExponent;
-            result.Regenerate();
-            result.SetMantissa(result.coreValue);
-        }
+        for (int i = 0; i < steps; i++) result.MultiplyValue(f);
 
         return p < 0 ? (BigValue)1d / result : result;
     }

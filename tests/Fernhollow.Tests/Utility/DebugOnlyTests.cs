@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Fernhollow.Tests.Core.Support;
 
 namespace Fernhollow.Tests.Utility;
 

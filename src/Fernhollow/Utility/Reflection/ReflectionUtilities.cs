@@ -17,35 +17,16 @@ public static class ReflectionUtilities
     {
         ArgumentNullException.ThrowIfNull(baseType);
         ArgumentNullException.ThrowIfNull(assemblies);
-        var found = new List<Type>();
-        foreach (Assembly assembly in assemblies)
-        {
-            foreach (Type type in LoadableTypes(assembly))
-            {
-                bool matches = baseType.IsGenericTypeDefinition
-                    ? type.BaseType is { IsGenericType: true } direct && direct.GetGenericTypeDefinition() == baseType
-                    : type.IsSubclassOf(baseType);
-                if (matches) found.Add(type);
-            }
-        }
-
-        return found;
+        return baseType.IsGenericTypeDefinition
+            ? FindTypes(assemblies, type => type.BaseType is { IsGenericType: true } direct && direct.GetGenericTypeDefinition() == baseType)
+            : FindTypes(assemblies, type => type.IsSubclassOf(baseType));
     }
 
     /// <summary>Every type assignable to <paramref name="aInterfaceType"/>, the interface itself included.</summary>
     public static List<Type> GetTypesWithInterface(Type aInterfaceType)
     {
         ArgumentNullException.ThrowIfNull(aInterfaceType);
-        var found = new List<Type>();
-        foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            foreach (Type type in LoadableTypes(assembly))
-            {
-                if (aInterfaceType.IsAssignableFrom(type)) found.Add(type);
-            }
-        }
-
-        return found;
+        return FindTypes(AppDomain.CurrentDomain.GetAssemblies(), aInterfaceType.IsAssignableFrom);
     }
 
     public static List<Type> GetTypesWithInterface<T>() => GetTypesWithInterface(typeof(T));
@@ -58,6 +39,20 @@ public static class ReflectionUtilities
         foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
             if (assembly.ManifestModule.Name.Contains(name, StringComparison.Ordinal)) found.Add(assembly);
+        }
+
+        return found;
+    }
+
+    private static List<Type> FindTypes(IEnumerable<Assembly> assemblies, Func<Type, bool> matches)
+    {
+        var found = new List<Type>();
+        foreach (Assembly assembly in assemblies)
+        {
+            foreach (Type type in LoadableTypes(assembly))
+            {
+                if (matches(type)) found.Add(type);
+            }
         }
 
         return found;
