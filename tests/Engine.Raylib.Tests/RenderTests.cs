@@ -1,4 +1,5 @@
 using static Raylib_cs.Raylib;
+using Engine.Tests.Support;
 
 namespace Engine.Raylib.Tests;
 
@@ -98,15 +99,17 @@ public sealed class RenderTests : IDisposable
         DemoScene.Build(context);
         host.Run(frames: 10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        long allocated = Allocations.OfSteadyPass(() =>
         {
-            BeginDrawing();
-            host.Renderer.Render(context.World);
-            EndDrawing();
-        }
+            for (int i = 0; i < 20; i++)
+            {
+                BeginDrawing();
+                host.Renderer.Render(context.World);
+                EndDrawing();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [WindowFact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Physics;
 
@@ -153,9 +154,11 @@ public sealed class OverlapSphereTests : IDisposable
         for (int i = 0; i < 60; i++) units.Add(_scene.Capsule(new Vector3(i % 10, 0, i / 10)));
         _scene.Box(new Vector3(5, 0, 12), new Vector3(30, 2, 1));
         for (int frame = 0; frame < 4; frame++) RunQueries(units, frame);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 40; frame++) RunQueries(units, frame);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = Allocations.OfSteadyPass(() =>
+        {
+            for (int frame = 0; frame < 40; frame++) RunQueries(units, frame);
+        });
+        Assert.Equal(0, allocated);
     }
 
     private void RunQueries(List<CapsuleCollider> units, int frame)

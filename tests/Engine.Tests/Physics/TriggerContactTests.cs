@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Physics;
 
@@ -136,10 +137,12 @@ public sealed class TriggerContactTests : IDisposable
         _zone.Object.GetComponent<TriggerRecorder>()!.Enabled = false;
         _unit.Object.GetComponent<TriggerRecorder>()!.Enabled = false;
         for (int i = 0; i < 6; i++) MoveUnitAndStep(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) MoveUnitAndStep(i);
+        long allocated = Allocations.OfSteadyPass(() =>
+        {
+            for (int i = 0; i < 50; i++) MoveUnitAndStep(i);
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(_zone.Object.GetComponent<TriggerCounter>()!.Calls > 0);
     }
 

@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Platform;
 
@@ -94,11 +95,10 @@ public sealed class HostTests
         }
 
         runner.Run(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        runner.Run(200);
+        long allocated = Allocations.OfSteadyPass(() => runner.Run(200), out int passes);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(210, context.World.FindFirst<Counter>()!.Frames);
+        Assert.Equal(0, allocated);
+        Assert.Equal(10 + 200 * passes, context.World.FindFirst<Counter>()!.Frames);
     }
 
     [Fact]

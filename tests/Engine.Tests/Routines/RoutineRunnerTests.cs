@@ -3,6 +3,7 @@ using Engine.Platform;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Tests.Platform;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Routines;
 
@@ -249,10 +250,9 @@ public sealed class RoutineRunnerTests
         }
 
         _runner.Run(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _runner.Run(100);
+        long allocated = Allocations.OfSteadyPass(() => _runner.Run(100));
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
 
         static IEnumerator Forever(WaitForSeconds wait)
         {

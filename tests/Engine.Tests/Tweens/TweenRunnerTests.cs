@@ -3,6 +3,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Engine.Tests.Platform;
 using Engine.Tweens;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Tweens;
 
@@ -361,10 +362,12 @@ public sealed class TweenRunnerTests
         }
 
         Cycle();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) Cycle();
+        long allocated = Allocations.OfSteadyPass(() =>
+        {
+            for (int i = 0; i < 20; i++) Cycle();
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     private void Frames(int count) => _runner.Run(count);

@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Platform;
 using Engine.Tests.Platform;
 using Engine.Ui;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Ui;
 
@@ -209,14 +210,16 @@ public sealed class UiEventSystemTests
         _ui.Tap(_center);
         _ui.Tap(_center);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = Allocations.OfSteadyPass(() =>
         {
-            _ui.Tap(_center);
-            _ = _ui.Context.Ui.IsOverUi(_center);
-        }
+            for (int i = 0; i < 100; i++)
+            {
+                _ui.Tap(_center);
+                _ = _ui.Context.Ui.IsOverUi(_center);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.Tests.Platform;
 using Engine.Ui;
 using Engine.Ui.Text;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Ui;
 
@@ -183,10 +184,9 @@ public sealed class UiInputFieldTests
         Input.TapAt(0, _onField).TypeAt(2, "note");
         _runner.Run(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _runner.Run(120);
+        long allocated = Allocations.OfSteadyPass(() => _runner.Run(120));
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(_field.IsEditing);
     }
 

@@ -3,6 +3,7 @@ using Engine.Data;
 using Engine.Scenes;
 using Engine.Ui;
 using Game.Run;
+using Engine.Tests.Support;
 
 namespace Game.Tests.Run;
 
@@ -27,9 +28,7 @@ public sealed class SteadyStateAllocationTests
         scene.Input.DragAt(5, 5000, frame => center + new Vector2(80f * MathF.Sin(frame * MathF.Tau / 200f), -60f * MathF.Cos(frame * MathF.Tau / 900f)));
         scene.Step(1500);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Step(1200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.OfSteadyPass(() => scene.Step(1200));
 
         Assert.Equal(HEROES, scene.Line.unitCount);
         Assert.NotEqual(Vector2.Zero, scene.Joystick.Value);
