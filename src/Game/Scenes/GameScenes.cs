@@ -1,6 +1,7 @@
 using Engine;
 using Game.Combat.Prefabs;
 using Game.Templates;
+using Game.Ui.Boot;
 
 namespace Game.Scenes;
 
@@ -14,6 +15,7 @@ public static class GameScenes
         CombatTemplates.Register(context);
         HeadTemplate.Register(context.Templates);
         JoystickSprites.Register(context.Sprites);
+        ScreenFadeTemplate.Register(context.Templates);
         context.Scenes.Register(PracticeScene.NAME, PracticeScene.Build);
         return PracticeScene.NAME;
     }
