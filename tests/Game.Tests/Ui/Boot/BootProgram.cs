@@ -10,7 +10,7 @@ namespace Game.Tests.Ui.Boot;
 
 /// <summary>
 /// The program from its boot scene, headless on a fixed step, over a data folder and a content
-/// folder; the boot hands over to an empty scene <see cref="NEXT"/>.
+/// folder; the boot hands over to the scene <see cref="NEXT"/>, empty unless a builder is given.
 /// </summary>
 internal sealed class BootProgram : IDisposable
 {
@@ -20,7 +20,7 @@ internal sealed class BootProgram : IDisposable
     private readonly PlatformLog _log;
     private bool _quit;
 
-    public BootProgram(string dataFolder, string content)
+    public BootProgram(string dataFolder, string content, Action<Engine.Scenes.SceneWorld>? next = null)
     {
         _log = new PlatformLog(dataFolder, TextWriter.Null);
         Context = new EngineContext(
@@ -29,7 +29,7 @@ internal sealed class BootProgram : IDisposable
         Input = new ScriptedInput(new Vector2(600f, 1000f));
         Runner = new HeadlessRunner(Context, Input, STEP);
         GameScenes.Register(Context);
-        Context.Scenes.Register(NEXT, _ => { });
+        Context.Scenes.Register(NEXT, next ?? (_ => { }));
         Context.Scenes.LoadNow(Context.World, BootScene.Register(Context, NEXT));
     }
 
@@ -59,6 +59,15 @@ internal sealed class BootProgram : IDisposable
     {
         int frames = (int)MathF.Round(seconds / STEP) - (int)Runner.FramesRun;
         if (frames > 0) Runner.Run(frames);
+    }
+
+    /// <summary>Runs the boot to its end, accepting consent when asked.</summary>
+    public void BootThrough()
+    {
+        RunUntil(Seconds + 1.5f);
+        if (PopupShown) Click(Popup!.continueButton);
+        RunUntil(Seconds + 4f);
+        if (Scene != NEXT) throw new InvalidOperationException($"The boot did not reach {NEXT}; it is in {Scene}.");
     }
 
     /// <summary>Presses and releases the pointer over the middle of a button, as a player's click.</summary>
