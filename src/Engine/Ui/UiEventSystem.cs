@@ -255,6 +255,8 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
         if (!obj.ActiveSelf) return null;
         UiNodeState state = parent.Under(obj.GetComponent<OpacityGroup>());
         if (!state.BlocksPointer) return null;
+        UiClip? clip = obj.GetComponent<UiClip>();
+        if (clip is not null && clip.ScreenArea is { } area && !area.Contains(screenPoint)) return null;
         for (int i = node.ChildCount - 1; i >= 0; i--)
         {
             UiRect? hit = Hit(node.GetChild(i), state, screenPoint);
