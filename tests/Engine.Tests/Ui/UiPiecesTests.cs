@@ -53,20 +53,6 @@ public sealed class UiPiecesTests
         Assert.Equal(1f, holder.Node.LocalScale.X);
     }
 
-    [Theory]
-    [InlineData(-100, -50, 200, 100, new float[] { -500, 50, 1000, 450, -500, -500, 1000, 450, -500, -50, 400, 100, 100, -50, 400, 100 })]
-    [InlineData(400, 400, 300, 300, new float[] { -500, 500, 1000, 0, -500, -500, 1000, 900, -500, 400, 900, 100, 500, 400, 0, 100 })]
-    public void The_panes_cover_all_of_the_area_but_the_hole_cut_to_it(float x, float y, float w, float h, float[] expected)
-    {
-        Span<Rect> panes = stackalloc Rect[UiHoleMask.PANE_COUNT];
-        UiHoleMask.PanesAround(new Rect(-500, -500, 1000, 1000), new Rect(x, y, w, h), panes);
-
-        for (int i = 0; i < UiHoleMask.PANE_COUNT; i++)
-        {
-            Assert.Equal(new Rect(expected[4 * i], expected[4 * i + 1], expected[4 * i + 2], expected[4 * i + 3]), panes[i]);
-        }
-    }
-
     [Fact]
     public void The_hole_passes_the_pointer_to_the_card_below_and_the_panes_stop_it_elsewhere()
     {
@@ -75,32 +61,35 @@ public sealed class UiPiecesTests
         UiButton other = _ui.AddButton("OtherCard", size: new Vector2(200, 300), anchored: new Vector2(300, 0));
         card.Clicked += () => cardClicks++;
         other.Clicked += () => otherClicks++;
-        UiHoleMask mask = UiHoleMask.Create(_ui.World, _ui.Canvas.Object, "Focus", new Color(0, 0, 0, 0.6f), Color.Yellow);
+        UiRect hole = _ui.AddRect("Focus", size: new Vector2(200, 300));
+        UiHoleMask mask = UiHoleMask.Create(_ui.World, hole.Object, new Color(0, 0, 0, 0.6f), Color.Yellow);
 
-        mask.SetHoleFromScreen(card.GetComponent<UiRect>()!.ScreenBounds);
         _ui.Tap(new Vector2(540, 960));
         _ui.Tap(new Vector2(840, 960));
         mask.BlocksPointer = false;
         _ui.Tap(new Vector2(840, 960));
 
-        Assert.Equal(new Rect(-100, -150, 200, 300), mask.Hole);
         Assert.Equal(1, cardClicks);
         Assert.Equal(1, otherClicks);
     }
 
-    [Fact]
-    public void A_resized_screen_lays_the_panes_out_again_over_the_whole_canvas()
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1079, 1919)]
+    [InlineData(1079, 0)]
+    [InlineData(0, 1919)]
+    [InlineData(540, 100)]
+    public void Wherever_the_hole_moves_the_panes_cover_every_corner_of_the_screen(float x, float y)
     {
-        var input = new ScriptedInput(new Vector2(600, 1000));
-        var host = new Host(_ui.Context, input);
-        UiHoleMask mask = UiHoleMask.Create(_ui.World, _ui.Canvas.Object, "Focus", Color.Black, Color.Yellow);
-        mask.Hole = new Rect(-10, -10, 20, 20);
+        UiRect hole = _ui.AddRect("Focus", size: new Vector2(200, 300));
+        UiHoleMask.Create(_ui.World, hole.Object, Color.Black, Color.Yellow);
 
-        host.Step(1f / 60f);
-
-        Rect top = mask.Panes[0].Rect.ScreenBounds;
-        Assert.Equal(0f, top.X, 2);
-        Assert.Equal(600f, top.Width, 2);
-        Assert.Equal(0f, top.Y, 2);
+        foreach (Vector2 at in new[] { new Vector2(-400, 800), new Vector2(400, -800), Vector2.Zero })
+        {
+            hole.AnchoredPosition = at;
+            UiRect? hit = _ui.Context.Ui.Raycast(new Vector2(x, y));
+            Assert.NotNull(hit);
+            Assert.StartsWith("Pane", hit!.Object.Name);
+        }
     }
 }
