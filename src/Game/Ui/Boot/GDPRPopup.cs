@@ -33,6 +33,8 @@ public sealed class GDPRPopup : SceneComponent
     protected override void OnCreate()
     {
         continueButton.Clicked += Continue;
+        continueButton.BindKey(Key.Enter);
+        continueButton.BindKey(Key.Space);
         if (consentText is not null && Core.GetService<UserConsentService>() is { } consent)
         {
             consentText.Text = $"{consent.GetConsentText(ConsentTypes.GDPR)}\n\n{consent.GetConsentText(ConsentTypes.AgeRestricted)}\n\n{links}";
@@ -41,9 +43,4 @@ public sealed class GDPRPopup : SceneComponent
 
     protected override void OnDestroy() => continueButton.Clicked -= Continue;
 
-    protected override void OnUpdate()
-    {
-        InputState input = Context.Input;
-        if (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space)) Continue();
-    }
 }
