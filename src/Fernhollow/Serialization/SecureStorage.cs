@@ -125,6 +125,13 @@ public sealed partial class SecureStorage : BaseSaveController
         }
     }
 
+    /// <summary>True when <paramref name="data"/> is a blob this storage reads whole, with its own settings and keys.</summary>
+    public bool DecodesWhole(string data)
+    {
+        if (encrypted && _keystore is null) throw new InvalidOperationException("The secure storage has no cipher yet; call Initialize first.");
+        return DeserializeData(data, compressed, Cipher) is { IsPartial: false };
+    }
+
     /// <summary>The map encoded in <paramref name="data"/>, or none when it is empty or cannot be decoded.</summary>
     public static SerializableDictionary<string, string>? DeserializeData(string data, bool compressed, AESEncryption? encryption)
     {
