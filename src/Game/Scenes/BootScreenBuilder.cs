@@ -57,7 +57,7 @@ internal static class BootScreenBuilder
         // The dim backdrop takes the pointer, so nothing behind the popup reacts.
         popup.AddComponent(new UiImage { Color = new Color(0f, 0f, 0f, 0.6f), RaycastTarget = true });
 
-        SceneObject panel = Placed(world, popup, "Panel", new Vector2(0.5f, 0.5f), new Vector2(940f, 1360f));
+        SceneObject panel = Placed(world, popup, "Panel", new Vector2(0.5f, 0.5f), new Vector2(940f, 1240f));
         panel.AddComponent(new UiImage { Color = new Color(0.13f, 0.16f, 0.24f), CornerRadius = 40f, RaycastTarget = true });
         UiText title = Label(world, panel, "PopupTitle", settings.popupTitle, 66f, new Vector2(0.5f, 1f), new Vector2(820f, 110f), _accent, bold: true);
         title.Rect.Pivot = new Vector2(0.5f, 1f);
