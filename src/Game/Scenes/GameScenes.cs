@@ -1,5 +1,6 @@
 using Engine;
 using Game.Combat.Prefabs;
+using Game.Heroes;
 using Game.Templates;
 using Game.Ui.Boot;
 
@@ -13,6 +14,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(context);
         CombatTemplates.Register(context);
+        HeroTemplates.Register(context);
         HeadTemplate.Register(context.Templates);
         JoystickSprites.Register(context.Sprites);
         ScreenFadeTemplate.Register(context.Templates);
