@@ -1,6 +1,10 @@
 using Engine;
 using Game.Combat.Prefabs;
+<<<<<<< HEAD
 using Game.Heroes;
+=======
+using Game.Floors;
+>>>>>>> i11
 using Game.Templates;
 using Game.Ui.Boot;
 
@@ -9,7 +13,17 @@ namespace Game.Scenes;
 /// <summary>The game's entry for the application: its templates, sprites and scenes.</summary>
 public static class GameScenes
 {
-    /// <summary>Registers the game's templates, sprites and scenes on <paramref name="context"/>; answers the name of the first scene.</summary>
+    /// <summary>The scene of the run, where the game starts.</summary>
+    public const string MAIN = MainScene.NAME;
+
+    /// <summary>The developer sandbox.</summary>
+    public const string PRACTICE = PracticeScene.NAME;
+
+    /// <summary>
+    /// Registers the game's templates, sprites and scenes on <paramref name="context"/>; answers
+    /// the name of the first scene. The floors are loaded and checked here, so a faulty floor
+    /// file stops the program at start with the file named.
+    /// </summary>
     public static string Register(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -17,8 +31,13 @@ public static class GameScenes
         HeroTemplates.Register(context);
         HeadTemplate.Register(context.Templates);
         JoystickSprites.Register(context.Sprites);
+<<<<<<< HEAD
         ScreenFadeTemplate.Register(context.Templates);
+=======
+        FloorTemplates.Register(context, FloorCatalog.Load(context.Assets));
+        context.Scenes.Register(MainScene.NAME, MainScene.Build);
+>>>>>>> i11
         context.Scenes.Register(PracticeScene.NAME, PracticeScene.Build);
-        return PracticeScene.NAME;
+        return MainScene.NAME;
     }
 }
