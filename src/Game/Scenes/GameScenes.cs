@@ -1,10 +1,7 @@
 using Engine;
 using Game.Combat.Prefabs;
-<<<<<<< HEAD
-using Game.Heroes;
-=======
 using Game.Floors;
->>>>>>> i11
+using Game.Heroes;
 using Game.Templates;
 using Game.Ui.Boot;
 
@@ -31,12 +28,9 @@ public static class GameScenes
         HeroTemplates.Register(context);
         HeadTemplate.Register(context.Templates);
         JoystickSprites.Register(context.Sprites);
-<<<<<<< HEAD
         ScreenFadeTemplate.Register(context.Templates);
-=======
         FloorTemplates.Register(context, FloorCatalog.Load(context.Assets));
         context.Scenes.Register(MainScene.NAME, MainScene.Build);
->>>>>>> i11
         context.Scenes.Register(PracticeScene.NAME, PracticeScene.Build);
         return MainScene.NAME;
     }
