@@ -1,6 +1,8 @@
 using Engine;
 using Game.Combat.Prefabs;
 using Game.Templates;
+using Game.Ui.Hud;
+using Game.Ui.Kit;
 
 namespace Game.Scenes;
 
@@ -14,6 +16,8 @@ public static class GameScenes
         CombatTemplates.Register(context);
         HeadTemplate.Register(context.Templates);
         JoystickSprites.Register(context.Sprites);
+        HudSprites.Register(context.Sprites);
+        PartyTemplates.Register(context, context.Assets.Get<HudSettings>(HudSettings.ID).stars);
         context.Scenes.Register(PracticeScene.NAME, PracticeScene.Build);
         return PracticeScene.NAME;
     }
