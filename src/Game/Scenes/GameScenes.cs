@@ -4,6 +4,8 @@ using Game.Floors;
 using Game.Heroes;
 using Game.Templates;
 using Game.Ui.Boot;
+using Game.Ui.Hud;
+using Game.Ui.Kit;
 
 namespace Game.Scenes;
 
@@ -28,6 +30,8 @@ public static class GameScenes
         HeroTemplates.Register(context);
         HeadTemplate.Register(context.Templates);
         JoystickSprites.Register(context.Sprites);
+        HudSprites.Register(context.Sprites);
+        PartyTemplates.Register(context, context.Assets.Get<HudSettings>(HudSettings.ID).stars);
         ScreenFadeTemplate.Register(context.Templates);
         FloorTemplates.Register(context, FloorCatalog.Load(context.Assets));
         context.Scenes.Register(MainScene.NAME, MainScene.Build);
