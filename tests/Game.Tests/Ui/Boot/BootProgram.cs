@@ -10,7 +10,8 @@ namespace Game.Tests.Ui.Boot;
 
 /// <summary>
 /// The program from its boot scene, headless on a fixed step, over a data folder and a content
-/// folder; the boot hands over to the scene <see cref="NEXT"/>, empty unless a builder is given.
+/// folder; the boot hands over to the scene <see cref="NEXT"/>, empty unless a builder is given,
+/// or to one of the game's scenes.
 /// </summary>
 internal sealed class BootProgram : IDisposable
 {
@@ -18,9 +19,10 @@ internal sealed class BootProgram : IDisposable
     public const float STEP = 0.05f;
 
     private readonly PlatformLog _log;
+    private readonly string _nextScene;
     private bool _quit;
 
-    public BootProgram(string dataFolder, string content, Action<Engine.Scenes.SceneWorld>? next = null)
+    public BootProgram(string dataFolder, string content, Action<Engine.Scenes.SceneWorld>? next = null, string nextScene = NEXT)
     {
         _log = new PlatformLog(dataFolder, TextWriter.Null);
         Context = new EngineContext(
@@ -30,7 +32,8 @@ internal sealed class BootProgram : IDisposable
         Runner = new HeadlessRunner(Context, Input, STEP);
         GameScenes.Register(Context);
         Context.Scenes.Register(NEXT, next ?? (_ => { }));
-        Context.Scenes.LoadNow(Context.World, BootScene.Register(Context, NEXT));
+        Context.Scenes.LoadNow(Context.World, BootScene.Register(Context, nextScene));
+        _nextScene = nextScene;
     }
 
     public EngineContext Context { get; }
@@ -67,7 +70,7 @@ internal sealed class BootProgram : IDisposable
         RunUntil(Seconds + 1.5f);
         if (PopupShown) Click(Popup!.continueButton);
         RunUntil(Seconds + 4f);
-        if (Scene != NEXT) throw new InvalidOperationException($"The boot did not reach {NEXT}; it is in {Scene}.");
+        if (Scene != _nextScene) throw new InvalidOperationException($"The boot did not reach {_nextScene}; it is in {Scene}.");
     }
 
     /// <summary>Presses and releases the pointer over the middle of a button, as a player's click.</summary>
