@@ -1,6 +1,7 @@
 using Engine;
 using Game.Combat.Prefabs;
 using Game.Floors;
+using Game.Heroes;
 using Game.Templates;
 
 namespace Game.Scenes;
@@ -23,6 +24,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(context);
         CombatTemplates.Register(context);
+        HeroTemplates.Register(context);
         HeadTemplate.Register(context.Templates);
         JoystickSprites.Register(context.Sprites);
         FloorTemplates.Register(context, FloorCatalog.Load(context.Assets));
