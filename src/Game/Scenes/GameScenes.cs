@@ -1,5 +1,6 @@
 using Engine;
 using Game.Combat.Prefabs;
+using Game.Floors;
 using Game.Templates;
 using Game.Ui.Hud;
 using Game.Ui.Kit;
@@ -9,7 +10,17 @@ namespace Game.Scenes;
 /// <summary>The game's entry for the application: its templates, sprites and scenes.</summary>
 public static class GameScenes
 {
-    /// <summary>Registers the game's templates, sprites and scenes on <paramref name="context"/>; answers the name of the first scene.</summary>
+    /// <summary>The scene of the run, where the game starts.</summary>
+    public const string MAIN = MainScene.NAME;
+
+    /// <summary>The developer sandbox.</summary>
+    public const string PRACTICE = PracticeScene.NAME;
+
+    /// <summary>
+    /// Registers the game's templates, sprites and scenes on <paramref name="context"/>; answers
+    /// the name of the first scene. The floors are loaded and checked here, so a faulty floor
+    /// file stops the program at start with the file named.
+    /// </summary>
     public static string Register(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -18,7 +29,9 @@ public static class GameScenes
         JoystickSprites.Register(context.Sprites);
         HudSprites.Register(context.Sprites);
         PartyTemplates.Register(context, context.Assets.Get<HudSettings>(HudSettings.ID).stars);
+        FloorTemplates.Register(context, FloorCatalog.Load(context.Assets));
+        context.Scenes.Register(MainScene.NAME, MainScene.Build);
         context.Scenes.Register(PracticeScene.NAME, PracticeScene.Build);
-        return PracticeScene.NAME;
+        return MainScene.NAME;
     }
 }

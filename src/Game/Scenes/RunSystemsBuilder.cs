@@ -2,7 +2,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.Combat;
 using Game.Run;
-using Game.Run.StandIns;
+using Game.Floors;
 
 namespace Game.Scenes;
 
@@ -18,7 +18,6 @@ internal static class RunSystemsBuilder
         SceneObject systems = world.CreateObject("RunSystems");
         systems.AddComponent<TimeSystem>();
         systems.AddComponent(new WorldBoundSystem { center = bounds.center, outOfBoundsSize = bounds.outOfBoundsSize });
-        systems.AddComponent<GameOverSystem>();
 
         PlayerControlSystem control = systems.AddComponent(new PlayerControlSystem
         {
