@@ -1,6 +1,7 @@
 using Engine;
 using Game.Combat.Prefabs;
 using Game.Floors;
+using Game.Heroes;
 using Game.Templates;
 using Game.Ui.Hud;
 using Game.Ui.Kit;
@@ -25,6 +26,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(context);
         CombatTemplates.Register(context);
+        HeroTemplates.Register(context);
         HeadTemplate.Register(context.Templates);
         JoystickSprites.Register(context.Sprites);
         HudSprites.Register(context.Sprites);
