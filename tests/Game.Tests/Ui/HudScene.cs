@@ -5,13 +5,24 @@ using Engine.Scenes;
 using Engine.Ui;
 using Game.Scenes;
 using Game.Ui.Hud;
-using Game.Tests.Combat;
+using Engine.Input;
+using Engine.Platform;
+using Game.Tests.Run;
 
 namespace Game.Tests.Ui;
 
 /// <summary>The HUD on its canvas with the game's content, without the run around it.</summary>
 internal sealed class HudScene
 {
+    /// <summary>A headless HUD on a window of <paramref name="screen"/> pixels (portrait 720 × 1280 by default).</summary>
+    public HudScene(Vector2? screen = null)
+        : this(NullPlatform.CreateContext())
+    {
+        Input = new ScriptedInput(screen ?? new Vector2(720f, 1280f));
+        Host = new Host(Context, Input);
+        Context.Display.Size = Input.ScreenSize;
+    }
+
     public HudScene(EngineContext context)
     {
         Context = context;
@@ -35,6 +46,17 @@ internal sealed class HudScene
     public Canvas Canvas { get; }
 
     public InGameUI Ui { get; }
+
+    public ScriptedInput Input { get; } = null!;
+
+    public Host Host { get; } = null!;
+
+    /// <summary>Runs frames of 1/60 s for <paramref name="seconds"/>.</summary>
+    public void Run(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds * 60f);
+        for (int i = 0; i < frames; i++) Host.Step(1f / 60f);
+    }
 
     public static string ShotFolder => Path.Combine(Path.GetTempPath(), "gatebound-screenshots", "hud");
 }
