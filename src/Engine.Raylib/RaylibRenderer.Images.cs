@@ -40,13 +40,11 @@ public sealed partial class RaylibRenderer
             Rect fill = image.FilledRect;
             Vector2 a = image.Rect.LocalToScreenPoint(fill.Min);
             Vector2 b = image.Rect.LocalToScreenPoint(fill.Max);
-            Vector2 min = Vector2.Min(a, b);
-            Vector2 max = Vector2.Max(a, b);
-            BeginScissorMode((int)min.X, (int)min.Y, (int)MathF.Ceiling(max.X - min.X), (int)MathF.Ceiling(max.Y - min.Y));
+            PushClip(Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)));
         }
 
         DrawSprite(image.Sprite, image.PictureRect, color);
-        if (clip) EndScissorMode();
+        if (clip) PopClip();
     }
 
     /// <summary>A radially filled sprite: a fan over the picture, textured with the sprite's texture.</summary>

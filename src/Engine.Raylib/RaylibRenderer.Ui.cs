@@ -26,6 +26,18 @@ public sealed partial class RaylibRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
+    private void EnterUiNode(UiRect rect, in UiNodeState state)
+    {
+        UiClip? clip = rect.Object.GetComponent<UiClip>();
+        if (clip?.ScreenArea is { } area) PushClip(area);
+        DrawUiNode(rect, state);
+    }
+
+    private void LeaveUiNode(UiRect rect)
+    {
+        if (rect.Object.GetComponent<UiClip>()?.ScreenArea is not null) PopClip();
+    }
+
     private void DrawUiNode(UiRect rect, in UiNodeState state)
     {
         if (state.Alpha <= 0f) return;
@@ -106,8 +118,7 @@ public sealed partial class RaylibRenderer
 
     private void DrawTransition(UiRect rect, UiTransition transition, float alpha)
     {
-        Rect bounds = rect.ScreenBounds;
-        BeginScissorMode((int)bounds.X, (int)bounds.Y, (int)MathF.Ceiling(bounds.Width), (int)MathF.Ceiling(bounds.Height));
+        PushClip(rect.ScreenBounds);
         Rlgl.PushMatrix();
         MultiplyMatrix(ToMatrix4x4(rect.DrawToScreenMatrix));
         Rect r = rect.Rect;
@@ -124,7 +135,7 @@ public sealed partial class RaylibRenderer
         }
 
         Rlgl.PopMatrix();
-        EndScissorMode();
+        PopClip();
     }
 
     private static void DrawUiParticles(ParticleEffect effect)
@@ -149,6 +160,8 @@ public sealed partial class RaylibRenderer
     /// <summary>Hands each rectangle of a canvas walk to the renderer.</summary>
     private readonly struct UiDrawVisitor(RaylibRenderer renderer) : IUiVisitor
     {
-        public void Visit(UiRect rect, in UiNodeState state) => renderer.DrawUiNode(rect, state);
+        public void Visit(UiRect rect, in UiNodeState state) => renderer.EnterUiNode(rect, state);
+
+        public void Leave(UiRect rect) => renderer.LeaveUiNode(rect);
     }
 }

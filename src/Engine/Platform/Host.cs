@@ -5,7 +5,7 @@ namespace Engine.Platform;
 
 /// <summary>
 /// The one frame loop, shared by the window and headless runs. <see cref="Step"/> runs one frame:
-/// the engine clock begins it, input is polled and routed to the UI, pending components start, <c>OnUpdate</c> runs, the
+/// the engine clock begins it, input is polled and routed to the UI (pointer, then keys bound to buttons), pending components start, <c>OnUpdate</c> runs, the
 /// fixed physics steps run (as many as the scaled time owed, at most
 /// <see cref="MAXIMUM_PHYSICS_STEPS_PER_FRAME"/>; time owed beyond that is dropped), routines and
 /// tweens tick, <c>OnLateUpdate</c> runs, destroyed objects go, a requested scene load happens, and
@@ -53,6 +53,7 @@ public sealed class Host
             Context.Input.Update(_input);
             Context.Display.Size = Context.Input.ScreenSize;
             Context.Ui.Process(Context.Input.PointerDown, Context.Input.PointerPosition);
+            Context.Ui.ProcessKeys(Context.Input);
             Context.World.StartPending();
             Context.World.Update();
             RunPhysicsSteps();

@@ -4,4 +4,7 @@ namespace Engine.Ui;
 public interface IUiVisitor
 {
     void Visit(UiRect rect, in UiNodeState state);
+
+    /// <summary>Called after the rectangle's children were visited.</summary>
+    void Leave(UiRect rect);
 }

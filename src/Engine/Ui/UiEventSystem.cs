@@ -16,7 +16,9 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
 {
     private readonly EngineContext _context;
     private readonly List<MeshRenderer> _moved = [];
+    private readonly List<UiButton> _keyButtons = [];
     private UiButton? _pressed;
+    private UiButton? _hovered;
     private bool _wasDown;
 
     internal UiEventSystem(EngineContext context)
@@ -28,6 +30,9 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
     /// <summary>The button the pointer went down on, until it comes up.</summary>
     public UiButton? PressedButton => _pressed;
 
+    /// <summary>The button the pointer rests over, when it would take a press there.</summary>
+    public UiButton? HoveredButton => _hovered;
+
     /// <summary>Reads this frame's pointer: call once per frame after input and before the updates.</summary>
     public void Process(bool pointerDown, Vector2 pointerPosition)
     {
@@ -37,6 +42,48 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
         _wasDown = pointerDown;
         if (pressed) Press(pointerPosition);
         else if (released) Release(pointerPosition);
+        Hover(pointerPosition);
+    }
+
+    /// <summary>
+    /// Clicks the button bound to a key pressed in this frame: the latest bound one that is live,
+    /// interactable, not faded out and not covered by other UI. Call once per frame after <see cref="Process"/>.
+    /// </summary>
+    public void ProcessKeys(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        for (int i = _keyButtons.Count - 1; i >= 0; i--)
+        {
+            if (i >= _keyButtons.Count) continue;
+            UiButton button = _keyButtons[i];
+            IReadOnlyList<Key> keys = button.Keys;
+            for (int k = 0; k < keys.Count; k++)
+            {
+                if (!input.IsKeyPressed(keys[k]) || !IsReachable(button)) continue;
+                Raise(button, pointerDown: false);
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether a key may click the button now: it is live and interactable, no group above it is
+    /// faded out, and nothing that takes the pointer is drawn over its centre.
+    /// </summary>
+    public bool IsReachable(UiButton button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        if (button.IsMissing() || !button.IsActiveAndEnabled || !IsInteractable(button)) return false;
+        for (SceneNode? n = button.Node; n is not null; n = n.Parent)
+        {
+            OpacityGroup? group = n.Object.GetComponent<OpacityGroup>();
+            if (group is not null && group.IsActiveAndEnabled && group.Alpha <= 0f) return false;
+        }
+
+        UiRect? rect = button.GetComponent<UiRect>();
+        if (rect is null) return true;
+        UiRect? hit = Raycast(rect.LocalToScreenPoint(rect.Rect.Center));
+        return hit is null || !DrawsOver(hit.Node, button.Node);
     }
 
     public bool IsOverUi(Vector2 screenPoint) => Raycast(screenPoint) is not null;
@@ -85,6 +132,83 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
 
     public void Dispose() => _context.World.ParentChanged -= OnParentChanged;
 
+    internal void AddKeyButton(UiButton button) => _keyButtons.Add(button);
+
+    internal void RemoveKeyButton(UiButton button) => _keyButtons.Remove(button);
+
+    private void Hover(Vector2 position)
+    {
+        UiButton? button = ButtonAt(position);
+        if (button is not null && !IsInteractable(button)) button = null;
+        if (button == _hovered) return;
+        if (_hovered is not null) _hovered.IsHovered = false;
+        _hovered = button;
+        if (button is not null) button.IsHovered = true;
+    }
+
+    /// <summary>Whether <paramref name="hit"/> is drawn after <paramref name="node"/> and is neither it, inside it nor above it.</summary>
+    private bool DrawsOver(SceneNode hit, SceneNode node)
+    {
+        for (SceneNode? n = hit; n is not null; n = n.Parent)
+        {
+            if (n == node) return false;
+        }
+
+        for (SceneNode? n = node.Parent; n is not null; n = n.Parent)
+        {
+            if (n == hit) return false;
+        }
+
+        SceneNode hitRoot = Root(hit, out int hitDepth);
+        SceneNode nodeRoot = Root(node, out int nodeDepth);
+        if (hitRoot != nodeRoot) return CanvasIndex(hitRoot) > CanvasIndex(nodeRoot);
+        SceneNode a = hit;
+        SceneNode b = node;
+        for (; hitDepth > nodeDepth; hitDepth--) a = a.Parent!;
+        for (; nodeDepth > hitDepth; nodeDepth--) b = b.Parent!;
+        while (a.Parent != b.Parent)
+        {
+            a = a.Parent!;
+            b = b.Parent!;
+        }
+
+        return SiblingIndex(a) > SiblingIndex(b);
+    }
+
+    private static SceneNode Root(SceneNode node, out int depth)
+    {
+        depth = 0;
+        while (node.Parent is not null)
+        {
+            node = node.Parent;
+            depth++;
+        }
+
+        return node;
+    }
+
+    private int CanvasIndex(SceneNode root)
+    {
+        IReadOnlyList<Canvas> canvases = _context.Rendering.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].Node == root) return i;
+        }
+
+        return -1;
+    }
+
+    private static int SiblingIndex(SceneNode node)
+    {
+        SceneNode parent = node.Parent!;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i) == node) return i;
+        }
+
+        return -1;
+    }
+
     private void Press(Vector2 position)
     {
         if (_pressed is not null) _pressed.IsPressed = false;
@@ -131,6 +255,8 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
         if (!obj.ActiveSelf) return null;
         UiNodeState state = parent.Under(obj.GetComponent<OpacityGroup>());
         if (!state.BlocksPointer) return null;
+        UiClip? clip = obj.GetComponent<UiClip>();
+        if (clip is not null && clip.ScreenArea is { } area && !area.Contains(screenPoint)) return null;
         for (int i = node.ChildCount - 1; i >= 0; i--)
         {
             UiRect? hit = Hit(node.GetChild(i), state, screenPoint);

@@ -4,7 +4,8 @@ namespace Engine.Ui;
 
 /// <summary>
 /// The drawing order of a canvas: each active object before its children, children in sibling
-/// order, so later siblings draw over earlier ones and take the pointer first.
+/// order, so later siblings draw over earlier ones and take the pointer first. Each rectangle is
+/// left again after its children, so a visitor can undo what it set up for them (a clip).
 /// </summary>
 public static class UiTraversal
 {
@@ -23,5 +24,6 @@ public static class UiTraversal
         UiRect? rect = obj.GetComponent<UiRect>();
         if (rect is not null) visitor.Visit(rect, state);
         for (int i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), state, ref visitor);
+        if (rect is not null) visitor.Leave(rect);
     }
 }
