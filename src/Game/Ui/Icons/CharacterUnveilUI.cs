@@ -90,9 +90,20 @@ public sealed class CharacterUnveilUI : SceneComponent
         return true;
     }
 
-    protected override void OnCreate() => tapArea.PointerDown += OnPointerDown;
+    protected override void OnCreate()
+    {
+        tapArea.PointerDown += OnPointerDown;
+        tapArea.Clicked += OnKeyClose;
+    }
 
-    protected override void OnDestroy() => tapArea.PointerDown -= OnPointerDown;
+    protected override void OnDestroy()
+    {
+        tapArea.PointerDown -= OnPointerDown;
+        tapArea.Clicked -= OnKeyClose;
+    }
+
+    // A key bound to the tap area clicks it without a press: it only closes a finished reveal.
+    private void OnKeyClose() => TryClose();
 
     private void OnPointerDown()
     {

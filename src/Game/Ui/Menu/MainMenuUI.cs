@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine.Data;
-using Engine.Input;
 using Engine.Scenes;
 using Engine.Tweens;
 using Engine.Ui;
@@ -130,16 +129,6 @@ public sealed partial class MainMenuUI : SceneComponent
         battleButton.Clicked -= OnBattleClick;
         skipButton.Clicked -= OnSkipClick;
         statScreenButton.Clicked -= OnCardDismiss;
-    }
-
-    protected override void OnUpdate()
-    {
-        InputState input = Context.Input;
-        if (input.IsKeyPressed(Key.Escape) && !unveilUI.TryClose()) OnCardDismiss();
-        if (unveilUI.IsShown) return;
-        if (input.IsKeyPressed(Key.R)) rollButton.Click();
-        if (input.IsKeyPressed(Key.S)) skipButton.Click();
-        if (input.IsKeyPressed(Key.Enter)) battleButton.Click();
     }
 
     private IEnumerator StartMenu()
