@@ -10,6 +10,7 @@ using Game.Combat.Practice;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Enemies;
+using Game.Heroes;
 using Game.Scenes;
 using Game.Templates;
 using Game.Tests.Combat;
@@ -29,7 +30,7 @@ internal sealed class CombatArena
 
     private const int IMMORTAL = 1_000_000_000;
 
-    private static readonly string[] _heroes = ["knight", "ranger", "magician", "barbarian", "rogue", "defender", "gunner"];
+    private static readonly UnitID[] _heroes = [UnitID.KNIGHT, UnitID.RANGER, UnitID.MAGICIAN, UnitID.BARBARIAN, UnitID.ROGUE, UnitID.DEFENDER, UnitID.GUNNER];
     private static readonly string[] _enemies = ["grunt", "grunt", "grunt", "archer", "thrower", "brute"];
 
     private readonly SharedVector2 _joystick;
@@ -41,6 +42,7 @@ internal sealed class CombatArena
         Context = NullPlatform.CreateContext(seed);
         Host = new Host(Context, new ScriptedInput(new Vector2(600f, 1000f)));
         CombatTemplates.Register(Context);
+        HeroTemplates.Register(Context);
         HeadTemplate.Register(Context.Templates);
         RunSettings run = Context.Assets.Get<RunSettings>(RunSettings.ID);
         run.maxAmount.Value = heroes;
@@ -56,12 +58,7 @@ internal sealed class CombatArena
         }
 
         Host.Step(STEP);
-        for (int i = 0; i < heroes; i++)
-        {
-            UnitData data = Context.Assets.Get<UnitData>("units/" + _heroes[i % _heroes.Length]);
-            SceneNode head = systems.Control.playerTransform!;
-            PracticeSpawns.SpawnHero(world, data, 0, head.Position, head.Rotation).health = IMMORTAL;
-        }
+        for (int i = 0; i < heroes; i++) systems.Heroes.Spawner.SpawnHero(_heroes[i % _heroes.Length], 0, false)!.health = IMMORTAL;
 
         systems.Line.isGameOver = false;
         var placement = new RandomSource(seed);

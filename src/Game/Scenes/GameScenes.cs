@@ -1,5 +1,6 @@
 using Engine;
 using Game.Combat.Prefabs;
+using Game.Heroes;
 using Game.Templates;
 
 namespace Game.Scenes;
@@ -12,6 +13,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(context);
         CombatTemplates.Register(context);
+        HeroTemplates.Register(context);
         HeadTemplate.Register(context.Templates);
         JoystickSprites.Register(context.Sprites);
         context.Scenes.Register(PracticeScene.NAME, PracticeScene.Build);

@@ -3,9 +3,8 @@ using Engine.Input;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Ui;
-using Game.Combat.Death;
-using Game.Combat.Practice;
 using Game.Combat.Units;
+using Game.Heroes.Spawning;
 using Fernhollow;
 using Fernhollow.Serialization;
 using Game.Run;
@@ -46,11 +45,11 @@ public sealed class PracticeFloor : SceneComponent
             else SpawnHero();
         }
 
-        for (int i = 0; i < _classKeys.Length && i < floor.heroUnits.Length; i++)
+        for (int i = 0; i < _classKeys.Length && i < floor.heroClasses.Length; i++)
         {
             if (!input.IsKeyPressed(_classKeys[i])) continue;
             if (LineEnded) StartLine(0);
-            SpawnHero(floor.heroUnits[i]);
+            SpawnHero(floor.heroClasses[i]);
         }
 
         if (input.IsKeyPressed(Key.Minus) || input.IsKeyPressed(Key.KeypadMinus)) KillLastHero();
@@ -90,21 +89,14 @@ public sealed class PracticeFloor : SceneComponent
 
     private void SpawnHero()
     {
-        if (floor.heroUnits.Length == 0) return;
-        string id = floor.heroUnits[_nextHero];
-        _nextHero = (_nextHero + 1) % floor.heroUnits.Length;
+        if (floor.heroClasses.Length == 0) return;
+        UnitID id = floor.heroClasses[_nextHero];
+        _nextHero = (_nextHero + 1) % floor.heroClasses.Length;
         SpawnHero(id);
     }
 
-    /// <summary>Refused at capacity, as hero spawning refuses before the line would; greeted by a floating text.</summary>
-    private void SpawnHero(string unitData)
-    {
-        if (line.unitCount >= line.maxAmount.Value) return;
-        SceneNode head = line.playerControlSystem.playerTransform!;
-        UnitData data = Context.Assets.Get<UnitData>(unitData);
-        Unit unit = PracticeSpawns.SpawnHero(Object.World, data, 0, head.Position, head.Rotation);
-        PlayerDeathSystem.instance.SpawnReportingForDutyText(unit.Node.Position);
-    }
+    /// <summary>Refused at capacity by the spawner; greeted by a floating text.</summary>
+    private static void SpawnHero(UnitID id) => HeroSpawnSystem.instance.SpawnHero(id, 0, true);
 
     private void KillLastHero()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Combat.Units;
 
 namespace Game.Scenes;
 
@@ -19,6 +20,6 @@ public sealed class PracticeFloorData
     /// <summary>Heroes in the line when the floor starts.</summary>
     public int startHeroes = 1;
 
-    /// <summary>Hero class data that '+' cycles through and the digit keys pick from.</summary>
-    public string[] heroUnits = [];
+    /// <summary>Hero classes that '+' cycles through and the digit keys pick from.</summary>
+    public UnitID[] heroClasses = [];
 }

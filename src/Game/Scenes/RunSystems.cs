@@ -1,7 +1,8 @@
 using Game.Combat;
+using Game.Heroes;
 using Game.Run;
 
 namespace Game.Scenes;
 
 /// <summary>The run core of a built scene, for the scene's own flow to drive.</summary>
-internal sealed record RunSystems(PlayerControlSystem Control, PlayerLineSystem Line, CombatSystems Combat);
+internal sealed record RunSystems(PlayerControlSystem Control, PlayerLineSystem Line, CombatSystems Combat, HeroSystems Heroes);

@@ -8,6 +8,7 @@ using Game.Combat.Practice;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Enemies;
+using Game.Heroes;
 using Game.Run;
 using Game.Scenes;
 using Game.Templates;
@@ -23,7 +24,7 @@ internal sealed class SoakArena
 {
     public const float HALF_SIZE = 30f;
 
-    private static readonly string[] _heroes = ["knight", "ranger", "magician", "barbarian", "rogue", "defender", "gunner"];
+    private static readonly UnitID[] _heroes = [UnitID.KNIGHT, UnitID.RANGER, UnitID.MAGICIAN, UnitID.BARBARIAN, UnitID.ROGUE, UnitID.DEFENDER, UnitID.GUNNER];
     private static readonly string[] _enemies = ["grunt", "grunt", "grunt", "archer", "thrower", "brute"];
 
     private readonly RandomSource _placement = new(99);
@@ -36,6 +37,7 @@ internal sealed class SoakArena
         EnemyTarget = enemies;
         Context = World.Context;
         CombatTemplates.Register(Context);
+        HeroTemplates.Register(Context);
         HeadTemplate.Register(Context.Templates);
         RunSettings run = Context.Assets.Get<RunSettings>(RunSettings.ID);
         _joystick = run.joystick.joystickValues;
@@ -95,9 +97,7 @@ internal sealed class SoakArena
 
     private void SpawnHero(PlayerLineSystem line)
     {
-        UnitData data = Context.Assets.Get<UnitData>("units/" + _heroes[_nextHero++ % _heroes.Length]);
-        SceneNode head = Systems.Control.playerTransform!;
-        PracticeSpawns.SpawnHero(Context.World, data, 0, head.Position, head.Rotation);
+        Systems.Heroes.Spawner.SpawnHero(_heroes[_nextHero++ % _heroes.Length], 0, false);
         HeroesSpawned++;
     }
 

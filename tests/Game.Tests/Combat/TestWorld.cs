@@ -11,10 +11,10 @@ internal sealed class TestWorld
 {
     private readonly CatchingLog _log = new();
 
-    public TestWorld(int seed = 1234)
+    public TestWorld(int seed = 1234, string? contentRoot = null)
     {
         var app = new ApplicationIdentity("com.test.combat", "1.0", RuntimePlatform.LinuxDesktop, Path.GetTempPath());
-        Context = new EngineContext(app, new NullPreferences(), _log, new NullUrls(), seed, ContentRoot);
+        Context = new EngineContext(app, new NullPreferences(), _log, new NullUrls(), seed, contentRoot ?? ContentRoot);
         Host = new Host(Context, new ScriptedInput(new Vector2(720f, 1280f)));
     }
 

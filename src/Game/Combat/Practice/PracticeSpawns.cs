@@ -5,25 +5,15 @@ using Game.Combat.Units;
 namespace Game.Combat.Practice;
 
 /// <summary>
-/// How the practice floor brings fighters in until hero spawning and the enemy spawner exist:
-/// heroes from their class data and template for the merge level, enemies from a template and
-/// data scaled by a difficulty factor, each registered with the unit loop as those will do it.
+/// How the practice floor brings enemies in until the enemy spawner exists: from a template and
+/// data scaled by a difficulty factor, registered with the unit loop as the spawner will do it.
 /// </summary>
 public static class PracticeSpawns
 {
-    public static Unit SpawnHero(SceneWorld world, UnitData data, int merge, Vector3 position, Quaternion rotation)
-    {
-        if (data.templates.Length == 0) throw new InvalidOperationException($"The hero class {data.id} has no templates.");
-        string template = data.templates[Math.Clamp(merge, 0, data.templates.Length - 1)];
-        Unit unit = Create(world, template, position, rotation);
-        UnitSystem.instance.RegisterPlayerUnit(data, unit, merge);
-        return unit;
-    }
-
     /// <summary>An enemy whose drawn damage and health are multiplied by the factors (damage first), truncated.</summary>
     public static Unit SpawnEnemy(SceneWorld world, string template, UnitData data, Vector3 position, float healthScale, float damageScale)
     {
-        Unit unit = Create(world, template, position, Quaternion.Identity);
+        Unit unit = Create(world, template, position);
         unit.SetData(data);
         if (!unit.combatant.IsMissing()) unit.combatant!.combatValue = data.combatValue;
         unit.damage = (int)(damageScale * unit.damage);
@@ -32,9 +22,9 @@ public static class PracticeSpawns
         return unit;
     }
 
-    private static Unit Create(SceneWorld world, string template, Vector3 position, Quaternion rotation)
+    private static Unit Create(SceneWorld world, string template, Vector3 position)
     {
-        SceneObject obj = world.Context.Templates.Instantiate(world, template, position, rotation);
+        SceneObject obj = world.Context.Templates.Instantiate(world, template, position, Quaternion.Identity);
         return obj.GetComponent<Unit>() ?? throw new InvalidOperationException($"The unit template '{template}' has no Unit.");
     }
 }

@@ -1,3 +1,5 @@
+using Game.Heroes.Roster;
+
 namespace Game.Combat.Units;
 
 public sealed partial class Unit
@@ -37,24 +39,22 @@ public sealed partial class Unit
 
     /// <summary>
     /// Raises health, damage and contact damage once per meta level, truncating at every step,
-    /// so the result can differ from a single multiplication by the level-th power.
+    /// so the result can differ from a single multiplication by the level-th power. A stored level
+    /// is clamped to what the stat rule allows and the values saturate at the integer limits.
     /// </summary>
     public void UpdateDataWithLevel(UnitData data, float levelMultiplier)
     {
         int level = data.level?.Value ?? 0;
-        for (int i = 0; i < level; i++)
-        {
-            health = (int)(health * levelMultiplier);
-            damage = (int)(damage * levelMultiplier);
-            collisionDamage = (int)(collisionDamage * levelMultiplier);
-        }
+        health = HeroStatRule.ApplyLevel(health, levelMultiplier, level);
+        damage = HeroStatRule.ApplyLevel(damage, levelMultiplier, level);
+        collisionDamage = HeroStatRule.ApplyLevel(collisionDamage, levelMultiplier, level);
     }
 
     public void UpdateDataWithMergeLevel(int merge)
     {
         mergeLevel = merge;
-        health *= merge + 1;
-        damage *= merge + 1;
-        collisionDamage *= merge + 1;
+        health = HeroStatRule.Multiply(health, merge + 1);
+        damage = HeroStatRule.Multiply(damage, merge + 1);
+        collisionDamage = HeroStatRule.Multiply(collisionDamage, merge + 1);
     }
 }

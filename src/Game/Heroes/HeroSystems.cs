@@ -1,0 +1,32 @@
+using Engine.Scenes;
+using Game.Heroes.Roster;
+using Game.Heroes.Spawning;
+using Game.Run;
+
+namespace Game.Heroes;
+
+/// <summary>
+/// Places the hero systems in a scene, wired with their authored values: the roster and the
+/// hero spawner. The hero templates must be registered and the run core built first.
+/// </summary>
+public sealed class HeroSystems
+{
+    private HeroSystems(SceneWorld world, PlayerLineSystem line)
+    {
+        HeroSettings settings = HeroSettings.Load(world.Context);
+        Roster = HeroRosterFile.Load(world.Context);
+        SceneObject host = world.CreateObject("HeroSystems");
+        Spawner = host.AddComponent(new HeroSpawnSystem
+        {
+            firstUnitSpawn = settings.firstUnitSpawn,
+            maxAmount = line.maxAmount,
+            heroImageSystem = Roster,
+        });
+    }
+
+    public HeroImageSystem Roster { get; }
+
+    public HeroSpawnSystem Spawner { get; }
+
+    public static HeroSystems Build(SceneWorld world, PlayerLineSystem line) => new(world, line);
+}

@@ -1,0 +1,13 @@
+using Engine;
+using Game.Heroes.Roster;
+
+namespace Game.Heroes;
+
+/// <summary>Registers the hero pictures and the templates of orbs and skills; the unit templates come first.</summary>
+public static class HeroTemplates
+{
+    public static void Register(EngineContext context)
+    {
+        HeroPortraits.Register(context);
+    }
+}

@@ -1,0 +1,93 @@
+using Engine;
+using Game.Combat.Prefabs;
+using Game.Heroes;
+using Game.Heroes.Roster;
+using Game.Tests.Combat;
+using Game.Tests.Run;
+
+namespace Game.Tests.Heroes;
+
+/// <summary>The hero content as authored, and the load-time checks on a copy with one fault put in.</summary>
+[Collection(SceneSystemsCollection.NAME)]
+public sealed class HeroContentTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "gatebound-hero-content-" + Guid.NewGuid().ToString("N"));
+
+    public HeroContentTests()
+    {
+        foreach (string file in Directory.EnumerateFiles(TestWorld.ContentRoot, "*.json", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(_root, Path.GetRelativePath(TestWorld.ContentRoot, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Fact]
+    public void The_authored_hero_content_loads()
+    {
+        EngineContext context = Context();
+
+        Assert.Equal(7, HeroRosterFile.Load(context).GetHeroCount());
+        Assert.True(HeroSettings.Load(context).unitsNeededToMerge.Value >= 2);
+    }
+
+    [Theory]
+    [InlineData("heroes/roster.json", "\"id\": 1,", "\"id\": 0,", "heroImageDatas[1].id repeats the class KNIGHT")]
+    [InlineData("heroes/roster.json", "\"id\": 6,", "\"id\": 900,", "heroImageDatas[6].id is missing or not a hero class")]
+    [InlineData("heroes/roster.json", "\"heroData\": \"units/gunner\"", "\"heroData\": \"units/nobody\"", "heroImageDatas[6].heroData")]
+    [InlineData("heroes/roster.json", "\"heroData\": \"units/gunner\"", "\"heroData\": \"units/rogue\"", "heroImageDatas[6].heroData 'units/rogue' is the class ROGUE, not GUNNER")]
+    [InlineData("heroes/roster.json", "\"heroClassIcon\": \"icons/ranger\"", "\"heroClassIcon\": \"icons/none\"", "heroImageDatas[1].heroClassIcon names no registered picture")]
+    [InlineData("units/knight.json", "\"templates\": [\"heroes/knight-0\", \"heroes/knight-1\", \"heroes/knight-2\"]", "\"templates\": []", "heroImageDatas[0].heroData 'units/knight' has an empty template list")]
+    public void A_fault_in_the_roster_names_the_file_and_the_field(string file, string find, string replace, string message)
+    {
+        Edit(file, find, replace);
+
+        var error = Assert.Throws<InvalidDataException>(() => HeroRosterFile.Load(Context()));
+
+        Assert.Contains("roster.json", error.Message);
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_class_left_out_of_the_roster_is_an_error()
+    {
+        string path = Path.Combine(_root, "heroes", "roster.json");
+        File.WriteAllLines(path, File.ReadAllLines(path).Where(line => !line.Contains("units/defender")));
+
+        var error = Assert.Throws<InvalidDataException>(() => HeroRosterFile.Load(Context()));
+
+        Assert.Contains("heroImageDatas has no entry for the class DEFENDER", error.Message);
+    }
+
+    [Theory]
+    [InlineData("\"heroes.unitsNeededToMerge\": 3", "\"heroes.unitsNeededToMerge\": 1", "unitsNeededToMerge is 1")]
+    [InlineData("\"heroes.unitsNeededToMerge\": 3", "\"heroes.unitsNeededToMerge\": -4", "unitsNeededToMerge is -4")]
+    public void Merging_needs_at_least_two_heroes(string find, string replace, string message)
+    {
+        Edit("shared/heroes.json", find, replace);
+
+        var error = Assert.Throws<InvalidDataException>(() => HeroSettings.Load(Context()));
+
+        Assert.Contains("settings.json", error.Message);
+        Assert.Contains(message, error.Message);
+    }
+
+    private void Edit(string file, string find, string replace)
+    {
+        string path = Path.Combine(_root, file);
+        string text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        File.WriteAllText(path, text.Replace(find, replace));
+    }
+
+    private EngineContext Context()
+    {
+        EngineContext context = new TestWorld(contentRoot: _root).Context;
+        CombatTemplates.Register(context);
+        HeroTemplates.Register(context);
+        return context;
+    }
+}
