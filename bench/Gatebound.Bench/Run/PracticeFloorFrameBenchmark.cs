@@ -33,7 +33,8 @@ public class PracticeFloorFrameBenchmark
         context.Assets.GetInt("run.damageToBodyWhenOutOfBounds").Value = 0;
         var input = new ScriptedInput(Screen);
         _runner = new HeadlessRunner(context, input);
-        context.Scenes.LoadNow(context.World, GameScenes.Register(context));
+        GameScenes.Register(context);
+        context.Scenes.LoadNow(context.World, GameScenes.PRACTICE);
 
         Vector2 center = Screen * new Vector2(0.5f, 0.6f);
         input.DragAt(2, int.MaxValue - 2, frame => center + new Vector2(

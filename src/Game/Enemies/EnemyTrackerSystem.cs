@@ -1,14 +1,28 @@
+using Engine.Data;
+using Engine.Platform;
 using Engine.Scenes;
+using Game.Floors;
+using Game.Run.StandIns;
 
 namespace Game.Enemies;
 
-/// <summary>Stand-in until enemy spawning and floors land: counts the enemies of the floor alive and spawned.</summary>
+/// <summary>
+/// Counts the enemies of the floor alive and spawned for the kill counter, the kills of the whole
+/// run, and tells the floor system once when the last enemy of the floor has died.
+/// </summary>
 public sealed class EnemyTrackerSystem : SceneComponent
 {
     public static EnemyTrackerSystem instance { get; private set; } = null!;
 
     private int _enemiesAlive;
     private int _maxAmount;
+    private InGameUIStandIn? _inGameUI;
+
+    /// <summary>Enemies killed in the whole run.</summary>
+    public SharedInt enemyDeadThisRun = new("enemies.deadThisRun", 0);
+
+    /// <summary>Told when the floor is cleared; a fight without floors (the practice sandbox) has none.</summary>
+    public LevelSystem? levelSystem;
 
     public int EnemiesAlive => _enemiesAlive;
 
@@ -18,9 +32,25 @@ public sealed class EnemyTrackerSystem : SceneComponent
     {
         _enemiesAlive += amount;
         _maxAmount += amount;
+        _inGameUI ??= InGameUIStandIn.instance;
+        _inGameUI?.UpdateEnemyKillsTracker(_enemiesAlive, _maxAmount);
     }
 
-    public void ReportEnemyDeath() => _enemiesAlive--;
+    /// <summary>
+    /// Ends the floor on the death that takes the count from 1 to 0 only: later reports (a count
+    /// already at 0) would open the gates again, so they are logged instead.
+    /// </summary>
+    public void ReportEnemyDeath()
+    {
+        _enemiesAlive--;
+        enemyDeadThisRun.Value++;
+        _inGameUI?.UpdateEnemyKillsTracker(_enemiesAlive, _maxAmount);
+        if (_enemiesAlive == 0)
+        {
+            if (!levelSystem.IsMissing()) levelSystem!.EndOfLevel();
+        }
+        else if (_enemiesAlive < 0) Context.Log.Log(LogLevel.Error, $"[EnemyTracker]: an enemy death was reported with none alive on the floor ({_enemiesAlive}).");
+    }
 
     public void ResetEnemyTracker()
     {
@@ -29,4 +59,10 @@ public sealed class EnemyTrackerSystem : SceneComponent
     }
 
     protected override void OnCreate() => instance = this;
+
+    protected override void OnStart()
+    {
+        enemyDeadThisRun.Value = 0;
+        _inGameUI = InGameUIStandIn.instance;
+    }
 }

@@ -3,7 +3,7 @@ using Engine.Data;
 using Engine.Scenes;
 using Game.Combat.Damage;
 using Game.Combat.Units;
-using Game.Run.StandIns;
+using Game.Floors;
 
 namespace Game.Run;
 

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Combat.Prefabs;
+using Game.Floors;
 using Game.Heroes;
 using Game.Templates;
 
@@ -8,7 +9,17 @@ namespace Game.Scenes;
 /// <summary>The game's entry for the application: its templates, sprites and scenes.</summary>
 public static class GameScenes
 {
-    /// <summary>Registers the game's templates, sprites and scenes on <paramref name="context"/>; answers the name of the first scene.</summary>
+    /// <summary>The scene of the run, where the game starts.</summary>
+    public const string MAIN = MainScene.NAME;
+
+    /// <summary>The developer sandbox.</summary>
+    public const string PRACTICE = PracticeScene.NAME;
+
+    /// <summary>
+    /// Registers the game's templates, sprites and scenes on <paramref name="context"/>; answers
+    /// the name of the first scene. The floors are loaded and checked here, so a faulty floor
+    /// file stops the program at start with the file named.
+    /// </summary>
     public static string Register(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -16,7 +27,11 @@ public static class GameScenes
         HeroTemplates.Register(context);
         HeadTemplate.Register(context.Templates);
         JoystickSprites.Register(context.Sprites);
+        MenuSprites.Register(context.Sprites);
+        MenuTemplates.Register(context);
+        FloorTemplates.Register(context, FloorCatalog.Load(context.Assets));
+        context.Scenes.Register(MainScene.NAME, MainScene.Build);
         context.Scenes.Register(PracticeScene.NAME, PracticeScene.Build);
-        return PracticeScene.NAME;
+        return MainScene.NAME;
     }
 }

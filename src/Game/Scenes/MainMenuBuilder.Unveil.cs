@@ -3,7 +3,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
-using Game.Heroes;
+using Game.Heroes.Roster;
 using Game.Templates;
 using Game.Ui.Icons;
 

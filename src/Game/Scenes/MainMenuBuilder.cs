@@ -5,7 +5,7 @@ using Engine.Scenes;
 using Engine.Tweens;
 using Engine.Ui;
 using Engine.Ui.Text;
-using Game.Heroes;
+using Game.Heroes.Roster;
 using Game.Templates;
 using Game.Ui.Icons;
 using Game.Ui.Menu;
@@ -50,9 +50,14 @@ internal static partial class MainMenuBuilder
         UiRect goldRect = MenuParts.Rect(menu, "Gold", new Vector2(1f, 1f), new Vector2(-190f, -70f), new Vector2(320f, 80f));
         MenuParts.Image(goldRect, new Color(0f, 0f, 0f, 0.45f), 40f);
         UiText gold = MenuParts.Text(MenuParts.Fill(goldRect.Object, "Amount", 10f), settings.goldFormat, 52f, MenuParts.Gold);
-        goldRect.Object.AddComponent(new GoldLabel { gold = settings.currency, label = gold.Object.AddComponent(new UiCountingText { Format = settings.goldFormat, Duration = 0.6f }) });
+        goldRect.Object.AddComponent(new GoldLabel { gold = settings.currency, label = gold.Object.AddComponent(new UiCountingText { Duration = 0.6f }) });
 
         UpgradePanelIcon[] icons = BuildGrid(world, menu, settings);
+
+        // The dock under the buttons hides the resting joystick of the run beneath the menu.
+        UiRect dock = MenuParts.Rect(menu, "Dock", _bottom, new Vector2(0f, 300f), new Vector2(1000f, 640f));
+        dock.Pivot = new Vector2(0.5f);
+        MenuParts.Image(dock, MenuParts.Panel.WithAlpha(0.94f), 60f);
 
         UiText cost = MenuParts.Text(MenuParts.Rect(menu, "Cost", _bottom, new Vector2(0f, 560f), new Vector2(400f, 70f)), "", 56f, MenuParts.Gold);
         UiButton roll = MenuParts.Button(menu, "Roll", _bottom, new Vector2(0f, 440f), new Vector2(440f, 150f), MenuParts.Roll, texts.roll, Key.R);

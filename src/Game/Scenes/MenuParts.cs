@@ -50,7 +50,8 @@ internal static class MenuParts
         UiRect rect = Rect(parent, name, anchor, position, size);
         UiImage image = Image(rect, color, size.Y * 0.3f);
         image.RaycastTarget = true;
-        UiButton button = rect.Object.AddComponent<UiButton>();
+        // An unaffordable roll reads as greyed out, not see-through.
+        UiButton button = rect.Object.AddComponent(new UiButton { DisabledTint = new Color(0.5f, 0.5f, 0.55f) });
         foreach (Engine.Input.Key key in keys) button.BindKey(key);
         Text(Fill(rect.Object, "Caption", 8f), caption, size.Y * 0.42f);
         return button;

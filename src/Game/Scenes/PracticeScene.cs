@@ -4,6 +4,7 @@ using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
 using Game.Combat.Practice;
+using Game.Floors;
 using Game.Templates;
 
 namespace Game.Scenes;
@@ -26,6 +27,8 @@ internal static class PracticeScene
         SceneNode head = world.Context.Templates.Instantiate(world, HeadTemplate.ID, floor.spawnPoint, Quaternion.Identity).Node;
         RunSystems systems = RunSystemsBuilder.Build(world, run, floor.bounds, head);
         Canvas canvas = JoystickUiBuilder.Build(world, run.joystick);
+        // No floors here: the line's end is shown by the practice floor itself and nothing is recorded.
+        world.CreateObject("GameOver").AddComponent<GameOverSystem>();
 
         world.CreateObject("PracticeFloor").AddComponent(new PracticeFloor
         {

@@ -3,7 +3,7 @@ using Engine.Scenes;
 using Game.Combat;
 using Game.Heroes;
 using Game.Run;
-using Game.Run.StandIns;
+using Game.Floors;
 
 namespace Game.Scenes;
 
@@ -19,7 +19,6 @@ internal static class RunSystemsBuilder
         SceneObject systems = world.CreateObject("RunSystems");
         systems.AddComponent<TimeSystem>();
         systems.AddComponent(new WorldBoundSystem { center = bounds.center, outOfBoundsSize = bounds.outOfBoundsSize });
-        systems.AddComponent<GameOverSystem>();
 
         PlayerControlSystem control = systems.AddComponent(new PlayerControlSystem
         {

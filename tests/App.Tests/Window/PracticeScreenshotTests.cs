@@ -33,7 +33,8 @@ public sealed class PracticeScreenshotTests : IDisposable
         using (var context = new EngineContext(ApplicationIdentity.Create(_folder), new FilePreferences(_folder, log), log, new UrlOpener(log), seed: 5))
         using (var window = new WindowHost(context, new WindowOptions(FixedStep: 1f / 60f), input))
         {
-            context.Scenes.LoadNow(context.World, GameScenes.Register(context));
+            GameScenes.Register(context);
+            context.Scenes.LoadNow(context.World, GameScenes.PRACTICE);
             window.Run(frames, shot);
             AssertBent(PlayerLineSystem.instance);
         }
@@ -65,7 +66,8 @@ public sealed class PracticeScreenshotTests : IDisposable
         using (var context = new EngineContext(ApplicationIdentity.Create(_folder), new FilePreferences(_folder, log), log, new UrlOpener(log), seed: 5))
         using (var window = new WindowHost(context, new WindowOptions(FixedStep: 1f / 60f), input))
         {
-            context.Scenes.LoadNow(context.World, BootScene.Register(context, GameScenes.Register(context)));
+            GameScenes.Register(context);
+            context.Scenes.LoadNow(context.World, BootScene.Register(context, GameScenes.PRACTICE));
             window.Run(frames, shot);
             Assert.True(TimeSystem.instance.stopTime, "the run kept going under the tool");
         }

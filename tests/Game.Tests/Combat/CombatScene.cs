@@ -12,7 +12,7 @@ using Game.Combat.Units;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Level;
-using Game.Run.StandIns;
+using Game.Floors;
 using Game.Run;
 
 namespace Game.Tests.Combat;

@@ -32,7 +32,8 @@ public sealed class FightScreenshotTests(ITestOutputHelper output)
         int frame = 0;
         using (var host = new WindowHost(context, new WindowOptions("fight", 600, 1000, Hidden: true)))
         {
-            context.Scenes.LoadNow(context.World, GameScenes.Register(context));
+            GameScenes.Register(context);
+            context.Scenes.LoadNow(context.World, GameScenes.PRACTICE);
             context.World.CreateObject("Pilot").AddComponent<FigureEightPilot>();
             bool shown = false;
             while (!shown && frame++ < MAX_FRAMES)

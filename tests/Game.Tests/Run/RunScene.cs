@@ -8,7 +8,7 @@ using Engine.Scenes;
 using Game.Combat.Damage;
 using Game.Combat.Units;
 using Game.Run;
-using Game.Run.StandIns;
+using Game.Floors;
 using Game.Tests.Combat;
 
 namespace Game.Tests.Run;

@@ -72,7 +72,7 @@ public sealed class BootSceneTests : IDisposable
         context.Scenes.LoadNow(context.World, BootScene.Register(context, GameScenes.Register(context)));
         runner.Run(3);
         Assert.True(Core.Instance!.IsInitialized);
-        Assert.Equal(PracticeScene.NAME, context.Scenes.ActiveSceneName);
+        Assert.Equal(GameScenes.MAIN, context.Scenes.ActiveSceneName);
         Assert.NotNull(PlayerLineSystem.instance);
         whileRunning();
         runner.Run(2);

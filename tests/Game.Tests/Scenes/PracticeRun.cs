@@ -20,9 +20,8 @@ internal sealed class PracticeRun
         Context.Display.Size = Screen;
         Input = new ScriptedInput(Screen);
         Runner = new HeadlessRunner(Context, Input);
-        string first = GameScenes.Register(Context);
-        Assert.Equal("Practice", first);
-        Context.Scenes.LoadNow(Context.World, first);
+        GameScenes.Register(Context);
+        Context.Scenes.LoadNow(Context.World, GameScenes.PRACTICE);
     }
 
     public EngineContext Context { get; }

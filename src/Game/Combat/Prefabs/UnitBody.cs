@@ -31,6 +31,13 @@ internal static class UnitBody
 
         var bodyMaterial = new Material(look.Body);
         var accent = new Material(look.Accent);
+        if (look.Prop == PropKind.Mandibles)
+        {
+            BuildSegment(world, body, bodyMaterial, accent);
+            body.GetComponentsInChildren(renderers, includeInactive: true);
+            return body;
+        }
+
         SceneObject torso = Parts.Mesh(world, body, "Torso", PrimitiveKind.Capsule, new Vector3(0f, 0.55f, 0f), new Vector3(0.7f, 0.45f, 0.6f), bodyMaterial);
         Parts.MakeRagdollPiece(torso, new CapsuleCollider { Radius = 0.5f, Height = 2f }, 2f);
         Parts.Mesh(world, torso, "Belt", PrimitiveKind.Cylinder, new Vector3(0f, -0.05f, 0f), new Vector3(1.04f, 0.12f, 1.04f), accent);
@@ -91,6 +98,26 @@ internal static class UnitBody
             float angle = MathF.Tau * i / (1 + mergeLevel);
             Parts.Mesh(world, head, "Jewel", PrimitiveKind.Sphere, new Vector3(MathF.Cos(angle) * 0.33f, 0.75f, MathF.Sin(angle) * 0.33f), new Vector3(0.13f), _gold);
         }
+    }
+    /// <summary>
+    /// A snake segment: a low round body with a striped back, eyes and feelers, and mandibles
+    /// in front, the segment's ragdoll pieces.
+    /// </summary>
+    private static void BuildSegment(SceneWorld world, SceneObject body, Material bodyMaterial, Material accent)
+    {
+        SceneObject torso = Parts.Mesh(world, body, "Segment", PrimitiveKind.Sphere, new Vector3(0f, 0.45f, 0f), new Vector3(1.05f, 0.8f, 1.15f), bodyMaterial);
+        Parts.MakeRagdollPiece(torso, new SphereCollider { Radius = 0.5f }, 2f);
+        Parts.Mesh(world, torso, "Stripe", PrimitiveKind.Box, new Vector3(0f, 0.38f, 0f), new Vector3(0.9f, 0.18f, 0.22f), accent);
+        Parts.Mesh(world, torso, "EyeLeft", PrimitiveKind.Sphere, new Vector3(-0.2f, 0.2f, 0.42f), new Vector3(0.16f), _gold);
+        Parts.Mesh(world, torso, "EyeRight", PrimitiveKind.Sphere, new Vector3(0.2f, 0.2f, 0.42f), new Vector3(0.16f), _gold);
+        Parts.Mesh(world, torso, "FeelerLeft", PrimitiveKind.Cylinder, new Vector3(-0.18f, 0.55f, 0.3f), new Vector3(0.05f, 0.25f, 0.05f), _dark).Node.LocalRotation = Parts.Euler(35f, 0f, 20f);
+        Parts.Mesh(world, torso, "FeelerRight", PrimitiveKind.Cylinder, new Vector3(0.18f, 0.55f, 0.3f), new Vector3(0.05f, 0.25f, 0.05f), _dark).Node.LocalRotation = Parts.Euler(35f, 0f, -20f);
+
+        SceneObject jaws = world.CreateObject("Prop", body);
+        jaws.Node.LocalPosition = new Vector3(0f, 0.3f, 0.6f);
+        Parts.Mesh(world, jaws, "JawLeft", PrimitiveKind.Box, new Vector3(-0.15f, 0f, 0.1f), new Vector3(0.08f, 0.08f, 0.35f), _dark).Node.LocalRotation = Parts.Euler(0f, 25f, 0f);
+        Parts.Mesh(world, jaws, "JawRight", PrimitiveKind.Box, new Vector3(0.15f, 0f, 0.1f), new Vector3(0.08f, 0.08f, 0.35f), _dark).Node.LocalRotation = Parts.Euler(0f, -25f, 0f);
+        Parts.MakeRagdollPiece(jaws, new BoxCollider { Size = new Vector3(0.4f, 0.15f, 0.35f) }, 0.5f);
     }
 
     /// <summary>The carried prop, one ragdoll piece, held on the right side.</summary>

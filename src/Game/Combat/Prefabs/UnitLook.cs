@@ -16,6 +16,9 @@ internal enum PropKind
     Crossbow,
     Sling,
     Hammer,
+
+    /// <summary>Not carried: the jaws of a snake segment, which is built as a segment instead of a figure.</summary>
+    Mandibles,
 }
 
 /// <summary>What a unit wears on its head.</summary>

@@ -23,5 +23,6 @@ internal static class UnitLooks
         ["archer"] = new(new Color(0.78f, 0.2f, 0.45f), new Color(0.4f, 0.06f, 0.2f), PropKind.Crossbow, Headwear.Hood),
         ["thrower"] = new(new Color(0.96f, 0.5f, 0.12f), new Color(0.55f, 0.22f, 0.05f), PropKind.Sling, Headwear.Cap),
         ["brute"] = new(new Color(0.58f, 0.12f, 0.1f), new Color(0.25f, 0.05f, 0.05f), PropKind.Hammer, Headwear.Horns, 1.5f),
+        ["worm"] = new(new Color(0.55f, 0.72f, 0.16f), new Color(0.42f, 0.1f, 0.38f), PropKind.Mandibles, Headwear.None, 0.95f),
     };
 }

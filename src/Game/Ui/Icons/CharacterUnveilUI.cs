@@ -6,7 +6,7 @@ using Engine.Scenes;
 using Engine.Tweens;
 using Engine.Ui;
 using Game.Combat.Units;
-using Game.Heroes;
+using Game.Heroes.Roster;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Icons;

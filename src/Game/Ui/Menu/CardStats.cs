@@ -1,4 +1,5 @@
 using Game.Combat.Units;
+using Game.Heroes.Roster;
 
 namespace Game.Ui.Menu;
 
@@ -12,14 +13,7 @@ public readonly record struct CardStats(int Health, int Damage, float AttackSpee
     public float DamagePerSecond => AttackSpeed * Damage;
 
     public static CardStats At(UnitData data, float multiplier, int level) =>
-        new(Scaled(data.health.min, multiplier, level), Scaled(data.damage.min, multiplier, level), data.attackSpeed.min);
-
-    /// <summary><paramref name="value"/> multiplied <paramref name="level"/> times, truncated after each; unchanged for 0 or less.</summary>
-    public static int Scaled(int value, float multiplier, int level)
-    {
-        for (int i = 0; i < level; i++) value = (int)(value * multiplier);
-        return value;
-    }
+        new(HeroStatRule.ApplyLevel(data.health.min, multiplier, level), HeroStatRule.ApplyLevel(data.damage.min, multiplier, level), data.attackSpeed.min);
 
     /// <summary>The upgrade card's two ends for a hero now at <paramref name="level"/>: from level − 1 to level, or from the base for level 1 or less.</summary>
     public static (CardStats Old, CardStats New) Upgrade(UnitData data, float multiplier, int level) =>

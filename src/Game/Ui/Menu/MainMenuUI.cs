@@ -6,7 +6,8 @@ using Engine.Scenes;
 using Engine.Tweens;
 using Engine.Ui;
 using Fernhollow;
-using Game.Heroes;
+using Game.Floors;
+using Game.Heroes.Roster;
 using Game.Ui.Icons;
 
 namespace Game.Ui.Menu;
@@ -59,9 +60,6 @@ public sealed partial class MainMenuUI : SceneComponent
     public SharedInt currencyRef = null!;
     public SharedFloat statMultiplier = null!;
     public SharedBool haveExtraJuiciness = null!;
-
-    /// <summary>Starts a run when Battle is pressed (the floor flow's start).</summary>
-    public Action startLevel = static () => { };
 
     private UpgradeSystem _upgradeSystem = null!;
     private bool _rolling;
@@ -152,6 +150,6 @@ public sealed partial class MainMenuUI : SceneComponent
         // A roll in progress has spent its gold: it must land before the run starts.
         if (_rolling) return;
         Context.Tweens.Complete(rollButton.Node);
-        startLevel();
+        LevelSystem.instance.StartLevel();
     }
 }

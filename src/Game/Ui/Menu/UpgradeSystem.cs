@@ -1,7 +1,7 @@
 using Engine.Data;
 using Engine.Scenes;
 using Game.Combat.Units;
-using Game.Heroes;
+using Game.Heroes.Roster;
 
 namespace Game.Ui.Menu;
 

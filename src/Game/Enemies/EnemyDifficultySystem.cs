@@ -1,0 +1,21 @@
+using Engine.Data;
+using Engine.Scenes;
+using Game.Floors;
+
+namespace Game.Enemies;
+
+/// <summary>How much tougher the enemies of a floor are: the per-floor factors times the floor number, with no base term.</summary>
+public sealed class EnemyDifficultySystem : SceneComponent
+{
+    public SharedFloat healthScalePerFloor = null!;
+    public SharedFloat damageScalePerFloor = null!;
+
+    /// <summary>Source of the floor number; without floors (the practice sandbox) every fight is floor 1.</summary>
+    public LevelSystem? levelSystem;
+
+    private int Floor => levelSystem.IsMissing() ? 1 : levelSystem!.level;
+
+    public float GetDamageScale() => damageScalePerFloor.Value * Floor;
+
+    public float GetHealthScale() => healthScalePerFloor.Value * Floor;
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Game.Scenes;
+
+namespace Game.Floors;
+
+/// <summary>
+/// The layout of one floor ("floors/{name}"): ground, walls, pillars and boxes, where the head
+/// enters, the enemies and snakes, the gates and the hazards. Every floor shares the footprint
+/// of <see cref="LevelData.bounds"/>.
+/// </summary>
+public sealed class FloorData
+{
+    public BoxData ground = new();
+    public BoxData[] walls = [];
+    public BoxData[] pillars = [];
+    public BoxData[] boxes = [];
+    public Vector3 spawnPoint;
+    public EnemySpawn[] enemies = [];
+    public SnakeSpawn[] snakes = [];
+    public GateSpot[] gates = [];
+    public Hazard[] lava = [];
+    public Hazard[] spinners = [];
+
+    /// <summary>A single enemy: its kind names its template "enemies/{kind}" and its data "units/{kind}".</summary>
+    public sealed class EnemySpawn
+    {
+        public string kind = "";
+        public Vector3 position;
+    }
+
+    /// <summary>An enemy snake: its parts' kinds, head first, all starting at one point.</summary>
+    public sealed class SnakeSpawn
+    {
+        public Vector3 position;
+        public string[] parts = [];
+    }
+
+    public sealed class GateSpot
+    {
+        public Vector3 position;
+
+        /// <summary>Width of the opening on x, world units.</summary>
+        public float width = 4f;
+    }
+
+    public sealed class Hazard
+    {
+        public Vector3 position;
+        public Vector3 scale = Vector3.One;
+
+        /// <summary>Degrees per second of a spinner.</summary>
+        public float speed = 90f;
+    }
+}

@@ -1,0 +1,179 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Data;
+using Engine.Platform;
+using Engine.Scenes;
+using Fernhollow;
+using Game.Combat.Death;
+using Game.Combat.Projectiles;
+using Game.Combat.Units;
+using Game.Enemies;
+using Game.Run;
+using Game.Run.StandIns;
+using Game.Ui.Menu;
+
+namespace Game.Floors;
+
+/// <summary>
+/// The flow of a run over its floors: places the first floor behind the menu, starts the run,
+/// opens the gates when a floor is cleared, opens the draft at a gate and swaps the floor for
+/// the next one behind the screen wipe once a hero is chosen.
+/// </summary>
+public sealed partial class LevelSystem : SceneComponent
+{
+    public const string LOG_CATEGORY = "LevelSystem";
+    public const int TARGET_FRAME_RATE = 60;
+
+    public static LevelSystem instance { get; private set; } = null!;
+
+    public LevelData levelData = null!;
+    public SharedInt highestFloor = null!;
+    public SharedBool firstTimeUser = null!;
+    public SharedInt runsPlayed = null!;
+    public SharedInt upgradeCount = null!;
+    public SharedInt maxLevelDisplay = null!;
+
+    /// <summary>The floor number: 1 on a run's first floor, one more at each gate.</summary>
+    public int level = 1;
+
+    private Level? _currentLevel;
+    private InGameUIStandIn? _ingameUI;
+    private MainMenuUI? _mainMenuUI;
+    private int _tutLevel;
+    private bool _drafted;
+    private string? _prevChosenLevel;
+
+    // Guards against the flow running twice: a run starts once, a floor ends once, and a gate
+    // entered while the draft is open or the floor is changing is ignored.
+    private bool _runStarted;
+    private bool _levelEnded;
+    private bool _draftOpen;
+
+    /// <summary>The floor in play.</summary>
+    public Level? CurrentLevel => _currentLevel;
+
+    public bool RunStarted => _runStarted;
+
+    /// <summary>Called by the menu's battle button; a second call in the same scene is ignored.</summary>
+    public void StartLevel()
+    {
+        if (_runStarted || _currentLevel.IsMissing()) return;
+        _runStarted = true;
+        runsPlayed.Value++;
+        SpawnFirstHero();
+        PutHeadOnSpawnPoint();
+        _mainMenuUI?.Object.SetActive(false);
+        _ingameUI?.Show();
+        _ingameUI?.ShowFloorBanner(level);
+        TimeSystem.instance.stopTime = false;
+        PlayerLineSystem.instance.isGameOver = false;
+        _ingameUI?.RefreshLevelDisplay(level, maxLevelDisplay.Value);
+        _ingameUI?.ShowLevelDisplay();
+        _ingameUI?.HideLevelDisplay(2f);
+    }
+
+    /// <summary>The floor is cleared: banner, orbs in, gates open. Once per floor.</summary>
+    public void EndOfLevel()
+    {
+        if (_levelEnded || _currentLevel.IsMissing()) return;
+        _levelEnded = true;
+        DevLog.Log(LOG_CATEGORY, "<size=25><b>Open The Gates!</b></size>");
+        if (!(firstTimeUser.Value && _tutLevel == 1)) _ingameUI?.ShowLevelClearUI();
+        _ingameUI?.ShowLevelDisplay();
+        foreach (LevelGate gate in _currentLevel!.gates) gate.OpenGate();
+    }
+
+    /// <summary>The leading hero walked into an open gate: the floor number rises and the draft opens.</summary>
+    public void ProgressToNextLevel()
+    {
+        if (_draftOpen || _drafted) return;
+        _draftOpen = true;
+        level++;
+        TimeSystem.instance.stopTime = true;
+        _ingameUI?.ShowDraftPanel();
+    }
+
+    /// <summary>A draft card was chosen: the floor is swapped behind the wipe and the hero joins on the new floor.</summary>
+    public void DraftedHero(UnitID id)
+    {
+        if (_drafted || !_draftOpen) return;
+        _drafted = true;
+        LevelTransitionSystem.instance.ShowTransition(CoverStep, () => CompleteStep(id));
+    }
+
+    public void UpdateNewHighscore()
+    {
+        if (highestFloor.Value >= level) return;
+        highestFloor.Value = level;
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        Context.Time.TargetFrameRate = TARGET_FRAME_RATE;
+    }
+
+    protected override void OnStart()
+    {
+        TimeSystem.instance.stopTime = true;
+        _ingameUI = InGameUIStandIn.instance;
+        _mainMenuUI = MainMenuUI.instance.IsMissing() ? null : MainMenuUI.instance;
+        _ingameUI?.Hide();
+        _mainMenuUI?.Object.SetActive(true);
+        StartRoutine(PlaceFirstFloor());
+    }
+
+    private IEnumerator PlaceFirstFloor()
+    {
+        if (_currentLevel.IsMissing())
+        {
+            string template = firstTimeUser.Value ? levelData.firstTimeList[0] : levelData.firstLevel;
+            PlaceFloor(template);
+            _tutLevel++;
+            yield return null;
+            if (!firstTimeUser.Value && upgradeCount.Value == 0) _mainMenuUI?.ForceUpgrade();
+        }
+
+    }
+
+    private void CoverStep()
+    {
+        _ingameUI?.HideDraftPanel();
+        _ingameUI?.HideLevelClearUI();
+        ProjectileSystem.instance.CleanAllProjectiles();
+        EnemyTrackerSystem.instance.ResetEnemyTracker();
+        RagDollSystem.instance.CleanUpRagDolls();
+        _currentLevel!.Object.Destroy();
+        PlaceFloor(ChooseNextLevel());
+        PutHeadOnSpawnPoint();
+    }
+
+    private void CompleteStep(UnitID id)
+    {
+        _drafted = false;
+        _draftOpen = false;
+        // The line may have emptied during the wipe; the results are shown then and the run stays over.
+        if (GameOverSystem.instance.IsGameOver) return;
+        SpawnHero(id, true);
+        TimeSystem.instance.stopTime = false;
+        _ingameUI?.ShowFloorBanner(level);
+        _ingameUI?.RefreshLevelDisplay(level, maxLevelDisplay.Value);
+        _ingameUI?.HideLevelDisplay(2f);
+    }
+
+    /// <summary>Places a copy of the floor at the origin; it is the floor in play from this moment, before its first frame.</summary>
+    private void PlaceFloor(string template)
+    {
+        _prevChosenLevel = template;
+        SceneObject floor = Context.Templates.Instantiate(Object.World, template, Vector3.Zero, Quaternion.Identity);
+        _currentLevel = floor.GetComponent<Level>() ?? throw new InvalidOperationException($"The floor template '{template}' has no Level.");
+        _levelEnded = false;
+    }
+
+    private void PutHeadOnSpawnPoint()
+    {
+        SceneNode head = PlayerControlSystem.instance.playerTransform!;
+        head.SetPositionAndRotation(_currentLevel!.spawnPoint, Quaternion.Identity);
+        PlayerLineSystem.instance.AdjustHeroesPositions();
+    }
+}

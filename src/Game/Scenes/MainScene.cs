@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Data;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Ui;
+using Engine.Ui.Text;
+using Game.Enemies;
+using Game.Enemies.Snakes;
+using Game.Floors;
+using Game.Run.StandIns;
+using Game.Templates;
+using Game.Combat;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The scene of the run: the run core, the fight, the enemy systems and the floor flow, the HUD
+/// and game-over stand-ins and the wipe between floors. Every reference is wired before any
+/// component starts.
+/// </summary>
+internal static class MainScene
+{
+    public const string NAME = "Main";
+
+    /// <summary>Reference resolution of the HUD canvas, a portrait phone screen.</summary>
+    private static readonly Vector2 _hudResolution = new(1080f, 1920f);
+
+    public static void Build(SceneWorld world)
+    {
+        DataAssets assets = world.Context.Assets;
+        RunSettings run = assets.Get<RunSettings>(RunSettings.ID);
+        LevelData levels = FloorCatalog.Load(assets);
+        EnemySettings enemies = EnemySettings.Load(assets);
+        FloorFlowSettings flow = assets.Get<FloorFlowSettings>(FloorFlowSettings.ID);
+
+        SceneNode head = world.Context.Templates.Instantiate(world, HeadTemplate.ID, Vector3.Zero, Quaternion.Identity).Node;
+        RunSystems systems = RunSystemsBuilder.Build(world, run, levels.bounds, head);
+        JoystickUiBuilder.Build(world, run.joystick);
+
+        SceneObject floorHost = world.CreateObject("FloorSystems");
+        LevelSystem levelSystem = floorHost.AddComponent(new LevelSystem
+        {
+            levelData = levels,
+            highestFloor = flow.highestFloor,
+            firstTimeUser = flow.firstTimeUser,
+            runsPlayed = flow.runsPlayed,
+            upgradeCount = flow.upgradeCount,
+            maxLevelDisplay = flow.maxLevelDisplay,
+        });
+
+        SceneObject enemyHost = world.CreateObject("EnemySystems");
+        EnemyDifficultySystem difficulty = enemyHost.AddComponent(new EnemyDifficultySystem
+        {
+            healthScalePerFloor = enemies.healthScalePerFloor,
+            damageScalePerFloor = enemies.damageScalePerFloor,
+            levelSystem = levelSystem,
+        });
+        EnemySnakeSystem snakes = enemyHost.AddComponent(new EnemySnakeSystem { wallLayer = CombatLayers.WALL_MASK, minDistance = enemies.snakeMinDistance });
+        EnemyTrackerSystem tracker = systems.Combat.Tracker;
+        tracker.enemyDeadThisRun = enemies.enemyDeadThisRun;
+        tracker.levelSystem = levelSystem;
+        enemyHost.AddComponent(new EnemySpawnerSystem
+        {
+            defaultUnit = enemies.defaultUnit,
+            enemyTrackerSystem = tracker,
+            enemyDifficultySystem = difficulty,
+            enemySnakeSystem = snakes,
+        });
+
+        Canvas hud = Canvas.Create(world, "HudCanvas", _hudResolution);
+        hud.SortOrder = 10;
+        floorHost.AddComponent(new InGameUIStandIn { status = Line(world, hud, "HudLine", 1f, 40f) });
+        GameOverUIStandIn gameOverUI = floorHost.AddComponent(new GameOverUIStandIn
+        {
+            status = Line(world, hud, "GameOverLine", 0.5f, 60f),
+            results = () => $"Floor {levelSystem.level}    Kills {enemies.enemyDeadThisRun.Value}",
+        });
+        floorHost.AddComponent(new GameOverSystem
+        {
+            gameOverUI = gameOverUI,
+            firstTimePlayer = flow.firstTimeUser,
+            levelSystem = levelSystem,
+        });
+
+        floorHost.AddComponent(new LevelTransitionSystem { overlay = Overlay(world), transitionSpeed = flow.transitionSpeed });
+        MainMenuBuilder.Build(world, assets.Get<MainMenuSettings>(MainMenuSettings.ID), systems.Heroes.Roster);
+    }
+
+    /// <summary>The full-screen wipe, on a canvas above everything, hidden until a floor change.</summary>
+    private static UiImage Overlay(SceneWorld world)
+    {
+        Canvas canvas = Canvas.Create(world, "TransitionCanvas", _hudResolution);
+        canvas.SortOrder = 100;
+        SceneObject obj = world.CreateObject("Overlay", canvas.Object);
+        obj.AddComponent<UiRect>().Stretch(0f);
+        UiImage image = obj.AddComponent(new UiImage { Color = new Color(0.06f, 0.07f, 0.12f), Fill = ImageFill.Horizontal });
+        obj.SetActive(false);
+        return image;
+    }
+
+    private static UiText Line(SceneWorld world, Canvas canvas, string name, float anchorY, float fontSize)
+    {
+        SceneObject panel = world.CreateObject(name, canvas.Object);
+        UiRect rect = panel.AddComponent<UiRect>();
+        rect.SetAnchors(new Vector2(0f, anchorY), new Vector2(1f, anchorY));
+        rect.Pivot = new Vector2(0.5f, anchorY);
+        rect.SizeDelta = new Vector2(-40f, 110f);
+        rect.AnchoredPosition = new Vector2(0f, anchorY >= 1f ? -30f : 0f);
+        return panel.AddComponent(new UiText { FontSize = fontSize, Bold = true, Alignment = TextAnchor.MiddleCenter, Color = Color.White });
+    }
+}
