@@ -11,6 +11,7 @@ using Game.Enemies;
 using Game.Heroes.Spawning;
 using Game.Run;
 using Game.Run.StandIns;
+using Game.Ui.Menu;
 
 namespace Game.Floors;
 
@@ -38,6 +39,7 @@ public sealed partial class LevelSystem : SceneComponent
 
     private Level? _currentLevel;
     private InGameUIStandIn? _ingameUI;
+    private MainMenuUI? _mainMenuUI;
     private int _tutLevel;
     private bool _drafted;
     private string? _prevChosenLevel;
@@ -61,6 +63,7 @@ public sealed partial class LevelSystem : SceneComponent
         runsPlayed.Value++;
         HeroSpawnSystem.instance.SpawnFirstHero();
         PutHeadOnSpawnPoint();
+        _mainMenuUI?.Object.SetActive(false);
         _ingameUI?.Show();
         _ingameUI?.ShowFloorBanner(level);
         TimeSystem.instance.stopTime = false;
@@ -115,7 +118,9 @@ public sealed partial class LevelSystem : SceneComponent
     {
         TimeSystem.instance.stopTime = true;
         _ingameUI = InGameUIStandIn.instance;
+        _mainMenuUI = MainMenuUI.instance.IsMissing() ? null : MainMenuUI.instance;
         _ingameUI?.Hide();
+        _mainMenuUI?.Object.SetActive(true);
         StartRoutine(PlaceFirstFloor());
     }
 
@@ -126,9 +131,10 @@ public sealed partial class LevelSystem : SceneComponent
             string template = firstTimeUser.Value ? levelData.firstTimeList[0] : levelData.firstLevel;
             PlaceFloor(template);
             _tutLevel++;
+            yield return null;
+            if (!firstTimeUser.Value && upgradeCount.Value == 0) _mainMenuUI?.ForceUpgrade();
         }
 
-        yield return null;
     }
 
     private void CoverStep()

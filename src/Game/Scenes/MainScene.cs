@@ -97,7 +97,7 @@ internal static class MainScene
         });
 
         floorHost.AddComponent(new LevelTransitionSystem { overlay = Overlay(world), transitionSpeed = flow.transitionSpeed });
-        floorHost.AddComponent(new RunAutoStart { levelSystem = levelSystem });
+        MainMenuBuilder.Build(world, assets.Get<MainMenuSettings>(MainMenuSettings.ID), systems.Heroes.Roster);
     }
 
     /// <summary>The full-screen wipe, on a canvas above everything, hidden until a floor change.</summary>
