@@ -11,7 +11,9 @@ using Game.Run.StandIns;
 using Game.Templates;
 using Game.Combat;
 using Game.Heroes.Roster;
+using Game.Ui.Analytics;
 using Game.Ui.Save;
+using Game.Ui.Tutorial;
 
 namespace Game.Scenes;
 
@@ -98,6 +100,10 @@ internal static class MainScene
 
         floorHost.AddComponent(new LevelTransitionSystem { overlay = Overlay(world), transitionSpeed = flow.transitionSpeed });
         MainMenuBuilder.Build(world, assets.Get<MainMenuSettings>(MainMenuSettings.ID), systems.Heroes.Roster);
+
+        // The overlay's freeze keeps a new player's run still while the steering text is read.
+        world.CreateObject("Tutorial").AddComponent(new FTUESystem { pausesTime = true, settings = assets.Get<FTUESettings>(FTUESettings.ID) });
+        world.CreateObject("Analytics").AddComponent<AnalyticsSystem>();
     }
 
     /// <summary>The full-screen wipe, on a canvas above everything, hidden until a floor change.</summary>
