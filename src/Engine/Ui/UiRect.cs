@@ -117,7 +117,8 @@ public sealed partial class UiRect : SceneComponent, ITweenAnchoredPosition
         Apply();
     }
 
-    protected internal override void OnCreate() => Apply();
+    // A place written straight into the node before the object first became active is kept.
+    protected internal override void OnCreate() => Relayout();
 
     /// <summary>Picks up a place written straight into the node and lays this rectangle out again.</summary>
     internal void Relayout()

@@ -11,7 +11,9 @@ using Game.Enemies;
 using Game.Heroes.Spawning;
 using Game.Run;
 using Game.Run.StandIns;
+using Game.Ui.Analytics;
 using Game.Ui.Menu;
+using Game.Ui.Tutorial;
 
 namespace Game.Floors;
 
@@ -61,6 +63,7 @@ public sealed partial class LevelSystem : SceneComponent
         if (_runStarted || _currentLevel.IsMissing()) return;
         _runStarted = true;
         runsPlayed.Value++;
+        if (firstTimeUser.Value && FTUESystem.instance is { } tutorial && !tutorial.IsMissing()) tutorial.StartFTUE();
         HeroSpawnSystem.instance.SpawnFirstHero();
         PutHeadOnSpawnPoint();
         _mainMenuUI?.Object.SetActive(false);
@@ -71,6 +74,7 @@ public sealed partial class LevelSystem : SceneComponent
         _ingameUI?.RefreshLevelDisplay(level, maxLevelDisplay.Value);
         _ingameUI?.ShowLevelDisplay();
         _ingameUI?.HideLevelDisplay(2f);
+        AnalyticsSystem.instance?.SendRunStarted(runsPlayed.Value);
     }
 
     /// <summary>The floor is cleared: banner, orbs in, gates open. Once per floor.</summary>
@@ -89,6 +93,12 @@ public sealed partial class LevelSystem : SceneComponent
     {
         if (_draftOpen || _drafted) return;
         _draftOpen = true;
+        if (firstTimeUser.Value && _tutLevel < levelData.firstTimeList.Length && FTUESystem.instance is { } tutorial && !tutorial.IsMissing())
+        {
+            AnalyticsSystem.instance?.SendTutorialCompleted();
+            tutorial.StopFTUE();
+        }
+
         level++;
         TimeSystem.instance.stopTime = true;
         _ingameUI?.ShowDraftPanel();
@@ -106,6 +116,7 @@ public sealed partial class LevelSystem : SceneComponent
     {
         if (highestFloor.Value >= level) return;
         highestFloor.Value = level;
+        AnalyticsSystem.instance?.SendHighestFloor(level);
     }
 
     protected override void OnCreate()
@@ -129,6 +140,7 @@ public sealed partial class LevelSystem : SceneComponent
         if (_currentLevel.IsMissing())
         {
             string template = firstTimeUser.Value ? levelData.firstTimeList[0] : levelData.firstLevel;
+            if (!firstTimeUser.Value && FTUESystem.instance is { } tutorial && !tutorial.IsMissing()) tutorial.StopFTUE();
             PlaceFloor(template);
             _tutLevel++;
             yield return null;

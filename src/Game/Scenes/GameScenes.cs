@@ -3,6 +3,9 @@ using Game.Combat.Prefabs;
 using Game.Floors;
 using Game.Heroes;
 using Game.Templates;
+using Game.Ui.Boot;
+using Game.Ui.Hud;
+using Game.Ui.Kit;
 
 namespace Game.Scenes;
 
@@ -27,6 +30,9 @@ public static class GameScenes
         HeroTemplates.Register(context);
         HeadTemplate.Register(context.Templates);
         JoystickSprites.Register(context.Sprites);
+        HudSprites.Register(context.Sprites);
+        PartyTemplates.Register(context, context.Assets.Get<HudSettings>(HudSettings.ID).stars);
+        ScreenFadeTemplate.Register(context.Templates);
         MenuSprites.Register(context.Sprites);
         MenuTemplates.Register(context);
         FloorTemplates.Register(context, FloorCatalog.Load(context.Assets));

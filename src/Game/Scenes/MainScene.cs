@@ -10,6 +10,10 @@ using Game.Floors;
 using Game.Run.StandIns;
 using Game.Templates;
 using Game.Combat;
+using Game.Heroes.Roster;
+using Game.Ui.Analytics;
+using Game.Ui.Save;
+using Game.Ui.Tutorial;
 
 namespace Game.Scenes;
 
@@ -32,6 +36,18 @@ internal static class MainScene
         LevelData levels = FloorCatalog.Load(assets);
         EnemySettings enemies = EnemySettings.Load(assets);
         FloorFlowSettings flow = assets.Get<FloorFlowSettings>(FloorFlowSettings.ID);
+
+        // First, so the stored progress is in the shared values before any other system is created.
+        SaveSettings save = assets.Get<SaveSettings>(SaveSettings.ID);
+        world.CreateObject("SaveGame").AddComponent(new SaveGameSystem
+        {
+            highestFloor = save.highestFloor,
+            heroImageSystem = HeroRosterFile.Load(world.Context),
+            playerCurrency = save.playerCurrency,
+            upgradeCount = save.upgradeCount,
+            firstTimeUser = save.firstTimeUser,
+            mergeTutorialPassed = save.mergeTutorialPassed,
+        });
 
         SceneNode head = world.Context.Templates.Instantiate(world, HeadTemplate.ID, Vector3.Zero, Quaternion.Identity).Node;
         RunSystems systems = RunSystemsBuilder.Build(world, run, levels.bounds, head);
@@ -84,6 +100,10 @@ internal static class MainScene
 
         floorHost.AddComponent(new LevelTransitionSystem { overlay = Overlay(world), transitionSpeed = flow.transitionSpeed });
         MainMenuBuilder.Build(world, assets.Get<MainMenuSettings>(MainMenuSettings.ID), systems.Heroes.Roster);
+
+        // The overlay's freeze keeps a new player's run still while the steering text is read.
+        world.CreateObject("Tutorial").AddComponent(new FTUESystem { pausesTime = true, settings = assets.Get<FTUESettings>(FTUESettings.ID) });
+        world.CreateObject("Analytics").AddComponent<AnalyticsSystem>();
     }
 
     /// <summary>The full-screen wipe, on a canvas above everything, hidden until a floor change.</summary>

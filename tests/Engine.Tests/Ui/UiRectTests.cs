@@ -165,4 +165,22 @@ public sealed class UiRectTests
 
         Assert.False(card.ContainsScreenPoint(new Vector2(540, 960)));
     }
+
+    [Fact]
+    public void A_place_written_into_the_node_while_the_object_was_never_active_is_kept_when_it_shows()
+    {
+        var ui = new UiScene(new Vector2(1080, 1920));
+        UiRect focus;
+        using (ui.World.BeginBuild())
+        {
+            focus = ui.AddRect("Focus", anchored: new Vector2(10, 10));
+            focus.Object.SetActive(false);
+        }
+
+        focus.Node.Position = new Vector3(100, 200, 0);
+        focus.Object.SetActive(true);
+
+        Assert.Equal(new Vector3(100, 200, 0), focus.Node.Position);
+        Assert.Equal(new Vector2(100 - 540, 200 - 960), focus.AnchoredPosition);
+    }
 }

@@ -2,6 +2,7 @@ using Engine.Data;
 using Engine.Scenes;
 using Game.Combat.Units;
 using Game.Heroes.Roster;
+using Game.Ui.Analytics;
 
 namespace Game.Ui.Menu;
 
@@ -34,6 +35,7 @@ public sealed class UpgradeSystem : SceneComponent
     public void IncreaseUpgradeCount()
     {
         upgradeCount.Value++;
+        AnalyticsSystem.instance?.SendUpgradeCount(upgradeCount.Value);
     }
 
     public void UpgradeLevel(UnitID id) => heroImageSystem.GetData(id).levelValue.Value++;

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Engine.Data;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Ui;
+using Engine.Ui.Text;
+using Game.Ui.Kit;
+using Game.Ui.Tutorial;
+
+namespace Game.Ui.Hud;
+
+/// <summary>
+/// Builds the in-run HUD on its own canvas: the top bar (level, experience, kills), the floor
+/// display, the floor banner, the level-clear banner, the tutorial text and controls, the draft
+/// overlay with the party overview and the merge hint. Everything is anchored to an edge or the
+/// centre, so it holds in portrait and landscape windows.
+/// </summary>
+internal static class HudBuilder
+{
+    public const int SORT_ORDER = 10;
+    public const float FLOOR_DISPLAY_SHOWN_Y = -280f;
+
+    /// <summary>Heights as shares of the screen, so portrait and landscape windows both fit.</summary>
+    private const float BANNER_Y = 0.46f;
+    private const float TUTORIAL_Y = 0.645f;
+    public const float CARD_ROW_Y = 0.31f;
+
+    private static readonly Vector2 _center = new(0.5f);
+    private static readonly Vector2 _top = new(0.5f, 1f);
+    private static readonly Vector2 _bottom = new(0.5f, 0f);
+
+    public static InGameUI Build(SceneWorld world, HudSettings settings, SharedBool completedMergeTutorial, Canvas canvas)
+    {
+        SceneObject root = UiKit.Fill(canvas.Object, "InGameUI").Object;
+        var ui = new InGameUI
+        {
+            expAmountFormat = settings.expAmountFormat,
+            expLevelFormat = settings.expLevelFormat,
+            enemyKillsFormat = settings.enemyKillsFormat,
+            floorTextFormat = settings.floorTextFormat,
+            levelTextFormat = settings.levelTextFormat,
+            drawMethod = settings.drawMethod,
+            inViewDuration = settings.inViewDuration,
+            inOutDuration = settings.inOutDuration,
+            completedMergeTutorial = completedMergeTutorial,
+            unitDisplayUITemplate = PartyTemplates.NAME_TAG,
+            otherDisplayUITemplate = PartyTemplates.PORTRAIT,
+        };
+        TopBar(root, ui);
+        FloorDisplay(root, ui);
+        FloorBanner(root, ui);
+        ui.levelClearUI = LevelClear(world, root);
+        Tutorial(root, ui, settings);
+        Draft(root, ui, settings);
+        MergeHint(world, root, ui, settings);
+        return root.AddComponent(ui);
+    }
+
+    private static void TopBar(SceneObject root, InGameUI ui)
+    {
+        UiRect bar = UiKit.Span(root, "TopBar", new Vector2(0f, 1f), Vector2.One, new Vector2(-48f, 140f), new Vector2(0f, -94f));
+        UiKit.Panel(bar, HudPalette.Panel, 28f);
+
+        UiRect level = UiKit.Rect(bar.Object, "Level", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(250f, 100f), new Vector2(28f, 0f));
+        ui.expLevelText = UiKit.Label(level, "Level 1", 50f, TextAnchor.MiddleLeft);
+
+        UiRect back = UiKit.Span(bar.Object, "ExpBar", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-530f, 56f), new Vector2(-5f, 0f));
+        UiKit.Panel(back, HudPalette.BarBack, 28f);
+        UiRect fill = UiKit.Fill(back.Object, "Fill", 5f);
+        ui.expFill = fill.Object.AddComponent(new UiImage
+        {
+            Color = HudPalette.Experience,
+            CornerRadius = 23f,
+            Fill = ImageFill.Horizontal,
+            FillOrigin = FillOrigin.Left,
+            FillAmount = 0f,
+        });
+        ui.expAmountText = UiKit.Label(UiKit.Fill(back.Object, "Amount"), "0 / 0", 36f);
+
+        UiRect kills = UiKit.Rect(bar.Object, "Kills", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(230f, 100f), new Vector2(-24f, 0f));
+        UiRect icon = UiKit.Rect(kills.Object, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 70f), Vector2.Zero);
+        icon.Object.AddComponent(new UiImage { Sprite = icon.Context.Sprites.Get(HudSprites.KILLS) });
+        UiRect count = UiKit.Span(kills.Object, "Count", Vector2.Zero, Vector2.One, new Vector2(-80f, 0f), new Vector2(40f, 0f));
+        ui.enemyKillsDisplay = UiKit.Label(count, string.Empty, 44f, TextAnchor.MiddleRight);
+    }
+
+    private static void FloorDisplay(SceneObject root, InGameUI ui)
+    {
+        UiRect display = UiKit.Rect(root, "FloorDisplay", _top, _bottom, new Vector2(440f, 96f), new Vector2(0f, FLOOR_DISPLAY_SHOWN_Y));
+        UiKit.Panel(display, HudPalette.Gold.WithAlpha(0.92f), 48f);
+        ui.levelText = UiKit.Label(UiKit.Fill(display.Object, "Text", 8f), string.Empty, 46f);
+        ui.levelDisplayRect = display;
+    }
+
+    private static void FloorBanner(SceneObject root, InGameUI ui)
+    {
+        SceneObject holder = UiKit.Fill(root, "FloorBanner").Object;
+        UiRect backdrop = UiKit.Span(holder, "Backdrop", new Vector2(0f, BANNER_Y), new Vector2(1f, BANNER_Y), new Vector2(0f, 210f));
+        UiKit.Panel(backdrop, HudPalette.Panel.WithAlpha(0.85f), 0f);
+        UiRect window = UiKit.Rect(holder, "TextWindow", new Vector2(0.5f, BANNER_Y), _center, new Vector2(900f, 200f), Vector2.Zero);
+        window.Object.AddComponent<UiClip>();
+        UiRect text = UiKit.Fill(window.Object, "Text");
+        ui.floorText = UiKit.Label(text, string.Empty, 120f, color: HudPalette.Gold);
+        ui.floorText.Wrap = false;
+        ui.bannerTransform = backdrop.Node;
+        ui.floorDisplayHolder = holder;
+    }
+
+    private static LevelClearUI LevelClear(SceneWorld world, SceneObject root)
+    {
+        SceneObject host = UiKit.Fill(root, "LevelClear").Object;
+        UiRect banner = UiKit.Rect(host, "Banner", _center, _center, new Vector2(940f, 400f), Vector2.Zero);
+        UiRect wreath = UiKit.Rect(banner.Object, "Wreath", _center, _center, new Vector2(390f, 390f), Vector2.Zero);
+        wreath.Object.AddComponent(new UiImage { Sprite = world.Context.Sprites.Get(HudSprites.WREATH) });
+        UiRect ribbon = UiKit.Rect(banner.Object, "Ribbon", _center, _center, new Vector2(860f, 150f), new Vector2(0f, -30f));
+        UiKit.Panel(ribbon, HudPalette.Gold, 30f);
+        UiKit.Label(UiKit.Fill(ribbon.Object, "Text", 10f), "LEVEL CLEARED!", 76f, color: HudPalette.Text);
+
+        UiRect burst = UiKit.Rect(banner.Object, "Confetti", _center, _center, new Vector2(10f, 10f), new Vector2(0f, 60f));
+        ParticleEffect confetti = burst.Object.AddComponent(new ParticleEffect
+        {
+            PlayOnAwake = false,
+            BurstCount = 90,
+            Duration = 3f,
+            Speed = new FloatRange(500f, 1100f),
+            StartSize = new FloatRange(22f, 34f),
+            EndSizeFactor = 1f,
+            Lifetime = new FloatRange(1.6f, 2.6f),
+            Shape = ParticleShape.Cone,
+            ConeAngle = 60f,
+            MaxSpin = 540f,
+            Gravity = new Vector3(0f, -1300f, 0f),
+            Palette = [HudPalette.Gold, HudPalette.Experience, HudPalette.Danger, HudPalette.Go, Color.Purple],
+            EndColor = Color.White.WithAlpha(0f),
+        });
+        banner.Object.SetActive(false);
+        return host.AddComponent(new LevelClearUI { confetti = confetti, bannerRect = ribbon, wreathRect = wreath, banner = banner.Object });
+    }
+
+    private static void Tutorial(SceneObject root, InGameUI ui, HudSettings settings)
+    {
+        UiRect gradient = UiKit.Span(root, "TutorialBackdrop", new Vector2(0f, TUTORIAL_Y), new Vector2(1f, TUTORIAL_Y), new Vector2(0f, 180f));
+        UiKit.Panel(gradient, HudPalette.Shade.WithAlpha(0.6f), 0f);
+        gradient.Object.SetActive(false);
+        ui.tutorialTextGradient = gradient.Object;
+        UiRect text = UiKit.Span(root, "TutorialText", new Vector2(0f, TUTORIAL_Y), new Vector2(1f, TUTORIAL_Y), new Vector2(-120f, 170f));
+        ui.tutorialText = UiKit.Label(text, string.Empty, 58f);
+
+        UiRect controls = UiKit.Rect(root, "SteerControls", _bottom, _bottom, new Vector2(960f, 120f), new Vector2(0f, 560f));
+        UiKit.Panel(controls, HudPalette.Panel, 40f);
+        UiKit.Label(UiKit.Fill(controls.Object, "Text", 16f), "← " + settings.steerHintText + " →", 40f);
+        controls.Object.SetActive(false);
+        ui.ftueObject = controls.Object;
+    }
+
+    private static void Draft(SceneObject root, InGameUI ui, HudSettings settings)
+    {
+        SceneObject draft = UiKit.Fill(root, "Draft").Object;
+        ui.draftHolder = draft.AddComponent<OpacityGroup>();
+        UiKit.Panel(UiKit.Fill(draft, "Shade"), HudPalette.Shade, 0f, blocks: true);
+        UiRect title = UiKit.Span(draft, "Title", new Vector2(0f, 0.93f), new Vector2(1f, 0.93f), new Vector2(0f, 110f));
+        UiKit.Label(title, settings.draftTitle, 76f, color: HudPalette.Gold);
+        UiRect room = UiKit.Span(draft, "PartyRoom", new Vector2(0.04f, 0.62f), new Vector2(0.96f, 0.88f));
+        UiRect party = UiKit.Fill(room.Object, "Party");
+        party.Object.AddComponent<UiScaleToFit>();
+        ui.partyHolder = party;
+    }
+
+    private static void MergeHint(SceneWorld world, SceneObject root, InGameUI ui, HudSettings settings)
+    {
+        UiRect text = UiKit.Span(root, "MergeHint", new Vector2(0f, 0.575f), new Vector2(1f, 0.575f), new Vector2(-80f, 80f));
+        UiKit.Label(text, settings.mergeHintText, 48f, color: HudPalette.Focus);
+        ui.mergeFtueText = text.Object;
+
+        UiRect hole = UiKit.Rect(root, "MergeFocus", _center, _center, new Vector2(330f, 480f), Vector2.Zero);
+        UiHoleMask mask = UiHoleMask.Create(world, hole.Object, Color.Black, HudPalette.Focus, 8f);
+        var images = new UiImage[2 * UiHoleMask.PANE_COUNT];
+        mask.Panes.CopyTo(images);
+        mask.Ring.CopyTo(images.AsSpan(UiHoleMask.PANE_COUNT));
+        TutorialFocusRoundedRect focus = hole.Object.AddComponent(new TutorialFocusRoundedRect
+        {
+            rectTransform = hole,
+            listImages = images,
+            listBlocks = mask.Panes.ToArray(),
+            maxOpacity = settings.focusOpacity,
+            size = hole.Size,
+        });
+        hole.Object.SetActive(false);
+        ui.tutorialFocus = focus;
+    }
+}

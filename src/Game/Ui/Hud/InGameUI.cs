@@ -1,0 +1,81 @@
+using Engine.Data;
+using Engine.Feedback;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.Ui.Tutorial;
+
+namespace Game.Ui.Hud;
+
+/// <summary>
+/// The in-run HUD: experience bar, kill counter, floor banner and floor display, level-clear
+/// banner, the draft with the party overview, the merge hint and the tutorial text. The floor
+/// flow shows and hides it as a whole. All its animations run on the engine clock.
+/// </summary>
+public sealed partial class InGameUI : SceneComponent
+{
+    public static InGameUI instance { get; private set; } = null!;
+
+    public UiImage expFill = null!;
+    public UiText expAmountText = null!;
+    public UiText expLevelText = null!;
+    public string expAmountFormat = "{0} / {1}";
+    public string expLevelFormat = "Level {0}";
+    public FeedbackPlayer? gainExpFeedback;
+
+    /// <summary>Party overview layout: 0 rows of name tags, 1 grid of portraits, other values none.</summary>
+    public int drawMethod = 1;
+
+    public OpacityGroup draftHolder = null!;
+    public UiRect partyHolder = null!;
+    public string unitDisplayUITemplate = string.Empty;
+    public string otherDisplayUITemplate = string.Empty;
+    public UiText enemyKillsDisplay = null!;
+    public string enemyKillsFormat = "{0} / {1}";
+    public SceneObject? ftueObject;
+    public UiText tutorialText = null!;
+    public SceneObject? tutorialTextGradient;
+    public LevelClearUI levelClearUI = null!;
+    public UiText floorText = null!;
+    public string floorTextFormat = "Floor {0}";
+    public SceneNode bannerTransform = null!;
+    public float inViewDuration;
+    public float inOutDuration;
+    public SceneObject floorDisplayHolder = null!;
+    public UiText levelText = null!;
+    public UiRect levelDisplayRect = null!;
+    public string levelTextFormat = "{0} / {1}";
+    public SharedBool completedMergeTutorial = null!;
+    public TutorialFocus? tutorialFocus;
+    public SceneObject? mergeFtueText;
+
+    private float _levelDisplayStartPosY;
+    private bool _haveMerge;
+    private readonly List<SceneObject> _tempUIDisplays = [];
+
+    /// <summary>The party overview entries shown now.</summary>
+    public IReadOnlyList<SceneObject> PartyEntries => _tempUIDisplays;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        mergeFtueText?.SetActive(false);
+        tutorialText.Text = string.Empty;
+        _levelDisplayStartPosY = levelDisplayRect.AnchoredPosition.Y;
+        HideLevelDisplay(0f);
+        if (completedMergeTutorial.Value) RemoveMergeHint();
+    }
+
+    protected override void OnStart()
+    {
+        draftHolder.Object.SetActive(false);
+        floorDisplayHolder.SetActive(false);
+    }
+
+    private void RemoveMergeHint()
+    {
+        mergeFtueText?.Destroy();
+        mergeFtueText = null;
+        tutorialFocus?.Object.Destroy();
+        tutorialFocus = null;
+    }
+}

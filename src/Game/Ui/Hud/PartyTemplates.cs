@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine;
+using Engine.Scenes;
+using Engine.Ui;
+using Engine.Ui.Text;
+using Game.Ui.Kit;
+
+namespace Game.Ui.Hud;
+
+/// <summary>The two party overview entries: a name tag and a portrait with its stars and count.</summary>
+internal static class PartyTemplates
+{
+    public const string NAME_TAG = "ui/party-name-tag";
+    public const string PORTRAIT = "ui/party-portrait";
+
+    private static readonly Vector2 _center = new(0.5f);
+
+    public static void Register(EngineContext context, string[] stars)
+    {
+        context.Templates.Register(NAME_TAG, w => NameTag(w, stars));
+        context.Templates.Register(PORTRAIT, w => Portrait(w, stars));
+    }
+
+    private static SceneObject NameTag(SceneWorld world, string[] stars)
+    {
+        SceneObject root = world.CreateObject("PartyNameTag");
+        UiRect rect = root.AddComponent(new UiRect { SizeDelta = new Vector2(200f, 70f), Pivot = new Vector2(0f, 1f) });
+        UiKit.Panel(rect, HudPalette.Panel, 20f);
+        UiText title = UiKit.Label(UiKit.Fill(root, "Title"), string.Empty, 40f);
+        title.Wrap = false;
+        root.AddComponent(new PartyUnitDisplayUI { rect = rect, title = title, stars = stars });
+        return root;
+    }
+
+    private static SceneObject Portrait(SceneWorld world, string[] stars)
+    {
+        SceneObject root = world.CreateObject("PartyPortrait");
+        UiRect rect = root.AddComponent(new UiRect { SizeDelta = new Vector2(180f, 220f) });
+        UiKit.Panel(rect, HudPalette.Panel, 24f);
+        UiRect icon = UiKit.Rect(root, "Icon", _center, _center, new Vector2(150f, 150f), new Vector2(0f, 20f));
+        UiImage iconImage = icon.Object.AddComponent(new UiImage { PreserveAspect = true, CornerRadius = 18f });
+        UiRect starRect = UiKit.Rect(root, "Stars", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(170f, 50f), new Vector2(0f, 30f));
+        UiText starText = UiKit.Label(starRect, string.Empty, 38f, color: HudPalette.Gold);
+        starText.Wrap = false;
+        UiRect badge = UiKit.Rect(root, "Count", Vector2.One, new Vector2(0.75f, 0.75f), new Vector2(70f, 70f), Vector2.Zero);
+        badge.Object.AddComponent(new UiImage { Color = HudPalette.Danger, CornerRadius = 35f });
+        UiText amount = UiKit.Label(UiKit.Fill(badge.Object, "Text"), "1", 40f, TextAnchor.MiddleCenter);
+        root.AddComponent(new PartyUnitDisplayUI { rect = rect, starImage = starText, iconImage = iconImage, amountText = amount, stars = stars });
+        return root;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine;
+using Engine.Data;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.Scenes;
+using Game.Ui.Hud;
+using Engine.Input;
+using Engine.Platform;
+using Game.Tests.Run;
+
+namespace Game.Tests.Ui;
+
+/// <summary>The HUD on its canvas with the game's content, without the run around it.</summary>
+internal sealed class HudScene
+{
+    /// <summary>A headless HUD on a window of <paramref name="screen"/> pixels (portrait 720 × 1280 by default).</summary>
+    public HudScene(Vector2? screen = null)
+        : this(NullPlatform.CreateContext())
+    {
+        Input = new ScriptedInput(screen ?? new Vector2(720f, 1280f));
+        Host = new Host(Context, Input);
+        Context.Display.Size = Input.ScreenSize;
+    }
+
+    public HudScene(EngineContext context)
+    {
+        Context = context;
+        GameScenes.Register(context);
+        Settings = context.Assets.Get<HudSettings>(HudSettings.ID);
+        CompletedMerge = new SharedBool("test.completedMerge");
+        using (context.World.BeginBuild())
+        {
+            Canvas = Canvas.Create(context.World, "HudCanvas", Settings.referenceResolution, Settings.matchWidthOrHeight);
+            Canvas.SortOrder = HudBuilder.SORT_ORDER;
+            Ui = HudBuilder.Build(context.World, Settings, CompletedMerge, Canvas);
+        }
+    }
+
+    public EngineContext Context { get; }
+
+    public HudSettings Settings { get; }
+
+    public SharedBool CompletedMerge { get; }
+
+    public Canvas Canvas { get; }
+
+    public InGameUI Ui { get; }
+
+    public ScriptedInput Input { get; } = null!;
+
+    public Host Host { get; } = null!;
+
+    /// <summary>Runs frames of 1/60 s for <paramref name="seconds"/>.</summary>
+    public void Run(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds * 60f);
+        for (int i = 0; i < frames; i++) Host.Step(1f / 60f);
+    }
+
+    public static string ShotFolder => Path.Combine(Path.GetTempPath(), "gatebound-screenshots", "hud");
+}
