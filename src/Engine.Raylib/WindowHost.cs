@@ -58,6 +58,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Frames shown so far.</summary>
     public long FramesShown { get; private set; }
 
+    /// <summary>Called after each frame is drawn and before it is shown, with the frame's number (from 1); a driver may read the game or save a screenshot there.</summary>
+    public Action<long>? FrameDrawn { get; set; }
+
     /// <summary>
     /// Runs frames until the window closes, the game quits, or <paramref name="frames"/> frames
     /// have been shown. With <paramref name="screenshotPath"/> the last of those frames is saved
@@ -92,6 +95,7 @@ public sealed class WindowHost : IDisposable
             BeginDrawing();
             Host.Step(dt);
             FramesShown++;
+            FrameDrawn?.Invoke(FramesShown);
             bool last = frames is { } limit && FramesShown >= limit;
             if (last && screenshotPath is not null) Window.SaveScreenshot(screenshotPath);
             EndDrawing();

@@ -2,12 +2,13 @@ using Engine;
 using Engine.Scenes;
 using Fernhollow;
 using Game.Ui.Analytics;
+using Game.Ui.Boot;
 
 namespace Game.Scenes;
 
 /// <summary>
 /// The scene the program starts in: it starts the framework's core, which lives on across every
-/// later scene, and goes straight on to the game's scene.
+/// later scene, and shows the boot screen, whose loader asks for consent and fades into the game's scene.
 /// </summary>
 public static class BootScene
 {
@@ -31,6 +32,6 @@ public static class BootScene
         Core core = CoreAssetLoader.Load(Path.Combine(context.Assets.ContentRoot, CORE_ASSET), GameCoreTypes.Create());
         SceneObject holder = world.CreateObject("Core");
         holder.AddComponent(new CoreBehaviour { core = core });
-        context.Scenes.Load(nextScene);
+        BootScreenBuilder.Build(world, context.Assets.Get<BootSettings>(BootSettings.ID), nextScene);
     }
 }

@@ -3,6 +3,7 @@ using Game.Combat.Prefabs;
 using Game.Floors;
 using Game.Heroes;
 using Game.Templates;
+using Game.Ui.Boot;
 using Game.Ui.Hud;
 using Game.Ui.Kit;
 
@@ -31,6 +32,7 @@ public static class GameScenes
         JoystickSprites.Register(context.Sprites);
         HudSprites.Register(context.Sprites);
         PartyTemplates.Register(context, context.Assets.Get<HudSettings>(HudSettings.ID).stars);
+        ScreenFadeTemplate.Register(context.Templates);
         FloorTemplates.Register(context, FloorCatalog.Load(context.Assets));
         context.Scenes.Register(MainScene.NAME, MainScene.Build);
         context.Scenes.Register(PracticeScene.NAME, PracticeScene.Build);

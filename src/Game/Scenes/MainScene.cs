@@ -10,6 +10,8 @@ using Game.Floors;
 using Game.Run.StandIns;
 using Game.Templates;
 using Game.Combat;
+using Game.Heroes.Roster;
+using Game.Ui.Save;
 
 namespace Game.Scenes;
 
@@ -32,6 +34,18 @@ internal static class MainScene
         LevelData levels = FloorCatalog.Load(assets);
         EnemySettings enemies = EnemySettings.Load(assets);
         FloorFlowSettings flow = assets.Get<FloorFlowSettings>(FloorFlowSettings.ID);
+
+        // First, so the stored progress is in the shared values before any other system is created.
+        SaveSettings save = assets.Get<SaveSettings>(SaveSettings.ID);
+        world.CreateObject("SaveGame").AddComponent(new SaveGameSystem
+        {
+            highestFloor = save.highestFloor,
+            heroImageSystem = HeroRosterFile.Load(world.Context),
+            playerCurrency = save.playerCurrency,
+            upgradeCount = save.upgradeCount,
+            firstTimeUser = save.firstTimeUser,
+            mergeTutorialPassed = save.mergeTutorialPassed,
+        });
 
         SceneNode head = world.Context.Templates.Instantiate(world, HeadTemplate.ID, Vector3.Zero, Quaternion.Identity).Node;
         RunSystems systems = RunSystemsBuilder.Build(world, run, levels.bounds, head);

@@ -54,12 +54,15 @@ public sealed class PracticeScreenshotTests : IDisposable
     [WindowFact]
     public void F2_opens_the_save_slot_tool_over_the_floor_and_holds_the_run()
     {
-        const int frames = 60;
+        // Enter takes the consent popup; the boot has faded into the floor well before frame 330.
+        const int floor = 330;
+        const int frames = floor + 60;
         var input = new ScriptedInput(new Vector2(600f, 1000f))
-            .TapKeyAt(20, Key.F2)
-            .TapAt(30, new Vector2(300f, 146f))
-            .TypeAt(32, "before the boss")
-            .TapAt(36, new Vector2(497f, 146f));
+            .TapKeyAt(80, Key.Enter)
+            .TapKeyAt(floor + 20, Key.F2)
+            .TapAt(floor + 30, new Vector2(300f, 146f))
+            .TypeAt(floor + 32, "before the boss")
+            .TapAt(floor + 36, new Vector2(497f, 146f));
         string shot = Path.Combine(_folder, "slots.png");
 
         using (var log = new PlatformLog(_folder, TextWriter.Null))

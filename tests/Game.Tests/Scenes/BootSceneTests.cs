@@ -13,14 +13,14 @@ using static FernHollow.UserConsent.UserConsentService;
 
 namespace Game.Tests.Scenes;
 
-/// <summary>The program's start: the boot scene starts the core from the committed asset, then the game's scene runs.</summary>
+/// <summary>The program's start: the boot scene starts the core from the committed asset.</summary>
 [Collection(Run.SceneSystemsCollection.NAME)]
 public sealed class BootSceneTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("gatebound-boot-").FullName;
     private readonly string _content;
 
-    public BootSceneTests() => _content = LoopbackContent();
+    public BootSceneTests() => _content = TestContent.Loopback();
 
     public void Dispose()
     {
@@ -72,31 +72,9 @@ public sealed class BootSceneTests : IDisposable
         context.Scenes.LoadNow(context.World, BootScene.Register(context, GameScenes.Register(context)));
         runner.Run(3);
         Assert.True(Core.Instance!.IsInitialized);
-        Assert.Equal(GameScenes.MAIN, context.Scenes.ActiveSceneName);
-        Assert.NotNull(PlayerLineSystem.instance);
+        Assert.Equal(BootScene.NAME, context.Scenes.ActiveSceneName);
         whileRunning();
         runner.Run(2);
         runner.Host.Quit();
-    }
-
-    /// <summary>The shipped content, with the network clock pointed at a loopback port nobody answers.</summary>
-    private static string LoopbackContent()
-    {
-        string copy = Directory.CreateTempSubdirectory("gatebound-content-").FullName;
-        string shipped = DataAssets.DefaultContentRoot;
-        foreach (string file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(copy, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-
-        string core = Path.Combine(copy, BootScene.CORE_ASSET);
-        JsonNode asset = JsonNode.Parse(File.ReadAllText(core))!;
-        asset["networkTime"]!["ntpServer"] = "127.0.0.1";
-        asset["networkTime"]!["ntpPort"] = 9;
-        asset["networkTime"]!["receiveTimeout"] = 0.05;
-        File.WriteAllText(core, asset.ToJsonString());
-        return copy;
     }
 }

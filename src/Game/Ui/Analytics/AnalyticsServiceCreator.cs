@@ -19,6 +19,10 @@ public sealed class AnalyticsServiceCreator : ServiceCreator
 
     private static UserConsentService? _consent;
 
+    // The service whose tracking was started in this application run: the main scene starts it
+    // again on every load, and each start would count a session and resend the first version.
+    private static AnalyticsService? _tracking;
+
     public override IFernService CreateService()
     {
         instance = new AnalyticsService(settings, [new DeltaDnaAnalyticsPlatform(deltaDnaSettings)]);
@@ -32,13 +36,22 @@ public sealed class AnalyticsServiceCreator : ServiceCreator
         return instance;
     }
 
+    /// <summary>Starts tracking on <paramref name="service"/> unless it was already started in this application run.</summary>
+    public static void StartTrackingOnce(AnalyticsService service)
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        if (ReferenceEquals(_tracking, service) || !service.IsInitialized) return;
+        _tracking = service;
+        service.StartTracking();
+    }
+
     private static void StartTrackingAfterConsent()
     {
         Core.OnInitialized -= StartTrackingAfterConsent;
         if (_consent is not null) _consent.ConsentChanged -= OnConsentChanged;
         _consent = Core.GetService<UserConsentService>();
         if (_consent is null) return;
-        if (GdprAccepted(_consent)) instance?.StartTracking();
+        if (GdprAccepted(_consent)) StartInstance();
         else _consent.ConsentChanged += OnConsentChanged;
     }
 
@@ -46,7 +59,12 @@ public sealed class AnalyticsServiceCreator : ServiceCreator
     {
         if (type != UserConsentService.ConsentTypes.GDPR || _consent is null || !GdprAccepted(_consent)) return;
         _consent.ConsentChanged -= OnConsentChanged;
-        instance?.StartTracking();
+        StartInstance();
+    }
+
+    private static void StartInstance()
+    {
+        if (instance is not null) StartTrackingOnce(instance);
     }
 
     private static bool GdprAccepted(UserConsentService consent) =>

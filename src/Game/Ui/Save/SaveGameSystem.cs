@@ -1,0 +1,159 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+using Engine.Data;
+using Engine.Scenes;
+using Fernhollow;
+using Game.Combat.Units;
+using Game.Heroes.Roster;
+
+namespace Game.Ui.Save;
+
+/// <summary>
+/// The game's save handler under "Save": copies the long-term progress (highest floor, gold,
+/// upgrades, tutorial flags, each hero's level and reveal) between the shared values and the
+/// roster and the stored record. It loads when created, ahead of every system that reads those
+/// values before its first frame.
+/// </summary>
+public sealed class SaveGameSystem : SceneComponent, ISaveDataHandler
+{
+    public const string LOG_CATEGORY = "Save";
+
+    // The reveal each hero had as authored, taken before any record touched it in this program run.
+    private static readonly ConditionalWeakTable<UnitData, StrongBox<bool>> _authoredReveals = [];
+
+    // The core that has loaded this record in this program run; see OnCreate.
+    private static Core? _loadedBy;
+
+    public SharedInt highestFloor = null!;
+    public HeroImageSystem heroImageSystem = null!;
+    public SharedInt playerCurrency = null!;
+    public SharedInt upgradeCount = null!;
+    public SharedBool firstTimeUser = null!;
+    public SharedBool mergeTutorialPassed = null!;
+
+    private bool _keepValues;
+
+    public string SaveDataKey => "Save";
+
+    public int SaveDataVersion => 1;
+
+    public bool IsDirtySaveData
+    {
+        get => true;
+        set { }
+    }
+
+    public string? GetSaveData() => SaveGameJson.Serialize(new SaveGameData
+    {
+        highestLevel = highestFloor.Value,
+        heroLevelSave = ConstructHeroLevelSaveData(),
+        playerGold = playerCurrency.Value,
+        upgradeCount = upgradeCount.Value,
+        firstTimeUser = firstTimeUser.Value,
+        mergeTutorial = mergeTutorialPassed.Value,
+    });
+
+    public void CreateNewSaveData()
+    {
+        if (_keepValues) return;
+        for (int i = 0; i < heroImageSystem.GetHeroCount(); i++)
+        {
+            HeroImageData hero = heroImageSystem.GetData(heroImageSystem.GetHeroDataIndex(i));
+            hero.levelValue.Value = 0;
+            hero.heroData.revealed = hero.heroData.unlockLevel <= 0 || AuthoredReveal(hero.heroData);
+        }
+
+        firstTimeUser.Value = true;
+        playerCurrency.Value = 0;
+        upgradeCount.Value = 0;
+        highestFloor.Value = 0;
+        mergeTutorialPassed.Value = false;
+    }
+
+    public void LoadSaveDataWrapper(SaveDataWrapper loaded)
+    {
+        if (_keepValues) return;
+        SaveGameData data;
+        try
+        {
+            data = SaveGameJson.Deserialize(loaded.data ?? "");
+        }
+        catch (JsonException e)
+        {
+            DevLog.LogError(LOG_CATEGORY, "The stored record could not be read; the current values are kept: " + e.Message);
+            return;
+        }
+
+        highestFloor.Value = Math.Max(0, data.highestLevel);
+        playerCurrency.Value = Math.Max(0, data.playerGold);
+        upgradeCount.Value = Math.Max(0, data.upgradeCount);
+        firstTimeUser.Value = data.firstTimeUser;
+        mergeTutorialPassed.Value = data.mergeTutorial;
+        foreach (HeroLevelSaveData? entry in data.heroLevelSave ?? [])
+        {
+            if (entry is null) continue;
+            HeroImageData? hero = Find(entry.heroId);
+            if (hero is null)
+            {
+                DevLog.LogError(LOG_CATEGORY, $"The stored record names the hero {(int)entry.heroId}, which the roster lacks; it is skipped.");
+                continue;
+            }
+
+            hero.levelValue.Value = HeroStatRule.ClampLevel(entry.heroLevel);
+            hero.heroData.revealed = entry.revealed || hero.heroData.unlockLevel <= 0;
+        }
+    }
+
+    public void ReloadSaveDataWrapper(SaveDataWrapper? loaded)
+    {
+        if (loaded is not null) LoadSaveDataWrapper(loaded);
+    }
+
+    protected override void OnCreate()
+    {
+        for (int i = 0; i < heroImageSystem.GetHeroCount(); i++)
+        {
+            UnitData data = heroImageSystem.GetData(heroImageSystem.GetHeroDataIndex(i)).heroData;
+            _authoredReveals.TryAdd(data, new StrongBox<bool>(data.revealed));
+        }
+
+        if (Core.Instance is not { } core)
+        {
+            DevLog.LogError(LOG_CATEGORY, "No core is running: progress is neither loaded nor saved.");
+            return;
+        }
+
+        // Once this program run has loaded the record, the shared values are newer than anything
+        // stored (a failed game-over save would otherwise bring the older record back over a
+        // run's gains on the next load of the scene).
+        _keepValues = ReferenceEquals(_loadedBy, core);
+        core.save.RegisterSaveGameHandler(this);
+        _keepValues = false;
+        _loadedBy = core;
+    }
+
+    private List<HeroLevelSaveData> ConstructHeroLevelSaveData()
+    {
+        var list = new List<HeroLevelSaveData>(heroImageSystem.GetHeroCount());
+        for (int i = 0; i < heroImageSystem.GetHeroCount(); i++)
+        {
+            UnitID id = heroImageSystem.GetHeroDataIndex(i);
+            HeroImageData hero = heroImageSystem.GetData(id);
+            list.Add(new HeroLevelSaveData { heroId = id, heroLevel = hero.levelValue.Value, revealed = hero.heroData.revealed });
+        }
+
+        return list;
+    }
+
+    private HeroImageData? Find(UnitID id)
+    {
+        foreach (HeroImageData hero in heroImageSystem.heroImageDatas)
+        {
+            if (hero.id == id) return hero;
+        }
+
+        return null;
+    }
+
+    private static bool AuthoredReveal(UnitData data) => _authoredReveals.TryGetValue(data, out StrongBox<bool>? box) && box.Value;
+}

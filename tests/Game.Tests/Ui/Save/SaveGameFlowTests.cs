@@ -1,0 +1,47 @@
+using Game.Scenes;
+using Game.Tests.Run;
+using Game.Tests.Scenes;
+using Game.Tests.Ui.Boot;
+using Game.Ui.Save;
+
+namespace Game.Tests.Ui.Save;
+
+/// <summary>The save record in the program: loaded from storage once per start, kept across loads of the game's scene.</summary>
+[Collection(SceneSystemsCollection.NAME)]
+public sealed class SaveGameFlowTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("gatebound-saveflow-").FullName;
+    private readonly string _content = TestContent.Loopback();
+
+    public void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        Directory.Delete(_content, recursive: true);
+    }
+
+    [Fact]
+    public void A_new_load_of_the_game_scene_keeps_gains_that_were_not_saved_and_the_next_start_reads_them()
+    {
+        using (var program = new BootProgram(_folder, _content, nextScene: GameScenes.MAIN))
+        {
+            program.BootThrough();
+            SaveSettings save = program.Context.Assets.Get<SaveSettings>(SaveSettings.ID);
+            Assert.True(save.firstTimeUser.Value);
+            // Gains of a run whose save failed: nothing newer is stored.
+            save.playerCurrency.Value = 50;
+            save.firstTimeUser.Value = false;
+
+            program.Context.Scenes.Load(GameScenes.MAIN);
+            program.Runner.Run(3);
+
+            Assert.Equal(50, save.playerCurrency.Value);
+            Assert.False(save.firstTimeUser.Value);
+        }
+
+        using var second = new BootProgram(_folder, _content, nextScene: GameScenes.MAIN);
+        second.BootThrough();
+        SaveSettings stored = second.Context.Assets.Get<SaveSettings>(SaveSettings.ID);
+        Assert.Equal(50, stored.playerCurrency.Value);
+        Assert.False(stored.firstTimeUser.Value);
+    }
+}
