@@ -2,7 +2,7 @@ using Engine.Data;
 using Engine.Platform;
 using Engine.Scenes;
 using Fernhollow;
-using Game.Run.StandIns;
+using Game.Ui.Hud;
 
 namespace Game.Floors;
 
@@ -14,7 +14,7 @@ public sealed class GameOverSystem : SceneComponent
 {
     public static GameOverSystem instance { get; private set; } = null!;
 
-    public GameOverUIStandIn? gameOverUI;
+    public GameOverUI? gameOverUI;
     public SharedBool? firstTimePlayer;
     public LevelSystem? levelSystem;
 

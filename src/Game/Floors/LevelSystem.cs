@@ -9,7 +9,7 @@ using Game.Combat.Projectiles;
 using Game.Combat.Units;
 using Game.Enemies;
 using Game.Run;
-using Game.Run.StandIns;
+using Game.Ui.Hud;
 
 namespace Game.Floors;
 
@@ -36,7 +36,7 @@ public sealed partial class LevelSystem : SceneComponent
     public int level = 1;
 
     private Level? _currentLevel;
-    private InGameUIStandIn? _ingameUI;
+    private InGameUI? _ingameUI;
     private int _tutLevel;
     private bool _drafted;
     private string? _prevChosenLevel;
@@ -60,7 +60,7 @@ public sealed partial class LevelSystem : SceneComponent
         runsPlayed.Value++;
         SpawnFirstHero();
         PutHeadOnSpawnPoint();
-        _ingameUI?.Show();
+        _ingameUI?.Object.SetActive(true);
         _ingameUI?.ShowFloorBanner(level);
         TimeSystem.instance.stopTime = false;
         PlayerLineSystem.instance.isGameOver = false;
@@ -113,8 +113,8 @@ public sealed partial class LevelSystem : SceneComponent
     protected override void OnStart()
     {
         TimeSystem.instance.stopTime = true;
-        _ingameUI = InGameUIStandIn.instance;
-        _ingameUI?.Hide();
+        _ingameUI = InGameUI.instance.IsMissing() ? null : InGameUI.instance;
+        _ingameUI?.Object.SetActive(false);
         StartRoutine(PlaceFirstFloor());
     }
 
