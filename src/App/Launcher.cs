@@ -4,6 +4,7 @@ using Engine;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Raylib;
+using Game.Bot;
 using Game.Scenes;
 
 namespace App;
@@ -34,15 +35,29 @@ internal static class Launcher
             return 1;
         }
 
-        using var log = new PlatformLog(dataFolder);
+        using var platformLog = new PlatformLog(dataFolder);
+        var log = new CountingLog(platformLog);
+        int seed = options.Seed ?? Environment.TickCount;
         using var context = new EngineContext(
             ApplicationIdentity.Create(dataFolder),
             new FilePreferences(dataFolder, log),
             log,
             new UrlOpener(log),
-            options.Seed ?? Environment.TickCount);
-        string firstScene = BootScene.Register(context, GameScenes.Register(context));
+            seed);
+        string game;
+        try
+        {
+            game = GameScenes.Register(context);
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine($"Gatebound: the game's content is faulty: {e.Message}");
+            return 1;
+        }
+
+        string firstScene = BootScene.Register(context, options.Scene == "practice" ? GameScenes.PRACTICE : game);
         log.Log(LogLevel.Info, $"Gatebound {context.Application.Version} starts; data in {dataFolder}");
+        if (options.Bot) return RunBot(context, log, firstScene, seed, options);
         return options.Headless ? RunHeadless(context, firstScene, options.Frames!.Value) : RunWindow(context, firstScene, options);
     }
 
@@ -55,7 +70,49 @@ internal static class Launcher
         return 0;
     }
 
-    private static int RunWindow(EngineContext context, string firstScene, AppOptions options)
+    /// <summary>The bot plays its runs, headless or in the window; a run that logged an exception fails the process.</summary>
+    private static int RunBot(EngineContext context, CountingLog log, string firstScene, int seed, AppOptions options)
+    {
+        Host? host = null;
+        var session = new BotSession(context, log, seed, options.Runs ?? 1, () => host?.Quit(), Console.Out);
+        int result;
+        if (options.Headless)
+        {
+            var runner = new HeadlessRunner(context, new ScriptedInput(_headlessScreen));
+            host = runner.Host;
+            context.Scenes.LoadNow(context.World, firstScene);
+            while (!host.HasQuit && (options.Frames is null || runner.FramesRun < options.Frames)) runner.Run(1);
+            host.Quit();
+            result = 0;
+        }
+        else
+        {
+            result = RunWindow(context, firstScene, options, h => host = h);
+        }
+
+        if (options.ReportPath is { } path)
+        {
+            try
+            {
+                File.WriteAllText(path, RunReport.ToJson(session.Records));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Gatebound: cannot write the report: {e.Message}");
+                return 1;
+            }
+        }
+
+        if (log.Exceptions > 0)
+        {
+            Console.Error.WriteLine($"Gatebound: {log.Exceptions} exception(s) were logged during the bot's runs.");
+            return 1;
+        }
+
+        return result;
+    }
+
+    private static int RunWindow(EngineContext context, string firstScene, AppOptions options, Action<Host>? hosted = null)
     {
         WindowHost window;
         try
@@ -70,6 +127,7 @@ internal static class Launcher
 
         using (window)
         {
+            hosted?.Invoke(window.Host);
             context.Scenes.LoadNow(context.World, firstScene);
             try
             {

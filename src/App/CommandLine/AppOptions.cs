@@ -16,6 +16,18 @@ internal sealed record AppOptions
 
     public string? DataDirectory { get; init; }
 
+    /// <summary>The scene the boot hands over to: the run ("main", the default) or the practice floor ("practice").</summary>
+    public string Scene { get; init; } = "main";
+
+    /// <summary>A bot plays instead of the player.</summary>
+    public bool Bot { get; init; }
+
+    /// <summary>Runs the bot plays one after another.</summary>
+    public int? Runs { get; init; }
+
+    /// <summary>Where the bot writes its JSON report.</summary>
+    public string? ReportPath { get; init; }
+
     /// <summary>Mask word for printing a fresh storage key instead of starting the game.</summary>
     public string? GenerateAppKeyMask { get; init; }
 }

@@ -16,6 +16,10 @@ internal static class OptionsParser
           --screenshot FILE --frames N
                                      render N frames in the window, save a PNG, exit
           --seed S                   seed of the random source (a whole number)
+          --scene main|practice      start in the run (default) or on the practice floor
+          --bot                      a bot plays (with the window or --headless)
+          --runs N                   the bot plays N runs, seeds S, S+1, ... (needs --bot)
+          --report FILE              the bot writes a JSON report of its runs (needs --bot)
           --data-dir DIR             folder for saves and logs
           --generate-app-key WORD    print a fresh storage key masked with WORD, then exit
           --help                     show this text
@@ -57,6 +61,33 @@ internal static class OptionsParser
 
                     options = options with { Seed = s };
                     break;
+                case "--scene":
+                    if (!TryValue(args, ref i, arg, out string scene, out error)) return null;
+                    if (scene is not ("main" or "practice"))
+                    {
+                        error = $"--scene is 'main' or 'practice', got '{scene}'";
+                        return null;
+                    }
+
+                    options = options with { Scene = scene };
+                    break;
+                case "--bot":
+                    options = options with { Bot = true };
+                    break;
+                case "--runs":
+                    if (!TryValue(args, ref i, arg, out string runs, out error)) return null;
+                    if (!int.TryParse(runs, NumberStyles.None, CultureInfo.InvariantCulture, out int r) || r <= 0)
+                    {
+                        error = $"--runs needs a positive whole number, got '{runs}'";
+                        return null;
+                    }
+
+                    options = options with { Runs = r };
+                    break;
+                case "--report":
+                    if (!TryValue(args, ref i, arg, out string report, out error)) return null;
+                    options = options with { ReportPath = report };
+                    break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, arg, out string path, out error)) return null;
                     options = options with { ScreenshotPath = path };
@@ -82,7 +113,10 @@ internal static class OptionsParser
     private static string? Validate(AppOptions options)
     {
         if (options.Headless && options.ScreenshotPath is not null) return "--headless and --screenshot cannot be combined";
-        if (options.Headless && options.Frames is null) return "--headless needs --frames N";
+        if (options.Headless && options.Frames is null && !options.Bot) return "--headless needs --frames N";
+        if (!options.Bot && options.Runs is not null) return "--runs needs --bot";
+        if (!options.Bot && options.ReportPath is not null) return "--report needs --bot";
+        if (options.Bot && options.Scene != "main") return "--bot plays the run; it cannot be combined with --scene practice";
         if (options.ScreenshotPath is not null && options.Frames is null) return "--screenshot needs --frames N";
         if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot writes a PNG file; the path must end in .png, got '{shot}'";
         return null;

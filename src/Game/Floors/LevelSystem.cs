@@ -8,6 +8,7 @@ using Game.Combat.Death;
 using Game.Combat.Projectiles;
 using Game.Combat.Units;
 using Game.Enemies;
+using Game.Heroes.Spawning;
 using Game.Run;
 using Game.Ui.Hud;
 
@@ -58,7 +59,7 @@ public sealed partial class LevelSystem : SceneComponent
         if (_runStarted || _currentLevel.IsMissing()) return;
         _runStarted = true;
         runsPlayed.Value++;
-        SpawnFirstHero();
+        HeroSpawnSystem.instance.SpawnFirstHero();
         PutHeadOnSpawnPoint();
         _ingameUI?.Object.SetActive(true);
         _ingameUI?.ShowFloorBanner(level);
@@ -148,7 +149,7 @@ public sealed partial class LevelSystem : SceneComponent
         _draftOpen = false;
         // The line may have emptied during the wipe; the results are shown then and the run stays over.
         if (GameOverSystem.instance.IsGameOver) return;
-        SpawnHero(id, true);
+        HeroSpawnSystem.instance.SpawnHero(id, 0, true);
         TimeSystem.instance.stopTime = false;
         _ingameUI?.ShowFloorBanner(level);
         _ingameUI?.RefreshLevelDisplay(level, maxLevelDisplay.Value);

@@ -9,6 +9,9 @@ public sealed partial class InGameUI
 {
     public const float DRAFT_FADE_DURATION = 0.25f;
 
+    /// <summary>The draft is open: between a gate and the floor change.</summary>
+    public bool IsDraftOpen => draftHolder.Object.ActiveSelf;
+
     /// <summary>Opens the draft: the party overview of the squad as it stands, and the holder fading in.</summary>
     public void ShowDraftPanel()
     {

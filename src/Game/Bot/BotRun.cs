@@ -1,0 +1,70 @@
+using Engine.Scenes;
+using Game.Enemies;
+using Game.Floors;
+using Game.Heroes;
+using Game.Run;
+
+namespace Game.Bot;
+
+/// <summary>
+/// Watches one bot run in the Main scene and writes its record when the run is over: a moment
+/// after the line is empty (so the game over has saved), or at the time limit.
+/// </summary>
+public sealed class BotRun : SceneComponent
+{
+    /// <summary>Frames between the game over and the record, for the results and the save to finish.</summary>
+    private const int SETTLE_FRAMES = 30;
+
+    public BotSession session = null!;
+    public BotDrafter drafter = null!;
+    public int seed;
+    public int errorsAtStart;
+
+    private int _settle = -1;
+    private long _frames;
+
+    protected override void OnUpdate()
+    {
+        _frames++;
+        bool over = GameOverSystem.instance.IsGameOver;
+        if (over && _settle < 0) _settle = SETTLE_FRAMES;
+        if (_settle > 0)
+        {
+            _settle--;
+            return;
+        }
+
+        if (_settle == 0)
+        {
+            Finish("line empty");
+            return;
+        }
+
+        if (TimeSystem.ElapsedTime > session.maxGameSeconds || _frames > session.maxFrames) Finish("time limit");
+    }
+
+    private void Finish(string endedBy)
+    {
+        Enabled = false;
+        LevelSystem levels = LevelSystem.instance;
+        Floors.Level? floor = levels.CurrentLevel;
+        bool clearedHere = false;
+        if (!floor.IsMissing())
+        {
+            foreach (LevelGate gate in floor!.gates) clearedHere |= gate.IsOpen;
+        }
+
+        session.Finish(new RunRecord
+        {
+            seed = seed,
+            floorReached = levels.level,
+            floorsCleared = levels.level - 1 + (clearedHere ? 1 : 0),
+            kills = EnemyTrackerSystem.instance.enemyDeadThisRun.Value,
+            gold = PlayerExpSystem.instance.collectedExp,
+            drafted = drafter.Drafted,
+            gameSeconds = TimeSystem.ElapsedTime,
+            endedBy = endedBy,
+            errors = session.Errors - errorsAtStart,
+        });
+    }
+}

@@ -1,0 +1,75 @@
+using Engine;
+using Engine.Scenes;
+using Game.Scenes;
+
+namespace Game.Bot;
+
+/// <summary>
+/// A bot session: plays <see cref="runs"/> runs one after another in the Main scene, the n-th
+/// with the seed <see cref="firstSeed"/> + n, each on the save as the runs before left it. The
+/// random source is reseeded as each Main scene is built, so a run's draws depend on its seed alone.
+/// </summary>
+public sealed class BotSession
+{
+    private readonly EngineContext _context;
+    private readonly CountingLog _log;
+    private readonly Action _quit;
+    private readonly TextWriter _console;
+    private readonly List<RunRecord> _records = [];
+
+    public BotSession(EngineContext context, CountingLog log, int firstSeed, int runs, Action quit, TextWriter console)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(runs, 1);
+        _context = context;
+        _log = log;
+        this.firstSeed = firstSeed;
+        this.runs = runs;
+        _quit = quit;
+        _console = console;
+        context.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    public readonly int firstSeed;
+    public readonly int runs;
+
+    /// <summary>Game seconds after which a run is cut short.</summary>
+    public float maxGameSeconds = 1800f;
+
+    /// <summary>Frames after which a run is cut short, should the run clock stand still.</summary>
+    public long maxFrames = 60L * 60 * 45;
+
+    public IReadOnlyList<RunRecord> Records => _records;
+
+    public bool Done => _records.Count >= runs;
+
+    public int Errors => _log.Errors;
+
+    public int Exceptions => _log.Exceptions;
+
+    internal void Finish(RunRecord record)
+    {
+        _records.Add(record);
+        _console.WriteLine(record.Summary());
+        if (Done)
+        {
+            _console.WriteLine(RunReport.SessionSummary(_records));
+            _quit();
+        }
+        else
+        {
+            // As the retry button does: the Main scene again, with every system fresh.
+            _context.Scenes.Load(GameScenes.MAIN);
+        }
+    }
+
+    private void OnSceneLoaded(string name)
+    {
+        if (name != GameScenes.MAIN || Done) return;
+        int seed = firstSeed + _records.Count;
+        _context.Random.Reseed(seed);
+        SceneObject bot = _context.World.CreateObject("Bot");
+        bot.AddComponent(new BotPilot { joystick = _context.Assets.GetVector2("run.joystickValues") });
+        BotDrafter drafter = bot.AddComponent<BotDrafter>();
+        bot.AddComponent(new BotRun { session = this, drafter = drafter, seed = seed, errorsAtStart = _log.Errors });
+    }
+}

@@ -1,0 +1,23 @@
+namespace Game.Bot;
+
+/// <summary>What one bot run reached and how it ended.</summary>
+public sealed class RunRecord
+{
+    public int seed;
+    public int floorReached;
+    public int floorsCleared;
+    public int kills;
+    public int gold;
+    public int drafted;
+    public SortedDictionary<string, int> merges = new(StringComparer.Ordinal);
+    public SortedDictionary<string, int> skills = new(StringComparer.Ordinal);
+    public float gameSeconds;
+    public string endedBy = "";
+    public int errors;
+
+    public int MergeCount => merges.Values.Sum();
+
+    /// <summary>One line for the console.</summary>
+    public string Summary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"seed {seed}: floor {floorReached}, cleared {floorsCleared}, kills {kills}, gold {gold}, drafted {drafted}, merges {MergeCount}, skills {skills.Values.Sum()}, {gameSeconds:0.0} s, ended by {endedBy}, errors {errors}");
+}
