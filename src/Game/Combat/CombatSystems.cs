@@ -17,7 +17,7 @@ namespace Game.Combat;
 /// <summary>
 /// Places the systems of the fight in a scene, wired with their authored values: the unit loop
 /// and its limiter, damage, health bars on their own canvas, floating texts, ragdolls and
-/// projectiles, plus the stand-ins of the squad, the experience drops and the enemy tracker.
+/// projectiles, plus the stand-ins of the experience drops and the enemy tracker.
 /// </summary>
 public sealed class CombatSystems
 {
@@ -66,7 +66,6 @@ public sealed class CombatSystems
         });
 
         Ragdolls = host.AddComponent<RagDollSystem>();
-        Squad = host.AddComponent<PlayerSquadSystem>();
         Exp = host.AddComponent<PlayerExpSystem>();
         Tracker = host.AddComponent<EnemyTrackerSystem>();
     }
@@ -84,8 +83,6 @@ public sealed class CombatSystems
     public PlayerDeathSystem Deaths { get; }
 
     public RagDollSystem Ragdolls { get; }
-
-    public PlayerSquadSystem Squad { get; }
 
     public PlayerExpSystem Exp { get; }
 

@@ -7,7 +7,7 @@ namespace Game.Heroes;
 
 /// <summary>
 /// Places the hero systems in a scene, wired with their authored values: the roster and the
-/// hero spawner. The hero templates must be registered and the run core built first.
+/// hero spawner, and the squad. The hero templates must be registered and the run core built first.
 /// </summary>
 public sealed class HeroSystems
 {
@@ -22,11 +22,19 @@ public sealed class HeroSystems
             maxAmount = line.maxAmount,
             heroImageSystem = Roster,
         });
+        Squad = host.AddComponent(new PlayerSquadSystem
+        {
+            playerLineSystem = line,
+            heroSpawnSystem = Spawner,
+            unitsNeededToMerge = settings.unitsNeededToMerge,
+        });
     }
 
     public HeroImageSystem Roster { get; }
 
     public HeroSpawnSystem Spawner { get; }
+
+    public PlayerSquadSystem Squad { get; }
 
     public static HeroSystems Build(SceneWorld world, PlayerLineSystem line) => new(world, line);
 }

@@ -38,7 +38,8 @@ internal sealed class CombatTestSystems
         Health = host.AddComponent<HealthSystem>();
         Ragdolls = host.AddComponent<RagDollSystem>();
         Deaths = host.AddComponent<PlayerDeathSystem>();
-        Squad = host.AddComponent<PlayerSquadSystem>();
+        // Heroes of these tests never merge; merging has tests of its own.
+        Squad = host.AddComponent(new PlayerSquadSystem { unitsNeededToMerge = new SharedInt("test.merge", int.MaxValue) });
         Exp = host.AddComponent<PlayerExpSystem>();
         Tracker = host.AddComponent<EnemyTrackerSystem>();
     }

@@ -88,10 +88,11 @@ internal sealed class SoakArena
     /// <summary>Removes every unit, body and shot, as leaving the floor does.</summary>
     public void ClearFloor()
     {
-        Systems.Combat.Projectiles.CleanAllProjectiles();
-        Systems.Combat.Ragdolls.CleanUpRagDolls();
+        // Units go at the end of the frame and may still shoot in it, so the shots are cleaned after.
         foreach (UnitGameData entry in Systems.Combat.Units.Units) entry.unit.Object.Destroy();
         World.Step();
+        Systems.Combat.Projectiles.CleanAllProjectiles();
+        Systems.Combat.Ragdolls.CleanUpRagDolls();
         World.Step();
     }
 

@@ -17,6 +17,9 @@ internal sealed class HeroScene
         Roster = HeroRosterFile.Load(Combat.World.Context);
         SceneObject host = Combat.World.Create("heroes");
         Spawner = host.AddComponent(new HeroSpawnSystem { maxAmount = Combat.Line.maxAmount, heroImageSystem = Roster });
+        Combat.Squad.playerLineSystem = Combat.Line;
+        Combat.Squad.heroSpawnSystem = Spawner;
+        Combat.Squad.unitsNeededToMerge.Value = 3;
     }
 
     public CombatScene Combat { get; }
