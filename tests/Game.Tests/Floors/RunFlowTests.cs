@@ -6,7 +6,7 @@ using Game.Enemies;
 using Game.Floors;
 using Game.Heroes;
 using Game.Run;
-using Game.Run.StandIns;
+using Game.Ui.Hud;
 using Game.Tests.Run;
 
 namespace Game.Tests.Floors;
@@ -36,7 +36,7 @@ public sealed class RunFlowTests
         run.WalkIntoGate(run.Levels.CurrentLevel.gates[0]);
         Assert.Equal(2, run.Levels.level);
         Assert.True(TimeSystem.instance.stopTime);
-        Assert.True(InGameUIStandIn.instance!.DraftShown);
+        Assert.True(InGameUI.instance.IsDraftOpen);
         run.Levels.ProgressToNextLevel();
         Assert.Equal(2, run.Levels.level);
 
@@ -47,8 +47,8 @@ public sealed class RunFlowTests
         Assert.True(first.IsMissing());
         Assert.Equal("floors/tutorial-2", run.Levels.CurrentLevel!.templateId);
         Assert.Equal(2, run.Line.unitCount);
-        Assert.False(InGameUIStandIn.instance.DraftShown);
-        Assert.Equal(2, InGameUIStandIn.instance.BannerFloor);
+        Assert.False(InGameUI.instance.IsDraftOpen);
+        Assert.Equal("Floor 2", InGameUI.instance.floorText.Text);
 
         // Shots in the air when the floor changes are gone after the wipe.
         Unit archer = run.LivingEnemies().First(static u => u.isRange);
@@ -82,7 +82,7 @@ public sealed class RunFlowTests
         run.Run(20);
         Assert.True(run.Line.isGameOver);
         Assert.Equal(1, GameOverSystem.instance.ShownCount);
-        Assert.Equal(1, GameOverUIStandIn.instance!.ShownCount);
+        Assert.True(GameOverSystem.instance.gameOverUI!.Object.ActiveSelf);
         Assert.Equal(6, run.Context.Assets.GetInt("floors.highestFloor").Value);
         Assert.False(run.Context.Assets.GetBool("floors.firstTimeUser").Value);
         Assert.Equal(kills, EnemyTrackerSystem.instance.enemyDeadThisRun.Value);
