@@ -1,9 +1,7 @@
 using Engine.Scenes;
 using Game.Combat.Units;
-using Game.Floors;
 using Game.Heroes;
-using Game.Run;
-using Game.Run.StandIns;
+using Game.Ui.Hud;
 
 namespace Game.Bot;
 
@@ -20,22 +18,19 @@ public sealed class BotDrafter : SceneComponent
     public UnitID[] offers = [UnitID.KNIGHT, UnitID.RANGER, UnitID.MAGICIAN];
 
     private int _framesToPick = -1;
+    private bool _draftWasOpen;
 
     /// <summary>Heroes the floor flow took from the bot's picks.</summary>
     public int Drafted { get; private set; }
 
-    protected override void OnStart()
-    {
-        InGameUIStandIn? hud = InGameUIStandIn.instance;
-        if (hud is not null) hud.DraftRequested += () => _framesToPick = THINK_FRAMES;
-    }
-
     protected override void OnUpdate()
     {
+        InGameUI hud = InGameUI.instance;
+        bool open = !hud.IsMissing() && hud.IsDraftOpen;
+        if (open && !_draftWasOpen) _framesToPick = THINK_FRAMES;
+        _draftWasOpen = open;
         if (_framesToPick < 0 || _framesToPick-- > 0) return;
-        UnitID pick = Choose();
-        TimeSystem.instance.stopTime = false;
-        LevelSystem.instance.DraftedHero(pick);
+        hud.OnClickAddHero(Choose());
         Drafted++;
     }
 

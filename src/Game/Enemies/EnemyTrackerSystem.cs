@@ -2,7 +2,7 @@ using Engine.Data;
 using Engine.Platform;
 using Engine.Scenes;
 using Game.Floors;
-using Game.Run.StandIns;
+using Game.Ui.Hud;
 
 namespace Game.Enemies;
 
@@ -16,7 +16,7 @@ public sealed class EnemyTrackerSystem : SceneComponent
 
     private int _enemiesAlive;
     private int _maxAmount;
-    private InGameUIStandIn? _inGameUI;
+    private InGameUI? _inGameUI;
 
     /// <summary>Enemies killed in the whole run.</summary>
     public SharedInt enemyDeadThisRun = new("enemies.deadThisRun", 0);
@@ -32,7 +32,7 @@ public sealed class EnemyTrackerSystem : SceneComponent
     {
         _enemiesAlive += amount;
         _maxAmount += amount;
-        _inGameUI ??= InGameUIStandIn.instance;
+        _inGameUI ??= Hud();
         _inGameUI?.UpdateEnemyKillsTracker(_enemiesAlive, _maxAmount);
     }
 
@@ -60,9 +60,11 @@ public sealed class EnemyTrackerSystem : SceneComponent
 
     protected override void OnCreate() => instance = this;
 
+    private static InGameUI? Hud() => InGameUI.instance.IsMissing() ? null : InGameUI.instance;
+
     protected override void OnStart()
     {
         enemyDeadThisRun.Value = 0;
-        _inGameUI = InGameUIStandIn.instance;
+        _inGameUI = Hud();
     }
 }

@@ -2,8 +2,8 @@ using Engine.Data;
 using Engine.Platform;
 using Engine.Scenes;
 using Fernhollow;
-using Game.Run.StandIns;
 using Game.Ui.Analytics;
+using Game.Ui.Hud;
 using Game.Ui.Tutorial;
 
 namespace Game.Floors;
@@ -16,7 +16,7 @@ public sealed class GameOverSystem : SceneComponent
 {
     public static GameOverSystem instance { get; private set; } = null!;
 
-    public GameOverUIStandIn? gameOverUI;
+    public GameOverUI? gameOverUI;
     public SharedBool? firstTimePlayer;
     public LevelSystem? levelSystem;
 

@@ -10,8 +10,8 @@ using Game.Combat.Units;
 using Game.Enemies;
 using Game.Heroes.Spawning;
 using Game.Run;
-using Game.Run.StandIns;
 using Game.Ui.Analytics;
+using Game.Ui.Hud;
 using Game.Ui.Menu;
 using Game.Ui.Tutorial;
 
@@ -40,7 +40,7 @@ public sealed partial class LevelSystem : SceneComponent
     public int level = 1;
 
     private Level? _currentLevel;
-    private InGameUIStandIn? _ingameUI;
+    private InGameUI? _ingameUI;
     private MainMenuUI? _mainMenuUI;
     private int _tutLevel;
     private bool _drafted;
@@ -67,7 +67,7 @@ public sealed partial class LevelSystem : SceneComponent
         HeroSpawnSystem.instance.SpawnFirstHero();
         PutHeadOnSpawnPoint();
         _mainMenuUI?.Object.SetActive(false);
-        _ingameUI?.Show();
+        _ingameUI?.Object.SetActive(true);
         _ingameUI?.ShowFloorBanner(level);
         TimeSystem.instance.stopTime = false;
         PlayerLineSystem.instance.isGameOver = false;
@@ -128,9 +128,9 @@ public sealed partial class LevelSystem : SceneComponent
     protected override void OnStart()
     {
         TimeSystem.instance.stopTime = true;
-        _ingameUI = InGameUIStandIn.instance;
+        _ingameUI = InGameUI.instance.IsMissing() ? null : InGameUI.instance;
         _mainMenuUI = MainMenuUI.instance.IsMissing() ? null : MainMenuUI.instance;
-        _ingameUI?.Hide();
+        _ingameUI?.Object.SetActive(false);
         _mainMenuUI?.Object.SetActive(true);
         StartRoutine(PlaceFirstFloor());
     }

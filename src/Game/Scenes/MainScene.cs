@@ -7,7 +7,7 @@ using Engine.Ui.Text;
 using Game.Enemies;
 using Game.Enemies.Snakes;
 using Game.Floors;
-using Game.Run.StandIns;
+using Game.Ui.Hud;
 using Game.Templates;
 using Game.Combat;
 using Game.Heroes.Roster;
@@ -19,7 +19,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The scene of the run: the run core, the fight, the enemy systems and the floor flow, the HUD
-/// and game-over stand-ins and the wipe between floors. Every reference is wired before any
+/// and the game-over screen and the wipe between floors. Every reference is wired before any
 /// component starts.
 /// </summary>
 internal static class MainScene
@@ -83,17 +83,11 @@ internal static class MainScene
             enemySnakeSystem = snakes,
         });
 
-        Canvas hud = Canvas.Create(world, "HudCanvas", _hudResolution);
-        hud.SortOrder = 10;
-        floorHost.AddComponent(new InGameUIStandIn { status = Line(world, hud, "HudLine", 1f, 40f) });
-        GameOverUIStandIn gameOverUI = floorHost.AddComponent(new GameOverUIStandIn
-        {
-            status = Line(world, hud, "GameOverLine", 0.5f, 60f),
-            results = () => $"Floor {levelSystem.level}    Kills {enemies.enemyDeadThisRun.Value}",
-        });
+        HudSettings hudSettings = assets.Get<HudSettings>(HudSettings.ID);
+        Hud hud = HudBuilder.Build(world, hudSettings, systems.Heroes.Roster, enemies.enemyDeadThisRun, hudSettings.expGainedThisRun);
         floorHost.AddComponent(new GameOverSystem
         {
-            gameOverUI = gameOverUI,
+            gameOverUI = hud.GameOver,
             firstTimePlayer = flow.firstTimeUser,
             levelSystem = levelSystem,
         });
@@ -121,16 +115,5 @@ internal static class MainScene
         UiImage image = obj.AddComponent(new UiImage { Color = new Color(0.06f, 0.07f, 0.12f), Fill = ImageFill.Horizontal });
         obj.SetActive(false);
         return image;
-    }
-
-    private static UiText Line(SceneWorld world, Canvas canvas, string name, float anchorY, float fontSize)
-    {
-        SceneObject panel = world.CreateObject(name, canvas.Object);
-        UiRect rect = panel.AddComponent<UiRect>();
-        rect.SetAnchors(new Vector2(0f, anchorY), new Vector2(1f, anchorY));
-        rect.Pivot = new Vector2(0.5f, anchorY);
-        rect.SizeDelta = new Vector2(-40f, 110f);
-        rect.AnchoredPosition = new Vector2(0f, anchorY >= 1f ? -30f : 0f);
-        return panel.AddComponent(new UiText { FontSize = fontSize, Bold = true, Alignment = TextAnchor.MiddleCenter, Color = Color.White });
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Data;
 using Engine.Scenes;
 using Engine.Ui;
+using Game.Heroes.Roster;
 using Game.Scenes;
 using Game.Ui.Hud;
 using Engine.Input;
@@ -28,20 +29,29 @@ internal sealed class HudScene
         Context = context;
         GameScenes.Register(context);
         Settings = context.Assets.Get<HudSettings>(HudSettings.ID);
-        CompletedMerge = new SharedBool("test.completedMerge");
+        Roster = HeroRosterFile.Load(context);
         using (context.World.BeginBuild())
         {
-            Canvas = Canvas.Create(context.World, "HudCanvas", Settings.referenceResolution, Settings.matchWidthOrHeight);
-            Canvas.SortOrder = HudBuilder.SORT_ORDER;
-            Ui = HudBuilder.Build(context.World, Settings, CompletedMerge, Canvas);
+            Hud hud = HudBuilder.Build(context.World, Settings, Roster, Kills, Experience);
+            Canvas = hud.Canvas;
+            Ui = hud.InGameUI;
+            GameOver = hud.GameOver;
         }
     }
+
+    public HeroImageSystem Roster { get; }
+
+    public SharedInt Kills { get; } = new("test.kills");
+
+    public SharedInt Experience { get; } = new("test.experience");
+
+    public GameOverUI GameOver { get; }
 
     public EngineContext Context { get; }
 
     public HudSettings Settings { get; }
 
-    public SharedBool CompletedMerge { get; }
+    public SharedBool CompletedMerge => Settings.completedMergeTutorial;
 
     public Canvas Canvas { get; }
 

@@ -100,6 +100,14 @@ internal sealed class MenuScene
         Step(2);
     }
 
+    /// <summary>Rolls by key, waits for the coins, and skips to the winner's upgrade.</summary>
+    public void RollAndSkip()
+    {
+        Press(Key.R);
+        RunUntil(() => Menu.skipButton.Object.ActiveSelf);
+        Press(Key.S);
+    }
+
     /// <summary>Runs frames until <paramref name="done"/> holds, failing after <paramref name="seconds"/>.</summary>
     public void RunUntil(Func<bool> done, float seconds = 10f)
     {

@@ -59,9 +59,7 @@ public sealed class RollTests
         for (int roll = 0; roll < 12; roll++)
         {
             int[] before = Levels(scene);
-            scene.Press(Key.R);
-            scene.RunUntil(() => scene.Menu.skipButton.Object.ActiveSelf);
-            scene.Press(Key.S);
+            scene.RollAndSkip();
             int[] after = Levels(scene);
             int changed = Enumerable.Range(0, 7).Single(i => after[i] != before[i]);
             Assert.Equal(before[changed] + 1, after[changed]);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine.Data;
+using Engine.Feedback;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
+using Game.Heroes.Roster;
 using Game.Ui.Kit;
 using Game.Ui.Tutorial;
 
@@ -29,7 +31,17 @@ internal static class HudBuilder
     private static readonly Vector2 _top = new(0.5f, 1f);
     private static readonly Vector2 _bottom = new(0.5f, 0f);
 
-    public static InGameUI Build(SceneWorld world, HudSettings settings, SharedBool completedMergeTutorial, Canvas canvas)
+    /// <summary>The HUD canvas with the HUD and the game-over screen (hidden until the run ends).</summary>
+    public static Hud Build(SceneWorld world, HudSettings settings, HeroImageSystem roster, SharedInt enemiesKilled, SharedInt expGained)
+    {
+        Canvas canvas = Canvas.Create(world, "HudCanvas", settings.referenceResolution, settings.matchWidthOrHeight);
+        canvas.SortOrder = SORT_ORDER;
+        InGameUI ui = BuildInGameUI(world, settings, roster, canvas);
+        GameOverUI gameOver = GameOverBuilder.Build(world, settings, canvas, enemiesKilled, expGained);
+        return new Hud(canvas, ui, gameOver);
+    }
+
+    public static InGameUI BuildInGameUI(SceneWorld world, HudSettings settings, HeroImageSystem roster, Canvas canvas)
     {
         SceneObject root = UiKit.Fill(canvas.Object, "InGameUI").Object;
         var ui = new InGameUI
@@ -42,7 +54,8 @@ internal static class HudBuilder
             drawMethod = settings.drawMethod,
             inViewDuration = settings.inViewDuration,
             inOutDuration = settings.inOutDuration,
-            completedMergeTutorial = completedMergeTutorial,
+            completedMergeTutorial = settings.completedMergeTutorial,
+            heroImageSystem = roster,
             unitDisplayUITemplate = PartyTemplates.NAME_TAG,
             otherDisplayUITemplate = PartyTemplates.PORTRAIT,
         };
@@ -76,6 +89,8 @@ internal static class HudBuilder
             FillAmount = 0f,
         });
         ui.expAmountText = UiKit.Label(UiKit.Fill(back.Object, "Amount"), "0 / 0", 36f);
+        ui.gainExpFeedback = back.Object.AddComponent<FeedbackPlayer>()
+            .Add(new PunchScaleFeedback { Punch = new Vector3(0.06f, 0.25f, 0f), Duration = 0.2f, Vibrato = 3 });
 
         UiRect kills = UiKit.Rect(bar.Object, "Kills", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(230f, 100f), new Vector2(-24f, 0f));
         UiRect icon = UiKit.Rect(kills.Object, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 70f), Vector2.Zero);

@@ -46,4 +46,7 @@ public sealed class HudSettings
 
     /// <summary>Saved once the merge hint has been shown and answered.</summary>
     public SharedBool completedMergeTutorial = null!;
+
+    /// <summary>The run's experience, which the game-over screen shows.</summary>
+    public SharedInt expGainedThisRun = null!;
 }

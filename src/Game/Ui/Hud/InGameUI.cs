@@ -2,6 +2,7 @@ using Engine.Data;
 using Engine.Feedback;
 using Engine.Scenes;
 using Engine.Ui;
+using Game.Heroes.Roster;
 using Game.Ui.Tutorial;
 
 namespace Game.Ui.Hud;
@@ -26,6 +27,7 @@ public sealed partial class InGameUI : SceneComponent
     public int drawMethod = 1;
 
     public OpacityGroup draftHolder = null!;
+    public HeroImageSystem heroImageSystem = null!;
     public UiRect partyHolder = null!;
     public string unitDisplayUITemplate = string.Empty;
     public string otherDisplayUITemplate = string.Empty;
@@ -58,15 +60,14 @@ public sealed partial class InGameUI : SceneComponent
     protected override void OnCreate()
     {
         instance = this;
+        heroImageSystem.Init();
         mergeFtueText?.SetActive(false);
         tutorialText.Text = string.Empty;
         _levelDisplayStartPosY = levelDisplayRect.AnchoredPosition.Y;
         HideLevelDisplay(0f);
         if (completedMergeTutorial.Value) RemoveMergeHint();
-    }
-
-    protected override void OnStart()
-    {
+        // Done at creation rather than before the first frame: the floor flow hides the whole HUD
+        // before then and may show a banner in the frame it shows the HUD again.
         draftHolder.Object.SetActive(false);
         floorDisplayHolder.SetActive(false);
     }

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Engine.Scenes;
+using Game.Combat.Projectiles;
+using Game.Combat.Units;
+using Game.Enemies;
+using Game.Floors;
+using Game.Heroes;
+using Game.Run;
+using Game.Ui.Hud;
+using Game.Tests.Run;
+
+namespace Game.Tests.Floors;
+
+[Collection(SceneSystemsCollection.NAME)]
+public sealed class RunFlowTests
+{
+    [Fact]
+    public void A_first_time_players_run_goes_through_the_tutorial_floors_then_the_fixed_list_and_ends_once()
+    {
+        var run = new MainRun(seed: 3);
+        run.Run(3);
+        Assert.True(run.Levels.RunStarted);
+        Assert.False(TimeSystem.instance.stopTime);
+        Unit knight = Assert.Single(run.LivingHeroes());
+        Assert.Equal(UnitID.KNIGHT, knight.id);
+        Assert.Equal("floors/tutorial-1", run.Levels.CurrentLevel!.templateId);
+        Assert.Equal(6, EnemyTrackerSystem.instance.EnemiesAlive);
+
+        // Every kill pays its reward; the last one opens the gates.
+        run.KillAllEnemies();
+        Assert.Equal(6, EnemyTrackerSystem.instance.enemyDeadThisRun.Value);
+        Assert.True(PlayerExpSystem.instance.collectedExp >= 6);
+        Assert.All(run.Levels.CurrentLevel.gates, static g => Assert.True(g.IsOpen));
+
+        // A gate raises the floor by one and opens the draft; a second entry changes nothing.
+        run.WalkIntoGate(run.Levels.CurrentLevel.gates[0]);
+        Assert.Equal(2, run.Levels.level);
+        Assert.True(TimeSystem.instance.stopTime);
+        Assert.True(InGameUI.instance.IsDraftOpen);
+        run.Levels.ProgressToNextLevel();
+        Assert.Equal(2, run.Levels.level);
+
+        Game.Floors.Level first = run.Levels.CurrentLevel;
+        run.Draft(UnitID.RANGER);
+        run.Levels.DraftedHero(UnitID.MAGICIAN);
+        run.Run(40);
+        Assert.True(first.IsMissing());
+        Assert.Equal("floors/tutorial-2", run.Levels.CurrentLevel!.templateId);
+        Assert.Equal(2, run.Line.unitCount);
+        Assert.False(InGameUI.instance.IsDraftOpen);
+        Assert.Equal("Floor 2", InGameUI.instance.floorText.Text);
+
+        // Shots in the air when the floor changes are gone after the wipe.
+        Unit archer = run.LivingEnemies().First(static u => u.isRange);
+        run.Head.Position = archer.Node.Position - new Vector3(0f, 0f, 6f);
+        for (int i = 0; i < 600 && ProjectileSystem.instance.Projectiles.Count == 0; i++) run.Run(1);
+        Projectile[] shots = [.. ProjectileSystem.instance.Projectiles];
+        Assert.NotEmpty(shots);
+        run.KillAllEnemies();
+        run.WalkIntoGate(run.Levels.CurrentLevel.gates[0]);
+        run.Draft(UnitID.RANGER);
+        Assert.Equal("floors/tutorial-3", run.Levels.CurrentLevel!.templateId);
+        Assert.DoesNotContain(ProjectileSystem.instance.Projectiles, shots.Contains);
+        Vector3 head = run.Head.Position;
+        Assert.InRange(head.X, -0.5f, 0.5f);
+        Assert.InRange(head.Z, -14f, -10f);
+
+        string[] expected = ["floors/fixed-1", "floors/fixed-2", "floors/fixed-3"];
+        foreach (string floor in expected)
+        {
+            run.KillAllEnemies();
+            run.WalkIntoGate(run.Levels.CurrentLevel.gates[^1]);
+            run.Draft(UnitID.KNIGHT);
+            Assert.Equal(floor, run.Levels.CurrentLevel!.templateId);
+        }
+
+        Assert.Equal(6, run.Levels.level);
+        int kills = EnemyTrackerSystem.instance.enemyDeadThisRun.Value;
+
+        // The empty line ends the run once; the best floor is kept.
+        foreach (Unit hero in run.LivingHeroes().ToList()) hero.health = 0;
+        run.Run(20);
+        Assert.True(run.Line.isGameOver);
+        Assert.Equal(1, GameOverSystem.instance.ShownCount);
+        Assert.True(GameOverSystem.instance.gameOverUI!.Object.ActiveSelf);
+        Assert.Equal(6, run.Context.Assets.GetInt("floors.highestFloor").Value);
+        Assert.False(run.Context.Assets.GetBool("floors.firstTimeUser").Value);
+        Assert.Equal(kills, EnemyTrackerSystem.instance.enemyDeadThisRun.Value);
+    }
+
+    [Fact]
+    public void A_returning_player_starts_on_the_first_floor_then_plays_the_fixed_list_and_random_floors_that_do_not_repeat()
+    {
+        var run = new MainRun(seed: 8, static c => c.Assets.GetBool("floors.firstTimeUser").Value = false);
+        run.Run(3);
+        var floors = new List<string> { run.Levels.CurrentLevel!.templateId };
+        for (int i = 0; i < 10; i++)
+        {
+            // The line would not last ten floors on its own; keep it alive.
+            foreach (Unit hero in run.LivingHeroes()) hero.health = 10_000;
+            run.KillAllEnemies();
+            run.WalkIntoGate(run.Levels.CurrentLevel!.gates[0]);
+            run.Draft(UnitID.KNIGHT);
+            floors.Add(run.Levels.CurrentLevel!.templateId);
+        }
+
+        Assert.Equal(["floors/first", "floors/fixed-1", "floors/fixed-2", "floors/fixed-3", "floors/fixed-4"], floors[..5]);
+        Assert.All(floors[5..], static f => Assert.StartsWith("floors/random-", f, StringComparison.Ordinal));
+        for (int i = 6; i < floors.Count; i++) Assert.NotEqual(floors[i - 1], floors[i]);
+        Assert.Equal(11, run.Levels.level);
+    }
+
+    [Fact]
+    public void With_one_template_in_the_pool_and_no_fixed_list_the_floor_repeats_after_the_redraws()
+    {
+        var run = new MainRun(seed: 2, static c =>
+        {
+            c.Assets.GetBool("floors.firstTimeUser").Value = false;
+            LevelData levels = c.Assets.Get<LevelData>(LevelData.ID);
+            levels.fixedLevelList = [];
+            levels.levels = ["floors/random-04"];
+        });
+        run.Run(3);
+        string[] expected = ["floors/random-04", "floors/random-04"];
+        foreach (string floor in expected)
+        {
+            foreach (Unit hero in run.LivingHeroes()) hero.health = 10_000;
+            run.KillAllEnemies();
+            run.WalkIntoGate(run.Levels.CurrentLevel!.gates[0]);
+            run.Draft(UnitID.KNIGHT);
+            Assert.Equal(floor, run.Levels.CurrentLevel!.templateId);
+        }
+    }
+
+    [Fact]
+    public void The_floor_ends_once_however_often_it_is_told_and_a_used_gate_stays_shut()
+    {
+        var run = new MainRun();
+        run.Run(3);
+        run.KillAllEnemies();
+        LevelGate gate = run.Levels.CurrentLevel!.gates[0];
+        run.WalkIntoGate(gate);
+        Assert.False(gate.IsOpen);
+
+        // The tutorial's timer ending the floor as well must not re-arm the gate.
+        run.Levels.EndOfLevel();
+        Assert.False(gate.IsOpen);
+        run.Levels.StartLevel();
+        Assert.Equal(1, run.Line.unitCount);
+        Assert.Equal(2, run.Levels.level);
+    }
+
+    [Fact]
+    public void An_enemy_death_reported_with_none_alive_is_logged_and_does_not_end_the_floor_again()
+    {
+        var run = new MainRun();
+        run.Run(3);
+        run.KillAllEnemies();
+        run.WalkIntoGate(run.Levels.CurrentLevel!.gates[0]);
+        EnemyTrackerSystem.instance.ReportEnemyDeath();
+        Assert.Single(run.Log.Severe);
+        Assert.All(run.Levels.CurrentLevel.gates, static g => Assert.False(g.IsOpen));
+    }
+
+    [Fact]
+    public void A_line_emptied_during_the_wipe_ends_the_run_without_the_drafted_hero()
+    {
+        var run = new MainRun();
+        run.Run(3);
+        run.KillAllEnemies();
+        run.WalkIntoGate(run.Levels.CurrentLevel!.gates[0]);
+        TimeSystem.instance.stopTime = false;
+        run.Levels.DraftedHero(UnitID.RANGER);
+        foreach (Unit hero in run.LivingHeroes().ToList()) hero.health = 0;
+        run.Run(60);
+        Assert.True(run.Line.isGameOver);
+        Assert.Equal(0, run.Line.unitCount);
+        Assert.Empty(run.LivingHeroes());
+        Assert.Equal(1, GameOverSystem.instance.ShownCount);
+    }
+
+    [Fact]
+    public void Enemies_left_on_a_floor_are_removed_with_it_without_counting_as_kills()
+    {
+        var run = new MainRun();
+        run.Run(3);
+        Unit[] survivors = [.. run.LivingEnemies()];
+        Assert.NotEmpty(survivors);
+        // The floor is ended early (as the tutorial may) with its enemies still standing.
+        run.Levels.EndOfLevel();
+        run.WalkIntoGate(run.Levels.CurrentLevel!.gates[0]);
+        int kills = EnemyTrackerSystem.instance.enemyDeadThisRun.Value;
+        int gold = PlayerExpSystem.instance.collectedExp;
+        run.Draft(UnitID.KNIGHT);
+        Assert.All(survivors, static u => Assert.True(u.IsMissing()));
+        Assert.Equal(kills, EnemyTrackerSystem.instance.enemyDeadThisRun.Value);
+        Assert.Equal(gold, PlayerExpSystem.instance.collectedExp);
+        Assert.Equal(run.LivingEnemies().Count(), EnemyTrackerSystem.instance.EnemiesAlive);
+    }
+}
