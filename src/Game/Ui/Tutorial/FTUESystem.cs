@@ -44,9 +44,11 @@ public sealed class FTUESystem : SceneComponent
         _steps.Start();
     }
 
+    /// <summary>Ends the tutorial at any step: its overlay and text go, and it lets go only of what it held itself.</summary>
     public void StopFTUE()
     {
         ToggleFTUE(false);
+        HideText();
         ReleaseClock();
         HoldInput(false);
         _isActive = false;
@@ -104,8 +106,7 @@ public sealed class FTUESystem : SceneComponent
                 break;
             case 2:
                 ToggleFTUE(false);
-                _inGameUI?.tutorialTextGradient?.SetActive(false);
-                if (_inGameUI is not null) _inGameUI.tutorialText.Text = "";
+                HideText();
                 break;
             case 3:
                 foreach (FTUETextLevel text in _texts)
@@ -124,6 +125,13 @@ public sealed class FTUESystem : SceneComponent
         if (_inGameUI is null) return;
         _inGameUI.tutorialTextGradient?.SetActive(true);
         _inGameUI.tutorialText.Text = text;
+    }
+
+    private void HideText()
+    {
+        if (_inGameUI.IsMissing()) return;
+        _inGameUI!.tutorialTextGradient?.SetActive(false);
+        _inGameUI.tutorialText.Text = "";
     }
 
     private void ToggleFTUE(bool state)
