@@ -13,7 +13,7 @@ using Game.Tests.Combat;
 namespace Game.Tests.Floors;
 
 /// <summary>
-/// The real Main scene on the authored content, headless: the run starts by itself. Errors and
+/// The real Main scene on the authored content, headless: the run is started as the menu's Battle starts it. Errors and
 /// exceptions logged by any component are kept, so a test can require there were none.
 /// </summary>
 internal sealed class MainRun
@@ -26,6 +26,9 @@ internal sealed class MainRun
         GameScenes.Register(Context);
         beforeLoad?.Invoke(Context);
         Context.Scenes.LoadNow(Context.World, GameScenes.MAIN);
+        // The menu places the first floor in the first frame; then Battle starts the run.
+        Runner.Run(1);
+        LevelSystem.instance.StartLevel();
     }
 
     public RecordingLog Log { get; } = new();
