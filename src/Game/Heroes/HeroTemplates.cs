@@ -1,5 +1,7 @@
 using Engine;
+using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
+using Game.Heroes.Skills;
 
 namespace Game.Heroes;
 
@@ -9,5 +11,7 @@ public static class HeroTemplates
     public static void Register(EngineContext context)
     {
         HeroPortraits.Register(context);
+        OrbTemplates.Register(context);
+        SkillTemplates.Register(context);
     }
 }
