@@ -85,14 +85,16 @@ internal sealed class SoakArena
         World.Step();
     }
 
-    /// <summary>Removes every unit, body and shot, as leaving the floor does.</summary>
+    /// <summary>Removes every unit, body and shot, and pulls in the orbs, as leaving the floor does.</summary>
     public void ClearFloor()
     {
-        Systems.Combat.Projectiles.CleanAllProjectiles();
-        Systems.Combat.Ragdolls.CleanUpRagDolls();
+        // Units go at the end of the frame and may still shoot in it, so the shots are cleaned after.
         foreach (UnitGameData entry in Systems.Combat.Units.Units) entry.unit.Object.Destroy();
         World.Step();
-        World.Step();
+        Systems.Combat.Projectiles.CleanAllProjectiles();
+        Systems.Combat.Ragdolls.CleanUpRagDolls();
+        Systems.Heroes.Exp.GatherAllPickUps();
+        World.Run(5f);
     }
 
     private void SpawnHero(PlayerLineSystem line)

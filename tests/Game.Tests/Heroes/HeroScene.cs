@@ -13,10 +13,13 @@ internal sealed class HeroScene
     {
         Combat = new CombatScene(seed);
         Combat.WithUi();
-        HeroTemplates.Register(Combat.World.Context);
+        HeroPortraits.Register(Combat.World.Context);
         Roster = HeroRosterFile.Load(Combat.World.Context);
         SceneObject host = Combat.World.Create("heroes");
         Spawner = host.AddComponent(new HeroSpawnSystem { maxAmount = Combat.Line.maxAmount, heroImageSystem = Roster });
+        Combat.Squad.playerLineSystem = Combat.Line;
+        Combat.Squad.heroSpawnSystem = Spawner;
+        Combat.Squad.unitsNeededToMerge.Value = 3;
     }
 
     public CombatScene Combat { get; }

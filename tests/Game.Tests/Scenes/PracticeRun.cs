@@ -43,7 +43,8 @@ internal sealed class PracticeRun
 
     /// <summary>
     /// The line holds together: occupied slots contiguous from 0, each following the one before,
-    /// slot 0 the leader, the count matching, and heroes in the order they joined.
+    /// slot 0 the leader, the count matching, and heroes in the order they joined (a merged hero
+    /// stands where the oldest of its group stood, so only heroes never merged are compared).
     /// </summary>
     public void AssertOrderedAndLinked()
     {
@@ -54,6 +55,7 @@ internal sealed class PracticeRun
         {
             SceneNode node = slots[k]!.myTransform!;
             Assert.False(node.IsMissing());
+            if (node.Object.GetComponent<Game.Combat.Units.Unit>()!.mergeLevel > 0) continue;
             int order = IndexOf(Context.World.Objects, node.Object);
             Assert.True(order > previousOrder, $"Slot {k} joined before the hero in front of it.");
             previousOrder = order;
