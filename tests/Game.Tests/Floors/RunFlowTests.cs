@@ -26,11 +26,14 @@ public sealed class RunFlowTests
         Assert.Equal("floors/tutorial-1", run.Levels.CurrentLevel!.templateId);
         Assert.Equal(6, EnemyTrackerSystem.instance.EnemiesAlive);
 
-        // Every kill pays its reward; the last one opens the gates.
+        // Every kill drops its orb; the last one opens the gates and pulls the orbs in.
         run.KillAllEnemies();
         Assert.Equal(6, EnemyTrackerSystem.instance.enemyDeadThisRun.Value);
-        Assert.True(PlayerExpSystem.instance.collectedExp >= 6);
+        Assert.Equal(6, Orbs(run));
         Assert.All(run.Levels.CurrentLevel.gates, static g => Assert.True(g.IsOpen));
+        run.Run(180);
+        Assert.Equal(0, Orbs(run));
+        Assert.True(PlayerExpSystem.instance.expGainedThisRun.Value >= 6);
 
         // A gate raises the floor by one and opens the draft; a second entry changes nothing.
         run.WalkIntoGate(run.Levels.CurrentLevel.gates[0]);
@@ -75,6 +78,8 @@ public sealed class RunFlowTests
         }
 
         Assert.Equal(6, run.Levels.level);
+        // The first knight and two drafted ones merged into one knight of the next level.
+        Assert.Contains(run.LivingHeroes(), static u => u.id == UnitID.KNIGHT && u.mergeLevel == 1);
         int kills = EnemyTrackerSystem.instance.enemyDeadThisRun.Value;
 
         // The empty line ends the run once; the best floor is kept.
@@ -190,11 +195,11 @@ public sealed class RunFlowTests
         run.Levels.EndOfLevel();
         run.WalkIntoGate(run.Levels.CurrentLevel!.gates[0]);
         int kills = EnemyTrackerSystem.instance.enemyDeadThisRun.Value;
-        int gold = PlayerExpSystem.instance.collectedExp;
+        int gold = PlayerExpSystem.instance.expGainedThisRun.Value;
         run.Draft(UnitID.KNIGHT);
         Assert.All(survivors, static u => Assert.True(u.IsMissing()));
         Assert.Equal(kills, EnemyTrackerSystem.instance.enemyDeadThisRun.Value);
-        Assert.Equal(gold, PlayerExpSystem.instance.collectedExp);
+        Assert.Equal(gold, PlayerExpSystem.instance.expGainedThisRun.Value);
         Assert.Equal(run.LivingEnemies().Count(), EnemyTrackerSystem.instance.EnemiesAlive);
     }
 
@@ -232,4 +237,6 @@ public sealed class RunFlowTests
         Assert.True(nearest > 0f, "the head went through the wall");
         Assert.True(furthest - nearest > 1.5f, $"the head only moved between {nearest:0.00} and {furthest:0.00} from the wall");
     }
+
+    private static int Orbs(MainRun run) => run.Context.World.Objects.Count(static o => !o.IsDestroyed && o.GetComponent<Game.Heroes.Orbs.EXPPickUp>() is not null);
 }
