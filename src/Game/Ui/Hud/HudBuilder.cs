@@ -77,7 +77,7 @@ internal static class HudBuilder
         UiRect level = UiKit.Rect(bar.Object, "Level", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(250f, 100f), new Vector2(28f, 0f));
         ui.expLevelText = UiKit.Label(level, "Level 1", 50f, TextAnchor.MiddleLeft);
 
-        UiRect back = UiKit.Span(bar.Object, "ExpBar", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-530f, 56f), new Vector2(-5f, 0f));
+        UiRect back = UiKit.Span(bar.Object, "ExpBar", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-550f, 56f), new Vector2(-15f, 0f));
         UiKit.Panel(back, HudPalette.BarBack, 28f);
         UiRect fill = UiKit.Fill(back.Object, "Fill", 5f);
         ui.expFill = fill.Object.AddComponent(new UiImage
@@ -92,11 +92,12 @@ internal static class HudBuilder
         ui.gainExpFeedback = back.Object.AddComponent<FeedbackPlayer>()
             .Add(new PunchScaleFeedback { Punch = new Vector3(0.06f, 0.25f, 0f), Duration = 0.2f, Vibrato = 3 });
 
-        UiRect kills = UiKit.Rect(bar.Object, "Kills", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(230f, 100f), new Vector2(-24f, 0f));
+        UiRect kills = UiKit.Rect(bar.Object, "Kills", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(250f, 100f), new Vector2(-20f, 0f));
         UiRect icon = UiKit.Rect(kills.Object, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 70f), Vector2.Zero);
         icon.Object.AddComponent(new UiImage { Sprite = icon.Context.Sprites.Get(HudSprites.KILLS) });
         UiRect count = UiKit.Span(kills.Object, "Count", Vector2.Zero, Vector2.One, new Vector2(-80f, 0f), new Vector2(40f, 0f));
-        ui.enemyKillsDisplay = UiKit.Label(count, string.Empty, 44f, TextAnchor.MiddleRight);
+        ui.enemyKillsDisplay = UiKit.Label(count, string.Empty, 40f, TextAnchor.MiddleRight);
+        ui.enemyKillsDisplay.Wrap = false;
     }
 
     private static void FloorDisplay(SceneObject root, InGameUI ui)
