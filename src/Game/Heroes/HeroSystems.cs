@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
 using Game.Heroes.Spawning;
 using Game.Run;
@@ -7,7 +8,7 @@ namespace Game.Heroes;
 
 /// <summary>
 /// Places the hero systems in a scene, wired with their authored values: the roster and the
-/// hero spawner, and the squad. The hero templates must be registered and the run core built first.
+/// hero spawner, the squad, and the experience orbs and gold. The hero templates must be registered and the run core built first.
 /// </summary>
 public sealed class HeroSystems
 {
@@ -28,6 +29,15 @@ public sealed class HeroSystems
             heroSpawnSystem = Spawner,
             unitsNeededToMerge = settings.unitsNeededToMerge,
         });
+        var assets = world.Context.Assets;
+        Exp = host.AddComponent(new PlayerExpSystem
+        {
+            expSettings = PlayerExpSettings.Load(world.Context),
+            expPickUpTemplate = OrbTemplates.ORB,
+            playerCurrency = assets.GetInt("player.currency"),
+            endLevelMagnetism = assets.GetFloat("heroes.endLevelMagnetism"),
+            expGainedThisRun = assets.GetInt("run.expGainedThisRun"),
+        });
     }
 
     public HeroImageSystem Roster { get; }
@@ -35,6 +45,8 @@ public sealed class HeroSystems
     public HeroSpawnSystem Spawner { get; }
 
     public PlayerSquadSystem Squad { get; }
+
+    public PlayerExpSystem Exp { get; }
 
     public static HeroSystems Build(SceneWorld world, PlayerLineSystem line) => new(world, line);
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
 
 namespace Game.Heroes;
@@ -9,5 +10,6 @@ public static class HeroTemplates
     public static void Register(EngineContext context)
     {
         HeroPortraits.Register(context);
+        OrbTemplates.Register(context);
     }
 }

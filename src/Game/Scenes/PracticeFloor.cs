@@ -4,6 +4,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Engine.Ui;
 using Game.Combat.Units;
+using Game.Heroes;
 using Game.Heroes.Spawning;
 using Fernhollow;
 using Fernhollow.Serialization;
@@ -31,6 +32,7 @@ public sealed class PracticeFloor : SceneComponent
     private int _nextHero;
     private int _shownCount = -1;
     private bool _shownGameOver;
+    private int _shownGold = -1;
 
     /// <summary>The line ran empty and stopped; the next hero key starts it again.</summary>
     private bool LineEnded => line.isGameOver && line.unitCount < 1;
@@ -116,11 +118,13 @@ public sealed class PracticeFloor : SceneComponent
     private void ShowStatus()
     {
         bool gameOver = LineEnded;
-        if (line.unitCount == _shownCount && gameOver == _shownGameOver) return;
+        int gold = PlayerExpSystem.instance.expGainedThisRun.Value;
+        if (line.unitCount == _shownCount && gameOver == _shownGameOver && gold == _shownGold) return;
         _shownCount = line.unitCount;
         _shownGameOver = gameOver;
+        _shownGold = gold;
         status.Text = gameOver
             ? "The line is empty. Press + to start again."
-            : $"Heroes {line.unitCount} / {line.maxAmount.Value}    + add   - remove";
+            : $"Heroes {line.unitCount} / {line.maxAmount.Value}   Gold {gold}   + add  - remove";
     }
 }

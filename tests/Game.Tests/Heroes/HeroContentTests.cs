@@ -1,6 +1,7 @@
 using Engine;
 using Game.Combat.Prefabs;
 using Game.Heroes;
+using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
 using Game.Tests.Combat;
 using Game.Tests.Run;
@@ -72,6 +73,20 @@ public sealed class HeroContentTests : IDisposable
         var error = Assert.Throws<InvalidDataException>(() => HeroSettings.Load(Context()));
 
         Assert.Contains("settings.json", error.Message);
+        Assert.Contains(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("\"expNeeded\": [60]", "\"expNeeded\": []", "expNeeded is empty")]
+    [InlineData("\"expNeeded\": [60]", "\"expNeeded\": [0]", "expNeeded[0] is 0")]
+    [InlineData("\"expNeeded\": [60]", "\"expNeeded\": [60, -5]", "expNeeded[1] is -5")]
+    public void The_experience_bar_needs_a_requirement_above_zero(string find, string replace, string message)
+    {
+        Edit("heroes/experience.json", find, replace);
+
+        var error = Assert.Throws<InvalidDataException>(() => PlayerExpSettings.Load(new TestWorld(contentRoot: _root).Context));
+
+        Assert.Contains("experience.json", error.Message);
         Assert.Contains(message, error.Message);
     }
 

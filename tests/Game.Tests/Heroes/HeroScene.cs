@@ -13,7 +13,7 @@ internal sealed class HeroScene
     {
         Combat = new CombatScene(seed);
         Combat.WithUi();
-        HeroTemplates.Register(Combat.World.Context);
+        HeroPortraits.Register(Combat.World.Context);
         Roster = HeroRosterFile.Load(Combat.World.Context);
         SceneObject host = Combat.World.Create("heroes");
         Spawner = host.AddComponent(new HeroSpawnSystem { maxAmount = Combat.Line.maxAmount, heroImageSystem = Roster });
