@@ -60,7 +60,7 @@ public sealed class BotRun : SceneComponent
             floorReached = levels.level,
             floorsCleared = levels.level - 1 + (clearedHere ? 1 : 0),
             kills = EnemyTrackerSystem.instance.enemyDeadThisRun.Value,
-            gold = PlayerExpSystem.instance.collectedExp,
+            gold = PlayerExpSystem.instance.expGainedThisRun.Value,
             drafted = drafter.Drafted,
             gameSeconds = TimeSystem.ElapsedTime,
             endedBy = endedBy,

@@ -5,6 +5,7 @@ using Game.Combat.Units;
 using Game.Enemies;
 using Game.Floors;
 using Game.Heroes;
+using Game.Heroes.Orbs;
 using Game.Run;
 using Game.Ui.Hud;
 using Game.Tests.Run;
@@ -26,10 +27,10 @@ public sealed class RunFlowTests
         Assert.Equal("floors/tutorial-1", run.Levels.CurrentLevel!.templateId);
         Assert.Equal(6, EnemyTrackerSystem.instance.EnemiesAlive);
 
-        // Every kill pays its reward; the last one opens the gates.
+        // Every kill drops its reward as an orb; the last one opens the gates.
         run.KillAllEnemies();
         Assert.Equal(6, EnemyTrackerSystem.instance.enemyDeadThisRun.Value);
-        Assert.True(PlayerExpSystem.instance.collectedExp >= 6);
+        Assert.NotNull(run.Context.World.FindFirst<EXPPickUp>());
         Assert.All(run.Levels.CurrentLevel.gates, static g => Assert.True(g.IsOpen));
 
         // A gate raises the floor by one and opens the draft; a second entry changes nothing.
@@ -190,11 +191,11 @@ public sealed class RunFlowTests
         run.Levels.EndOfLevel();
         run.WalkIntoGate(run.Levels.CurrentLevel!.gates[0]);
         int kills = EnemyTrackerSystem.instance.enemyDeadThisRun.Value;
-        int gold = PlayerExpSystem.instance.collectedExp;
+        int gold = PlayerExpSystem.instance.expGainedThisRun.Value;
         run.Draft(UnitID.KNIGHT);
         Assert.All(survivors, static u => Assert.True(u.IsMissing()));
         Assert.Equal(kills, EnemyTrackerSystem.instance.enemyDeadThisRun.Value);
-        Assert.Equal(gold, PlayerExpSystem.instance.collectedExp);
+        Assert.Equal(gold, PlayerExpSystem.instance.expGainedThisRun.Value);
         Assert.Equal(run.LivingEnemies().Count(), EnemyTrackerSystem.instance.EnemiesAlive);
     }
 }
