@@ -31,14 +31,15 @@ internal static class HudBuilder
     private static readonly Vector2 _top = new(0.5f, 1f);
     private static readonly Vector2 _bottom = new(0.5f, 0f);
 
-    /// <summary>The HUD canvas with the HUD and the game-over screen (hidden until the run ends).</summary>
+    /// <summary>The HUD canvas with the HUD and the game-over screen (hidden until the run ends), and the pause overlay over them.</summary>
     public static Hud Build(SceneWorld world, HudSettings settings, HeroImageSystem roster, SharedInt enemiesKilled, SharedInt expGained)
     {
         Canvas canvas = Canvas.Create(world, "HudCanvas", settings.referenceResolution, settings.matchWidthOrHeight);
         canvas.SortOrder = SORT_ORDER;
         InGameUI ui = BuildInGameUI(world, settings, roster, canvas);
         GameOverUI gameOver = GameOverBuilder.Build(world, settings, canvas, enemiesKilled, expGained);
-        return new Hud(canvas, ui, gameOver);
+        PauseOverlayUI pause = PauseOverlayBuilder.Build(world, settings, ui);
+        return new Hud(canvas, ui, gameOver, pause);
     }
 
     public static InGameUI BuildInGameUI(SceneWorld world, HudSettings settings, HeroImageSystem roster, Canvas canvas)
