@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Ui;
 using Game.Combat.Units;
 using Game.Enemies;
@@ -16,13 +17,26 @@ public sealed class HudWindowTests(ITestOutputHelper output)
     [WindowFact]
     public void A_run_shows_its_banner_kills_level_clear_draft_and_game_over_and_retry_starts_a_new_one()
     {
-        using var run = new WindowRun("run", 600, 1000, beforeLoad: static c => c.Assets.GetBool("floors.firstTimeUser").Value = false);
+        foreach ((int w, int h) in new[] { (600, 1000), (1280, 720) }) PlayOneRun(w, h);
+    }
+
+    private void PlayOneRun(int width, int height)
+    {
+        using var run = new WindowRun($"run-{width}x{height}", width, height, beforeLoad: static c => c.Assets.GetBool("floors.firstTimeUser").Value = false);
 
         Assert.True(run.FramesUntil(() => LevelSystem.instance.RunStarted, 120), "the run did not start");
         run.Frames(25, "1-floor-banner");
         InGameUI hud = InGameUI.instance;
         Assert.True(hud.floorDisplayHolder.ActiveSelf);
         Assert.Equal("Floor 1", hud.floorText.Text);
+
+        PauseOverlayUI pause = run.Context.World.FindFirst<PauseOverlayUI>()!;
+        run.TapKey(Key.Escape);
+        run.Frames(10, "1b-paused");
+        Assert.True(pause.IsOpen && TimeSystem.instance.IsPaused);
+        run.Click(pause.resumeButton.GetComponent<UiRect>()!);
+        run.Frames(3);
+        Assert.False(pause.IsOpen || TimeSystem.instance.IsPaused);
 
         int spawned = EnemyTrackerSystem.instance.MaxAmount;
         Assert.Equal($"{spawned} / {spawned}", hud.enemyKillsDisplay.Text);
@@ -55,7 +69,6 @@ public sealed class HudWindowTests(ITestOutputHelper output)
         Assert.Equal("Floor reached: 2", gameOver.floorsClearedText.Text);
 
         LevelSystem before = LevelSystem.instance;
-        run.Click(gameOver.retryButton.GetComponent<UiRect>()!);
         run.Click(gameOver.retryButton.GetComponent<UiRect>()!);
         Assert.True(run.FramesUntil(() => LevelSystem.instance != before && LevelSystem.instance.RunStarted, 240), "Retry did not start a new run");
         run.Frames(30, "7-new-run");

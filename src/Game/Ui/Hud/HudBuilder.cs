@@ -78,7 +78,7 @@ internal static class HudBuilder
         UiRect level = UiKit.Rect(bar.Object, "Level", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(250f, 100f), new Vector2(28f, 0f));
         ui.expLevelText = UiKit.Label(level, "Level 1", 50f, TextAnchor.MiddleLeft);
 
-        UiRect back = UiKit.Span(bar.Object, "ExpBar", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-550f, 56f), new Vector2(-15f, 0f));
+        UiRect back = UiKit.Span(bar.Object, "ExpBar", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-600f, 56f), new Vector2(-40f, 0f));
         UiKit.Panel(back, HudPalette.BarBack, 28f);
         UiRect fill = UiKit.Fill(back.Object, "Fill", 5f);
         ui.expFill = fill.Object.AddComponent(new UiImage
@@ -93,7 +93,7 @@ internal static class HudBuilder
         ui.gainExpFeedback = back.Object.AddComponent<FeedbackPlayer>()
             .Add(new PunchScaleFeedback { Punch = new Vector3(0.06f, 0.25f, 0f), Duration = 0.2f, Vibrato = 3 });
 
-        UiRect kills = UiKit.Rect(bar.Object, "Kills", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(250f, 100f), new Vector2(-20f, 0f));
+        UiRect kills = UiKit.Rect(bar.Object, "Kills", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(300f, 100f), new Vector2(-20f, 0f));
         UiRect icon = UiKit.Rect(kills.Object, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 70f), Vector2.Zero);
         icon.Object.AddComponent(new UiImage { Sprite = icon.Context.Sprites.Get(HudSprites.KILLS) });
         UiRect count = UiKit.Span(kills.Object, "Count", Vector2.Zero, Vector2.One, new Vector2(-80f, 0f), new Vector2(40f, 0f));
@@ -174,7 +174,7 @@ internal static class HudBuilder
     {
         SceneObject draft = UiKit.Fill(root, "Draft").Object;
         ui.draftHolder = draft.AddComponent<OpacityGroup>();
-        UiKit.Panel(UiKit.Fill(draft, "Shade"), HudPalette.Shade, 0f, blocks: true);
+        UiKit.Panel(UiKit.Fill(draft, "Shade"), HudPalette.Shade.WithAlpha(0.88f), 0f, blocks: true);
         UiRect title = UiKit.Span(draft, "Title", new Vector2(0f, 0.93f), new Vector2(1f, 0.93f), new Vector2(0f, 110f));
         UiKit.Label(title, settings.draftTitle, 76f, color: HudPalette.Gold);
         UiRect room = UiKit.Span(draft, "PartyRoom", new Vector2(0.04f, 0.62f), new Vector2(0.96f, 0.88f));
