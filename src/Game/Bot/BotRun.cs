@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.Combat.Units;
 using Game.Enemies;
 using Game.Floors;
 using Game.Heroes;
@@ -20,12 +21,15 @@ public sealed class BotRun : SceneComponent
     public int seed;
     public int errorsAtStart;
 
+    private readonly HashSet<Unit> _merged = [];
+    private readonly SortedDictionary<string, int> _merges = new(StringComparer.Ordinal);
     private int _settle = -1;
     private long _frames;
 
     protected override void OnUpdate()
     {
         _frames++;
+        CountMerges();
         bool over = GameOverSystem.instance.IsGameOver;
         if (over && _settle < 0) _settle = SETTLE_FRAMES;
         if (_settle > 0)
@@ -62,9 +66,26 @@ public sealed class BotRun : SceneComponent
             kills = EnemyTrackerSystem.instance.enemyDeadThisRun.Value,
             gold = PlayerExpSystem.instance.expGainedThisRun.Value,
             drafted = drafter.Drafted,
+            merges = _merges,
             gameSeconds = TimeSystem.ElapsedTime,
             endedBy = endedBy,
             errors = session.Errors - errorsAtStart,
         });
     }
+
+    /// <summary>Every hero of a merge level above 0 that joins the fight was made by a merge.</summary>
+    private void CountMerges()
+    {
+        IReadOnlyList<UnitGameData> units = UnitSystem.instance.Units;
+        for (int i = 0; i < units.Count; i++)
+        {
+            Unit unit = units[i].unit;
+            if (units[i].isEnemy || unit.mergeLevel < 1 || !_merged.Add(unit)) continue;
+            string name = ClassName(unit.id);
+            _merges[name] = _merges.GetValueOrDefault(name) + 1;
+        }
+    }
+
+    /// <summary>The class as the report names it: "knight", "ranger", ...</summary>
+    public static string ClassName(UnitID id) => id.ToString().ToLowerInvariant();
 }

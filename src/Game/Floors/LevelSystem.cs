@@ -8,6 +8,7 @@ using Game.Combat.Death;
 using Game.Combat.Projectiles;
 using Game.Combat.Units;
 using Game.Enemies;
+using Game.Heroes;
 using Game.Heroes.Spawning;
 using Game.Run;
 using Game.Ui.Hud;
@@ -78,6 +79,7 @@ public sealed partial class LevelSystem : SceneComponent
         DevLog.Log(LOG_CATEGORY, "<size=25><b>Open The Gates!</b></size>");
         if (!(firstTimeUser.Value && _tutLevel == 1)) _ingameUI?.ShowLevelClearUI();
         _ingameUI?.ShowLevelDisplay();
+        PlayerExpSystem.instance.GatherAllPickUps();
         foreach (LevelGate gate in _currentLevel!.gates) gate.OpenGate();
     }
 
