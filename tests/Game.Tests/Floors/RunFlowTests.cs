@@ -5,6 +5,7 @@ using Game.Combat.Units;
 using Game.Enemies;
 using Game.Floors;
 using Game.Heroes;
+using Game.Heroes.Orbs;
 using Game.Run;
 using Game.Ui.Hud;
 using Game.Tests.Run;

@@ -31,14 +31,15 @@ internal static class HudBuilder
     private static readonly Vector2 _top = new(0.5f, 1f);
     private static readonly Vector2 _bottom = new(0.5f, 0f);
 
-    /// <summary>The HUD canvas with the HUD and the game-over screen (hidden until the run ends).</summary>
+    /// <summary>The HUD canvas with the HUD and the game-over screen (hidden until the run ends), and the pause overlay over them.</summary>
     public static Hud Build(SceneWorld world, HudSettings settings, HeroImageSystem roster, SharedInt enemiesKilled, SharedInt expGained)
     {
         Canvas canvas = Canvas.Create(world, "HudCanvas", settings.referenceResolution, settings.matchWidthOrHeight);
         canvas.SortOrder = SORT_ORDER;
         InGameUI ui = BuildInGameUI(world, settings, roster, canvas);
         GameOverUI gameOver = GameOverBuilder.Build(world, settings, canvas, enemiesKilled, expGained);
-        return new Hud(canvas, ui, gameOver);
+        PauseOverlayUI pause = PauseOverlayBuilder.Build(world, settings, ui);
+        return new Hud(canvas, ui, gameOver, pause);
     }
 
     public static InGameUI BuildInGameUI(SceneWorld world, HudSettings settings, HeroImageSystem roster, Canvas canvas)
@@ -77,7 +78,7 @@ internal static class HudBuilder
         UiRect level = UiKit.Rect(bar.Object, "Level", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(250f, 100f), new Vector2(28f, 0f));
         ui.expLevelText = UiKit.Label(level, "Level 1", 50f, TextAnchor.MiddleLeft);
 
-        UiRect back = UiKit.Span(bar.Object, "ExpBar", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-530f, 56f), new Vector2(-5f, 0f));
+        UiRect back = UiKit.Span(bar.Object, "ExpBar", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-600f, 56f), new Vector2(-40f, 0f));
         UiKit.Panel(back, HudPalette.BarBack, 28f);
         UiRect fill = UiKit.Fill(back.Object, "Fill", 5f);
         ui.expFill = fill.Object.AddComponent(new UiImage
@@ -92,11 +93,12 @@ internal static class HudBuilder
         ui.gainExpFeedback = back.Object.AddComponent<FeedbackPlayer>()
             .Add(new PunchScaleFeedback { Punch = new Vector3(0.06f, 0.25f, 0f), Duration = 0.2f, Vibrato = 3 });
 
-        UiRect kills = UiKit.Rect(bar.Object, "Kills", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(230f, 100f), new Vector2(-24f, 0f));
+        UiRect kills = UiKit.Rect(bar.Object, "Kills", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(300f, 100f), new Vector2(-20f, 0f));
         UiRect icon = UiKit.Rect(kills.Object, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 70f), Vector2.Zero);
         icon.Object.AddComponent(new UiImage { Sprite = icon.Context.Sprites.Get(HudSprites.KILLS) });
         UiRect count = UiKit.Span(kills.Object, "Count", Vector2.Zero, Vector2.One, new Vector2(-80f, 0f), new Vector2(40f, 0f));
-        ui.enemyKillsDisplay = UiKit.Label(count, string.Empty, 44f, TextAnchor.MiddleRight);
+        ui.enemyKillsDisplay = UiKit.Label(count, string.Empty, 40f, TextAnchor.MiddleRight);
+        ui.enemyKillsDisplay.Wrap = false;
     }
 
     private static void FloorDisplay(SceneObject root, InGameUI ui)
@@ -172,7 +174,7 @@ internal static class HudBuilder
     {
         SceneObject draft = UiKit.Fill(root, "Draft").Object;
         ui.draftHolder = draft.AddComponent<OpacityGroup>();
-        UiKit.Panel(UiKit.Fill(draft, "Shade"), HudPalette.Shade, 0f, blocks: true);
+        UiKit.Panel(UiKit.Fill(draft, "Shade"), HudPalette.Shade.WithAlpha(0.88f), 0f, blocks: true);
         UiRect title = UiKit.Span(draft, "Title", new Vector2(0f, 0.93f), new Vector2(1f, 0.93f), new Vector2(0f, 110f));
         UiKit.Label(title, settings.draftTitle, 76f, color: HudPalette.Gold);
         UiRect room = UiKit.Span(draft, "PartyRoom", new Vector2(0.04f, 0.62f), new Vector2(0.96f, 0.88f));
