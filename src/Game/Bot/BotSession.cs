@@ -70,6 +70,7 @@ public sealed class BotSession
         SceneObject bot = _context.World.CreateObject("Bot");
         bot.AddComponent(new BotPilot { joystick = _context.Assets.GetVector2("run.joystickValues") });
         BotDrafter drafter = bot.AddComponent<BotDrafter>();
-        bot.AddComponent(new BotRun { session = this, drafter = drafter, seed = seed, errorsAtStart = _log.Errors });
+        BotMenu menu = bot.AddComponent<BotMenu>();
+        bot.AddComponent(new BotRun { session = this, drafter = drafter, menu = menu, seed = seed, errorsAtStart = _log.Errors });
     }
 }
