@@ -1,29 +1,50 @@
 using Engine.Scenes;
-using Engine.Ui;
+using Game.Ui.Icons;
 using Game.Ui.Menu;
 
 namespace Game.Bot;
 
 /// <summary>
-/// Goes through the main menu as a player would: spends the gold on rolls while it can, closes
-/// the upgrade card, then presses Battle. It waits a moment before each press, as a person does.
+/// Plays the main menu as a player would: unveils every hero waiting for it, rolls while a roll
+/// is affordable (skipping each roll's highlight to its winner), waits for the card, then presses Battle.
 /// </summary>
 public sealed class BotMenu : SceneComponent
 {
-    private const float PAUSE = 0.8f;
-
-    private float _wait = PAUSE;
+    /// <summary>Rolls bought in this scene.</summary>
+    public int Rolls { get; private set; }
 
     protected override void OnUpdate()
     {
-        if (MainMenuUI.instance is not { } menu || menu.IsMissing() || !menu.Object.ActiveInHierarchy || menu.IsRolling) return;
-        _wait -= Context.Time.UnscaledDeltaTime;
-        if (_wait > 0f) return;
-        _wait = PAUSE;
-        if (menu.IsCardSkippable) menu.statScreenButton.Click();
-        else if (Live(menu.rollButton)) menu.rollButton.Click();
-        else if (Live(menu.battleButton)) menu.battleButton.Click();
-    }
+        MainMenuUI menu = MainMenuUI.instance;
+        if (menu.IsMissing() || !menu.Object.ActiveInHierarchy || !menu.IsReady) return;
+        CharacterUnveilUI unveil = menu.unveilUI;
+        if (unveil.IsShown)
+        {
+            if (!unveil.performingUnlockSequence) unveil.Tap();
+            return;
+        }
 
-    private static bool Live(UiButton button) => button.Object.ActiveInHierarchy && button.Interactable;
+        if (menu.IsRolling)
+        {
+            menu.skipButton.Click();
+            return;
+        }
+
+        if (menu.upgradeScreen.ActiveSelf) return;
+        foreach (UpgradePanelIcon icon in menu.icons)
+        {
+            if (!icon.reveal) continue;
+            icon.button.Click();
+            return;
+        }
+
+        if (menu.rollButton.Object.ActiveSelf && menu.rollButton.Interactable)
+        {
+            menu.rollButton.Click();
+            if (menu.IsRolling) Rolls++;
+            return;
+        }
+
+        menu.battleButton.Click();
+    }
 }

@@ -71,8 +71,8 @@ public sealed class BotSession
         SceneObject bot = _context.World.CreateObject("Bot");
         bot.AddComponent(new BotPilot { joystick = _context.Assets.GetVector2("run.joystickValues") });
         BotDrafter drafter = bot.AddComponent<BotDrafter>();
-        bot.AddComponent<BotMenu>();
+        BotMenu menu = bot.AddComponent<BotMenu>();
         bot.AddComponent(new BotTutorial { joystickDownEvent = _context.Assets.Get<RunSettings>(RunSettings.ID).joystick.joystickDownEvent });
-        bot.AddComponent(new BotRun { session = this, drafter = drafter, seed = seed, errorsAtStart = _log.Errors });
+        bot.AddComponent(new BotRun { session = this, drafter = drafter, menu = menu, seed = seed, errorsAtStart = _log.Errors });
     }
 }

@@ -9,11 +9,12 @@ using Game.Floors;
 using Game.Run;
 using Game.Scenes;
 using Game.Tests.Combat;
+using Game.Ui.Menu;
 
 namespace Game.Tests.Floors;
 
 /// <summary>
-/// The real Main scene on the authored content, headless: the run is started as the menu's Battle starts it. Errors and
+/// The real Main scene on the authored content, headless, started by the menu's Battle button. Errors and
 /// exceptions logged by any component are kept, so a test can require there were none.
 /// </summary>
 internal sealed class MainRun
@@ -26,9 +27,9 @@ internal sealed class MainRun
         GameScenes.Register(Context);
         beforeLoad?.Invoke(Context);
         Context.Scenes.LoadNow(Context.World, GameScenes.MAIN);
-        // The menu places the first floor in the first frame; then Battle starts the run.
-        Runner.Run(1);
-        LevelSystem.instance.StartLevel();
+        // The run starts as a player starts it: Battle in the menu, once the menu is up.
+        for (int i = 0; i < 10 && !MainMenuUI.instance.IsReady; i++) Runner.Run(1);
+        MainMenuUI.instance.battleButton.Click();
     }
 
     public RecordingLog Log { get; } = new();

@@ -92,20 +92,21 @@ public sealed class CharacterUnveilUI : SceneComponent
 
     protected override void OnCreate()
     {
-        tapArea.PointerDown += OnPointerDown;
+        tapArea.PointerDown += Tap;
         tapArea.Clicked += OnKeyClose;
     }
 
     protected override void OnDestroy()
     {
-        tapArea.PointerDown -= OnPointerDown;
+        tapArea.PointerDown -= Tap;
         tapArea.Clicked -= OnKeyClose;
     }
 
     // A key bound to the tap area clicks it without a press: it only closes a finished reveal.
     private void OnKeyClose() => TryClose();
 
-    private void OnPointerDown()
+    /// <summary>A press on the overlay: starts the reveal, closes a finished one, and is ignored meanwhile.</summary>
+    public void Tap()
     {
         if (performingUnlockSequence) return;
         if (finishedUnlock)

@@ -71,6 +71,9 @@ public sealed partial class MainMenuUI : SceneComponent
     /// <summary>A roll is in progress, from the roll click until the winner's upgrade starts.</summary>
     public bool IsRolling => _rolling;
 
+    /// <summary>The menu has laid out its icons and price after it started.</summary>
+    public bool IsReady { get; private set; }
+
     /// <summary>Icon taps open cards and unveils only while no roll is running.</summary>
     public bool IconsTappable => !_rolling;
 
@@ -139,6 +142,7 @@ public sealed partial class MainMenuUI : SceneComponent
         ShowCost();
         LoadIcons();
         UpdateRollButtonState();
+        IsReady = true;
     }
 
     private void OnCurrencyChanged(int gold) => UpdateRollButtonState();
