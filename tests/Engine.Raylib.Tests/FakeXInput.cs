@@ -11,6 +11,7 @@ internal sealed partial class FakeXInput : IDisposable
 {
     private const uint LEFT_BUTTON = 1;
     private const int CURRENT_SCREEN = -1;
+    private const int REVERT_TO_NONE = 0;
 
     private readonly IntPtr _display;
 
@@ -52,7 +53,24 @@ internal sealed partial class FakeXInput : IDisposable
         XSync(_display, 0);
     }
 
+    /// <summary>Takes the keyboard focus away from every window, as clicking another program does; gives the focus it took.</summary>
+    public nuint TakeFocus()
+    {
+        XGetInputFocus(_display, out nuint focused, out _);
+        SetFocus(0);
+        return focused;
+    }
+
+    /// <summary>Gives the focus back, as <see cref="TakeFocus"/> returned it.</summary>
+    public void GiveFocus(nuint focus) => SetFocus(focus);
+
     public void Dispose() => XCloseDisplay(_display);
+
+    private void SetFocus(nuint window)
+    {
+        XSetInputFocus(_display, window, REVERT_TO_NONE, 0);
+        XSync(_display, 0);
+    }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
@@ -65,6 +83,12 @@ internal sealed partial class FakeXInput : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial byte XKeysymToKeycode(IntPtr display, nuint keysym);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetInputFocus(IntPtr display, out nuint focus, out int revertTo);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSetInputFocus(IntPtr display, nuint window, int revertTo, nuint time);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, nuint delay);

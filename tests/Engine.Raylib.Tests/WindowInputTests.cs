@@ -57,6 +57,22 @@ public sealed class WindowInputTests
         Assert.Equal(1, window.Clicks);
     }
 
+    [WindowFact]
+    public void Losing_the_focus_pauses_the_game_and_getting_it_back_resumes_it()
+    {
+        EngineContext context = TestContexts.Create();
+        using var host = new WindowHost(context, new WindowOptions("focus test", WIDTH, HEIGHT));
+        using var fake = new FakeXInput();
+        var probe = context.World.CreateObject("probe").AddComponent<PauseProbe>();
+        nuint focus = 0;
+        probe.AtFrame[5] = () => focus = fake.TakeFocus();
+        probe.AtFrame[20] = () => fake.GiveFocus(focus);
+
+        host.Run(frames: 35);
+
+        Assert.Equal([true, false], probe.Pauses);
+    }
+
     private static void PointAtWindowCentre(WindowHost host, FakeXInput fake)
     {
         Frames(host, 3, () => 0);
@@ -109,5 +125,21 @@ public sealed class WindowInputTests
             Fake.Dispose();
             _host.Dispose();
         }
+    }
+
+    private sealed class PauseProbe : SceneComponent
+    {
+        private int _frame;
+
+        public Dictionary<int, Action> AtFrame { get; } = [];
+
+        public List<bool> Pauses { get; } = [];
+
+        protected override void OnUpdate()
+        {
+            if (AtFrame.TryGetValue(_frame++, out Action? action)) action();
+        }
+
+        protected override void OnApplicationPause(bool paused) => Pauses.Add(paused);
     }
 }
