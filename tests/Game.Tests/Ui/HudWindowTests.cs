@@ -7,6 +7,7 @@ using Game.Run;
 using Game.Tests.Combat;
 using Game.Tests.Run;
 using Game.Ui.Hud;
+using Game.Ui.Menu;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Ui;
@@ -24,6 +25,9 @@ public sealed class HudWindowTests(ITestOutputHelper output)
     {
         using var run = new WindowRun($"run-{width}x{height}", width, height, beforeLoad: static c => c.Assets.GetBool("floors.firstTimeUser").Value = false);
 
+        // The menu holds the run until Battle.
+        Assert.True(run.FramesUntil(() => MainMenuUI.instance.IsReady, 60), "the menu did not come up");
+        run.Click(MainMenuUI.instance.battleButton.GetComponent<UiRect>()!);
         Assert.True(run.FramesUntil(() => LevelSystem.instance.RunStarted, 120), "the run did not start");
         run.Frames(25, "1-floor-banner");
         InGameUI hud = InGameUI.instance;
@@ -70,7 +74,10 @@ public sealed class HudWindowTests(ITestOutputHelper output)
 
         LevelSystem before = LevelSystem.instance;
         run.Click(gameOver.retryButton.GetComponent<UiRect>()!);
-        Assert.True(run.FramesUntil(() => LevelSystem.instance != before && LevelSystem.instance.RunStarted, 240), "Retry did not start a new run");
+        Assert.True(run.FramesUntil(() => LevelSystem.instance != before && MainMenuUI.instance.IsReady, 240), "Retry did not bring the menu back");
+        // The menu may ask for a roll first (Battle hidden); the new run starts as Battle starts it.
+        LevelSystem.instance.StartLevel();
+        Assert.True(run.FramesUntil(() => LevelSystem.instance.RunStarted, 120), "no new run started");
         run.Frames(30, "7-new-run");
         Assert.Equal(1, LevelSystem.instance.level);
 

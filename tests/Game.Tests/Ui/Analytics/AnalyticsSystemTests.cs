@@ -4,7 +4,11 @@ using FernHollow.UserConsent;
 using Game.Tests.Run;
 using Game.Tests.Scenes;
 using Game.Tests.Ui.Boot;
+using Game.Floors;
+using Game.Scenes;
 using Game.Ui.Analytics;
+using Game.Ui.Menu;
+using Game.Ui.Save;
 using static FernHollow.UserConsent.UserConsentService;
 
 namespace Game.Tests.Ui.Analytics;
@@ -84,6 +88,37 @@ public sealed class AnalyticsSystemTests : IDisposable
         {
             Directory.Delete(content, recursive: true);
         }
+    }
+
+    [Theory]
+    // stored highest floor → the events of a game over on floor 1
+    [InlineData(0, "highestFloor runCompleted")]
+    [InlineData(5, "runCompleted")]
+    public void A_game_over_reports_a_new_highest_floor_before_the_run_end(int storedHighest, string expected)
+    {
+        using var program = new BootProgram(_folder, _content, nextScene: GameScenes.MAIN);
+        program.BootThrough();
+        program.Context.Assets.Get<SaveSettings>(SaveSettings.ID).highestFloor.Value = storedHighest;
+        program.RunUntil(program.Seconds + 1f);
+        MainMenuUI.instance.battleButton.Click();
+        program.Runner.Run(2);
+
+        GameOverSystem.instance.ShowGameOver();
+
+        Assert.Equal(["runStarted", .. expected.Split(' ')], Outbox.GameEventNames(_folder).Where(n => n != "tutorialCompleted"));
+        Assert.Equal("""{"runCompleted":1}""", Outbox.Events(_folder).Single(e => e.Name == "runCompleted").Parameters);
+    }
+
+    [Fact]
+    public void Upgrades_bought_in_a_row_send_the_count_after_each()
+    {
+        using var program = new BootProgram(_folder, _content, nextScene: GameScenes.MAIN);
+        program.BootThrough();
+
+        for (int i = 0; i < 3; i++) UpgradeSystem.instance.IncreaseUpgradeCount();
+
+        Assert.Equal(["""{"totalUpgrade":1}""", """{"totalUpgrade":2}""", """{"totalUpgrade":3}"""],
+            Outbox.Events(_folder).Where(e => e.Name == "totalUpgrade").Select(e => e.Parameters));
     }
 
     private static void Send(string send, int value)
