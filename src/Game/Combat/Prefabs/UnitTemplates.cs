@@ -37,22 +37,23 @@ internal static class UnitTemplates
             {
                 int level = merge;
                 string template = HeroId(id, merge);
-                context.Templates.Register(template, w => Build(w, assets, look, template, data, hero: true, level));
+                context.Templates.Register(template, w => Build(w, assets, look, template, data, id, level));
             }
         }
 
         foreach ((string kind, UnitLook look) in UnitLooks.Enemies)
         {
             string data = UnitDataId(kind);
-            context.Templates.Register(EnemyId(kind), w => Build(w, assets, look, kind, data, hero: false, 0));
+            context.Templates.Register(EnemyId(kind), w => Build(w, assets, look, kind, data, UnitID.ENEMY, 0));
         }
     }
 
     private static string UnitDataId(string name) => "units/" + name;
 
     /// <summary>Whether the unit shoots is the unit data's to say, read when the template is built.</summary>
-    private static SceneObject Build(SceneWorld world, DataAssets assets, UnitLook look, string name, string dataId, bool hero, int merge)
+    private static SceneObject Build(SceneWorld world, DataAssets assets, UnitLook look, string name, string dataId, UnitID heroId, int merge)
     {
+        bool hero = heroId != UnitID.ENEMY;
         bool ranged = assets.Get<UnitData>(dataId).isRange;
         SceneObject root = world.CreateObject(name);
         root.Layer = hero ? CombatLayers.HERO : CombatLayers.ENEMY;
@@ -84,7 +85,10 @@ internal static class UnitTemplates
         if (hero)
         {
             unit.onAddToLineFeedback = Player(root).Add(new PunchScaleFeedback { Target = body.Node, Punch = new Vector3(0.4f), Duration = 0.35f });
-            unit.onTriggerSkillFeedback = Player(root).Add(new PunchScaleFeedback { Target = body.Node, Punch = new Vector3(0.25f) }).Add(new SoundFeedback("blip", 0.3f));
+            unit.onTriggerSkillFeedback = Player(root)
+                .Add(new PunchScaleFeedback { Target = body.Node, Punch = new Vector3(0.25f) })
+                .Add(new ImpactFeedback(Heroes.Skills.SkillTemplates.SkillFlash(heroId), new Vector3(0f, 0.8f, 0f)))
+                .Add(new SoundFeedback("blip", 0.3f));
             unit.attackRing = AttackRing(world, root);
         }
         else
