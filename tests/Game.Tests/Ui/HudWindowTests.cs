@@ -2,6 +2,9 @@ using Engine.Input;
 using Engine.Ui;
 using Game.Combat.Units;
 using Game.Enemies;
+using Game.Heroes.Draft;
+using Game.Heroes.Spawning;
+using Engine.Scenes;
 using Game.Floors;
 using Game.Run;
 using Game.Tests.Combat;
@@ -50,12 +53,37 @@ public sealed class HudWindowTests(ITestOutputHelper output)
         Assert.True(hud.levelClearUI.banner.ActiveSelf);
         Assert.True(hud.levelClearUI.confetti!.AliveCount > 20);
 
+        // Two rangers in the line: a third one drafted completes a merge.
+        HeroSpawnSystem.instance.SpawnHero(UnitID.RANGER, 0, false);
+        HeroSpawnSystem.instance.SpawnHero(UnitID.RANGER, 0, false);
+        run.Frames(10);
         run.Head.SetPositionAndRotation(LevelSystem.instance.CurrentLevel!.gates[0].Node.Position, System.Numerics.Quaternion.Identity);
         Assert.True(run.FramesUntil(() => hud.IsDraftOpen, 30), "the gate did not open the draft");
-        run.Frames(40, "4-draft");
-        Assert.Single(hud.PartyEntries);
-        hud.OnClickAddHero(UnitID.RANGER);
+        run.Frames(24, "4a-cards-turning");
+        Assert.Contains(hud.draftPanels, static c => c.Node.LocalScale.X < 0.9f);
+        run.Frames(30, "4b-draft");
+        Assert.Equal(2, hud.PartyEntries.Count);
+        Assert.All(hud.draftPanels, static c => Assert.Equal(1f, c.Node.LocalScale.X, 2));
+
+        DraftPanel? ranger = hud.draftPanels.FirstOrDefault(static c => c.StoredId == UnitID.RANGER);
+        if (ranger is null)
+        {
+            ranger = hud.draftPanels[2];
+            ranger.SetUpDraftPanel(UnitID.RANGER);
+            run.Frames(45);
+        }
+
+        Assert.True(hud.tutorialFocus!.IsVisible, "a card that completes a merge raises the merge hint");
+        run.Frames(5, "4c-merge-hint");
+        Assert.True(ranger.mergeParticle.ActiveSelf);
+        int heroes = run.LivingHeroes().Count();
+        run.Click(ranger.GetComponent<UiRect>()!);
         Assert.True(run.FramesUntil(() => !TimeSystem.instance.stopTime && LevelSystem.instance.level == 2 && !hud.IsDraftOpen, 120));
+        run.Frames(60, "4d-merged");
+        Assert.True(hud.completedMergeTutorial.Value);
+        Assert.True(hud.tutorialFocus.IsMissing());
+        Assert.Contains(run.LivingHeroes(), static u => u.id == UnitID.RANGER && u.mergeLevel == 1);
+        Assert.Equal(heroes - 1, run.LivingHeroes().Count());
 
         foreach (Unit hero in run.LivingHeroes().ToList()) hero.health = 0;
         GameOverUI gameOver = GameOverSystem.instance.gameOverUI!;
