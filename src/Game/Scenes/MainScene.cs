@@ -4,12 +4,9 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
-using Game.Enemies;
-using Game.Enemies.Snakes;
 using Game.Floors;
 using Game.Run.StandIns;
 using Game.Templates;
-using Game.Combat;
 
 namespace Game.Scenes;
 
@@ -30,7 +27,6 @@ internal static class MainScene
         DataAssets assets = world.Context.Assets;
         RunSettings run = assets.Get<RunSettings>(RunSettings.ID);
         LevelData levels = FloorCatalog.Load(assets);
-        EnemySettings enemies = EnemySettings.Load(assets);
         FloorFlowSettings flow = assets.Get<FloorFlowSettings>(FloorFlowSettings.ID);
 
         SceneNode head = world.Context.Templates.Instantiate(world, HeadTemplate.ID, Vector3.Zero, Quaternion.Identity).Node;
@@ -48,24 +44,8 @@ internal static class MainScene
             maxLevelDisplay = flow.maxLevelDisplay,
         });
 
-        SceneObject enemyHost = world.CreateObject("EnemySystems");
-        EnemyDifficultySystem difficulty = enemyHost.AddComponent(new EnemyDifficultySystem
-        {
-            healthScalePerFloor = enemies.healthScalePerFloor,
-            damageScalePerFloor = enemies.damageScalePerFloor,
-            levelSystem = levelSystem,
-        });
-        EnemySnakeSystem snakes = enemyHost.AddComponent(new EnemySnakeSystem { wallLayer = CombatLayers.WALL_MASK, minDistance = enemies.snakeMinDistance });
-        EnemyTrackerSystem tracker = systems.Combat.Tracker;
-        tracker.enemyDeadThisRun = enemies.enemyDeadThisRun;
-        tracker.levelSystem = levelSystem;
-        enemyHost.AddComponent(new EnemySpawnerSystem
-        {
-            defaultUnit = enemies.defaultUnit,
-            enemyTrackerSystem = tracker,
-            enemyDifficultySystem = difficulty,
-            enemySnakeSystem = snakes,
-        });
+        systems.Enemies.Difficulty.levelSystem = levelSystem;
+        systems.Enemies.Tracker.levelSystem = levelSystem;
 
         Canvas hud = Canvas.Create(world, "HudCanvas", _hudResolution);
         hud.SortOrder = 10;
@@ -73,7 +53,7 @@ internal static class MainScene
         GameOverUIStandIn gameOverUI = floorHost.AddComponent(new GameOverUIStandIn
         {
             status = Line(world, hud, "GameOverLine", 0.5f, 60f),
-            results = () => $"Floor {levelSystem.level}    Kills {enemies.enemyDeadThisRun.Value}",
+            results = () => $"Floor {levelSystem.level}    Kills {systems.Enemies.Tracker.enemyDeadThisRun.Value}",
         });
         floorHost.AddComponent(new GameOverSystem
         {
