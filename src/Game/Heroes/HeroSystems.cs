@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
+using Game.Heroes.Skills;
 using Game.Heroes.Spawning;
 using Game.Run;
 
@@ -8,7 +9,7 @@ namespace Game.Heroes;
 
 /// <summary>
 /// Places the hero systems in a scene, wired with their authored values: the roster and the
-/// hero spawner, the squad, and the experience orbs and gold. The hero templates must be registered and the run core built first.
+/// hero spawner, the squad, the class skills, and the experience orbs and gold. The hero templates must be registered and the run core built first.
 /// </summary>
 public sealed class HeroSystems
 {
@@ -23,8 +24,20 @@ public sealed class HeroSystems
             maxAmount = line.maxAmount,
             heroImageSystem = Roster,
         });
+        ClassSkillSettings skills = ClassSkillSettings.Load(world.Context);
+        Skills = host.AddComponent(new UnitSkillSystem
+        {
+            mageSkillSettings = skills.Mage,
+            rogueSkillSettings = skills.Rogue,
+            knightSkillSettings = skills.Knight,
+            rangerSkillSettings = skills.Ranger,
+            barbarianSkillSettings = skills.Barbarian,
+            defenderSkillSettings = skills.Defender,
+            gunnerSkillSettings = skills.Gunner,
+        });
         Squad = host.AddComponent(new PlayerSquadSystem
         {
+            unitSkillSystem = Skills,
             playerLineSystem = line,
             heroSpawnSystem = Spawner,
             unitsNeededToMerge = settings.unitsNeededToMerge,
@@ -45,6 +58,8 @@ public sealed class HeroSystems
     public HeroSpawnSystem Spawner { get; }
 
     public PlayerSquadSystem Squad { get; }
+
+    public UnitSkillSystem Skills { get; }
 
     public PlayerExpSystem Exp { get; }
 

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
+using Game.Heroes.Skills;
 
 namespace Game.Heroes;
 
@@ -11,5 +12,6 @@ public static class HeroTemplates
     {
         HeroPortraits.Register(context);
         OrbTemplates.Register(context);
+        SkillTemplates.Register(context);
     }
 }
