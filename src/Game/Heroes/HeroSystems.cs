@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.Heroes.Draft;
 using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
 using Game.Heroes.Skills;
@@ -9,7 +10,8 @@ namespace Game.Heroes;
 
 /// <summary>
 /// Places the hero systems in a scene, wired with their authored values: the roster and the
-/// hero spawner, the squad, the class skills, and the experience orbs and gold. The hero templates must be registered and the run core built first.
+/// hero spawner, the squad, the class skills, the experience orbs and gold, and the draft's
+/// list of classes. The hero templates must be registered and the run core built first.
 /// </summary>
 public sealed class HeroSystems
 {
@@ -51,6 +53,7 @@ public sealed class HeroSystems
             endLevelMagnetism = assets.GetFloat("heroes.endLevelMagnetism"),
             expGainedThisRun = assets.GetInt("run.expGainedThisRun"),
         });
+        Draft = host.AddComponent(new PlayerDraftSystem { heroImageSystem = Roster, highestFloor = settings.highestFloor });
     }
 
     public HeroImageSystem Roster { get; }
@@ -62,6 +65,8 @@ public sealed class HeroSystems
     public UnitSkillSystem Skills { get; }
 
     public PlayerExpSystem Exp { get; }
+
+    public PlayerDraftSystem Draft { get; }
 
     public static HeroSystems Build(SceneWorld world, PlayerLineSystem line) => new(world, line);
 }

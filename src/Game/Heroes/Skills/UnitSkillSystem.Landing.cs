@@ -14,6 +14,7 @@ public sealed partial class UnitSkillSystem
 {
     private readonly AreaQuery _landing = new(16);
     private readonly ZonePool _zones = new();
+    private readonly Vector3 _starsAbove = new(0f, 2.1f, 0f);
 
     /// <summary>
     /// The arrow leaps on to the nearest other living enemy around it. Colliders without a living
@@ -81,6 +82,7 @@ public sealed partial class UnitSkillSystem
             if (unit.IsMissing()) continue;
             unit!.movementStunTimer = until;
             if (index > 0) unit.attackStunTimer = until;
+            ImpactEffects.instance.Burst(SkillTemplates.STUN, unit.Node.Position + _starsAbove);
         }
     }
 }
