@@ -5,6 +5,8 @@ using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
 using Game.Floors;
+using Game.Heroes.Draft;
+using Game.Heroes.Roster;
 using Game.Run.StandIns;
 using Game.Templates;
 
@@ -49,7 +51,13 @@ internal static class MainScene
 
         Canvas hud = Canvas.Create(world, "HudCanvas", _hudResolution);
         hud.SortOrder = 10;
-        floorHost.AddComponent(new InGameUIStandIn { status = Line(world, hud, "HudLine", 1f, 40f) });
+        (OpacityGroup draftHolder, DraftPanel[] cards) = DraftRow(world, hud, systems.Heroes.Roster);
+        floorHost.AddComponent(new InGameUIStandIn
+        {
+            status = Line(world, hud, "HudLine", 1f, 40f),
+            draftHolder = draftHolder,
+            draftPanels = cards,
+        });
         GameOverUIStandIn gameOverUI = floorHost.AddComponent(new GameOverUIStandIn
         {
             status = Line(world, hud, "GameOverLine", 0.5f, 60f),
@@ -64,6 +72,36 @@ internal static class MainScene
 
         floorHost.AddComponent(new LevelTransitionSystem { overlay = Overlay(world), transitionSpeed = flow.transitionSpeed });
         floorHost.AddComponent(new RunAutoStart { levelSystem = levelSystem });
+    }
+
+    /// <summary>The draft's row of three cards over a shade, hidden until a gate opens it.</summary>
+    private static (OpacityGroup, DraftPanel[]) DraftRow(SceneWorld world, Canvas canvas, HeroImageSystem roster)
+    {
+        SceneObject holder = world.CreateObject("DraftHolder", canvas.Object);
+        holder.AddComponent<UiRect>().Stretch();
+        OpacityGroup group = holder.AddComponent<OpacityGroup>();
+        SceneObject shade = world.CreateObject("Shade", holder);
+        shade.AddComponent<UiRect>().Stretch();
+        shade.AddComponent(new UiImage { Color = new Color(0.02f, 0.03f, 0.06f, 0.55f), RaycastTarget = true });
+
+        SceneObject title = world.CreateObject("Title", holder);
+        UiRect titleRect = title.AddComponent<UiRect>();
+        titleRect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
+        titleRect.SizeDelta = new Vector2(1000f, 80f);
+        titleRect.AnchoredPosition = new Vector2(0f, 420f);
+        title.AddComponent(new UiText { Text = "Choose a hero   (1 - 3)", FontSize = 54f, Bold = true, Alignment = TextAnchor.MiddleCenter });
+
+        var cards = new DraftPanel[3];
+        for (int i = 0; i < cards.Length; i++)
+        {
+            cards[i] = DraftPanelBuilder.Build(world, holder, roster, $"DraftCard{i + 1}");
+            UiRect rect = cards[i].Object.GetComponent<UiRect>()!;
+            rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
+            rect.AnchoredPosition = new Vector2((i - 1) * (DraftPanelBuilder.CardSize.X + 40f), -40f);
+        }
+
+        holder.SetActive(false);
+        return (group, cards);
     }
 
     /// <summary>The full-screen wipe, on a canvas above everything, hidden until a floor change.</summary>

@@ -1,28 +1,40 @@
+using Engine.Input;
 using Engine.Scenes;
 using Engine.Ui;
+using Game.Combat.Units;
+using Game.Floors;
+using Game.Heroes.Draft;
 
 namespace Game.Run.StandIns;
 
 /// <summary>
 /// Stand-in for the in-run HUD until it exists: takes the same calls, keeps what they asked for
-/// and shows it as one plain line of text (floor, kill counter, banners). The draft it is asked
-/// to open goes to <see cref="DraftRequested"/>, where the card row listens.
+/// and shows it as one plain line of text (floor, kill counter, banners). It holds the draft's
+/// row of cards: a gate opens it, a click on a card (or the keys 1 to 3) restarts the run clock
+/// and hands the class to the floor flow, which puts the row away while the screen is covered.
 /// </summary>
 public sealed class InGameUIStandIn : SceneComponent
 {
     public static InGameUIStandIn? instance { get; private set; }
 
+    private const float FADE_DURATION = 0.25f;
+
+    private static readonly Key[] _cardKeys = [Key.Digit1, Key.Digit2, Key.Digit3];
+
     /// <summary>Where the line is shown; nothing is drawn without it.</summary>
     public UiText? status;
+
+    /// <summary>The draft's cards and the group that shows them.</summary>
+    public DraftPanel[] draftPanels = [];
+    public OpacityGroup? draftHolder;
+
+    private UnitID[] _offers = [];
 
     private string _kills = "";
     private string _banner = "";
 
-    /// <summary>Raised when a gate asks for the draft; the draft's card row opens on it.</summary>
+    /// <summary>Raised when the draft has opened.</summary>
     public event Action? DraftRequested;
-
-    /// <summary>Raised when the draft is to be put away.</summary>
-    public event Action? DraftHidden;
 
     public bool Shown { get; private set; }
 
@@ -97,19 +109,66 @@ public sealed class InGameUIStandIn : SceneComponent
         Refresh();
     }
 
+    /// <summary>Turns over a card per offer; without a class to offer the floor change goes on without a hero.</summary>
     public void ShowDraftPanel()
     {
         DraftShown = true;
+        int cards = DraftOffers.Draw(PlayerDraftSystem.instance.GenerateDraftableHeroes(), _offers, Context.Random);
+        for (int i = 0; i < draftPanels.Length; i++)
+        {
+            bool shown = i < cards;
+            draftPanels[i].Object.SetActive(shown);
+            if (shown) draftPanels[i].SetUpDraftPanel(_offers[i]);
+        }
+
+        if (!draftHolder.IsMissing())
+        {
+            Context.Tweens.Kill(draftHolder!);
+            draftHolder!.Alpha = 0f;
+            draftHolder.Object.SetActive(true);
+            Context.Tweens.Fade(draftHolder, 1f, FADE_DURATION);
+        }
+
         DraftRequested?.Invoke();
+        if (cards == 0) LevelSystem.instance.DraftedNobody();
     }
 
     public void HideDraftPanel()
     {
         DraftShown = false;
-        DraftHidden?.Invoke();
+        foreach (DraftPanel panel in draftPanels) panel.CancelTurn();
+        if (draftHolder.IsMissing()) return;
+        Context.Tweens.Kill(draftHolder!);
+        draftHolder!.Object.SetActive(false);
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        _offers = new UnitID[draftPanels.Length];
+    }
+
+    protected override void OnStart()
+    {
+        foreach (DraftPanel panel in draftPanels) panel.Init(OnClickAddHero);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!DraftShown) return;
+        for (int i = 0; i < _cardKeys.Length && i < draftPanels.Length; i++)
+        {
+            if (Context.Input.IsKeyPressed(_cardKeys[i]) && draftPanels[i].Object.ActiveSelf) OnClickAddHero(draftPanels[i].StoredId);
+        }
+    }
+
+    /// <summary>A card was chosen: the run goes on and the floor flow takes the class (a second choice is ignored there).</summary>
+    private void OnClickAddHero(UnitID id)
+    {
+        if (!DraftShown) return;
+        TimeSystem.instance.stopTime = false;
+        LevelSystem.instance.DraftedHero(id);
+    }
 
     private void Refresh()
     {
