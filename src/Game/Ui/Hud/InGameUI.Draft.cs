@@ -31,6 +31,8 @@ public sealed partial class InGameUI
         draftHolder.Alpha = 0f;
         draftHolder.Object.SetActive(true);
         Context.Tweens.Fade(draftHolder, 1f, DRAFT_FADE_DURATION);
+        // No class to offer: the floor changes all the same, without a hero.
+        if (cards == 0 && !LevelSystem.instance.IsMissing()) LevelSystem.instance.DraftedNobody();
     }
 
     /// <summary>Closes the draft; a card still turning stops, so its late fill cannot raise the merge hint over the next floor.</summary>
