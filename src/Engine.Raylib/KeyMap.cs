@@ -39,6 +39,7 @@ internal static class KeyMap
         keys[(int)Key.F3] = KeyboardKey.F3;
         keys[(int)Key.F4] = KeyboardKey.F4;
         keys[(int)Key.Backspace] = KeyboardKey.Backspace;
+        keys[(int)Key.R] = KeyboardKey.R;
         return keys;
     }
 }

@@ -10,4 +10,5 @@ public enum Key
     Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9, Digit0,
     F1, F2, F3, F4,
     Backspace,
+    R,
 }

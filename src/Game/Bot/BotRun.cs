@@ -3,7 +3,9 @@ using Game.Combat.Units;
 using Game.Enemies;
 using Game.Floors;
 using Game.Heroes;
+using Game.Heroes.Roster;
 using Game.Run;
+using Game.Ui.Menu;
 
 namespace Game.Bot;
 
@@ -18,6 +20,7 @@ public sealed class BotRun : SceneComponent
 
     public BotSession session = null!;
     public BotDrafter drafter = null!;
+    public BotMenu menu = null!;
     public int seed;
     public int errorsAtStart;
 
@@ -51,24 +54,34 @@ public sealed class BotRun : SceneComponent
     private void Finish(string endedBy)
     {
         Enabled = false;
-        LevelSystem levels = LevelSystem.instance;
-        Floors.Level? floor = levels.CurrentLevel;
+        LevelSystem flow = LevelSystem.instance;
+        Floors.Level? floor = flow.CurrentLevel;
         bool clearedHere = false;
         if (!floor.IsMissing())
         {
             foreach (LevelGate gate in floor!.gates) clearedHere |= gate.IsOpen;
         }
 
+        var levels = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        HeroImageSystem roster = MainMenuUI.instance.heroImageSystem;
+        for (int i = 0; i < roster.GetHeroCount(); i++)
+        {
+            UnitID id = roster.GetHeroDataIndex(i);
+            levels[id.ToString()] = roster.GetHeroLevel(id);
+        }
+
         session.Finish(new RunRecord
         {
             seed = seed,
-            floorReached = levels.level,
-            floorsCleared = levels.level - 1 + (clearedHere ? 1 : 0),
+            floorReached = flow.level,
+            floorsCleared = flow.level - 1 + (clearedHere ? 1 : 0),
             kills = EnemyTrackerSystem.instance.enemyDeadThisRun.Value,
             gold = PlayerExpSystem.instance.expGainedThisRun.Value,
             drafted = drafter.Drafted,
             merges = _merges,
             skills = _skills,
+            rolls = menu.Rolls,
+            heroLevels = levels,
             gameSeconds = TimeSystem.ElapsedTime,
             endedBy = endedBy,
             errors = session.Errors - errorsAtStart,

@@ -9,6 +9,12 @@ public sealed class RunRecord
     public int kills;
     public int gold;
     public int drafted;
+
+    /// <summary>Rolls bought in the menu before this run.</summary>
+    public int rolls;
+
+    /// <summary>Every hero's stored level after the run, by class.</summary>
+    public SortedDictionary<string, int> heroLevels = new(StringComparer.Ordinal);
     public SortedDictionary<string, int> merges = new(StringComparer.Ordinal);
     public SortedDictionary<string, int> skills = new(StringComparer.Ordinal);
     public float gameSeconds;
@@ -19,5 +25,5 @@ public sealed class RunRecord
 
     /// <summary>One line for the console.</summary>
     public string Summary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"seed {seed}: floor {floorReached}, cleared {floorsCleared}, kills {kills}, gold {gold}, drafted {drafted}, merges {MergeCount}, skills {skills.Values.Sum()}, {gameSeconds:0.0} s, ended by {endedBy}, errors {errors}");
+        $"seed {seed}: floor {floorReached}, cleared {floorsCleared}, kills {kills}, gold {gold}, drafted {drafted}, rolls {rolls}, merges {MergeCount}, skills {skills.Values.Sum()}, {gameSeconds:0.0} s, ended by {endedBy}, errors {errors}");
 }

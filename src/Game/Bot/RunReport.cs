@@ -34,6 +34,8 @@ public static class RunReport
         writer.WriteNumber("kills", run.kills);
         writer.WriteNumber("gold", run.gold);
         writer.WriteNumber("drafted", run.drafted);
+        writer.WriteNumber("rolls", run.rolls);
+        WriteCounts(writer, "heroLevels", run.heroLevels);
         WriteCounts(writer, "merges", run.merges);
         WriteCounts(writer, "skills", run.skills);
         // Two decimals are plenty and keep the text free of float noise.

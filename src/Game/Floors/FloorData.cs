@@ -21,6 +21,9 @@ public sealed class FloorData
     public Hazard[] lava = [];
     public Hazard[] spinners = [];
 
+    /// <summary>Hint texts standing on the floor; on a tutorial floor they appear when its gates open.</summary>
+    public FloorText[] texts = [];
+
     /// <summary>A single enemy: its kind names its template "enemies/{kind}" and its data "units/{kind}".</summary>
     public sealed class EnemySpawn
     {
@@ -50,5 +53,14 @@ public sealed class FloorData
 
         /// <summary>Degrees per second of a spinner.</summary>
         public float speed = 90f;
+    }
+
+    public sealed class FloorText
+    {
+        public Vector3 position;
+        public string text = "";
+
+        /// <summary>Height of a line, world units.</summary>
+        public float size = 0.9f;
     }
 }

@@ -9,6 +9,7 @@ using Game.Combat.Hazards;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Enemies;
+using Game.Ui.Tutorial;
 
 namespace Game.Floors;
 
@@ -79,6 +80,13 @@ internal static class FloorTemplates
             }
 
             Point(root, "SnakeSpawn", snake.position).AddComponent(new EnemySpawnPoint { isSnake = true, snakeData = parts });
+        }
+
+        foreach (FloorData.FloorText text in floor.texts)
+        {
+            SceneObject label = Point(root, "FloorText", text.position);
+            label.AddComponent(new WorldLabel { Text = text.text, Size = text.size, Color = new Color(1f, 0.93f, 0.7f) });
+            label.AddComponent<FTUETextLevel>();
         }
 
         var gates = new LevelGate[floor.gates.Length];

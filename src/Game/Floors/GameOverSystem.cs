@@ -2,7 +2,9 @@ using Engine.Data;
 using Engine.Platform;
 using Engine.Scenes;
 using Fernhollow;
+using Game.Ui.Analytics;
 using Game.Ui.Hud;
+using Game.Ui.Tutorial;
 
 namespace Game.Floors;
 
@@ -33,6 +35,8 @@ public sealed class GameOverSystem : SceneComponent
         }
 
         Context.Log.Log(LogLevel.Info, "Game over: the hero line is empty.");
+        // A run that ends on a tutorial floor takes the tutorial with it, with the freeze it holds.
+        if (FTUESystem.instance is { } tutorial && !tutorial.IsMissing()) tutorial.StopFTUE();
         if (firstTimePlayer is not null) firstTimePlayer.Value = false;
         if (!gameOverUI.IsMissing())
         {
@@ -43,6 +47,7 @@ public sealed class GameOverSystem : SceneComponent
 
         if (levelSystem.IsMissing()) return;
         levelSystem!.UpdateNewHighscore();
+        AnalyticsSystem.instance?.SendRunEnd(levelSystem.runsPlayed.Value);
         if (Core.Instance is { IsInitialized: true } core) core.save.SaveGame();
     }
 

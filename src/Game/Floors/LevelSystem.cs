@@ -11,7 +11,10 @@ using Game.Enemies;
 using Game.Heroes;
 using Game.Heroes.Spawning;
 using Game.Run;
+using Game.Ui.Analytics;
 using Game.Ui.Hud;
+using Game.Ui.Menu;
+using Game.Ui.Tutorial;
 
 namespace Game.Floors;
 
@@ -39,6 +42,7 @@ public sealed partial class LevelSystem : SceneComponent
 
     private Level? _currentLevel;
     private InGameUI? _ingameUI;
+    private MainMenuUI? _mainMenuUI;
     private int _tutLevel;
     private bool _drafted;
     private string? _prevChosenLevel;
@@ -60,8 +64,10 @@ public sealed partial class LevelSystem : SceneComponent
         if (_runStarted || _currentLevel.IsMissing()) return;
         _runStarted = true;
         runsPlayed.Value++;
+        if (firstTimeUser.Value && FTUESystem.instance is { } tutorial && !tutorial.IsMissing()) tutorial.StartFTUE();
         HeroSpawnSystem.instance.SpawnFirstHero();
         PutHeadOnSpawnPoint();
+        _mainMenuUI?.Object.SetActive(false);
         _ingameUI?.Object.SetActive(true);
         _ingameUI?.ShowFloorBanner(level);
         TimeSystem.instance.stopTime = false;
@@ -69,6 +75,7 @@ public sealed partial class LevelSystem : SceneComponent
         _ingameUI?.RefreshLevelDisplay(level, maxLevelDisplay.Value);
         _ingameUI?.ShowLevelDisplay();
         _ingameUI?.HideLevelDisplay(2f);
+        AnalyticsSystem.instance?.SendRunStarted(runsPlayed.Value);
     }
 
     /// <summary>The floor is cleared: banner, orbs in, gates open. Once per floor.</summary>
@@ -88,6 +95,12 @@ public sealed partial class LevelSystem : SceneComponent
     {
         if (_draftOpen || _drafted) return;
         _draftOpen = true;
+        if (firstTimeUser.Value && _tutLevel < levelData.firstTimeList.Length && FTUESystem.instance is { } tutorial && !tutorial.IsMissing())
+        {
+            AnalyticsSystem.instance?.SendTutorialCompleted();
+            tutorial.StopFTUE();
+        }
+
         level++;
         TimeSystem.instance.stopTime = true;
         _ingameUI?.ShowDraftPanel();
@@ -107,6 +120,7 @@ public sealed partial class LevelSystem : SceneComponent
     {
         if (highestFloor.Value >= level) return;
         highestFloor.Value = level;
+        AnalyticsSystem.instance?.SendHighestFloor(level);
     }
 
     protected override void OnCreate()
@@ -119,7 +133,9 @@ public sealed partial class LevelSystem : SceneComponent
     {
         TimeSystem.instance.stopTime = true;
         _ingameUI = InGameUI.instance.IsMissing() ? null : InGameUI.instance;
+        _mainMenuUI = MainMenuUI.instance.IsMissing() ? null : MainMenuUI.instance;
         _ingameUI?.Object.SetActive(false);
+        _mainMenuUI?.Object.SetActive(true);
         StartRoutine(PlaceFirstFloor());
     }
 
@@ -128,11 +144,13 @@ public sealed partial class LevelSystem : SceneComponent
         if (_currentLevel.IsMissing())
         {
             string template = firstTimeUser.Value ? levelData.firstTimeList[0] : levelData.firstLevel;
+            if (!firstTimeUser.Value && FTUESystem.instance is { } tutorial && !tutorial.IsMissing()) tutorial.StopFTUE();
             PlaceFloor(template);
             _tutLevel++;
+            yield return null;
+            if (!firstTimeUser.Value && upgradeCount.Value == 0) _mainMenuUI?.ForceUpgrade();
         }
 
-        yield return null;
     }
 
     private void CoverStep()

@@ -33,6 +33,8 @@ public static class GameScenes
         HudSprites.Register(context.Sprites);
         PartyTemplates.Register(context, context.Assets.Get<HudSettings>(HudSettings.ID).stars);
         ScreenFadeTemplate.Register(context.Templates);
+        MenuSprites.Register(context.Sprites);
+        MenuTemplates.Register(context);
         FloorTemplates.Register(context, FloorCatalog.Load(context.Assets));
         context.Scenes.Register(MainScene.NAME, MainScene.Build);
         context.Scenes.Register(PracticeScene.NAME, PracticeScene.Build);

@@ -5,12 +5,12 @@ using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
 using Game.Floors;
-using Game.Heroes.Draft;
-using Game.Heroes.Roster;
-using Game.Run.StandIns;
 using Game.Ui.Hud;
 using Game.Templates;
+using Game.Heroes.Roster;
+using Game.Ui.Analytics;
 using Game.Ui.Save;
+using Game.Ui.Tutorial;
 
 namespace Game.Scenes;
 
@@ -73,7 +73,16 @@ internal static class MainScene
         });
 
         floorHost.AddComponent(new LevelTransitionSystem { overlay = Overlay(world), transitionSpeed = flow.transitionSpeed });
-        floorHost.AddComponent(new RunAutoStart { levelSystem = levelSystem });
+        MainMenuBuilder.Build(world, assets.Get<MainMenuSettings>(MainMenuSettings.ID), systems.Heroes.Roster);
+
+        // The overlay's freeze keeps a new player's run still while the steering text is read.
+        world.CreateObject("Tutorial").AddComponent(new FTUESystem
+        {
+            pausesTime = true,
+            settings = assets.Get<FTUESettings>(FTUESettings.ID),
+            joystickDownEvent = run.joystick.joystickDownEvent,
+        });
+        world.CreateObject("Analytics").AddComponent<AnalyticsSystem>();
     }
 
     /// <summary>The full-screen wipe, on a canvas above everything, hidden until a floor change.</summary>

@@ -9,11 +9,13 @@ using Game.Floors;
 using Game.Run;
 using Game.Scenes;
 using Game.Tests.Combat;
+using Game.Ui.Menu;
+using Game.Ui.Tutorial;
 
 namespace Game.Tests.Floors;
 
 /// <summary>
-/// The real Main scene on the authored content, headless: the run starts by itself. Errors and
+/// The real Main scene on the authored content, headless, started by the menu's Battle button. Errors and
 /// exceptions logged by any component are kept, so a test can require there were none.
 /// </summary>
 internal sealed class MainRun
@@ -26,6 +28,12 @@ internal sealed class MainRun
         GameScenes.Register(Context);
         beforeLoad?.Invoke(Context);
         Context.Scenes.LoadNow(Context.World, GameScenes.MAIN);
+        // The run starts as a player starts it: Battle in the menu, once the menu is up.
+        for (int i = 0; i < 10 && !MainMenuUI.instance.IsReady; i++) Runner.Run(1);
+        MainMenuUI.instance.battleButton.Click();
+        // The run flow is driven here without the first run's scripted tutorial, which freezes the
+        // run until a press; the tutorial has tests of its own.
+        FTUESystem.instance?.StopFTUE();
     }
 
     public RecordingLog Log { get; } = new();

@@ -11,7 +11,7 @@ namespace Game.Ui.Analytics;
 /// </summary>
 public sealed class AnalyticsSystem : SceneComponent
 {
-    public static AnalyticsSystem instance { get; private set; } = null!;
+    public static AnalyticsSystem? instance { get; private set; }
 
     private AnalyticsService? _analyticsService;
     private bool _lookedUp;
@@ -24,7 +24,10 @@ public sealed class AnalyticsSystem : SceneComponent
 
     public void SendUpgradeCount(int upgrade) => Send(AnalyticsNames.upgradeCount, upgrade);
 
-    public void SendTutorialCompleted() => Service?.SendEvent(AnalyticsNames.tutorialCompleted, new Dictionary<string, object>(), Platform.DeltaDNA);
+    public void SendTutorialCompleted()
+    {
+        if (!IsDestroyed) Service?.SendEvent(AnalyticsNames.tutorialCompleted, new Dictionary<string, object>(), Platform.DeltaDNA);
+    }
 
     protected override void OnCreate() => instance = this;
 
@@ -47,6 +50,9 @@ public sealed class AnalyticsSystem : SceneComponent
         }
     }
 
-    private void Send(string name, int value) =>
-        Service?.SendEvent(name, new Dictionary<string, object> { [name] = value }, Platform.DeltaDNA);
+    // A system of a scene that is gone sends nothing.
+    private void Send(string name, int value)
+    {
+        if (!IsDestroyed) Service?.SendEvent(name, new Dictionary<string, object> { [name] = value }, Platform.DeltaDNA);
+    }
 }

@@ -49,7 +49,7 @@ public sealed class AnalyticsSystemTests : IDisposable
     {
         using var program = new BootProgram(_folder, _content, WithAnalytics);
         program.BootThrough();
-        AnalyticsSystem first = AnalyticsSystem.instance;
+        AnalyticsSystem first = AnalyticsSystem.instance!;
         for (int i = 0; i < 2; i++)
         {
             program.Context.Scenes.Load(BootProgram.NEXT);
@@ -88,7 +88,7 @@ public sealed class AnalyticsSystemTests : IDisposable
 
     private static void Send(string send, int value)
     {
-        AnalyticsSystem analytics = AnalyticsSystem.instance;
+        AnalyticsSystem analytics = AnalyticsSystem.instance!;
         switch (send)
         {
             case "runStarted": analytics.SendRunStarted(value); break;

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.Heroes.Roster;
+using Game.Templates;
+using Game.Ui.Icons;
+
+namespace Game.Scenes;
+
+internal static partial class MainMenuBuilder
+{
+    private static CharacterUnveilUI BuildUnveil(SceneObject menu, MenuTexts texts, HeroImageSystem roster)
+    {
+        UiRect overlay = MenuParts.Fill(menu, "UnveilOverlay");
+        OpacityGroup group = overlay.Object.AddComponent<OpacityGroup>();
+        UiImage dim = MenuParts.Image(overlay, new Color(0.02f, 0.02f, 0.06f, 0.9f));
+        dim.RaycastTarget = true;
+        UiButton tap = overlay.Object.AddComponent<UiButton>();
+        tap.BindKey(Key.Escape);
+        tap.HoverTint = Color.White;
+        tap.PressedTint = Color.White;
+
+        UiRect hidden = MenuParts.Fill(overlay.Object, "Hidden");
+        UiRect mystery = MenuParts.Rect(hidden.Object, "Mystery", _centre, new Vector2(0f, 120f), new Vector2(460f));
+        MenuParts.Image(mystery, Color.White, sprite: menu.World.Context.Sprites.Get(MenuSprites.BADGE));
+        MenuParts.Text(MenuParts.Fill(mystery.Object, "Mark", 80f), "?", 230f, new Color(0.4f, 0.2f, 0.02f));
+        UiRect prompt = MenuParts.Rect(hidden.Object, "TapPrompt", _centre, new Vector2(0f, -260f), new Vector2(800f, 100f));
+        MenuParts.Text(prompt, texts.tapToUnveil, 70f, Color.White);
+
+        UiRect unveiled = MenuParts.Fill(overlay.Object, "Unveiled");
+        MenuParts.Text(MenuParts.Rect(unveiled.Object, "Title", _top, new Vector2(0f, -260f), new Vector2(900f, 100f)), texts.newHero, 80f, MenuParts.Gold);
+        UiText name = MenuParts.Text(MenuParts.Rect(unveiled.Object, "Name", _top, new Vector2(0f, -380f), new Vector2(900f, 110f)), "", 96f);
+        UiRect view = MenuParts.Rect(unveiled.Object, "Model", _centre, new Vector2(0f, 0f), new Vector2(640f, 640f));
+        view.Object.AddComponent(new UiModelView { Background = new Color(0.12f, 0.14f, 0.24f), Padding = 0.12f });
+        UiText info = MenuParts.Text(MenuParts.Rect(unveiled.Object, "Info", _centre, new Vector2(0f, -420f), new Vector2(860f, 160f)), "", 46f, MenuParts.Muted, bold: false);
+        MenuParts.Text(MenuParts.Rect(unveiled.Object, "Close", _bottom, new Vector2(0f, 200f), new Vector2(700f, 60f)), texts.tapToClose, 38f, MenuParts.Muted, bold: false);
+
+        UiTransition smoke = MenuParts.Fill(overlay.Object, "Smoke").Object.AddComponent<UiTransition>();
+
+        var ui = overlay.Object.AddComponent(new CharacterUnveilUI
+        {
+            unveiled = unveiled.Object,
+            nameText = name,
+            infoText = info,
+            holder = view.Node,
+            hidden = hidden.Object,
+            freeMeText = prompt,
+            revealSmoke = smoke,
+            revealCanvas = group,
+            heroImageSystem = roster,
+            tapArea = tap,
+        });
+        overlay.Object.SetActive(false);
+        return ui;
+    }
+}

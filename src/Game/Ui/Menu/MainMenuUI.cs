@@ -1,0 +1,159 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine.Data;
+using Engine.Scenes;
+using Engine.Tweens;
+using Engine.Ui;
+using Fernhollow;
+using Game.Floors;
+using Game.Heroes.Roster;
+using Game.Ui.Icons;
+
+namespace Game.Ui.Menu;
+
+/// <summary>
+/// The main menu between runs: the highest floor, the hero grid, the price of a roll and the
+/// Roll, Skip and Battle buttons. A roll spends gold, races a highlight over the draftable
+/// heroes and levels up the one it stops on; a card then counts its stats up.
+/// </summary>
+public sealed partial class MainMenuUI : SceneComponent
+{
+    private const float PULSE_SCALE = 1.2f;
+    private const float PULSE_DURATION = 0.5f;
+
+    public HeroImageSystem heroImageSystem = null!;
+    public UiButton rollButton = null!;
+    public UiButton skipButton = null!;
+    public UiButton battleButton = null!;
+    public UiText costText = null!;
+    public string costFormat = "<sprite=0>{0}";
+    public UiText highestFloorText = null!;
+    public SceneObject handCursor = null!;
+    public CharacterUnveilUI unveilUI = null!;
+    public UpgradePanelIcon[] icons = [];
+    public Vector2 iconSize;
+    public Vector2 gap;
+    public MinMaxFloat rollInterval = new(0.05f, 0.4f);
+    public Curve rollCurve = Curve.Linear(0f, 1f, 1f, 0f);
+    public MinMaxFloat rollDuration = new(2f, 3f);
+    public float finalRollsDuration = 0.4f;
+    public float epicLastSlowDown = 0.5f;
+    public MinMaxInt amountOfCurrencyToSpawn = new(10, 16);
+    public string currencyTemplate = "";
+    public SceneNode currencySpawnPos = null!;
+    public MinMaxFloat explosionForce = new(20f, 30f);
+    public float vacuumAcceleration = 10f;
+    public float maxVacuumSpeed = 50f;
+    public OpacityGroup upgradeCanvas = null!;
+    public SceneObject upgradeScreen = null!;
+    public string statsIncreaseFormat = "{0} + {1}";
+    public UiText[] statsText = [];
+    public UiText heroNameText = null!;
+    public UiImage heroIcon = null!;
+    public UiText heroLevelText = null!;
+    public float delayBeforeUpgradeScreenOff = 3f;
+    public UiShine upgradeShine = null!;
+    public SceneObject upgradeCard = null!;
+    public UiButton statScreenButton = null!;
+    public SharedInt highestFloor = null!;
+    public SharedInt currencyRef = null!;
+    public SharedFloat statMultiplier = null!;
+    public SharedBool haveExtraJuiciness = null!;
+
+    private UpgradeSystem _upgradeSystem = null!;
+    private bool _rolling;
+    private bool _skippable;
+    private bool _subscribed;
+
+    public static MainMenuUI instance { get; private set; } = null!;
+
+    /// <summary>A roll is in progress, from the roll click until the winner's upgrade starts.</summary>
+    public bool IsRolling => _rolling;
+
+    /// <summary>The menu has laid out its icons and price after it started.</summary>
+    public bool IsReady { get; private set; }
+
+    /// <summary>Icon taps open cards and unveils only while no roll is running.</summary>
+    public bool IconsTappable => !_rolling;
+
+    /// <summary>
+    /// Shows the hand and hides Battle so that a returning player's first act is a roll; only
+    /// when a roll is affordable, or a player short of gold could do neither.
+    /// </summary>
+    public void ForceUpgrade()
+    {
+        if (!_upgradeSystem.CanAffordUpgrade()) return;
+        handCursor.SetActive(true);
+        battleButton.Object.SetActive(false);
+    }
+
+    public void UpdateRollButtonState()
+    {
+        bool affordable = _upgradeSystem.CanAffordUpgrade() && HasCandidate();
+        rollButton.Interactable = affordable;
+        Context.Tweens.Complete(rollButton.Node);
+        rollButton.Node.LocalScale = Vector3.One;
+        if (affordable && !_rolling)
+        {
+            Context.Tweens.Scale(rollButton.Node, PULSE_SCALE, PULSE_DURATION)
+                .SetEase(Ease.Linear)
+                .SetLoops(int.MaxValue, LoopType.Yoyo);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        _upgradeSystem = UpgradeSystem.instance;
+        rollButton.Clicked += OnRollClick;
+        battleButton.Clicked += OnBattleClick;
+        skipButton.Clicked += OnSkipClick;
+        statScreenButton.Clicked += OnCardDismiss;
+        Object.SetActive(false);
+        upgradeScreen.SetActive(false);
+        unveilUI.Init();
+    }
+
+    protected override void OnStart() => StartRoutine(StartMenu());
+
+    protected override void OnDisable()
+    {
+        if (!_subscribed) return;
+        currencyRef.ValueChanged -= OnCurrencyChanged;
+        _subscribed = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        rollButton.Clicked -= OnRollClick;
+        battleButton.Clicked -= OnBattleClick;
+        skipButton.Clicked -= OnSkipClick;
+        statScreenButton.Clicked -= OnCardDismiss;
+    }
+
+    private IEnumerator StartMenu()
+    {
+        _upgradeSystem = UpgradeSystem.instance;
+        currencyRef.ValueChanged += OnCurrencyChanged;
+        _subscribed = true;
+        yield return null;
+        highestFloorText.Text = highestFloor.Value.ToString("0", CultureInfo.InvariantCulture);
+        ShowCost();
+        LoadIcons();
+        UpdateRollButtonState();
+        IsReady = true;
+    }
+
+    private void OnCurrencyChanged(int gold) => UpdateRollButtonState();
+
+    private void ShowCost() => costText.Text = string.Format(CultureInfo.InvariantCulture, costFormat, _upgradeSystem.GetUpgradeCost());
+
+    private void OnBattleClick()
+    {
+        // A roll in progress has spent its gold: it must land before the run starts.
+        if (_rolling) return;
+        Context.Tweens.Complete(rollButton.Node);
+        LevelSystem.instance.StartLevel();
+    }
+}

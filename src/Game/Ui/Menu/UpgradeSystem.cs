@@ -1,0 +1,47 @@
+using Engine.Data;
+using Engine.Scenes;
+using Game.Combat.Units;
+using Game.Heroes.Roster;
+using Game.Ui.Analytics;
+
+namespace Game.Ui.Menu;
+
+/// <summary>The price of a roll and the bookkeeping of upgrades bought: gold spent, count raised, hero levelled.</summary>
+public sealed class UpgradeSystem : SceneComponent
+{
+    public HeroImageSystem heroImageSystem = null!;
+
+    /// <summary>Upgrades bought so far.</summary>
+    public SharedInt upgradeCount = null!;
+
+    public SharedInt baseUpgradeCost = null!;
+
+    public SharedInt upgradeCostIncreasePerLevel = null!;
+
+    /// <summary>The player's gold.</summary>
+    public SharedInt playerCurrency = null!;
+
+    /// <summary>The hero the very first roll always lands on when it can.</summary>
+    public UnitID firstUnitToUpgrade = UnitID.RANGER;
+
+    public static UpgradeSystem instance { get; private set; } = null!;
+
+    public int GetUpgradeCost() => baseUpgradeCost.Value + upgradeCostIncreasePerLevel.Value * upgradeCount.Value;
+
+    public bool CanAffordUpgrade() => playerCurrency.Value >= GetUpgradeCost();
+
+    public void PurchaseUpgrade() => playerCurrency.Value -= GetUpgradeCost();
+
+    public void IncreaseUpgradeCount()
+    {
+        upgradeCount.Value++;
+        AnalyticsSystem.instance?.SendUpgradeCount(upgradeCount.Value);
+    }
+
+    public void UpgradeLevel(UnitID id) => heroImageSystem.GetData(id).levelValue.Value++;
+
+    /// <summary>True throughout the first roll, since the count is raised when a roll is bought.</summary>
+    public bool IsFirstUpgrade() => upgradeCount.Value == 1;
+
+    protected override void OnCreate() => instance = this;
+}
