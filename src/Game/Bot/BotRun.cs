@@ -26,6 +26,7 @@ public sealed class BotRun : SceneComponent
 
     private readonly HashSet<Unit> _merged = [];
     private readonly SortedDictionary<string, int> _merges = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, int> _skills = new(StringComparer.Ordinal);
     private int _settle = -1;
     private long _frames;
 
@@ -78,6 +79,7 @@ public sealed class BotRun : SceneComponent
             gold = PlayerExpSystem.instance.expGainedThisRun.Value,
             drafted = drafter.Drafted,
             merges = _merges,
+            skills = _skills,
             rolls = menu.Rolls,
             heroLevels = levels,
             gameSeconds = TimeSystem.ElapsedTime,
@@ -86,7 +88,7 @@ public sealed class BotRun : SceneComponent
         });
     }
 
-    /// <summary>Every hero of a merge level above 0 that joins the fight was made by a merge.</summary>
+    /// <summary>Every hero of a merge level above 0 that joins the fight was made by a merge, and carries its class skill.</summary>
     private void CountMerges()
     {
         IReadOnlyList<UnitGameData> units = UnitSystem.instance.Units;
@@ -95,9 +97,44 @@ public sealed class BotRun : SceneComponent
             Unit unit = units[i].unit;
             if (units[i].isEnemy || unit.mergeLevel < 1 || !_merged.Add(unit)) continue;
             string name = ClassName(unit.id);
-            _merges[name] = _merges.GetValueOrDefault(name) + 1;
+            Count(_merges, name);
+            WatchSkill(unit, name);
         }
     }
+
+    /// <summary>
+    /// Counts the skill where it shows: the knight's and gunner's skill feedback, each landing of
+    /// a ranger's, magician's or barbarian's skill shot, each fan of the rogue; the defender's
+    /// links hold while it lives, so it counts once.
+    /// </summary>
+    private void WatchSkill(Unit unit, string name)
+    {
+        switch (unit.id)
+        {
+            case UnitID.KNIGHT or UnitID.GUNNER:
+                unit.onTriggerSkillFeedback?.Add(new SkillCounter(() => Count(_skills, name)));
+                break;
+            case UnitID.ROGUE:
+                unit.onAttackFeedback?.Add(new SkillCounter(() => Count(_skills, name)));
+                break;
+            case UnitID.DEFENDER:
+                Count(_skills, name);
+                break;
+            default:
+                if (unit.onProjectileLand is { } land)
+                {
+                    unit.onProjectileLand = p =>
+                    {
+                        Count(_skills, name);
+                        land(p);
+                    };
+                }
+
+                break;
+        }
+    }
+
+    private static void Count(SortedDictionary<string, int> counts, string name) => counts[name] = counts.GetValueOrDefault(name) + 1;
 
     /// <summary>The class as the report names it: "knight", "ranger", ...</summary>
     public static string ClassName(UnitID id) => id.ToString().ToLowerInvariant();

@@ -89,7 +89,7 @@ public sealed class RunFlowTests
         Assert.True(run.Line.isGameOver);
         Assert.Equal(1, GameOverSystem.instance.ShownCount);
         Assert.True(GameOverSystem.instance.gameOverUI!.Object.ActiveSelf);
-        Assert.Equal(6, run.Context.Assets.GetInt("floors.highestFloor").Value);
+        Assert.Equal(6, run.Context.Assets.GetInt("run.highestFloor").Value);
         Assert.False(run.Context.Assets.GetBool("floors.firstTimeUser").Value);
         Assert.Equal(kills, EnemyTrackerSystem.instance.enemyDeadThisRun.Value);
     }
@@ -136,6 +136,29 @@ public sealed class RunFlowTests
             run.Draft(UnitID.KNIGHT);
             Assert.Equal(floor, run.Levels.CurrentLevel!.templateId);
         }
+    }
+
+    [Fact]
+    public void A_gate_opens_the_card_row_and_a_double_click_on_a_card_drafts_one_hero_of_its_class()
+    {
+        var run = new MainRun();
+        run.Run(3);
+        run.KillAllEnemies();
+        run.WalkIntoGate(run.Levels.CurrentLevel!.gates[0]);
+        InGameUI hud = InGameUI.instance;
+        Assert.True(hud.draftHolder.Object.ActiveInHierarchy);
+        Game.Heroes.Draft.DraftPanel[] shown = [.. hud.draftPanels.Where(static p => p.Object.ActiveSelf)];
+        Assert.Equal(3, shown.Length);
+        run.Run(60);
+
+        UnitID picked = shown[1].StoredId;
+        shown[1].panelButton.Click();
+        shown[1].panelButton.Click();
+        Assert.False(TimeSystem.instance.stopTime);
+        run.Run(40);
+        Assert.False(hud.draftHolder.Object.ActiveInHierarchy);
+        Assert.Equal(2, run.Line.unitCount);
+        Assert.Equal(picked, run.LivingHeroes().Last().id);
     }
 
     [Fact]

@@ -61,4 +61,20 @@ public sealed class GameOverTests
         Assert.True(Game.Ui.Menu.MainMenuUI.instance.Object.ActiveInHierarchy);
         Assert.False(GameOverSystem.instance.IsGameOver);
     }
+
+    [Theory]
+    [InlineData(Engine.Input.Key.Enter)]
+    [InlineData(Engine.Input.Key.Space)]
+    public void Enter_or_space_is_retry_on_the_game_over_screen(Engine.Input.Key key)
+    {
+        GameOverUI screen = EndRun();
+        var loads = 0;
+        _run.Context.Scenes.SceneLoaded += _ => loads++;
+
+        _run.Runner.Input.TapKeyAt(_run.Runner.Input.Frame + 1, key);
+        _run.Run(90);
+
+        Assert.Equal(1, loads);
+        Assert.False(GameOverSystem.instance.IsGameOver);
+    }
 }

@@ -5,6 +5,8 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
+using Engine.Input;
+using Game.Heroes.Draft;
 using Game.Heroes.Roster;
 using Game.Ui.Kit;
 using Game.Ui.Tutorial;
@@ -25,7 +27,9 @@ internal static class HudBuilder
     /// <summary>Heights as shares of the screen, so portrait and landscape windows both fit.</summary>
     private const float BANNER_Y = 0.46f;
     private const float TUTORIAL_Y = 0.645f;
-    public const float CARD_ROW_Y = 0.31f;
+    public const float CARD_ROW_Y = 0.3f;
+    public const int CARD_COUNT = 3;
+    private const float CARD_GAP = 40f;
 
     private static readonly Vector2 _center = new(0.5f);
     private static readonly Vector2 _top = new(0.5f, 1f);
@@ -65,7 +69,7 @@ internal static class HudBuilder
         FloorBanner(root, ui);
         ui.levelClearUI = LevelClear(world, root);
         Tutorial(root, ui, settings);
-        Draft(root, ui, settings);
+        Draft(world, root, ui, settings, roster);
         MergeHint(world, root, ui, settings);
         return root.AddComponent(ui);
     }
@@ -170,26 +174,33 @@ internal static class HudBuilder
         ui.ftueObject = controls.Object;
     }
 
-    private static void Draft(SceneObject root, InGameUI ui, HudSettings settings)
+    private static void Draft(SceneWorld world, SceneObject root, InGameUI ui, HudSettings settings, HeroImageSystem roster)
     {
         SceneObject draft = UiKit.Fill(root, "Draft").Object;
         ui.draftHolder = draft.AddComponent<OpacityGroup>();
         UiKit.Panel(UiKit.Fill(draft, "Shade"), HudPalette.Shade.WithAlpha(0.88f), 0f, blocks: true);
         UiRect title = UiKit.Span(draft, "Title", new Vector2(0f, 0.93f), new Vector2(1f, 0.93f), new Vector2(0f, 110f));
         UiKit.Label(title, settings.draftTitle, 76f, color: HudPalette.Gold);
-        UiRect room = UiKit.Span(draft, "PartyRoom", new Vector2(0.04f, 0.62f), new Vector2(0.96f, 0.88f));
+        UiRect room = UiKit.Span(draft, "PartyRoom", new Vector2(0.04f, 0.66f), new Vector2(0.96f, 0.88f));
         UiRect party = UiKit.Fill(room.Object, "Party");
         party.Object.AddComponent<UiScaleToFit>();
         ui.partyHolder = party;
+
+        UiRect row = UiKit.Rect(draft, "Cards", new Vector2(0.5f, CARD_ROW_Y), _center, Vector2.Zero, Vector2.Zero);
+        ui.draftPanels = new DraftPanel[CARD_COUNT];
+        for (int i = 0; i < CARD_COUNT; i++)
+        {
+            DraftPanel card = DraftPanelBuilder.Build(world, row.Object, roster, $"DraftCard{i + 1}");
+            UiRect rect = card.Object.GetComponent<UiRect>()!;
+            rect.AnchoredPosition = new Vector2((i - (CARD_COUNT - 1) * 0.5f) * (DraftPanelBuilder.CardSize.X + CARD_GAP), 0f);
+            card.panelButton.BindKey(Key.Digit1 + i);
+            ui.draftPanels[i] = card;
+        }
     }
 
     private static void MergeHint(SceneWorld world, SceneObject root, InGameUI ui, HudSettings settings)
     {
-        UiRect text = UiKit.Span(root, "MergeHint", new Vector2(0f, 0.575f), new Vector2(1f, 0.575f), new Vector2(-80f, 80f));
-        UiKit.Label(text, settings.mergeHintText, 48f, color: HudPalette.Focus);
-        ui.mergeFtueText = text.Object;
-
-        UiRect hole = UiKit.Rect(root, "MergeFocus", _center, _center, new Vector2(330f, 480f), Vector2.Zero);
+        UiRect hole = UiKit.Rect(root, "MergeFocus", _center, _center, DraftPanelBuilder.CardSize, Vector2.Zero);
         UiHoleMask mask = UiHoleMask.Create(world, hole.Object, Color.Black, HudPalette.Focus, 8f);
         var images = new UiImage[2 * UiHoleMask.PANE_COUNT];
         mask.Panes.CopyTo(images);
@@ -204,5 +215,10 @@ internal static class HudBuilder
         });
         hole.Object.SetActive(false);
         ui.tutorialFocus = focus;
+
+        // After the focus, so its darkening does not cover the text.
+        UiRect text = UiKit.Span(root, "MergeHint", new Vector2(0f, 0.62f), new Vector2(1f, 0.62f), new Vector2(-80f, 64f));
+        UiKit.Label(text, settings.mergeHintText, 44f, color: HudPalette.Focus);
+        ui.mergeFtueText = text.Object;
     }
 }
