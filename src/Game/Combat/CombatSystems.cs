@@ -9,7 +9,6 @@ using Game.Combat.Projectiles;
 using Game.Combat.Settings;
 using Game.Combat.Units;
 using Game.Enemies;
-using Game.Heroes;
 using Game.Level;
 
 namespace Game.Combat;
@@ -17,7 +16,7 @@ namespace Game.Combat;
 /// <summary>
 /// Places the systems of the fight in a scene, wired with their authored values: the unit loop
 /// and its limiter, damage, health bars on their own canvas, floating texts, ragdolls and
-/// projectiles, plus the stand-ins of the experience drops and the enemy tracker.
+/// projectiles, plus the stand-in of the enemy tracker.
 /// </summary>
 public sealed class CombatSystems
 {
@@ -66,7 +65,6 @@ public sealed class CombatSystems
         });
 
         Ragdolls = host.AddComponent<RagDollSystem>();
-        Exp = host.AddComponent<PlayerExpSystem>();
         Tracker = host.AddComponent<EnemyTrackerSystem>();
     }
 
@@ -83,8 +81,6 @@ public sealed class CombatSystems
     public PlayerDeathSystem Deaths { get; }
 
     public RagDollSystem Ragdolls { get; }
-
-    public PlayerExpSystem Exp { get; }
 
     public EnemyTrackerSystem Tracker { get; }
 

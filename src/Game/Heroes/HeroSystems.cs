@@ -1,5 +1,8 @@
 using Engine.Scenes;
+using Game.Heroes.Draft;
+using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
+using Game.Heroes.Skills;
 using Game.Heroes.Spawning;
 using Game.Run;
 
@@ -7,7 +10,8 @@ namespace Game.Heroes;
 
 /// <summary>
 /// Places the hero systems in a scene, wired with their authored values: the roster and the
-/// hero spawner, and the squad. The hero templates must be registered and the run core built first.
+/// hero spawner, the squad, the class skills, the experience orbs and gold, and the draft's
+/// list of classes. The hero templates must be registered and the run core built first.
 /// </summary>
 public sealed class HeroSystems
 {
@@ -22,12 +26,34 @@ public sealed class HeroSystems
             maxAmount = line.maxAmount,
             heroImageSystem = Roster,
         });
+        ClassSkillSettings skills = ClassSkillSettings.Load(world.Context);
+        Skills = host.AddComponent(new UnitSkillSystem
+        {
+            mageSkillSettings = skills.Mage,
+            rogueSkillSettings = skills.Rogue,
+            knightSkillSettings = skills.Knight,
+            rangerSkillSettings = skills.Ranger,
+            barbarianSkillSettings = skills.Barbarian,
+            defenderSkillSettings = skills.Defender,
+            gunnerSkillSettings = skills.Gunner,
+        });
         Squad = host.AddComponent(new PlayerSquadSystem
         {
+            unitSkillSystem = Skills,
             playerLineSystem = line,
             heroSpawnSystem = Spawner,
             unitsNeededToMerge = settings.unitsNeededToMerge,
         });
+        var assets = world.Context.Assets;
+        Exp = host.AddComponent(new PlayerExpSystem
+        {
+            expSettings = PlayerExpSettings.Load(world.Context),
+            expPickUpTemplate = OrbTemplates.ORB,
+            playerCurrency = assets.GetInt("player.currency"),
+            endLevelMagnetism = assets.GetFloat("heroes.endLevelMagnetism"),
+            expGainedThisRun = assets.GetInt("run.expGainedThisRun"),
+        });
+        Draft = host.AddComponent(new PlayerDraftSystem { heroImageSystem = Roster, highestFloor = settings.highestFloor });
     }
 
     public HeroImageSystem Roster { get; }
@@ -35,6 +61,12 @@ public sealed class HeroSystems
     public HeroSpawnSystem Spawner { get; }
 
     public PlayerSquadSystem Squad { get; }
+
+    public UnitSkillSystem Skills { get; }
+
+    public PlayerExpSystem Exp { get; }
+
+    public PlayerDraftSystem Draft { get; }
 
     public static HeroSystems Build(SceneWorld world, PlayerLineSystem line) => new(world, line);
 }

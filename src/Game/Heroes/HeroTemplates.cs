@@ -1,13 +1,19 @@
 using Engine;
+using Game.Heroes.Draft;
+using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
+using Game.Heroes.Skills;
 
 namespace Game.Heroes;
 
-/// <summary>Registers the hero pictures and the templates of orbs and skills; the unit templates come first.</summary>
+/// <summary>Registers the hero pictures, the draft's icons and the templates of orbs and skills; the unit templates come first.</summary>
 public static class HeroTemplates
 {
     public static void Register(EngineContext context)
     {
         HeroPortraits.Register(context);
+        OrbTemplates.Register(context);
+        SkillTemplates.Register(context);
+        DraftSprites.Register(context.Sprites);
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Data;
 using Engine.Scenes;
 using Game.Combat.Units;
+using Game.Heroes.Skills;
 using Game.Heroes.Spawning;
 using Game.Run;
 
@@ -20,6 +21,9 @@ public sealed class PlayerSquadSystem : SceneComponent
     public HeroSpawnSystem heroSpawnSystem = null!;
     public SharedInt unitsNeededToMerge = null!;
     public readonly List<Unit> unitsInSquad = [];
+
+    /// <summary>Hands merged heroes their skills; wired by the scene builder (none where skills are not part of a test).</summary>
+    public UnitSkillSystem? unitSkillSystem;
 
     private readonly Dictionary<UnitID, List<UnitSquadData>> _classTable = [];
 
@@ -46,12 +50,15 @@ public sealed class PlayerSquadSystem : SceneComponent
             group.units.Add(unit);
             if (group.units.Count >= unitsNeededToMerge.Value) MergeClassUnits(unit.id, unit.mergeLevel);
         }
+
+        unitSkillSystem?.RefreshDefenderBuffs();
     }
 
     public void RemoveHero(Unit unit)
     {
         if (!unitsInSquad.Remove(unit)) return;
         if (_classTable.TryGetValue(unit.id, out List<UnitSquadData>? groups)) Group(groups, unit.mergeLevel)?.units.Remove(unit);
+        unitSkillSystem?.RemoveUnit(unit);
     }
 
     /// <summary>One more drafted hero of the class would complete a merge.</summary>
@@ -99,14 +106,16 @@ public sealed class PlayerSquadSystem : SceneComponent
 
         if (merged.forceSkipDeath)
         {
-            // The new hero completed a merge of its own and is already gone; the hero that merge
-            // made keeps its slot, and re-seating it there closes the line up behind the heroes removed here.
+            // The new hero completed a merge of its own and is already gone: it gets neither a slot nor
+            // a skill. The hero that merge made keeps its slot, and re-seating it there closes the
+            // line up behind the heroes removed here.
             Reseat(_lastPlaced);
             return;
         }
 
         if (slot >= 0) playerLineSystem.RegisterUnit(merged, slot);
         else playerLineSystem.AddHero(merged);
+        unitSkillSystem?.RegisterUnit(merged);
         _lastPlaced = merged;
     }
 

@@ -4,6 +4,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Engine.Ui;
 using Game.Combat.Units;
+using Game.Heroes;
 using Game.Heroes.Spawning;
 using Fernhollow;
 using Fernhollow.Serialization;
@@ -15,14 +16,16 @@ namespace Game.Scenes;
 /// The flow of the practice floor: puts the head on the spawn point and starts the line with a
 /// few heroes; '+' adds a hero (cycling through the classes, refused at capacity), the digit keys
 /// add a hero of one class (1 the first class of the list), and '-' lets the last one die, so the
-/// line, its capacity, the camera and every class in the fight can be tried. Once the line is
-/// empty, '+' starts it again. F2 opens the save-slot tool over the floor, with the run held.
+/// line, its capacity, the camera and every class in the fight can be tried; Space opens a draft
+/// of three cards. Once the line is empty, '+' starts it again. F2 opens the save-slot tool over
+/// the floor, with the run held.
 /// </summary>
 public sealed class PracticeFloor : SceneComponent
 {
     internal PracticeFloorData floor = null!;
     internal PlayerLineSystem line = null!;
     internal UiText status = null!;
+    internal PracticeDraft draft = null!;
 
     private static readonly Key[] _classKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
 
@@ -30,6 +33,7 @@ public sealed class PracticeFloor : SceneComponent
     private int _nextHero;
     private int _shownCount = -1;
     private bool _shownGameOver;
+    private int _shownGold = -1;
 
     /// <summary>The line ran empty and stopped; the next hero key starts it again.</summary>
     private bool LineEnded => line.isGameOver && line.unitCount < 1;
@@ -38,7 +42,25 @@ public sealed class PracticeFloor : SceneComponent
 
     protected override void OnUpdate()
     {
+        ShowStatus();
         InputState input = Context.Input;
+        if (draft.IsOpen)
+        {
+            // The open draft takes the first digit keys for its cards, and nothing else acts.
+            for (int i = 0; i < _classKeys.Length; i++)
+            {
+                if (input.IsKeyPressed(_classKeys[i])) draft.PickCard(i);
+            }
+
+            return;
+        }
+
+        if (input.IsKeyPressed(Key.Space) && !line.isGameOver)
+        {
+            draft.ShowDraftPanel();
+            return;
+        }
+
         if (input.IsKeyPressed(Key.Plus) || input.IsKeyPressed(Key.KeypadPlus))
         {
             if (LineEnded) StartLine(1);
@@ -54,7 +76,6 @@ public sealed class PracticeFloor : SceneComponent
 
         if (input.IsKeyPressed(Key.Minus) || input.IsKeyPressed(Key.KeypadMinus)) KillLastHero();
         if (input.IsKeyPressed(Key.F2)) OpenSaveSlots();
-        ShowStatus();
     }
 
     private void OpenSaveSlots()
@@ -113,11 +134,13 @@ public sealed class PracticeFloor : SceneComponent
     private void ShowStatus()
     {
         bool gameOver = LineEnded;
-        if (line.unitCount == _shownCount && gameOver == _shownGameOver) return;
+        int gold = PlayerExpSystem.instance.expGainedThisRun.Value;
+        if (line.unitCount == _shownCount && gameOver == _shownGameOver && gold == _shownGold) return;
         _shownCount = line.unitCount;
         _shownGameOver = gameOver;
+        _shownGold = gold;
         status.Text = gameOver
             ? "The line is empty. Press + to start again."
-            : $"Heroes {line.unitCount} / {line.maxAmount.Value}    + add   - remove";
+            : $"Heroes {line.unitCount} / {line.maxAmount.Value}   Gold {gold}   + add  - remove";
     }
 }

@@ -35,6 +35,7 @@ internal static class PracticeScene
             floor = floor,
             line = systems.Line,
             status = StatusText(world, canvas),
+            draft = PracticeDraft.Build(world, canvas, systems.Heroes.Roster),
         });
         world.CreateObject("PracticeArena").AddComponent(new PracticeArena
         {

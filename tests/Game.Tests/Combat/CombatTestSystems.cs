@@ -14,7 +14,8 @@ namespace Game.Tests.Combat;
 /// <summary>
 /// Every system the unit loop calls into, on one object, with neutral authored values: no
 /// spawn protection, a level factor of 1.1, enemies bouncing off heroes at 8 m/s for 0.35 s.
-/// Units of these tests carry no health bar template, so no canvas or camera is needed.
+/// Units of these tests carry no health bar template, so no canvas or camera is needed; fallen
+/// enemies drop the authored orb.
 /// </summary>
 internal sealed class CombatTestSystems
 {
@@ -40,7 +41,15 @@ internal sealed class CombatTestSystems
         Deaths = host.AddComponent<PlayerDeathSystem>();
         // Heroes of these tests never merge; merging has tests of its own.
         Squad = host.AddComponent(new PlayerSquadSystem { unitsNeededToMerge = new SharedInt("test.merge", int.MaxValue) });
-        Exp = host.AddComponent<PlayerExpSystem>();
+        Game.Heroes.Orbs.OrbTemplates.Register(host.World.Context);
+        Exp = host.AddComponent(new PlayerExpSystem
+        {
+            expSettings = new Game.Heroes.Orbs.PlayerExpSettings { expNeeded = [50] },
+            expPickUpTemplate = "pickups/exp-orb",
+            playerCurrency = new SharedInt("test.gold", 0),
+            endLevelMagnetism = new SharedFloat("test.magnetism", 18f),
+            expGainedThisRun = new SharedInt("test.runExp", 0),
+        });
         Tracker = host.AddComponent<EnemyTrackerSystem>();
     }
 

@@ -81,7 +81,7 @@ public sealed class DeathTests
 
         _scene.Step();
 
-        Assert.Equal(4, _scene.Exp.collectedExp);
+        Assert.Equal(4, Assert.Single(_scene.Exp.pickUpList).expAmount);
         Assert.Equal(0, _scene.Tracker.EnemiesAlive);
         Assert.Equal((0, 0, 1), (knight.Step.Plays, ranger.Step.Plays, laterRanger.Step.Plays));
         Assert.Equal(new[] { enemy.Object }, _scene.Ragdolls.Ragdolls);

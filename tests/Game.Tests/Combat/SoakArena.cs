@@ -85,7 +85,7 @@ internal sealed class SoakArena
         World.Step();
     }
 
-    /// <summary>Removes every unit, body and shot, as leaving the floor does.</summary>
+    /// <summary>Removes every unit, body and shot, and pulls in the orbs, as leaving the floor does.</summary>
     public void ClearFloor()
     {
         // Units go at the end of the frame and may still shoot in it, so the shots are cleaned after.
@@ -93,7 +93,8 @@ internal sealed class SoakArena
         World.Step();
         Systems.Combat.Projectiles.CleanAllProjectiles();
         Systems.Combat.Ragdolls.CleanUpRagDolls();
-        World.Step();
+        Systems.Heroes.Exp.GatherAllPickUps();
+        World.Run(5f);
     }
 
     private void SpawnHero(PlayerLineSystem line)

@@ -1,7 +1,9 @@
 using Engine;
 using Game.Combat.Prefabs;
 using Game.Heroes;
+using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
+using Game.Heroes.Skills;
 using Game.Tests.Combat;
 using Game.Tests.Run;
 
@@ -32,6 +34,7 @@ public sealed class HeroContentTests : IDisposable
 
         Assert.Equal(7, HeroRosterFile.Load(context).GetHeroCount());
         Assert.True(HeroSettings.Load(context).unitsNeededToMerge.Value >= 2);
+        Assert.Equal(3, ClassSkillSettings.Load(context).Rogue.attacks.Length);
     }
 
     [Theory]
@@ -72,6 +75,37 @@ public sealed class HeroContentTests : IDisposable
         var error = Assert.Throws<InvalidDataException>(() => HeroSettings.Load(Context()));
 
         Assert.Contains("settings.json", error.Message);
+        Assert.Contains(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("\"expNeeded\": [60]", "\"expNeeded\": []", "expNeeded is empty")]
+    [InlineData("\"expNeeded\": [60]", "\"expNeeded\": [0]", "expNeeded[0] is 0")]
+    [InlineData("\"expNeeded\": [60]", "\"expNeeded\": [60, -5]", "expNeeded[1] is -5")]
+    public void The_experience_bar_needs_a_requirement_above_zero(string find, string replace, string message)
+    {
+        Edit("heroes/experience.json", find, replace);
+
+        var error = Assert.Throws<InvalidDataException>(() => PlayerExpSettings.Load(new TestWorld(contentRoot: _root).Context));
+
+        Assert.Contains("experience.json", error.Message);
+        Assert.Contains(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("knight", "{ \"interval\": 3, \"radius\": 4 }", "{ \"interval\": 0, \"radius\": 4 }", "knightSkillDatas[0].interval is 0")]
+    [InlineData("knight", "{ \"interval\": 2.5, \"radius\": 5 }", "{ \"interval\": -1, \"radius\": 5 }", "knightSkillDatas[1].interval is -1")]
+    [InlineData("rogue", "[2, 3, 4]", "[]", "attacks needs at least one entry")]
+    [InlineData("barbarian", "[1.2, 1.6]", "[]", "stunDuration needs at least one entry")]
+    [InlineData("defender", "\"skills/defender-link\"", "\"skills/none\"", "defenderSkillLine names no registered template")]
+    [InlineData("magician", "\"aoeDamage\": \"zones/magic\" },\n", "\"aoeDamage\": \"zones/lost\" },\n", "mageSkillDatas[0].aoeDamage names no registered template")]
+    public void A_fault_in_a_skill_table_names_the_file_and_the_field(string skill, string find, string replace, string message)
+    {
+        Edit("heroes/skills/" + skill + ".json", find, replace);
+
+        var error = Assert.Throws<InvalidDataException>(() => ClassSkillSettings.Load(Context()));
+
+        Assert.Contains(skill + ".json", error.Message);
         Assert.Contains(message, error.Message);
     }
 

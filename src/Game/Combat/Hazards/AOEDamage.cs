@@ -18,6 +18,12 @@ public sealed class AOEDamage : SceneComponent
     private readonly AreaQuery _area = new(16);
     private float _tick;
 
+    /// <summary>Takes the expired zone back for reuse instead of destroying it.</summary>
+    internal Action<AOEDamage>? onExpired;
+
+    /// <summary>A reused zone ticks again in its first frame.</summary>
+    internal void Restart() => _tick = 0f;
+
     protected override void OnUpdate()
     {
         _tick -= TimeSystem.DeltaTime;
@@ -33,6 +39,8 @@ public sealed class AOEDamage : SceneComponent
             }
         }
 
-        if (expireTime < TimeSystem.ElapsedTime) Object.Destroy();
+        if (expireTime >= TimeSystem.ElapsedTime) return;
+        if (onExpired is null) Object.Destroy();
+        else onExpired(this);
     }
 }

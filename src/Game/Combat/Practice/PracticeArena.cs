@@ -5,6 +5,7 @@ using Game.Combat.Hazards;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Enemies;
+using Game.Heroes;
 using Game.Run;
 
 namespace Game.Combat.Practice;
@@ -12,7 +13,8 @@ namespace Game.Combat.Practice;
 /// <summary>
 /// Fixed enemy spawns and hazards of the practice floor: lava and spinners are placed before the
 /// first frame, the waves come one after another, and after the last wave the first comes again.
-/// Each new wave clears away the bodies of the last, as a new floor would.
+/// When a wave falls its orbs fly in, and each new wave clears away the bodies of the last, as a
+/// new floor would.
 /// </summary>
 public sealed class PracticeArena : SceneComponent
 {
@@ -33,7 +35,13 @@ public sealed class PracticeArena : SceneComponent
     protected override void OnUpdate()
     {
         if (arena.waves.Length == 0 || EnemyTrackerSystem.instance.EnemiesAlive > 0) return;
-        if (_nextWaveAt < 0f) _nextWaveAt = TimeSystem.ElapsedTime + arena.waveDelay;
+        if (_nextWaveAt < 0f)
+        {
+            // A cleared wave is a cleared floor: the orbs still lying fly in.
+            _nextWaveAt = TimeSystem.ElapsedTime + arena.waveDelay;
+            PlayerExpSystem.instance.GatherAllPickUps();
+        }
+
         if (TimeSystem.ElapsedTime < _nextWaveAt) return;
         _nextWaveAt = -1f;
         RagDollSystem.instance.CleanUpRagDolls();

@@ -37,19 +37,20 @@ internal static class UnitTemplates
             {
                 int level = merge;
                 string template = HeroId(id, merge);
-                context.Templates.Register(template, w => Build(w, assets, look, template, hero: true, ranged, level));
+                context.Templates.Register(template, w => Build(w, assets, look, template, id, ranged, level));
             }
         }
 
         foreach ((string kind, UnitLook look) in UnitLooks.Enemies)
         {
             bool ranged = kind is "archer" or "thrower";
-            context.Templates.Register(EnemyId(kind), w => Build(w, assets, look, kind, hero: false, ranged, 0));
+            context.Templates.Register(EnemyId(kind), w => Build(w, assets, look, kind, UnitID.ENEMY, ranged, 0));
         }
     }
 
-    private static SceneObject Build(SceneWorld world, DataAssets assets, UnitLook look, string name, bool hero, bool ranged, int merge)
+    private static SceneObject Build(SceneWorld world, DataAssets assets, UnitLook look, string name, UnitID heroId, bool ranged, int merge)
     {
+        bool hero = heroId != UnitID.ENEMY;
         SceneObject root = world.CreateObject(name);
         root.Layer = hero ? CombatLayers.HERO : CombatLayers.ENEMY;
         root.Tag = hero ? CombatLayers.PLAYER_TAG : "Enemy";
@@ -80,7 +81,10 @@ internal static class UnitTemplates
         if (hero)
         {
             unit.onAddToLineFeedback = Player(root).Add(new PunchScaleFeedback { Target = body.Node, Punch = new Vector3(0.4f), Duration = 0.35f });
-            unit.onTriggerSkillFeedback = Player(root).Add(new PunchScaleFeedback { Target = body.Node, Punch = new Vector3(0.25f) }).Add(new SoundFeedback("blip", 0.3f));
+            unit.onTriggerSkillFeedback = Player(root)
+                .Add(new PunchScaleFeedback { Target = body.Node, Punch = new Vector3(0.25f) })
+                .Add(new ImpactFeedback(Heroes.Skills.SkillTemplates.SkillFlash(heroId), new Vector3(0f, 0.8f, 0f)))
+                .Add(new SoundFeedback("blip", 0.3f));
             unit.attackRing = AttackRing(world, root);
         }
         else

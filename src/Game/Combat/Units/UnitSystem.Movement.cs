@@ -29,7 +29,8 @@ public sealed partial class UnitSystem
         {
             Unit? hero = enemy.targetCols[i].Object.GetComponent<Unit>();
             if (hero.IsMissing()) continue;
-            damageSystem.DamageUnit(hero, e - (int)(hero!.collisionReduction * e));
+            // Stacked protections may sum past 1; contact damage never turns into healing.
+            damageSystem.DamageUnit(hero, e - (int)(Math.Clamp(hero!.collisionReduction, 0f, 1f) * e));
             damageSystem.DamageUnit(enemy, hero.collisionDamage);
             away += VectorMath.Normalized(position - hero.Node.Position);
         }

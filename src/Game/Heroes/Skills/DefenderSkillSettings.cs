@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Game.Heroes.Skills;
+
+/// <summary>
+/// The Defender's skill: it takes a share of the contact damage off a number of other heroes,
+/// shown by a line from the Defender to each and an effect on each.
+/// </summary>
+public sealed class DefenderSkillSettings
+{
+    /// <summary>Template of the effect shown on each protected hero.</summary>
+    public string particle = "";
+
+    /// <summary>Template of the line drawn from the Defender to each protected hero.</summary>
+    public string defenderSkillLine = "";
+
+    public DefenderSkillData[] defenderSkillDatas = [];
+
+    /// <summary>Added to both ends of every line and to the effect's position.</summary>
+    public Vector3 lineOffset;
+}
+
+public sealed class DefenderSkillData
+{
+    public int unitsToBuff;
+
+    /// <summary>Share of contact damage removed, added to each protected hero's reduction.</summary>
+    public float reductionPct;
+}

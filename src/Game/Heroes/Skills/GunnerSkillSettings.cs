@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Game.Heroes.Skills;
+
+/// <summary>The Gunner's skill per merge level: bursts of attacks in quick succession.</summary>
+public sealed class GunnerSkillSettings
+{
+    /// <summary>Template of the effect attached to the Gunner during a burst.</summary>
+    public string gunnerParticle = "";
+
+    public GunnerSkillData[] gunnerSkillDatas = [];
+
+    /// <summary>The effect's position relative to the Gunner.</summary>
+    public Vector3 particleOffset;
+}
+
+public sealed class GunnerSkillData
+{
+    /// <summary>Seconds between bursts, and before the first.</summary>
+    public float cooldown;
+
+    /// <summary>Attacks per burst.</summary>
+    public int shots;
+
+    /// <summary>Seconds between the attacks of a burst.</summary>
+    public float intervalBetweenShots;
+}

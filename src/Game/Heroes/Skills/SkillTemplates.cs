@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Combat.Prefabs;
+using Game.Combat.Units;
+
+namespace Game.Heroes.Skills;
+
+/// <summary>
+/// What the skills show: "skills/defender-link", the line from a Defender to a hero it protects;
+/// "skills/defender-ward", the glow on that hero; "skills/gunner-burst", the Gunner's muzzle blaze;
+/// "fx/stun", the stars over a stunned enemy; and "fx/skill-{class}", the flash of a skill going off.
+/// </summary>
+internal static class SkillTemplates
+{
+    public const string DEFENDER_LINK = "skills/defender-link";
+    public const string DEFENDER_WARD = "skills/defender-ward";
+    public const string GUNNER_BURST = "skills/gunner-burst";
+    public const string STUN = "fx/stun";
+
+    public static string SkillFlash(UnitID id) => "fx/skill-" + id.ToString().ToLowerInvariant();
+
+    private static readonly Color _ward = new(0.45f, 0.75f, 1f);
+    private static readonly Color _blaze = new(1f, 0.8f, 0.25f);
+
+    public static void Register(EngineContext context)
+    {
+        context.Templates.Register(DEFENDER_LINK, Link);
+        context.Templates.Register(DEFENDER_WARD, Ward);
+        context.Templates.Register(GUNNER_BURST, Blaze);
+        context.Templates.Register(STUN, Stars);
+        foreach ((UnitID id, UnitLook look) in UnitLooks.Heroes) context.Templates.Register(SkillFlash(id), w => Flash(w, look.Body));
+    }
+
+    /// <summary>A ring of sparks thrown out flat from the hero, in its class colour.</summary>
+    private static SceneObject Flash(SceneWorld world, Color color)
+    {
+        SceneObject root = world.CreateObject("SkillFlash");
+        root.AddComponent(new ParticleEffect
+        {
+            MaxParticles = 120,
+            PlayOnAwake = false,
+            BurstCount = 40,
+            Shape = ParticleShape.Hemisphere,
+            Speed = new FloatRange(8f, 11f),
+            Lifetime = new FloatRange(0.3f, 0.45f),
+            StartSize = new FloatRange(0.2f, 0.35f),
+            Gravity = new Vector3(0f, -30f, 0f),
+            StartColor = Color.Lerp(color, Color.White, 0.4f),
+            EndColor = color.WithAlpha(0f),
+        });
+        return root;
+    }
+
+    private static SceneObject Stars(SceneWorld world)
+    {
+        SceneObject root = world.CreateObject("StunStars");
+        root.AddComponent(new ParticleEffect
+        {
+            MaxParticles = 240,
+            PlayOnAwake = false,
+            BurstCount = 6,
+            Shape = ParticleShape.Hemisphere,
+            ShapeRadius = 0.4f,
+            Speed = new FloatRange(0.2f, 0.6f),
+            Lifetime = new FloatRange(1f, 1.3f),
+            StartSize = new FloatRange(0.22f, 0.32f),
+            MaxSpin = 180f,
+            StartColor = new Color(1f, 0.95f, 0.3f),
+            EndColor = new Color(1f, 0.8f, 0.2f, 0f),
+        });
+        return root;
+    }
+
+    private static SceneObject Link(SceneWorld world)
+    {
+        SceneObject root = world.CreateObject("DefenderLink");
+        root.AddComponent(new LineRenderer { PositionCount = 2, Width = 0.12f, Color = _ward.WithAlpha(0.85f) });
+        return root;
+    }
+
+    private static SceneObject Ward(SceneWorld world)
+    {
+        SceneObject root = world.CreateObject("DefenderWard");
+        root.AddComponent(new ParticleEffect
+        {
+            Looping = true,
+            BurstCount = 0,
+            RatePerSecond = 10f,
+            MaxParticles = 24,
+            Shape = ParticleShape.Sphere,
+            ShapeRadius = 0.55f,
+            Speed = new FloatRange(0.2f, 0.5f),
+            Lifetime = new FloatRange(0.5f, 0.9f),
+            StartSize = new FloatRange(0.12f, 0.2f),
+            StartColor = _ward,
+            EndColor = _ward.WithAlpha(0f),
+            Gravity = new Vector3(0f, 1.2f, 0f),
+        });
+        return root;
+    }
+
+    private static SceneObject Blaze(SceneWorld world)
+    {
+        SceneObject root = world.CreateObject("GunnerBurst");
+        root.AddComponent(new ParticleEffect
+        {
+            Looping = true,
+            BurstCount = 6,
+            RatePerSecond = 45f,
+            MaxParticles = 48,
+            Shape = ParticleShape.Cone,
+            ConeAngle = 30f,
+            SimulateInWorldSpace = false,
+            Speed = new FloatRange(3f, 6f),
+            Lifetime = new FloatRange(0.12f, 0.25f),
+            StartSize = new FloatRange(0.15f, 0.3f),
+            StartColor = _blaze,
+            EndColor = new Color(1f, 0.3f, 0.1f, 0f),
+        });
+        return root;
+    }
+}
