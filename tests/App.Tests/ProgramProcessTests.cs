@@ -19,10 +19,40 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_data, "gatebound.log")), "no log written");
     }
 
+    [Fact]
+    public void The_bot_plays_twenty_runs_to_an_empty_line_reaching_floor_four_with_merges_and_the_same_report_for_the_same_seed()
+    {
+        string first = Path.Combine(_data, "first"), second = Path.Combine(_data, "second");
+        string[] Args(string folder) => ["--headless", "--bot", "--runs", "20", "--seed", "1", "--data-dir", folder, "--report", Path.Combine(folder, "r.json")];
+        Directory.CreateDirectory(first);
+        Directory.CreateDirectory(second);
+
+        (int code, string output, string error) = Run(null, Args(first));
+        Assert.True(code == 0, $"exit {code}: {output}{error}");
+        (code, _, error) = Run(null, Args(second));
+        Assert.True(code == 0, $"exit {code}: {error}");
+
+        byte[] report = File.ReadAllBytes(Path.Combine(first, "r.json"));
+        Assert.Equal(report, File.ReadAllBytes(Path.Combine(second, "r.json")));
+        using var json = System.Text.Json.JsonDocument.Parse(report);
+        System.Text.Json.JsonElement[] runs = [.. json.RootElement.GetProperty("runs").EnumerateArray()];
+        Assert.Equal(20, runs.Length);
+        Assert.Equal(Enumerable.Range(1, 20), runs.Select(static r => r.GetProperty("seed").GetInt32()));
+        Assert.All(runs, static r => Assert.Equal("line empty", r.GetProperty("endedBy").GetString()));
+        Assert.All(runs, static r => Assert.Equal(0, r.GetProperty("errors").GetInt32()));
+        int[] floors = [.. runs.Select(static r => r.GetProperty("floorReached").GetInt32()).Order()];
+        Assert.True((floors[9] + floors[10]) / 2.0 >= 4, $"median floor below 4: {string.Join(", ", floors)}");
+        int merged = runs.Count(static r => r.GetProperty("merges").EnumerateObject().Any(static m => m.Value.GetInt32() > 0));
+        Assert.True(merged >= 10, $"merges in only {merged} of 20 runs");
+        // One summary line per run on the console, then the session's.
+        Assert.Equal(20, output.Split('\n').Count(static l => l.StartsWith("seed ", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData("--frames", "--bogus")]
     [InlineData("--bogus")]
     [InlineData("--headless", "--frames", "-3")]
+    [InlineData("--headless", "--frames", "3", "--data-dir", "")]
     public void Bad_input_prints_one_line_and_the_usage_and_exits_2(params string[] args)
     {
         (int code, _, string error) = Run(null, args);

@@ -6,7 +6,6 @@ using Engine.Physics;
 using Engine.Platform;
 using Engine.Scenes;
 using Game.Combat;
-using Game.Combat.Practice;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Enemies;
@@ -66,9 +65,14 @@ internal sealed class CombatArena
         {
             string kind = _enemies[i % _enemies.Length];
             var at = new Vector3(placement.Range(-HALF_SIZE + 2f, HALF_SIZE - 2f), 0f, placement.Range(-HALF_SIZE + 2f, HALF_SIZE - 2f));
-            UnitData data = Context.Assets.Get<UnitData>("units/" + kind);
-            PracticeSpawns.SpawnEnemy(world, UnitTemplates.EnemyId(kind), data, at, 1f, 1f).health = IMMORTAL;
-            EnemyTrackerSystem.instance.IncreaseEnemyCounter(1);
+            SceneObject point = world.CreateObject("EnemySpawn");
+            point.Node.Position = at;
+            systems.Enemies.Spawner.SpawnEnemy(point.AddComponent(new EnemySpawnPoint
+            {
+                enemyUnit = UnitTemplates.EnemyId(kind),
+                enemyUnitData = Context.Assets.Get<UnitData>("units/" + kind),
+            }));
+            systems.Combat.Units.Units[^1].unit.health = IMMORTAL;
         }
 
         Units = systems.Combat.Units;

@@ -5,12 +5,22 @@ using Engine.Scenes;
 using Game.Tests.Run;
 using Engine.Ui;
 using Engine.Ui.Text;
+using Engine.Data;
+using Engine.Input;
+using Engine.Platform;
+using Game.Heroes.Roster;
+using Game.Scenes;
+using Game.Ui.Hud;
+using Game.Ui.Tutorial;
 
 namespace Gatebound.Bench.Ui;
 
 /// <summary>
 /// The UI's share of a busy frame: 120 health bars (bar, fill, label) following units, 20 buttons
 /// and a paragraph whose text changes every frame; then routing a tap and six pointer-over tests.
+/// <see cref="FullHud"/> runs whole frames of the in-run HUD with the draft open over seven party
+/// portraits, the merge focus following one, the pointer moving, and a floor banner and the
+/// level-clear banner replayed every three seconds.
 /// </summary>
 [MemoryDiagnoser]
 public class UiFrameBenchmark
@@ -22,6 +32,8 @@ public class UiFrameBenchmark
     private readonly UiRect[] _bars = new UiRect[BARS];
     private readonly string[] _texts = new string[8];
     private EngineContext _context = null!;
+    private Host _host = null!;
+    private InGameUI _hud = null!;
     private UiText _paragraph = null!;
     private int _frame;
 
@@ -64,6 +76,51 @@ public class UiFrameBenchmark
         }
 
         return glyphs;
+    }
+
+    [GlobalSetup(Target = nameof(FullHud))]
+    public void SetupHud()
+    {
+        _context = NullPlatform.CreateContext(3);
+        GameScenes.Register(_context);
+        var input = new ScriptedInput(new Vector2(720, 1280));
+        _host = new Host(_context, input);
+        HudSettings settings = _context.Assets.Get<HudSettings>(HudSettings.ID);
+        using (_context.World.BeginBuild())
+        {
+            _hud = HudBuilder.Build(_context.World, settings, HeroRosterFile.Load(_context), new SharedInt("bench.kills"), new SharedInt("bench.exp")).InGameUI;
+        }
+
+        _host.Step(1f / 60f);
+        _hud.UpdateExpBarAmount(30, 60);
+        _hud.UpdateEnemyKillsTracker(5, 9);
+        _hud.draftHolder.Object.SetActive(true);
+        UiRect last = null!;
+        for (int i = 0; i < 7; i++)
+        {
+            SceneObject entry = _context.Templates.Instantiate(_context.World, PartyTemplates.PORTRAIT, _hud.partyHolder.Object);
+            entry.GetComponent<PartyUnitDisplayUI>()!.DisplayUnit(new PartyUnitDisplayUI.DisplayData(null, i + 1, i % 3));
+            last = entry.GetComponent<UiRect>()!;
+            last.AnchoredPosition = new Vector2(-570 + 190 * i, 0);
+        }
+
+        _hud.tutorialFocus!.SetPosition(last.Node);
+        _hud.tutorialFocus.ShowImmediately(TutorialFocus.FocusEvents.DontFire);
+        input.DragAt(1, int.MaxValue - 2, f => new Vector2(100 + f % 500, 700));
+    }
+
+    [Benchmark]
+    public int FullHud()
+    {
+        _frame++;
+        if (_frame % 180 == 0)
+        {
+            _hud.ShowFloorBanner(3);
+            _hud.ShowLevelClearUI();
+        }
+
+        _host.Step(1f / 60f);
+        return _frame;
     }
 
     private UiRect Bar(Canvas canvas, int index)

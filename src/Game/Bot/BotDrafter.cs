@@ -1,26 +1,24 @@
 using Engine.Scenes;
 using Game.Combat.Units;
 using Game.Heroes;
+using Game.Heroes.Draft;
 using Game.Ui.Hud;
 
 namespace Game.Bot;
 
 /// <summary>
-/// Picks a draft card for the bot: the class it already has the most heroes of, so that groups
-/// fill up and merge, as a player chasing merges would. The pick is made half a second of
-/// frames after the draft opens; the run clock stands still during the draft.
+/// Picks a draft card for the bot as a player chasing merges would: a card that completes a
+/// merge, else the class it already has the most heroes of, so groups fill up. The card is
+/// clicked half a second of frames after the draft opens; the run clock stands still meanwhile.
 /// </summary>
 public sealed class BotDrafter : SceneComponent
 {
     private const int THINK_FRAMES = 30;
 
-    /// <summary>The classes a card may offer.</summary>
-    public UnitID[] offers = [UnitID.KNIGHT, UnitID.RANGER, UnitID.MAGICIAN];
-
     private int _framesToPick = -1;
     private bool _draftWasOpen;
 
-    /// <summary>Heroes the floor flow took from the bot's picks.</summary>
+    /// <summary>Cards the bot clicked.</summary>
     public int Drafted { get; private set; }
 
     protected override void OnUpdate()
@@ -30,25 +28,31 @@ public sealed class BotDrafter : SceneComponent
         if (open && !_draftWasOpen) _framesToPick = THINK_FRAMES;
         _draftWasOpen = open;
         if (_framesToPick < 0 || _framesToPick-- > 0) return;
-        hud.OnClickAddHero(Choose());
+        if (!open) return;
+        DraftPanel? card = Choose(hud.draftPanels);
+        if (card is null) return;
         Drafted++;
+        card.panelButton.Click();
     }
 
-    private UnitID Choose()
+    private static DraftPanel? Choose(DraftPanel[] cards)
     {
-        UnitID best = offers[0];
-        int bestCount = -1;
-        foreach (UnitID id in offers)
+        PlayerSquadSystem squad = PlayerSquadSystem.instance;
+        DraftPanel? best = null;
+        int bestScore = -1;
+        foreach (DraftPanel card in cards)
         {
-            int count = 0;
-            foreach (Unit hero in PlayerSquadSystem.instance.unitsInSquad)
+            if (!card.Object.ActiveSelf) continue;
+            UnitID id = card.StoredId;
+            int score = squad.HavePossibleMerge(id) ? 100 : 0;
+            foreach (Unit hero in squad.unitsInSquad)
             {
-                if (hero.id == id && hero.mergeLevel == 0) count++;
+                if (hero.id == id && hero.mergeLevel == 0) score++;
             }
 
-            if (count <= bestCount) continue;
-            bestCount = count;
-            best = id;
+            if (score <= bestScore) continue;
+            bestScore = score;
+            best = card;
         }
 
         return best;

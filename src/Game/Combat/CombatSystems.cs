@@ -62,6 +62,7 @@ public sealed class CombatSystems
             textTemplate = texts.textTemplate,
             deathText = texts.deathText,
             reportText = texts.reportText,
+            mainCamera = camera,
         });
 
         Ragdolls = host.AddComponent<RagDollSystem>();

@@ -8,6 +8,7 @@ using Game.Combat.Death;
 using Game.Combat.Projectiles;
 using Game.Combat.Units;
 using Game.Enemies;
+using Game.Heroes;
 using Game.Heroes.Spawning;
 using Game.Run;
 using Game.Ui.Analytics;
@@ -85,6 +86,7 @@ public sealed partial class LevelSystem : SceneComponent
         DevLog.Log(LOG_CATEGORY, "<size=25><b>Open The Gates!</b></size>");
         if (!(firstTimeUser.Value && _tutLevel == 1)) _ingameUI?.ShowLevelClearUI();
         _ingameUI?.ShowLevelDisplay();
+        PlayerExpSystem.instance.GatherAllPickUps();
         foreach (LevelGate gate in _currentLevel!.gates) gate.OpenGate();
     }
 
@@ -105,11 +107,13 @@ public sealed partial class LevelSystem : SceneComponent
     }
 
     /// <summary>A draft card was chosen: the floor is swapped behind the wipe and the hero joins on the new floor.</summary>
-    public void DraftedHero(UnitID id)
+    public void DraftedHero(UnitID id) => ChangeFloor(id);
+
+    /// <summary>The draft had no class to offer: the floor changes all the same, without a new hero.</summary>
+    public void DraftedNobody()
     {
-        if (_drafted || !_draftOpen) return;
-        _drafted = true;
-        LevelTransitionSystem.instance.ShowTransition(CoverStep, () => CompleteStep(id));
+        TimeSystem.instance.stopTime = false;
+        ChangeFloor(null);
     }
 
     public void UpdateNewHighscore()
@@ -161,13 +165,20 @@ public sealed partial class LevelSystem : SceneComponent
         PutHeadOnSpawnPoint();
     }
 
-    private void CompleteStep(UnitID id)
+    private void ChangeFloor(UnitID? id)
+    {
+        if (_drafted || !_draftOpen) return;
+        _drafted = true;
+        LevelTransitionSystem.instance.ShowTransition(CoverStep, () => CompleteStep(id));
+    }
+
+    private void CompleteStep(UnitID? id)
     {
         _drafted = false;
         _draftOpen = false;
         // The line may have emptied during the wipe; the results are shown then and the run stays over.
         if (GameOverSystem.instance.IsGameOver) return;
-        HeroSpawnSystem.instance.SpawnHero(id, 0, true);
+        if (id is { } hero) HeroSpawnSystem.instance.SpawnHero(hero, 0, true);
         TimeSystem.instance.stopTime = false;
         _ingameUI?.ShowFloorBanner(level);
         _ingameUI?.RefreshLevelDisplay(level, maxLevelDisplay.Value);

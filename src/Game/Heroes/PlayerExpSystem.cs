@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Data;
 using Engine.Scenes;
 using Game.Heroes.Orbs;
+using Game.Ui.Hud;
 
 namespace Game.Heroes;
 
@@ -25,6 +26,7 @@ public sealed class PlayerExpSystem : SceneComponent
 
     private int _currentRequirement;
     private int _currentValue;
+    private InGameUI? _inGameUI;
 
     /// <summary>Experience on the bar; it only grows, past the requirement too.</summary>
     public int CurrentValue => _currentValue;
@@ -48,6 +50,8 @@ public sealed class PlayerExpSystem : SceneComponent
         playerCurrency.Value = Add(playerCurrency.Value, exp);
         expGainedThisRun.Value = Add(expGainedThisRun.Value, exp);
         _currentValue = Add(_currentValue, exp);
+        _inGameUI?.UpdateExpBarAmount(_currentValue, _currentRequirement);
+        _inGameUI?.gainExpFeedback?.PlayFeedbacks();
     }
 
     /// <summary>Every orb still lying on the floor flies to the head at the end-of-floor speed and may be collected.</summary>
@@ -71,6 +75,9 @@ public sealed class PlayerExpSystem : SceneComponent
     {
         expGainedThisRun.Value = 0;
         _currentRequirement = expSettings.expNeeded[0];
+        _inGameUI = InGameUI.instance.IsMissing() ? null : InGameUI.instance;
+        _inGameUI?.UpdateExpBarAmount(_currentValue, _currentRequirement);
+        _inGameUI?.UpdateLevel(1);
     }
 
     // Gold is kept across runs: it saturates rather than wrapping negative.

@@ -4,14 +4,12 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
-using Game.Enemies;
-using Game.Enemies.Snakes;
 using Game.Floors;
-using Game.Ui.Hud;
-using Game.Templates;
-using Game.Combat;
+using Game.Heroes.Draft;
 using Game.Heroes.Roster;
 using Game.Ui.Analytics;
+using Game.Ui.Hud;
+using Game.Templates;
 using Game.Ui.Save;
 using Game.Ui.Tutorial;
 
@@ -34,7 +32,6 @@ internal static class MainScene
         DataAssets assets = world.Context.Assets;
         RunSettings run = assets.Get<RunSettings>(RunSettings.ID);
         LevelData levels = FloorCatalog.Load(assets);
-        EnemySettings enemies = EnemySettings.Load(assets);
         FloorFlowSettings flow = assets.Get<FloorFlowSettings>(FloorFlowSettings.ID);
 
         // First, so the stored progress is in the shared values before any other system is created.
@@ -64,27 +61,11 @@ internal static class MainScene
             maxLevelDisplay = flow.maxLevelDisplay,
         });
 
-        SceneObject enemyHost = world.CreateObject("EnemySystems");
-        EnemyDifficultySystem difficulty = enemyHost.AddComponent(new EnemyDifficultySystem
-        {
-            healthScalePerFloor = enemies.healthScalePerFloor,
-            damageScalePerFloor = enemies.damageScalePerFloor,
-            levelSystem = levelSystem,
-        });
-        EnemySnakeSystem snakes = enemyHost.AddComponent(new EnemySnakeSystem { wallLayer = CombatLayers.WALL_MASK, minDistance = enemies.snakeMinDistance });
-        EnemyTrackerSystem tracker = systems.Combat.Tracker;
-        tracker.enemyDeadThisRun = enemies.enemyDeadThisRun;
-        tracker.levelSystem = levelSystem;
-        enemyHost.AddComponent(new EnemySpawnerSystem
-        {
-            defaultUnit = enemies.defaultUnit,
-            enemyTrackerSystem = tracker,
-            enemyDifficultySystem = difficulty,
-            enemySnakeSystem = snakes,
-        });
+        systems.Enemies.Difficulty.levelSystem = levelSystem;
+        systems.Enemies.Tracker.levelSystem = levelSystem;
 
         HudSettings hudSettings = assets.Get<HudSettings>(HudSettings.ID);
-        Hud hud = HudBuilder.Build(world, hudSettings, systems.Heroes.Roster, enemies.enemyDeadThisRun, hudSettings.expGainedThisRun);
+        Hud hud = HudBuilder.Build(world, hudSettings, systems.Heroes.Roster, systems.Enemies.Tracker.enemyDeadThisRun, hudSettings.expGainedThisRun);
         floorHost.AddComponent(new GameOverSystem
         {
             gameOverUI = hud.GameOver,

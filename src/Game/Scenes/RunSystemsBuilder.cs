@@ -1,6 +1,7 @@
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Combat;
+using Game.Enemies;
 using Game.Heroes;
 using Game.Run;
 using Game.Floors;
@@ -10,7 +11,7 @@ namespace Game.Scenes;
 /// <summary>
 /// Places the run core in a scene: the clock (first, so it steps first), the world bounds,
 /// steering with its head node, the hero line, the battle camera and its distance, and the
-/// systems of the fight the line calls into, and the hero systems. Every peer reference is wired before the components are created.
+/// systems of the fight the line calls into, the hero systems and the enemy systems. Every peer reference is wired before the components are created.
 /// </summary>
 internal static class RunSystemsBuilder
 {
@@ -55,7 +56,8 @@ internal static class RunSystemsBuilder
         });
 
         HeroSystems heroes = HeroSystems.Build(world, line);
-        return new RunSystems(control, line, combat, heroes);
+        EnemySystems enemies = EnemySystems.Build(world, combat);
+        return new RunSystems(control, line, combat, heroes, enemies);
     }
 
     private static CameraRig BattleCamera(SceneWorld world, CameraSettings settings, SceneNode head)

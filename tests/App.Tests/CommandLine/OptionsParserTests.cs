@@ -23,13 +23,33 @@ public sealed class OptionsParserTests
         Assert.Equal(new AppOptions { Headless = true, Frames = 120, Seed = -7, DataDirectory = "/tmp/g" }, options);
     }
 
+    [Fact]
+    public void ReadsTheBotAndSceneOptions()
+    {
+        AppOptions? bot = OptionsParser.Parse(["--headless", "--bot", "--runs", "20", "--seed", "1", "--report", "r.json"], out string? error);
+        Assert.Null(error);
+        Assert.Equal(new AppOptions { Headless = true, Bot = true, Runs = 20, Seed = 1, ReportPath = "r.json" }, bot);
+
+        AppOptions? practice = OptionsParser.Parse(["--scene", "practice"], out error);
+        Assert.Null(error);
+        Assert.Equal("practice", practice!.Scene);
+    }
+
     [Theory]
     [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--bot", "--runs", "0" }, "--runs needs a positive whole number, got '0'")]
+    [InlineData(new[] { "--runs", "3" }, "--runs needs --bot")]
+    [InlineData(new[] { "--report", "r.json" }, "--report needs --bot")]
+    [InlineData(new[] { "--scene", "menu" }, "--scene is 'main' or 'practice', got 'menu'")]
+    [InlineData(new[] { "--bot", "--scene", "practice" }, "--bot plays the run; it cannot be combined with --scene practice")]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "--headless" }, "--frames needs a value")]
     [InlineData(new[] { "--headless", "--frames", "0" }, "--frames needs a positive whole number, got '0'")]
     [InlineData(new[] { "--headless", "--frames", "1e3" }, "--frames needs a positive whole number, got '1e3'")]
     [InlineData(new[] { "--headless", "--frames", "10", "--seed", "x" }, "--seed needs a whole number, got 'x'")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value, got an empty one")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--data-dir", "  " }, "--data-dir needs a value, got an empty one")]
+    [InlineData(new[] { "--generate-app-key", "" }, "--generate-app-key needs a value, got an empty one")]
     [InlineData(new[] { "--headless" }, "--headless needs --frames N")]
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames N")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png", "--frames", "3" }, "--headless and --screenshot cannot be combined")]

@@ -119,6 +119,16 @@ internal sealed class CombatScene
         return unit;
     }
 
+    /// <summary>An enemy copied from a unit template with its authored data, unscaled.</summary>
+    public Unit TemplateEnemy(string template, UnitData data, Vector3 position)
+    {
+        Unit unit = World.Context.Templates.Instantiate(World.World, template, position, Quaternion.Identity).GetComponent<Unit>()!;
+        unit.SetData(data);
+        unit.combatant!.combatValue = data.combatValue;
+        Units.RegisterEnemyUnit(unit, false);
+        return unit;
+    }
+
     public SceneObject Wall(Vector3 centre, Vector3 size)
     {
         SceneObject wall = World.Create("wall");

@@ -70,4 +70,69 @@ public sealed class FloatingTextTests
         Assert.Single(_texts.Texts);
         Assert.Equal(shown, _texts.Texts[0].text.VisibleCharacters);
     }
+
+    [Fact]
+    public void Texts_spawned_together_stack_instead_of_covering_each_other_and_keep_apart_as_they_rise()
+    {
+        _texts.SpawnDeathText(new Vector3(0f, 0f, 0f));
+        _texts.SpawnReportingForDutyText(new Vector3(0.3f, 0f, 0.2f));
+        _texts.SpawnDeathText(new Vector3(-0.4f, 0f, 0f));
+        _texts.SpawnDeathText(new Vector3(14f, 0f, 0f));
+        AssertApart();
+        _scene.Run(0.7f);
+        AssertApart();
+        // Far enough away to the side, a text keeps its own height.
+        Assert.Equal(_texts.Texts[0].text.Node.Position.Y, _texts.Texts[3].text.Node.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_burst_of_texts_in_one_place_waits_for_room_and_shows_them_all_in_turn()
+    {
+        for (int i = 0; i < 7; i++) _texts.SpawnDeathText(Vector3.Zero);
+        Assert.Equal(4, _texts.Texts.Count);
+        var seen = new HashSet<WorldLabel>(_texts.Texts.Select(static t => t.text));
+        for (int frame = 0; frame < 300; frame++)
+        {
+            _scene.World.Step();
+            AssertApart();
+            foreach (DeathTextData t in _texts.Texts) seen.Add(t.text);
+        }
+
+        Assert.Equal(7, seen.Count);
+        Assert.Empty(_texts.Texts);
+    }
+
+    [Fact]
+    public void A_text_at_the_edge_of_the_view_is_kept_inside_the_window()
+    {
+        Camera camera = _scene.World.World.FindFirst<Camera>()!;
+        _texts.mainCamera = camera;
+        _scene.World.Context.Display.Size = new Vector2(600f, 1000f);
+        // Find the ground point that sits on the window's left edge.
+        Vector3 edge = Vector3.Zero;
+        while (camera.WorldToScreenPoint(edge + _texts.offset).X > 0f) edge.X -= 0.1f;
+        _texts.SpawnDeathText(edge);
+        _scene.Run(0.1f);
+        WorldLabel label = Assert.Single(_texts.Texts).text;
+        Vector3 screen = camera.WorldToScreenPoint(label.Node.Position);
+        float half = label.Layout.PreferredWidth * 0.5f * camera.PixelsPerUnitAt(screen.Z, 1000f);
+        Assert.InRange(screen.X - half, 0f, 600f);
+        Assert.InRange(screen.X + half, 0f, 600f);
+    }
+
+    private void AssertApart()
+    {
+        IReadOnlyList<DeathTextData> texts = _texts.Texts;
+        for (int i = 0; i < texts.Count; i++)
+        {
+            for (int j = i + 1; j < texts.Count; j++)
+            {
+                WorldLabel a = texts[i].text, b = texts[j].text;
+                Vector3 d = a.Node.Position - b.Node.Position;
+                bool sideBySide = MathF.Abs(d.X) >= (a.Layout.PreferredWidth + b.Layout.PreferredWidth) * 0.5f;
+                bool stacked = MathF.Abs(d.Y) >= a.Size;
+                Assert.True(sideBySide || stacked, $"'{a.Text}' and '{b.Text}' cover each other ({d}).");
+            }
+        }
+    }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
 using Game.Combat.Death;
-using Game.Combat.Practice;
 using Game.Combat.Units;
 using Game.Tests.Run;
 
@@ -24,7 +23,7 @@ public sealed class RagdollTests
     private Unit Grunt(Vector3 at)
     {
         UnitData data = _scene.World.Context.Assets.Get<UnitData>("units/grunt");
-        Unit unit = PracticeSpawns.SpawnEnemy(_scene.World.World, "enemies/grunt", data, at, 1f, 1f);
+        Unit unit = _scene.TemplateEnemy("enemies/grunt", data, at);
         unit.canAttack = false;
         unit.canMove = false;
         return unit;

@@ -4,7 +4,6 @@ using Engine.Data;
 using Engine.Physics;
 using Engine.Scenes;
 using Game.Combat;
-using Game.Combat.Practice;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Enemies;
@@ -108,9 +107,13 @@ internal sealed class SoakArena
         string kind = _enemies[EnemiesSpawned % _enemies.Length];
         float x = _placement.Range(-HALF_SIZE + 2f, HALF_SIZE - 2f);
         float z = _placement.Range(-HALF_SIZE + 2f, HALF_SIZE - 2f);
-        UnitData data = Context.Assets.Get<UnitData>("units/" + kind);
-        PracticeSpawns.SpawnEnemy(Context.World, UnitTemplates.EnemyId(kind), data, new Vector3(x, 0f, z), 0.8f, 0.5f);
-        EnemyTrackerSystem.instance.IncreaseEnemyCounter(1);
+        SceneObject point = Context.World.CreateObject("EnemySpawn");
+        point.Node.Position = new Vector3(x, 0f, z);
+        Systems.Enemies.Spawner.SpawnEnemy(point.AddComponent(new EnemySpawnPoint
+        {
+            enemyUnit = UnitTemplates.EnemyId(kind),
+            enemyUnitData = Context.Assets.Get<UnitData>("units/" + kind),
+        }));
         EnemiesSpawned++;
     }
 }

@@ -5,6 +5,7 @@ using Game.Combat.Units;
 using Game.Enemies;
 using Game.Floors;
 using Game.Heroes;
+using Game.Heroes.Orbs;
 using Game.Run;
 using Game.Ui.Hud;
 using Game.Tests.Run;
@@ -26,11 +27,14 @@ public sealed class RunFlowTests
         Assert.Equal("floors/tutorial-1", run.Levels.CurrentLevel!.templateId);
         Assert.Equal(6, EnemyTrackerSystem.instance.EnemiesAlive);
 
-        // Every kill pays its reward; the last one opens the gates.
+        // Every kill drops its orb; the last one opens the gates and pulls the orbs in.
         run.KillAllEnemies();
         Assert.Equal(6, EnemyTrackerSystem.instance.enemyDeadThisRun.Value);
-        Assert.True(PlayerExpSystem.instance.collectedExp >= 6);
+        Assert.Equal(6, Orbs(run));
         Assert.All(run.Levels.CurrentLevel.gates, static g => Assert.True(g.IsOpen));
+        run.Run(180);
+        Assert.Equal(0, Orbs(run));
+        Assert.True(PlayerExpSystem.instance.expGainedThisRun.Value >= 6);
 
         // A gate raises the floor by one and opens the draft; a second entry changes nothing.
         run.WalkIntoGate(run.Levels.CurrentLevel.gates[0]);
@@ -75,6 +79,8 @@ public sealed class RunFlowTests
         }
 
         Assert.Equal(6, run.Levels.level);
+        // The first knight and two drafted ones merged into one knight of the next level.
+        Assert.Contains(run.LivingHeroes(), static u => u.id == UnitID.KNIGHT && u.mergeLevel == 1);
         int kills = EnemyTrackerSystem.instance.enemyDeadThisRun.Value;
 
         // The empty line ends the run once; the best floor is kept.
@@ -83,7 +89,7 @@ public sealed class RunFlowTests
         Assert.True(run.Line.isGameOver);
         Assert.Equal(1, GameOverSystem.instance.ShownCount);
         Assert.True(GameOverSystem.instance.gameOverUI!.Object.ActiveSelf);
-        Assert.Equal(6, run.Context.Assets.GetInt("floors.highestFloor").Value);
+        Assert.Equal(6, run.Context.Assets.GetInt("run.highestFloor").Value);
         Assert.False(run.Context.Assets.GetBool("floors.firstTimeUser").Value);
         Assert.Equal(kills, EnemyTrackerSystem.instance.enemyDeadThisRun.Value);
     }
@@ -130,6 +136,29 @@ public sealed class RunFlowTests
             run.Draft(UnitID.KNIGHT);
             Assert.Equal(floor, run.Levels.CurrentLevel!.templateId);
         }
+    }
+
+    [Fact]
+    public void A_gate_opens_the_card_row_and_a_double_click_on_a_card_drafts_one_hero_of_its_class()
+    {
+        var run = new MainRun();
+        run.Run(3);
+        run.KillAllEnemies();
+        run.WalkIntoGate(run.Levels.CurrentLevel!.gates[0]);
+        InGameUI hud = InGameUI.instance;
+        Assert.True(hud.draftHolder.Object.ActiveInHierarchy);
+        Game.Heroes.Draft.DraftPanel[] shown = [.. hud.draftPanels.Where(static p => p.Object.ActiveSelf)];
+        Assert.Equal(3, shown.Length);
+        run.Run(60);
+
+        UnitID picked = shown[1].StoredId;
+        shown[1].panelButton.Click();
+        shown[1].panelButton.Click();
+        Assert.False(TimeSystem.instance.stopTime);
+        run.Run(40);
+        Assert.False(hud.draftHolder.Object.ActiveInHierarchy);
+        Assert.Equal(2, run.Line.unitCount);
+        Assert.Equal(picked, run.LivingHeroes().Last().id);
     }
 
     [Fact]
@@ -190,11 +219,48 @@ public sealed class RunFlowTests
         run.Levels.EndOfLevel();
         run.WalkIntoGate(run.Levels.CurrentLevel!.gates[0]);
         int kills = EnemyTrackerSystem.instance.enemyDeadThisRun.Value;
-        int gold = PlayerExpSystem.instance.collectedExp;
+        int gold = PlayerExpSystem.instance.expGainedThisRun.Value;
         run.Draft(UnitID.KNIGHT);
         Assert.All(survivors, static u => Assert.True(u.IsMissing()));
         Assert.Equal(kills, EnemyTrackerSystem.instance.enemyDeadThisRun.Value);
-        Assert.Equal(gold, PlayerExpSystem.instance.collectedExp);
+        Assert.Equal(gold, PlayerExpSystem.instance.expGainedThisRun.Value);
         Assert.Equal(run.LivingEnemies().Count(), EnemyTrackerSystem.instance.EnemiesAlive);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_player_who_does_nothing_on_the_first_floor_survives_half_a_minute(bool firstTime)
+    {
+        var run = new MainRun(seed: 5, c => c.Assets.GetBool("floors.firstTimeUser").Value = firstTime);
+        // Straight ahead up the floor: the knight fights what comes, and may even clear the floor and reach the gate.
+        run.Run(30 * 60);
+        Assert.False(run.Line.isGameOver);
+        Assert.Equal(1, run.Line.unitCount);
+    }
+
+    [Fact]
+    public void A_head_left_alone_bounces_visibly_off_the_wall_it_meets()
+    {
+        var run = new MainRun();
+        run.Run(3);
+        foreach (Unit hero in run.LivingHeroes()) hero.health = 100_000;
+        foreach (Unit enemy in run.LivingEnemies()) enemy.Object.SetActive(false);
+        run.Head.SetPositionAndRotation(new Vector3(7f, 0f, 10f), Quaternion.Identity);
+        float nearest = float.MaxValue, furthest = float.MinValue;
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            run.Runner.Run(1);
+            if (frame < 60) continue;
+            // The top wall's inner face is at z = 17.
+            float gap = 17f - run.Head.Position.Z;
+            nearest = MathF.Min(nearest, gap);
+            furthest = MathF.Max(furthest, gap);
+        }
+
+        Assert.True(nearest > 0f, "the head went through the wall");
+        Assert.True(furthest - nearest > 1.5f, $"the head only moved between {nearest:0.00} and {furthest:0.00} from the wall");
+    }
+
+    private static int Orbs(MainRun run) => run.Context.World.Objects.Count(static o => !o.IsDestroyed && o.GetComponent<Game.Heroes.Orbs.EXPPickUp>() is not null);
 }

@@ -9,12 +9,24 @@ namespace Game.Combat.Death;
 /// <summary>
 /// Floating texts over heroes: a line over a fallen one, a greeting over a new one. Each types
 /// itself out over a second of run clock, rises, pops at half its life and then disappears.
+/// A text that would cover one already shown starts a line higher; when the stack is full it waits
+/// for room. Texts are kept inside the window's sides, so a burst of them stays readable.
 /// </summary>
 public sealed class PlayerDeathSystem : SceneComponent
 {
     private const float TILT_DEGREES = 45f;
     private const float RISE = 2f;
     private const float TYPE_SECONDS = 1f;
+
+    /// <summary>Vertical step between stacked texts, in lines of text.</summary>
+    private const float STACK_STEP = 1.5f;
+    private const int MAX_STACK = 3;
+
+    /// <summary>Texts closer than this in depth (world z) can cover each other on screen.</summary>
+    private const float SAME_DEPTH = 1.5f;
+
+    /// <summary>Gap kept between a text and the window's side, pixels.</summary>
+    private const float SCREEN_MARGIN = 8f;
 
     private static readonly Quaternion _tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, TILT_DEGREES * MathF.PI / 180f);
 
@@ -25,7 +37,11 @@ public sealed class PlayerDeathSystem : SceneComponent
     public string[] deathText = [];
     public string[] reportText = [];
 
+    /// <summary>The camera the texts are seen through, for keeping them inside the window; none keeps them where they spawn.</summary>
+    public Camera? mainCamera;
+
     private readonly List<DeathTextData> _dataList = [];
+    private readonly List<(Vector3 at, WorldLabel label)> _waiting = [];
 
     public static PlayerDeathSystem instance { get; private set; } = null!;
 
@@ -40,6 +56,8 @@ public sealed class PlayerDeathSystem : SceneComponent
     protected override void OnUpdate()
     {
         float dt = TimeSystem.DeltaTime;
+        while (_waiting.Count > 0 && TryShow(_waiting[0].at, _waiting[0].label)) _waiting.RemoveAt(0);
+
         for (int i = _dataList.Count - 1; i >= 0; i--)
         {
             DeathTextData data = _dataList[i];
@@ -60,23 +78,86 @@ public sealed class PlayerDeathSystem : SceneComponent
             }
 
             data.text.VisibleCharacters = (int)(data.maxChars * MathF.Min(data.lerp / TYPE_SECONDS, 1f));
+            KeepInsideWindow(data.text);
         }
     }
 
     private void Spawn(Vector3 deathPos, string[] lines)
     {
         if (disable || lines.Length == 0) return;
-        SceneObject obj = Context.Templates.Instantiate(Object.World, textTemplate, deathPos + offset, _tilt);
+        string text = lines[Context.Random.Range(0, lines.Length)];
+        Vector3 at = deathPos + offset;
+        SceneObject obj = Context.Templates.Instantiate(Object.World, textTemplate, at, _tilt);
         WorldLabel label = obj.GetComponent<WorldLabel>()
             ?? throw new InvalidOperationException($"The floating text template '{textTemplate}' has no WorldLabel component.");
-        string text = lines[Context.Random.Range(0, lines.Length)];
         label.Text = text;
         label.VisibleCharacters = 0;
-        _dataList.Add(new DeathTextData(text.Length, label, durationAlive));
+        // Earlier texts still waiting go first, so the order of the events is kept.
+        if (_waiting.Count > 0 || !TryShow(at, label))
+        {
+            obj.SetActive(false);
+            _waiting.Add((at, label));
+        }
+    }
+
+    /// <summary>Shows the text at the lowest free height above <paramref name="at"/>; false when the stack there is full.</summary>
+    private bool TryShow(Vector3 at, WorldLabel label)
+    {
+        float? y = FreeHeight(label, at);
+        if (y is null) return false;
+        SceneObject obj = label.Object;
+        obj.SetActive(true);
+        obj.Node.Position = at with { Y = y.Value };
+        KeepInsideWindow(label);
+        _dataList.Add(new DeathTextData(label.Text.Length, label, durationAlive));
 
         Context.Tweens.PunchScale(obj.Node, new Vector3(1.1f), 0.5f, vibrato: 1, elasticity: 1f)
             .SetEase(Ease.OutBack)
             .SetDelay(durationAlive * 0.5f);
-        Context.Tweens.MoveY(obj.Node, deathPos.Y + offset.Y + RISE, durationAlive);
+        // At one even speed, so texts that started apart stay apart while they rise.
+        Context.Tweens.MoveY(obj.Node, y.Value + RISE, durationAlive).SetEase(Ease.Linear);
+        return true;
+    }
+
+    /// <summary>The lowest height from <paramref name="at"/> up where the new text covers none of those shown, or null when there is none within the stack.</summary>
+    private float? FreeHeight(WorldLabel label, Vector3 at)
+    {
+        float step = label.Size * STACK_STEP;
+        float halfWidth = label.Layout.PreferredWidth * 0.5f;
+        float y = at.Y;
+        for (int pass = 0; pass <= MAX_STACK; pass++)
+        {
+            bool covered = false;
+            for (int i = 0; i < _dataList.Count && !covered; i++)
+            {
+                WorldLabel other = _dataList[i].text;
+                if (other.IsMissing()) continue;
+                Vector3 q = other.Node.Position;
+                covered = MathF.Abs(q.Y - y) < step
+                    && MathF.Abs(q.Z - at.Z) < SAME_DEPTH
+                    && MathF.Abs(q.X - at.X) < halfWidth + other.Layout.PreferredWidth * 0.5f;
+            }
+
+            if (!covered) return y;
+            y += step;
+        }
+
+        return null;
+    }
+
+    /// <summary>Slides a text sideways so all of it stays on screen; the camera looks along the floor, so screen x is world x.</summary>
+    private void KeepInsideWindow(WorldLabel label)
+    {
+        if (mainCamera.IsMissing()) return;
+        Vector3 p = label.Node.Position;
+        Vector3 screen = mainCamera!.WorldToScreenPoint(p);
+        if (screen.Z <= 0f) return;
+        float width = Context.Display.Size.X;
+        float pixelsPerUnit = mainCamera.PixelsPerUnitAt(screen.Z, Context.Display.Size.Y);
+        float half = label.Layout.PreferredWidth * label.Node.LocalScale.X * 0.5f * pixelsPerUnit;
+        float shift = 0f;
+        if (screen.X - half < SCREEN_MARGIN) shift = SCREEN_MARGIN - (screen.X - half);
+        else if (screen.X + half > width - SCREEN_MARGIN) shift = width - SCREEN_MARGIN - (screen.X + half);
+        if (shift != 0f) label.Node.Position = p + new Vector3(shift / pixelsPerUnit, 0f, 0f);
     }
 }

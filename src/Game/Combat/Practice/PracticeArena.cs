@@ -55,9 +55,14 @@ public sealed class PracticeArena : SceneComponent
         _nextWave = (_nextWave + 1) % arena.waves.Length;
         foreach (PracticeArenaData.Spawn spawn in wave.spawns)
         {
-            UnitData data = Context.Assets.Get<UnitData>("units/" + spawn.kind);
-            PracticeSpawns.SpawnEnemy(Object.World, UnitTemplates.EnemyId(spawn.kind), data, spawn.position, arena.healthScale, arena.damageScale);
-            EnemyTrackerSystem.instance.IncreaseEnemyCounter(1);
+            // Spawned at once, as a floor's spawn points are before its first frame, so the wave counts from now.
+            SceneObject point = Object.World.CreateObject("EnemySpawn", Object);
+            point.Node.Position = spawn.position;
+            EnemySpawnerSystem.instance.SpawnEnemy(point.AddComponent(new EnemySpawnPoint
+            {
+                enemyUnit = UnitTemplates.EnemyId(spawn.kind),
+                enemyUnitData = Context.Assets.Get<UnitData>("units/" + spawn.kind),
+            }));
         }
 
         WavesSpawned++;

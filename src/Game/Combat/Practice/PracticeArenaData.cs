@@ -7,10 +7,6 @@ public sealed class PracticeArenaData
 {
     public const string ID = "combat/practice";
 
-    /// <summary>Factors on every enemy's drawn health and damage, as a floor's difficulty gives them.</summary>
-    public float healthScale = 1f;
-    public float damageScale = 1f;
-
     /// <summary>Seconds of run clock between the last enemy of a wave falling and the next wave.</summary>
     public float waveDelay = 3f;
 

@@ -3,4 +3,4 @@ using Engine.Ui;
 namespace Game.Ui.Hud;
 
 /// <summary>The HUD canvas of a built scene and the screens on it.</summary>
-internal sealed record Hud(Canvas Canvas, InGameUI InGameUI, GameOverUI GameOver);
+internal sealed record Hud(Canvas Canvas, InGameUI InGameUI, GameOverUI GameOver, PauseOverlayUI Pause);

@@ -5,6 +5,8 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
+using Engine.Input;
+using Game.Heroes.Draft;
 using Game.Heroes.Roster;
 using Game.Ui.Kit;
 using Game.Ui.Tutorial;
@@ -25,20 +27,23 @@ internal static class HudBuilder
     /// <summary>Heights as shares of the screen, so portrait and landscape windows both fit.</summary>
     private const float BANNER_Y = 0.46f;
     private const float TUTORIAL_Y = 0.645f;
-    public const float CARD_ROW_Y = 0.31f;
+    public const float CARD_ROW_Y = 0.3f;
+    public const int CARD_COUNT = 3;
+    private const float CARD_GAP = 40f;
 
     private static readonly Vector2 _center = new(0.5f);
     private static readonly Vector2 _top = new(0.5f, 1f);
     private static readonly Vector2 _bottom = new(0.5f, 0f);
 
-    /// <summary>The HUD canvas with the HUD and the game-over screen (hidden until the run ends).</summary>
+    /// <summary>The HUD canvas with the HUD and the game-over screen (hidden until the run ends), and the pause overlay over them.</summary>
     public static Hud Build(SceneWorld world, HudSettings settings, HeroImageSystem roster, SharedInt enemiesKilled, SharedInt expGained)
     {
         Canvas canvas = Canvas.Create(world, "HudCanvas", settings.referenceResolution, settings.matchWidthOrHeight);
         canvas.SortOrder = SORT_ORDER;
         InGameUI ui = BuildInGameUI(world, settings, roster, canvas);
         GameOverUI gameOver = GameOverBuilder.Build(world, settings, canvas, enemiesKilled, expGained);
-        return new Hud(canvas, ui, gameOver);
+        PauseOverlayUI pause = PauseOverlayBuilder.Build(world, settings, ui);
+        return new Hud(canvas, ui, gameOver, pause);
     }
 
     public static InGameUI BuildInGameUI(SceneWorld world, HudSettings settings, HeroImageSystem roster, Canvas canvas)
@@ -64,7 +69,7 @@ internal static class HudBuilder
         FloorBanner(root, ui);
         ui.levelClearUI = LevelClear(world, root);
         Tutorial(root, ui, settings);
-        Draft(root, ui, settings);
+        Draft(world, root, ui, settings, roster);
         MergeHint(world, root, ui, settings);
         return root.AddComponent(ui);
     }
@@ -77,7 +82,7 @@ internal static class HudBuilder
         UiRect level = UiKit.Rect(bar.Object, "Level", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(250f, 100f), new Vector2(28f, 0f));
         ui.expLevelText = UiKit.Label(level, "Level 1", 50f, TextAnchor.MiddleLeft);
 
-        UiRect back = UiKit.Span(bar.Object, "ExpBar", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-530f, 56f), new Vector2(-5f, 0f));
+        UiRect back = UiKit.Span(bar.Object, "ExpBar", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-600f, 56f), new Vector2(-40f, 0f));
         UiKit.Panel(back, HudPalette.BarBack, 28f);
         UiRect fill = UiKit.Fill(back.Object, "Fill", 5f);
         ui.expFill = fill.Object.AddComponent(new UiImage
@@ -92,11 +97,12 @@ internal static class HudBuilder
         ui.gainExpFeedback = back.Object.AddComponent<FeedbackPlayer>()
             .Add(new PunchScaleFeedback { Punch = new Vector3(0.06f, 0.25f, 0f), Duration = 0.2f, Vibrato = 3 });
 
-        UiRect kills = UiKit.Rect(bar.Object, "Kills", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(230f, 100f), new Vector2(-24f, 0f));
+        UiRect kills = UiKit.Rect(bar.Object, "Kills", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(300f, 100f), new Vector2(-20f, 0f));
         UiRect icon = UiKit.Rect(kills.Object, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 70f), Vector2.Zero);
         icon.Object.AddComponent(new UiImage { Sprite = icon.Context.Sprites.Get(HudSprites.KILLS) });
         UiRect count = UiKit.Span(kills.Object, "Count", Vector2.Zero, Vector2.One, new Vector2(-80f, 0f), new Vector2(40f, 0f));
-        ui.enemyKillsDisplay = UiKit.Label(count, string.Empty, 44f, TextAnchor.MiddleRight);
+        ui.enemyKillsDisplay = UiKit.Label(count, string.Empty, 40f, TextAnchor.MiddleRight);
+        ui.enemyKillsDisplay.Wrap = false;
     }
 
     private static void FloorDisplay(SceneObject root, InGameUI ui)
@@ -168,26 +174,33 @@ internal static class HudBuilder
         ui.ftueObject = controls.Object;
     }
 
-    private static void Draft(SceneObject root, InGameUI ui, HudSettings settings)
+    private static void Draft(SceneWorld world, SceneObject root, InGameUI ui, HudSettings settings, HeroImageSystem roster)
     {
         SceneObject draft = UiKit.Fill(root, "Draft").Object;
         ui.draftHolder = draft.AddComponent<OpacityGroup>();
-        UiKit.Panel(UiKit.Fill(draft, "Shade"), HudPalette.Shade, 0f, blocks: true);
+        UiKit.Panel(UiKit.Fill(draft, "Shade"), HudPalette.Shade.WithAlpha(0.88f), 0f, blocks: true);
         UiRect title = UiKit.Span(draft, "Title", new Vector2(0f, 0.93f), new Vector2(1f, 0.93f), new Vector2(0f, 110f));
         UiKit.Label(title, settings.draftTitle, 76f, color: HudPalette.Gold);
-        UiRect room = UiKit.Span(draft, "PartyRoom", new Vector2(0.04f, 0.62f), new Vector2(0.96f, 0.88f));
+        UiRect room = UiKit.Span(draft, "PartyRoom", new Vector2(0.04f, 0.66f), new Vector2(0.96f, 0.88f));
         UiRect party = UiKit.Fill(room.Object, "Party");
         party.Object.AddComponent<UiScaleToFit>();
         ui.partyHolder = party;
+
+        UiRect row = UiKit.Rect(draft, "Cards", new Vector2(0.5f, CARD_ROW_Y), _center, Vector2.Zero, Vector2.Zero);
+        ui.draftPanels = new DraftPanel[CARD_COUNT];
+        for (int i = 0; i < CARD_COUNT; i++)
+        {
+            DraftPanel card = DraftPanelBuilder.Build(world, row.Object, roster, $"DraftCard{i + 1}");
+            UiRect rect = card.Object.GetComponent<UiRect>()!;
+            rect.AnchoredPosition = new Vector2((i - (CARD_COUNT - 1) * 0.5f) * (DraftPanelBuilder.CardSize.X + CARD_GAP), 0f);
+            card.panelButton.BindKey(Key.Digit1 + i);
+            ui.draftPanels[i] = card;
+        }
     }
 
     private static void MergeHint(SceneWorld world, SceneObject root, InGameUI ui, HudSettings settings)
     {
-        UiRect text = UiKit.Span(root, "MergeHint", new Vector2(0f, 0.575f), new Vector2(1f, 0.575f), new Vector2(-80f, 80f));
-        UiKit.Label(text, settings.mergeHintText, 48f, color: HudPalette.Focus);
-        ui.mergeFtueText = text.Object;
-
-        UiRect hole = UiKit.Rect(root, "MergeFocus", _center, _center, new Vector2(330f, 480f), Vector2.Zero);
+        UiRect hole = UiKit.Rect(root, "MergeFocus", _center, _center, DraftPanelBuilder.CardSize, Vector2.Zero);
         UiHoleMask mask = UiHoleMask.Create(world, hole.Object, Color.Black, HudPalette.Focus, 8f);
         var images = new UiImage[2 * UiHoleMask.PANE_COUNT];
         mask.Panes.CopyTo(images);
@@ -202,5 +215,10 @@ internal static class HudBuilder
         });
         hole.Object.SetActive(false);
         ui.tutorialFocus = focus;
+
+        // After the focus, so its darkening does not cover the text.
+        UiRect text = UiKit.Span(root, "MergeHint", new Vector2(0f, 0.62f), new Vector2(1f, 0.62f), new Vector2(-80f, 64f));
+        UiKit.Label(text, settings.mergeHintText, 44f, color: HudPalette.Focus);
+        ui.mergeFtueText = text.Object;
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Game.Combat.Units;
 using Game.Floors;
+using Game.Heroes.Draft;
 using Game.Run;
 
 namespace Game.Ui.Hud;
@@ -9,22 +10,36 @@ public sealed partial class InGameUI
 {
     public const float DRAFT_FADE_DURATION = 0.25f;
 
+    private UnitID[] _offers = [];
+
     /// <summary>The draft is open: between a gate and the floor change.</summary>
     public bool IsDraftOpen => draftHolder.Object.ActiveSelf;
 
-    /// <summary>Opens the draft: the party overview of the squad as it stands, and the holder fading in.</summary>
+    /// <summary>Opens the draft: the party overview of the squad as it stands, the cards turning over to their offers, and the holder fading in.</summary>
     public void ShowDraftPanel()
     {
         ShowParty();
+        int cards = DraftOffers.Draw(PlayerDraftSystem.instance.GenerateDraftableHeroes(), _offers, Context.Random);
+        for (int i = 0; i < draftPanels.Length; i++)
+        {
+            bool shown = i < cards;
+            draftPanels[i].Object.SetActive(shown);
+            if (shown) draftPanels[i].SetUpDraftPanel(_offers[i]);
+        }
+
         Context.Tweens.Kill(draftHolder);
         draftHolder.Alpha = 0f;
         draftHolder.Object.SetActive(true);
         Context.Tweens.Fade(draftHolder, 1f, DRAFT_FADE_DURATION);
+        // No class to offer: the floor changes all the same, without a hero.
+        if (cards == 0 && !LevelSystem.instance.IsMissing()) LevelSystem.instance.DraftedNobody();
     }
 
+    /// <summary>Closes the draft; a card still turning stops, so its late fill cannot raise the merge hint over the next floor.</summary>
     public void HideDraftPanel()
     {
         ClearParty();
+        for (int i = 0; i < draftPanels.Length; i++) draftPanels[i].CancelTurn();
         Context.Tweens.Kill(draftHolder);
         draftHolder.Object.SetActive(false);
     }
@@ -35,5 +50,17 @@ public sealed partial class InGameUI
         TimeSystem.instance.stopTime = false;
         if (!LevelSystem.instance.IsMissing()) LevelSystem.instance.DraftedHero(id);
         CompleteMergeHint();
+    }
+
+    private void InitDraftPanels()
+    {
+        _offers = new UnitID[draftPanels.Length];
+        Action<UnitID> pick = OnClickAddHero;
+        Action<UnitID> merge = ShowTutorialMerge;
+        for (int i = 0; i < draftPanels.Length; i++)
+        {
+            draftPanels[i].Init(pick);
+            draftPanels[i].onMergeShown = merge;
+        }
     }
 }

@@ -1,12 +1,30 @@
+using System.Numerics;
 using Engine.Ui;
+using Game.Combat.Units;
 using Game.Ui.Tutorial;
 
 namespace Game.Ui.Hud;
 
 public sealed partial class InGameUI
 {
+    /// <summary>Room the merge focus leaves around its card, canvas units.</summary>
+    private const float FOCUS_MARGIN = 14f;
+
     /// <summary>Whether a merge hint has been shown in this scene.</summary>
     public bool HaveMerge => _haveMerge;
+
+    /// <summary>A card that offers <paramref name="id"/> completes a merge: until the hint has been answered once, point at the first such card.</summary>
+    public void ShowTutorialMerge(UnitID id)
+    {
+        if (completedMergeTutorial.Value) return;
+        _haveMerge = true;
+        for (int i = 0; i < draftPanels.Length; i++)
+        {
+            if (draftPanels[i].StoredId != id || !draftPanels[i].Object.ActiveSelf) continue;
+            ShowMergeHintOn(draftPanels[i].Object.GetComponent<UiRect>()!);
+            return;
+        }
+    }
 
     /// <summary>
     /// Puts the merge hint on <paramref name="card"/>: the focus takes the card's rectangle and
@@ -16,7 +34,7 @@ public sealed partial class InGameUI
     {
         _haveMerge = true;
         if (tutorialFocus is null) return;
-        if (tutorialFocus is TutorialFocusRoundedRect rounded) rounded.SetSize(card.Size);
+        if (tutorialFocus is TutorialFocusRoundedRect rounded) rounded.SetSize(card.Size + new Vector2(2f * FOCUS_MARGIN));
         tutorialFocus.SetPosition(card.Node);
         tutorialFocus.ShowImmediately(TutorialFocus.FocusEvents.Fire);
         mergeFtueText?.SetActive(true);

@@ -2,6 +2,7 @@ using Engine.Data;
 using Engine.Feedback;
 using Engine.Scenes;
 using Engine.Ui;
+using Game.Heroes.Draft;
 using Game.Heroes.Roster;
 using Game.Ui.Tutorial;
 
@@ -25,6 +26,9 @@ public sealed partial class InGameUI : SceneComponent
 
     /// <summary>Party overview layout: 0 rows of name tags, 1 grid of portraits, other values none.</summary>
     public int drawMethod = 1;
+
+    /// <summary>The draft cards, in the order of the keys that pick them.</summary>
+    public DraftPanel[] draftPanels = [];
 
     public OpacityGroup draftHolder = null!;
     public HeroImageSystem heroImageSystem = null!;
@@ -68,6 +72,7 @@ public sealed partial class InGameUI : SceneComponent
         if (completedMergeTutorial.Value) RemoveMergeHint();
         // Done at creation rather than before the first frame: the floor flow hides the whole HUD
         // before then and may show a banner in the frame it shows the HUD again.
+        InitDraftPanels();
         draftHolder.Object.SetActive(false);
         floorDisplayHolder.SetActive(false);
     }

@@ -35,9 +35,9 @@ internal static class PartyTemplates
     private static SceneObject Portrait(SceneWorld world, string[] stars)
     {
         SceneObject root = world.CreateObject("PartyPortrait");
-        UiRect rect = root.AddComponent(new UiRect { SizeDelta = new Vector2(180f, 220f) });
+        UiRect rect = root.AddComponent(new UiRect { SizeDelta = new Vector2(184f, 230f) });
         UiKit.Panel(rect, HudPalette.Panel, 24f);
-        UiRect icon = UiKit.Rect(root, "Icon", _center, _center, new Vector2(150f, 150f), new Vector2(0f, 20f));
+        UiRect icon = UiKit.Rect(root, "Icon", _center, _center, new Vector2(164f, 164f), new Vector2(0f, 22f));
         UiImage iconImage = icon.Object.AddComponent(new UiImage { PreserveAspect = true, CornerRadius = 18f });
         UiRect starRect = UiKit.Rect(root, "Stars", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(170f, 50f), new Vector2(0f, 30f));
         UiText starText = UiKit.Label(starRect, string.Empty, 38f, color: HudPalette.Gold);

@@ -1,0 +1,116 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Engine.Data;
+using Engine.Physics;
+using Engine.Scenes;
+using Game.Combat;
+using Game.Combat.Prefabs;
+using Game.Enemies;
+using Game.Floors;
+using Game.Tests.Combat;
+using Game.Tests.Run;
+
+namespace Game.Tests.Floors;
+
+[Collection(SceneSystemsCollection.NAME)]
+public sealed class FloorContentTests : IDisposable
+{
+    private readonly string _content = Path.Combine(Path.GetTempPath(), "gatebound-floors-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_content)) Directory.Delete(_content, recursive: true);
+    }
+
+    [Fact]
+    public void The_shipped_lists_hold_three_tutorial_floors_four_fixed_ones_and_a_dozen_random_ones()
+    {
+        LevelData levels = FloorCatalog.Load(new DataAssets(TestWorld.ContentRoot));
+        Assert.Equal(3, levels.firstTimeList.Length);
+        Assert.Equal(4, levels.fixedLevelList.Length);
+        Assert.True(levels.levels.Count >= 12);
+        Assert.Equal(levels.levels.Count, levels.levels.Distinct().Count());
+    }
+
+    [Fact]
+    public void Every_floor_starts_the_head_facing_open_floor_and_its_gates_are_reachable_from_the_inside()
+    {
+        var world = new TestWorld();
+        CombatTemplates.Register(world.Context);
+        LevelData levels = FloorCatalog.Load(world.Context.Assets);
+        FloorTemplates.Register(world.Context, levels);
+        int obstacles = CombatLayers.WALL_MASK | (1 << CombatLayers.HAZARD);
+        foreach (string id in FloorCatalog.AllFloors(levels))
+        {
+            SceneObject floor;
+            using (world.World.BeginBuild())
+            {
+                floor = world.Context.Templates.Instantiate(world.World, id, Vector3.Zero, Quaternion.Identity);
+                // Spawn points would ask for the spawner; this test only looks at the layout.
+                var points = new List<EnemySpawnPoint>();
+                floor.GetComponentsInChildren(points);
+                foreach (EnemySpawnPoint point in points) point.Enabled = false;
+            }
+
+            Game.Floors.Level level = floor.GetComponent<Game.Floors.Level>()!;
+            bool blocked = world.Context.Physics.SphereCast(level.spawnPoint + new Vector3(0f, 0.5f, 0f), 0.8f, Vector3.UnitZ, 8f, obstacles, out RaycastHit hit, includeTriggers: true);
+            Assert.False(blocked, $"{id}: the head runs into {(blocked ? hit.Collider.Object.Name : "")} {hit.Distance:0.0} ahead of the spawn point.");
+            foreach (LevelGate gate in level.gates)
+            {
+                Vector3 below = gate.Node.Position - new Vector3(0f, -0.5f, 2f);
+                Assert.False(world.Context.Physics.Linecast(below, gate.Node.Position + new Vector3(0f, 0.5f, 0f), CombatLayers.WALL_MASK, out _), $"{id}: a wall stands in front of a gate.");
+            }
+
+            world.World.DestroyImmediate(floor);
+        }
+    }
+
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        { "floors/levels", "levels", "[]" },
+        { "floors/levels", "firstTimeList", "[]" },
+        { "floors/levels", "firstLevel", "\"\"" },
+        { "floors/levels", "levels", "[\"floors/nowhere\"]" },
+        { "floors/first", "enemies", "[]" },
+        { "floors/first", "snakes", "[{\"position\": [0, 0, 5], \"parts\": []}]" },
+        { "floors/first", "snakes", "[{\"position\": [0, 0, 5], \"parts\": [\"dragon\"]}]" },
+        { "floors/first", "spawnPoint", "[0, 0, -30]" },
+        { "floors/first", "gates", "[{\"position\": [14, 0, 15], \"width\": 4}]" },
+        { "floors/first", "gates", "[]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_faulty_floor_list_or_floor_is_refused_at_load_naming_its_file(string record, string field, string json)
+    {
+        CopyContentWith(record, field, json);
+        InvalidDataException e = Assert.Throws<InvalidDataException>(() => FloorCatalog.Load(new DataAssets(_content)));
+        string file = record == "floors/levels" && json.Contains("nowhere", StringComparison.Ordinal) ? "levels.json" : Path.GetFileName(record) + ".json";
+        Assert.Contains(file, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-1")]
+    public void A_snake_distance_of_zero_or_less_is_refused_at_load(string value)
+    {
+        CopyContentWith(EnemySettings.ID, "snakeMinDistance", value);
+        InvalidDataException e = Assert.Throws<InvalidDataException>(() => EnemySettings.Load(new DataAssets(_content)));
+        Assert.Contains("settings.json", e.Message, StringComparison.Ordinal);
+    }
+
+    private void CopyContentWith(string record, string field, string json)
+    {
+        foreach (string file in Directory.GetFiles(TestWorld.ContentRoot, "*.json", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(_content, Path.GetRelativePath(TestWorld.ContentRoot, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        string path = Path.Combine(_content, record + ".json");
+        JsonNode node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+        node[field] = JsonNode.Parse(json);
+        File.WriteAllText(path, node.ToJsonString());
+    }
+}

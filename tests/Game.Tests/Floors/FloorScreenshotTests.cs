@@ -1,0 +1,132 @@
+using System.Numerics;
+using Engine;
+using Engine.Platform;
+using Engine.Raylib;
+using Engine.Scenes;
+using Game.Bot;
+using Game.Combat.Units;
+using Game.Enemies.Snakes;
+using Game.Floors;
+using Game.Scenes;
+using Game.Tests.Combat;
+using Game.Tests.Run;
+using Xunit.Abstractions;
+using static Raylib_cs.Raylib;
+
+namespace Game.Tests.Floors;
+
+/// <summary>
+/// Screenshots of the run as the bot plays it, kept for a person to look at: a snake on the move,
+/// an open gate, the wipe between floors, random floors and lava.
+/// </summary>
+[Collection(SceneSystemsCollection.NAME)]
+public sealed class FloorScreenshotTests(ITestOutputHelper output)
+{
+    private const int MAX_FRAMES = 60 * 60;
+
+    public static readonly string Folder = Path.Combine(Path.GetTempPath(), "gatebound-screenshots");
+
+    [WindowTheory]
+    [InlineData("snake", "floors/fixed-3")]
+    [InlineData("gate", "floors/first")]
+    [InlineData("wipe", "floors/first")]
+    [InlineData("random-03", "floors/random-03")]
+    [InlineData("random-07", "floors/random-07")]
+    [InlineData("random-10", "floors/random-10")]
+    [InlineData("lava", "floors/fixed-4")]
+    public void The_run_shows(string shot, string floor)
+    {
+        var app = new ApplicationIdentity("com.test.shots", "1.0", RuntimePlatform.LinuxDesktop, Path.GetTempPath());
+        var log = new MainRun.RecordingLog();
+        EngineContext context = new(app, new NullPrefs(), log, new NullUrls(), seed: 4, TestWorld.ContentRoot);
+        string path = Path.Combine(Folder, shot + ".png");
+        Directory.CreateDirectory(Folder);
+        if (File.Exists(path)) File.Delete(path);
+
+        int frame = 0;
+        bool taken = false;
+        using (var host = new WindowHost(context, new WindowOptions(shot, 600, 1000, Hidden: true)))
+        {
+            GameScenes.Register(context);
+            context.Assets.GetBool("floors.firstTimeUser").Value = false;
+            context.Assets.Get<LevelData>(LevelData.ID).firstLevel = floor;
+            context.Scenes.LoadNow(context.World, GameScenes.MAIN);
+            SceneObject bot = context.World.CreateObject("Bot");
+            bot.AddComponent(new BotPilot { joystick = context.Assets.GetVector2("run.joystickValues") });
+            bot.AddComponent<BotDrafter>();
+            while (!taken && frame++ < MAX_FRAMES)
+            {
+                BeginDrawing();
+                host.Host.Step(1f / 60f);
+                Prepare(shot, frame);
+                taken = Ready(shot, frame);
+                if (taken) host.Window.SaveScreenshot(path);
+                EndDrawing();
+            }
+
+            host.Host.Quit();
+        }
+
+        Assert.True(taken, $"the moment for '{shot}' did not come in {MAX_FRAMES} frames");
+        Assert.Empty(log.Severe);
+        output.WriteLine($"{shot}: {path} after {frame} frames");
+    }
+
+    /// <summary>The gate and the wipe need a cleared floor; the heroes are kept alive to get there.</summary>
+    private static void Prepare(string shot, int frame)
+    {
+        if (shot is not ("gate" or "wipe") || frame != 90) return;
+        foreach (UnitGameData entry in UnitSystem.instance.Units)
+        {
+            if (entry.isEnemy) entry.unit.health = 0;
+            else entry.unit.health = 100_000;
+        }
+    }
+
+    private static bool Ready(string shot, int frame)
+    {
+        LevelSystem levels = LevelSystem.instance;
+        switch (shot)
+        {
+            case "snake":
+                foreach (SnakeData snake in FindSnakes())
+                {
+                    if (snake.units.Count < 4) continue;
+                    Vector3 head = snake.head.Node.Position, tail = snake.units[^1].myUnit.Node.Position;
+                    if (frame > 200 && Vector3.Distance(head, tail) > 4f && Vector3.Distance(head, Game.Run.PlayerControlSystem.instance.playerTransform!.Position) < 9f) return true;
+                }
+
+                return false;
+            case "gate":
+            {
+                LevelGate gate = levels.CurrentLevel!.gates[0];
+                return gate.IsOpen && Vector3.Distance(gate.Node.Position, Game.Run.PlayerControlSystem.instance.playerTransform!.Position) < 9f;
+            }
+
+            case "wipe":
+                return LevelTransitionSystem.instance.IsShowing && LevelTransitionSystem.instance.overlay.FillAmount is > 0.45f and < 0.8f;
+            case "lava":
+                return frame == 150;
+            default:
+                return frame == 100;
+        }
+    }
+
+    private static IReadOnlyList<SnakeData> FindSnakes() => LevelSystem.instance.Object.World.FindFirst<EnemySnakeSystem>()!.Snakes;
+
+    private sealed class NullPrefs : IPreferences
+    {
+        public string GetString(string key, string defaultValue = "") => defaultValue;
+        public int GetInt(string key, int defaultValue = 0) => defaultValue;
+        public void SetString(string key, string value) { }
+        public void SetInt(string key, int value) { }
+        public bool HasKey(string key) => false;
+        public void DeleteKey(string key) { }
+        public void Flush() { }
+    }
+
+    private sealed class NullUrls : IUrlOpener
+    {
+        public void Open(string url) { }
+    }
+}
