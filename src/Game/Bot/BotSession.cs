@@ -64,6 +64,7 @@ public sealed class BotSession
 
     private void OnSceneLoaded(string name)
     {
+        if (name == BootScene.NAME) _context.World.CreateObject("BotConsent").AddComponent<BotConsent>();
         if (name != GameScenes.MAIN || Done) return;
         int seed = firstSeed + _records.Count;
         _context.Random.Reseed(seed);
@@ -71,6 +72,7 @@ public sealed class BotSession
         bot.AddComponent(new BotPilot { joystick = _context.Assets.GetVector2("run.joystickValues") });
         BotDrafter drafter = bot.AddComponent<BotDrafter>();
         BotMenu menu = bot.AddComponent<BotMenu>();
+        bot.AddComponent(new BotTutorial { joystickDownEvent = _context.Assets.Get<RunSettings>(RunSettings.ID).joystick.joystickDownEvent });
         bot.AddComponent(new BotRun { session = this, drafter = drafter, menu = menu, seed = seed, errorsAtStart = _log.Errors });
     }
 }

@@ -77,7 +77,12 @@ internal static class MainScene
         MainMenuBuilder.Build(world, assets.Get<MainMenuSettings>(MainMenuSettings.ID), systems.Heroes.Roster);
 
         // The overlay's freeze keeps a new player's run still while the steering text is read.
-        world.CreateObject("Tutorial").AddComponent(new FTUESystem { pausesTime = true, settings = assets.Get<FTUESettings>(FTUESettings.ID) });
+        world.CreateObject("Tutorial").AddComponent(new FTUESystem
+        {
+            pausesTime = true,
+            settings = assets.Get<FTUESettings>(FTUESettings.ID),
+            joystickDownEvent = run.joystick.joystickDownEvent,
+        });
         world.CreateObject("Analytics").AddComponent<AnalyticsSystem>();
     }
 

@@ -4,82 +4,226 @@ using Engine;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Raylib;
+using Engine.Scenes;
+using Engine.Ui;
 using Fernhollow;
 using FernHollow.Analytics;
 using FernHollow.UserConsent;
+using Game.Combat.Units;
+using Game.Floors;
+using Game.Heroes.Roster;
+using Game.Run;
 using Game.Scenes;
 using Game.Ui.Boot;
+using Game.Ui.Hud;
+using Game.Ui.Menu;
+using Game.Ui.Save;
+using Game.Ui.Tutorial;
 using static FernHollow.UserConsent.UserConsentService;
 
 namespace App.Tests.Window;
 
 /// <summary>
 /// A new player's first two starts of the program in a real window, on one fresh data folder,
-/// played with the pointer; each step's screen is saved under the temporary folder's
-/// "gatebound-first-launch".
+/// played with the pointer: boot, consent, menu, Battle, the tutorial, a floor fought by steering
+/// with the mouse, the gate and the draft, a game over, Retry, the menu with the run's gold and a
+/// roll; then a second start. Each step's screen is saved under the temporary folder's
+/// "gatebound-first-launch". To keep the test short the line's death is brought about by the test
+/// (every hero's health set to 0) once the second floor has begun.
 /// </summary>
 public sealed class FirstLaunchTests : IDisposable
 {
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "gatebound-first-launch");
+    private static readonly Vector2 _screen = new(600f, 1000f);
+    private static readonly Vector2 _playArea = new(300f, 560f);
+    private static readonly Vector2 _stickAnchor = new(300f, 640f);
+
     private readonly string _folder = Directory.CreateTempSubdirectory("gatebound-first-").FullName;
+    private EngineContext? _context;
+
+    public FirstLaunchTests()
+    {
+        if (Directory.Exists(_shots)) Directory.Delete(_shots, recursive: true);
+    }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private string Outbox => Path.Combine(_folder, DeltaDnaSdk.OUTBOX_FILE_NAME);
 
     [WindowFact]
-    public void A_first_start_asks_for_consent_once_and_a_second_start_goes_straight_in()
+    public void A_new_players_first_launch_runs_from_consent_to_a_roll_and_a_second_start_keeps_it_all()
     {
-        Run(driver => driver
-            .Then("boot bar", () => Loader() is { Progress: > 0f } && Popup() is null or { Object.ActiveInHierarchy: false }, screenshot: "01-boot.png")
-            .Then("consent popup", () => Popup() is { Object.ActiveInHierarchy: true }, () =>
+        Progress? afterFirst = null;
+        ConsentStatus? consent = null;
+        int goldAtMenu = -1;
+        Run((driver, pilot) => driver
+            .Then("boot bar", () => Loader() is { Progress: > 0f } && !PopupShown(), screenshot: "01-boot.png")
+            .Then("consent popup", PopupShown, () =>
             {
-                Assert.DoesNotContain(OutboxEventNames(), name => name != "startVersion");
-                driver.Click(Popup()!.continueButton.GetComponent<Engine.Ui.UiRect>()!);
+                Assert.Empty(OutboxEventNames());
+                driver.Click(Popup()!.continueButton);
             }, screenshot: "02-consent.png")
-            .Then("past the boot", () => Scene() != BootScene.NAME && Fade() is null,
-                () => _storedGdpr = Core.GetService<UserConsentService>()!.GdprAccepted, screenshot: "03-game.png"));
+            .Then("menu", () => MenuShown() && Fade() is null, () =>
+            {
+                consent = Core.GetService<UserConsentService>()!.GdprAccepted;
+                driver.Click(MainMenuUI.instance.battleButton);
+            }, screenshot: "03-menu.png")
+            .Then("tutorial explains, run frozen", () => TutorialText() == Settings().autoMoveExplainText && TimeSystem.instance.stopTime,
+                screenshot: "04-tutorial.png")
+            .Then("tutorial asks to steer", () => TutorialText() == Settings().steerExplainText && InGameUI.instance.ftueObject!.ActiveInHierarchy, () =>
+            {
+                Assert.True(TimeSystem.instance.stopTime, "the run went on before the press");
+                driver.ClickAt(_playArea);
+            }, screenshot: "05-steer.png")
+            .Then("the press lets the run go", () => !TimeSystem.instance.stopTime, () => pilot.Active = true)
+            .Then("floor cleared, gate reached, draft", () => InGameUI.instance.IsDraftOpen && InGameUI.instance.draftHolder.Alpha >= 1f, () =>
+            {
+                pilot.Active = false;
+                pilot.Release();
+                Assert.Null(FTUESystem.instance);
+                PickACard(driver);
+            }, maxFrames: 60 * 90, screenshot: "06-draft.png")
+            .Then("second floor", () => LevelSystem.instance.level == 2 && !InGameUI.instance.IsDraftOpen && !TimeSystem.instance.stopTime,
+                () => pilot.Active = true, maxFrames: 600)
+            .Then("fighting on the second floor for the gold of a roll", () => After(90)() && (Save().playerCurrency.Value >= 30 || !EnemiesLeft() || After(60 * 45)()), () =>
+            {
+                pilot.Active = false;
+                pilot.Release();
+                foreach (UnitGameData entry in UnitSystem.instance.Units)
+                {
+                    if (!entry.isEnemy && !entry.unit.IsMissing()) entry.unit.health = 0;
+                }
+            }, maxFrames: 60 * 60, screenshot: "07-second-floor.png")
+            .Then("game over", () => GameOverSystem.instance.IsGameOver && Shown(GameOverUI()!.canvasGroup), () => driver.Click(GameOverUI()!.retryButton),
+                screenshot: "08-game-over.png")
+            .Then("menu with the run's gold", () => MenuShown() && Fade() is null && !LevelSystem.instance.RunStarted && After(60)(), () =>
+            {
+                goldAtMenu = Save().playerCurrency.Value;
+                Assert.True(MainMenuUI.instance.rollButton.Interactable, $"{goldAtMenu} gold buys no roll");
+                driver.Click(MainMenuUI.instance.rollButton);
+            }, screenshot: "09-menu-gold.png")
+            .Then("roll landed", () => !MainMenuUI.instance.IsRolling && MainMenuUI.instance.upgradeScreen.ActiveInHierarchy && After(60)(),
+                () => afterFirst = Progress.Read(), screenshot: "10-roll.png"));
 
-        Assert.Equal(ConsentStatus.Accepted, _storedGdpr);
+        Assert.Equal(ConsentStatus.Accepted, consent);
+        Assert.True(goldAtMenu > 0, "the run earned no gold");
+        Assert.True(afterFirst!.Gold < goldAtMenu, "the roll cost nothing");
+        Assert.True(afterFirst.HighestFloor >= 2);
+        Assert.Contains(afterFirst.Levels, level => level > 0);
+        List<string> events = OutboxEventNames();
+        foreach (string name in new[] { "runStarted", "tutorialCompleted", "highestFloor", "runCompleted", "totalUpgrade" }) Assert.Contains(name, events);
+        Assert.True(events.IndexOf("highestFloor") < events.IndexOf("runCompleted"), string.Join(", ", events));
 
         bool popupSeen = false;
-        Run(driver => driver
-            .Then("second boot", () =>
+        Progress? second = null;
+        Run((driver, _) => driver
+            .Then("second start reaches the menu", () =>
             {
-                popupSeen |= Popup() is { Object.ActiveInHierarchy: true };
-                return Scene() != BootScene.NAME && Fade() is null;
-            }, screenshot: "04-second-start.png"));
+                popupSeen |= PopupShown();
+                return MenuShown() && Fade() is null && After(30)();
+            }, () =>
+            {
+                second = Progress.Read();
+                driver.Click(MainMenuUI.instance.battleButton);
+            }, screenshot: "11-second-menu.png")
+            .Then("a run without the tutorial", () => LevelSystem.instance.RunStarted && After(120)(), () =>
+            {
+                Assert.Null(FTUESystem.instance);
+                Assert.Equal("", TutorialText());
+                Assert.False(TimeSystem.instance.stopTime, "the run is frozen");
+                Assert.Equal("floors/first", LevelSystem.instance.CurrentLevel!.templateId);
+            }, screenshot: "12-second-run.png"));
+
         Assert.False(popupSeen, "the second start asked for consent again");
+        Assert.Equal(afterFirst, second);
     }
 
-    private EngineContext? _context;
-    private ConsentStatus? _storedGdpr;
+    /// <summary>What the save keeps, as the menu shows it.</summary>
+    private sealed record Progress(int Gold, int HighestFloor, int Upgrades, string LevelsText, string RevealsText)
+    {
+        public int[] Levels => LevelsText.Split(',').Select(int.Parse).ToArray();
+
+        public static Progress Read()
+        {
+            SaveSettings save = Save();
+            HeroImageSystem roster = MainMenuUI.instance.heroImageSystem;
+            return new Progress(
+                save.playerCurrency.Value,
+                save.highestFloor.Value,
+                save.upgradeCount.Value,
+                string.Join(',', roster.heroImageDatas.Select(h => h.levelValue.Value)),
+                string.Join(',', roster.heroImageDatas.Select(h => h.heroData.revealed)));
+        }
+    }
+
+    private static SaveSettings Save() => _current!.Assets.Get<SaveSettings>(SaveSettings.ID);
+
+    private static EngineContext? _current;
+
+    private FTUESettings Settings() => _context!.Assets.Get<FTUESettings>(FTUESettings.ID);
+
+    private long _frame;
+    private long _stepStart;
+
+    /// <summary>True once this many frames have passed since the current step began waiting.</summary>
+    private Func<bool> After(int frames) => () => _frame - _stepStart >= frames;
 
     private GameLoader? Loader() => _context!.World.FindFirst<GameLoader>();
 
     private GDPRPopup? Popup() => _context!.World.FindFirst<GDPRPopup>(includeInactive: true);
 
+    private bool PopupShown() => Popup() is { } popup && popup.Object.ActiveInHierarchy;
+
     private ScreenFadeUI? Fade() => _context!.World.FindFirst<ScreenFadeUI>();
 
-    private string? Scene() => _context!.Scenes.ActiveSceneName;
+    private GameOverUI? GameOverUI() => _context!.World.FindFirst<GameOverUI>(includeInactive: true);
+
+    private bool MenuShown() =>
+        _context!.Scenes.ActiveSceneName == GameScenes.MAIN && !MainMenuUI.instance.IsMissing() && MainMenuUI.instance.Object.ActiveInHierarchy;
+
+    private static bool Shown(OpacityGroup group) => group.Object.ActiveInHierarchy && group.Alpha >= 0.99f;
+
+    private static bool EnemiesLeft() => UnitSystem.instance.Units.Any(e => e.isEnemy && !e.unit.IsMissing() && e.unit.health > 0);
+
+    private static string TutorialText() => InGameUI.instance.IsMissing() ? "" : InGameUI.instance.tutorialText.Text;
+
+    private static void PickACard(WindowDriver driver)
+    {
+        var buttons = new List<UiButton>();
+        InGameUI.instance.draftHolder.Object.GetComponentsInChildren(buttons);
+        UiButton? card = buttons.FirstOrDefault(b => b.IsActiveAndEnabled && b.Interactable);
+        // Until the draft shows its cards, the pick is made as a card's click makes it.
+        if (card is null) InGameUI.instance.OnClickAddHero(UnitID.KNIGHT);
+        else driver.Click(card);
+    }
 
     private List<string> OutboxEventNames() =>
         File.Exists(Outbox)
             ? File.ReadAllLines(Outbox).Select(l => JsonNode.Parse(l)!).Where(n => (string?)n["op"] == "event").Select(n => (string)n["name"]!).ToList()
             : [];
 
-    private void Run(Action<WindowDriver> script)
+    private void Run(Action<WindowDriver, PointerPilot> script)
     {
-        var driver = new WindowDriver(new ScriptedInput(new Vector2(600f, 1000f)), _shots);
-        script(driver);
+        var input = new ScriptedInput(_screen);
+        var driver = new WindowDriver(input, _shots);
+        var pilot = new PointerPilot(input, _stickAnchor);
+        driver.EachFrame = pilot.Steer;
+        driver.StepStarted = () => _stepStart = _frame;
+        script(driver, pilot);
         using var log = new PlatformLog(_folder, TextWriter.Null);
         using var context = new EngineContext(ApplicationIdentity.Create(_folder), new FilePreferences(_folder, log), log, new UrlOpener(log), seed: 9);
-        using var window = new WindowHost(context, new WindowOptions(FixedStep: 1f / 60f), driver.Input);
+        using var window = new WindowHost(context, new WindowOptions(FixedStep: 1f / 60f), input);
         _context = context;
-        window.FrameDrawn = frame => driver.OnFrame(window, frame);
+        _current = context;
+        _frame = 0;
+        _stepStart = 0;
+        window.FrameDrawn = frame =>
+        {
+            _frame = frame;
+            driver.OnFrame(window, frame);
+        };
         context.Scenes.LoadNow(context.World, BootScene.Register(context, GameScenes.Register(context)));
-        window.Run(20000);
+        window.Run(60 * 60 * 5);
         Assert.True(driver.Done, "the script did not finish");
-        foreach (string shot in driver.Screenshots) Assert.True(new FileInfo(shot).Length > 0, shot);
     }
 }

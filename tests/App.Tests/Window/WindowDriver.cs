@@ -40,12 +40,22 @@ internal sealed class WindowDriver
     }
 
     /// <summary>Clicks the middle of a UI rectangle: pointer down this frame, up the next.</summary>
-    public void Click(UiRect rect)
+    public void Click(UiRect rect) => ClickAt(rect.ScreenBounds.Center);
+
+    public void Click(UiButton button) => Click(button.GetComponent<UiRect>()!);
+
+    /// <summary>Pointer down at a screen point this frame, up the next.</summary>
+    public void ClickAt(Vector2 point)
     {
-        Vector2 centre = rect.ScreenBounds.Center;
-        Input.SetPointer(true, centre);
-        _next.Enqueue(() => Input.SetPointer(false, centre));
+        Input.SetPointer(true, point);
+        _next.Enqueue(() => Input.SetPointer(false, point));
     }
+
+    /// <summary>Called when a step has acted and the next one begins to wait.</summary>
+    public Action? StepStarted { get; set; }
+
+    /// <summary>Runs every frame before the steps, e.g. a pilot's steering.</summary>
+    public Action? EachFrame { get; set; }
 
     public void Tap(Key key)
     {
@@ -57,6 +67,9 @@ internal sealed class WindowDriver
     public void OnFrame(WindowHost window, long frame)
     {
         while (_next.Count > 0) _next.Dequeue()();
+        // Frames as fast as the machine draws them; the fixed step keeps the game's time.
+        window.Context.Time.TargetFrameRate = -1;
+        EachFrame?.Invoke();
         if (Done)
         {
             window.Host.Quit();
@@ -76,6 +89,7 @@ internal sealed class WindowDriver
             step.Act?.Invoke();
             _current++;
             _stepStarted = frame;
+            StepStarted?.Invoke();
             return;
         }
 

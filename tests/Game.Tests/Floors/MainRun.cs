@@ -10,6 +10,7 @@ using Game.Run;
 using Game.Scenes;
 using Game.Tests.Combat;
 using Game.Ui.Menu;
+using Game.Ui.Tutorial;
 
 namespace Game.Tests.Floors;
 
@@ -30,6 +31,9 @@ internal sealed class MainRun
         // The run starts as a player starts it: Battle in the menu, once the menu is up.
         for (int i = 0; i < 10 && !MainMenuUI.instance.IsReady; i++) Runner.Run(1);
         MainMenuUI.instance.battleButton.Click();
+        // The run flow is driven here without the first run's scripted tutorial, which freezes the
+        // run until a press; the tutorial has tests of its own.
+        FTUESystem.instance?.StopFTUE();
     }
 
     public RecordingLog Log { get; } = new();

@@ -68,9 +68,7 @@ public sealed class BootSceneTests : IDisposable
     [InlineData(false)]
     public void Closing_the_save_slot_tool_gives_the_run_clock_back_as_the_tool_found_it(bool heldBefore)
     {
-        using var program = new RunningProgram(_folder, _content);
-        program.Context.Scenes.Load(GameScenes.PRACTICE);
-        program.Runner.Run(2);
+        using var program = new RunningProgram(_folder, _content, toPracticeFloor: true);
         TimeSystem.instance.stopTime = heldBefore;
 
         program.Input.TapKeyAt(program.Input.Frame + 1, Key.F2);
@@ -88,22 +86,35 @@ public sealed class BootSceneTests : IDisposable
         program.Runner.Run(2);
     }
 
-    /// <summary>The program started headless on the data folder and its first frames run; quits when disposed.</summary>
+    /// <summary>
+    /// The program started headless on the data folder and its first frames run, on the boot screen
+    /// or, with consent given, on past it to the practice floor; quits when disposed.
+    /// </summary>
     private sealed class RunningProgram : IDisposable
     {
         private readonly PlatformLog _log;
 
-        public RunningProgram(string folder, string content)
+        public RunningProgram(string folder, string content, bool toPracticeFloor = false)
         {
             _log = new PlatformLog(folder, TextWriter.Null);
             Context = new EngineContext(
                 new ApplicationIdentity("com.fernhollow.gatebound", "1.0", RuntimePlatform.LinuxDesktop, folder),
                 new FilePreferences(folder, _log), _log, new UrlOpener(_log), seed: 3, content);
             Runner = new HeadlessRunner(Context, Input);
-            Context.Scenes.LoadNow(Context.World, BootScene.Register(Context, GameScenes.Register(Context)));
+            GameScenes.Register(Context);
+            Context.Scenes.LoadNow(Context.World, BootScene.Register(Context, GameScenes.PRACTICE));
             Runner.Run(3);
             Assert.True(Core.Instance!.IsInitialized);
-            Assert.Equal(BootScene.NAME, Context.Scenes.ActiveSceneName);
+            if (!toPracticeFloor)
+            {
+                Assert.Equal(BootScene.NAME, Context.Scenes.ActiveSceneName);
+                return;
+            }
+
+            Core.GetService<UserConsentService>()!.SetConsentStatus(ConsentTypes.GDPR, ConsentStatus.Accepted);
+            Assert.True(Runner.RunUntil(() => Context.Scenes.ActiveSceneName == GameScenes.PRACTICE, 600), "the boot did not end");
+            Runner.Run(2);
+            Assert.NotNull(PlayerLineSystem.instance);
         }
 
         public ScriptedInput Input { get; } = new(new Vector2(600f, 1000f));

@@ -55,8 +55,10 @@ public sealed class GameOverTests
         Assert.False(screen.retryButton.Interactable);
         _run.Run(90);
 
+        // A fresh scene: the menu is up again and waits for Battle.
         Assert.Equal(1, loads);
-        Assert.True(LevelSystem.instance.RunStarted);
+        Assert.False(LevelSystem.instance.RunStarted);
+        Assert.True(Game.Ui.Menu.MainMenuUI.instance.Object.ActiveInHierarchy);
         Assert.False(GameOverSystem.instance.IsGameOver);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Data;
 using Engine.Input;
 using Engine.Scenes;
 using Game.Floors;
@@ -9,15 +10,20 @@ namespace Game.Ui.Tutorial;
 /// <summary>
 /// The first run's scripted tutorial on the first tutorial floor: the line runs on its own, the run
 /// freezes under a first text, then the control overlay and a second text wait for the player's
-/// first press (pointer, arrows, WASD or Space); after a pause the floor's hint texts appear and its
-/// gates open. Its timer runs on the engine's frame time, so it goes on while the run is frozen.
+/// first press (a finger or the mouse going down on the joystick, or arrows, WASD or Space); after a
+/// pause the floor's hint texts appear and its gates open. Its timer runs on the engine's frame time,
+/// so it goes on while the run is frozen. It runs after the joystick, so a press counts in its own frame.
 /// </summary>
+[ExecutionOrder(-300)]
 public sealed class FTUESystem : SceneComponent
 {
     public static FTUESystem? instance { get; private set; }
 
     public bool pausesTime;
     public FTUESettings settings = null!;
+
+    /// <summary>Raised by the joystick when a finger goes down on the play area (not on a button).</summary>
+    public SharedEvent joystickDownEvent = null!;
 
     private SceneObject? _ftueControls;
     private bool _isActive;
@@ -29,6 +35,7 @@ public sealed class FTUESystem : SceneComponent
     // clock (the menu's freeze of a returning player is not its to lift) and the steering's input.
     private bool _holdsClock;
     private bool _holdsInput;
+    private bool _pressed;
 
     public void StartFTUE()
     {
@@ -37,9 +44,11 @@ public sealed class FTUESystem : SceneComponent
         _steps.Start();
     }
 
+    /// <summary>Ends the tutorial at any step: its overlay and text go, and it lets go only of what it held itself.</summary>
     public void StopFTUE()
     {
         ToggleFTUE(false);
+        HideText();
         ReleaseClock();
         HoldInput(false);
         _isActive = false;
@@ -62,17 +71,25 @@ public sealed class FTUESystem : SceneComponent
         _ftueControls?.SetActive(false);
     }
 
+    protected override void OnEnable() => joystickDownEvent.AddListener(OnJoystickDown);
+
+    protected override void OnDisable() => joystickDownEvent.RemoveListener(OnJoystickDown);
+
     protected override void OnUpdate()
     {
+        bool pressed = _pressed || KeyPressed(Context.Input);
+        _pressed = false;
         if (!_isActive) return;
         int step = _steps.Advance(Context.Time.DeltaTime);
         if (step >= 0) RunStep(step);
-        if (_steps.WaitsForPress && Pressed(Context.Input))
+        if (_steps.WaitsForPress && pressed)
         {
             _steps.Press();
             ReleaseClock();
         }
     }
+
+    private void OnJoystickDown() => _pressed = true;
 
     private void RunStep(int step)
     {
@@ -89,8 +106,7 @@ public sealed class FTUESystem : SceneComponent
                 break;
             case 2:
                 ToggleFTUE(false);
-                _inGameUI?.tutorialTextGradient?.SetActive(false);
-                if (_inGameUI is not null) _inGameUI.tutorialText.Text = "";
+                HideText();
                 break;
             case 3:
                 foreach (FTUETextLevel text in _texts)
@@ -109,6 +125,13 @@ public sealed class FTUESystem : SceneComponent
         if (_inGameUI is null) return;
         _inGameUI.tutorialTextGradient?.SetActive(true);
         _inGameUI.tutorialText.Text = text;
+    }
+
+    private void HideText()
+    {
+        if (_inGameUI.IsMissing()) return;
+        _inGameUI!.tutorialTextGradient?.SetActive(false);
+        _inGameUI.tutorialText.Text = "";
     }
 
     private void ToggleFTUE(bool state)
@@ -139,9 +162,9 @@ public sealed class FTUESystem : SceneComponent
         if (!TimeSystem.instance.IsMissing()) TimeSystem.instance.stopTime = false;
     }
 
-    private static bool Pressed(InputState input) =>
-        input.PointerPressed
-        || input.IsKeyPressed(Key.Space)
+    // The keyboard steers too, so a keyboard player is not left frozen.
+    private static bool KeyPressed(InputState input) =>
+        input.IsKeyPressed(Key.Space)
         || input.IsKeyPressed(Key.Up) || input.IsKeyPressed(Key.Down) || input.IsKeyPressed(Key.Left) || input.IsKeyPressed(Key.Right)
         || input.IsKeyPressed(Key.W) || input.IsKeyPressed(Key.A) || input.IsKeyPressed(Key.S) || input.IsKeyPressed(Key.D);
 }
