@@ -42,7 +42,7 @@ internal sealed class MenuScene
 
     public SharedInt Gold => Context.Assets.GetInt("player.currency");
 
-    public SharedInt HighestFloor => Context.Assets.GetInt("floors.highestFloor");
+    public SharedInt HighestFloor => Context.Assets.GetInt("run.highestFloor");
 
     public SharedInt Upgrades => Context.Assets.GetInt("floors.upgradeCount");
 
