@@ -11,6 +11,7 @@ using Game.Tests.Combat;
 using Game.Tests.Run;
 using Game.Ui.Hud;
 using Xunit.Abstractions;
+using Game.Ui.Menu;
 
 namespace Game.Tests.Ui;
 
@@ -98,7 +99,10 @@ public sealed class HudWindowTests(ITestOutputHelper output)
 
         LevelSystem before = LevelSystem.instance;
         run.Click(gameOver.retryButton.GetComponent<UiRect>()!);
-        Assert.True(run.FramesUntil(() => LevelSystem.instance != before && LevelSystem.instance.RunStarted, 240), "Retry did not start a new run");
+        // Retry brings the menu back; Battle there starts the new run.
+        Assert.True(run.FramesUntil(() => LevelSystem.instance != before && MainMenuUI.instance.IsReady, 240), "Retry did not bring the menu back");
+        MainMenuUI.instance.battleButton.Click();
+        Assert.True(LevelSystem.instance.RunStarted, "Battle did not start a new run");
         run.Frames(30, "7-new-run");
         Assert.Equal(1, LevelSystem.instance.level);
 

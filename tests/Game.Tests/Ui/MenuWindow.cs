@@ -27,12 +27,27 @@ internal sealed class MenuWindow : IDisposable
     {
         Context = NullPlatform.CreateContext(seed);
         Host = new WindowHost(Context, new WindowOptions(_title, WIDTH, HEIGHT));
-        Frames(3);
-        _fake = new FakeXInput(_title);
+        _fake = FindWindow();
         string main = GameScenes.Register(Context);
         save(Context);
         Context.Scenes.LoadNow(Context.World, main);
         Frames(5);
+    }
+
+    // The window manager may take a few frames to show a new window.
+    private FakeXInput FindWindow()
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            Frames(3);
+            try
+            {
+                return new FakeXInput(_title);
+            }
+            catch (InvalidOperationException) when (attempt < 20)
+            {
+            }
+        }
     }
 
     /// <summary>Where the screenshots of the menu tests are kept.</summary>
