@@ -85,17 +85,27 @@ internal sealed class MenuWindow : IDisposable
         return path;
     }
 
-    /// <summary>Moves the mouse onto the middle of <paramref name="rect"/> and clicks there.</summary>
-    public void Click(UiRect rect)
+    /// <summary>
+    /// Moves the mouse onto the middle of <paramref name="rect"/> and clicks there. Other test
+    /// processes move the one pointer of the display too, so a click that <paramref name="took"/>
+    /// says did not land is sent again.
+    /// </summary>
+    public void Click(UiRect rect, Func<bool>? took = null)
     {
-        Vector2 point = rect.LocalToScreenPoint(rect.Rect.Center);
-        _fake.PointAt((int)point.X, (int)point.Y);
-        Frames(2);
-        _fake.Click();
-        Frames(2);
+        for (int attempt = 0; attempt < 4; attempt++)
+        {
+            Vector2 point = rect.LocalToScreenPoint(rect.Rect.Center);
+            _fake.PointAt((int)point.X, (int)point.Y);
+            Frames(2);
+            _fake.ClickAt((int)point.X, (int)point.Y);
+            Frames(2);
+            if (took is null || took()) return;
+        }
+
+        Assert.Fail($"the click on '{rect.Object.Name}' did not land");
     }
 
-    public void Click(UiButton button) => Click(button.GetComponent<UiRect>()!);
+    public void Click(UiButton button, Func<bool>? took = null) => Click(button.GetComponent<UiRect>()!, took);
 
     public void Dispose()
     {

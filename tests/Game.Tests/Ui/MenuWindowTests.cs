@@ -3,6 +3,7 @@ using Engine.Ui;
 using Game.Combat.Units;
 using Game.Floors;
 using Game.Heroes;
+using Game.Ui.Hud;
 using Game.Run;
 using Game.Tests.Combat;
 using Game.Tests.Run;
@@ -32,8 +33,7 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         Keep(window.Shot("01-menu"));
         Assert.Equal("<sprite=0>45", menu.costText.Text);
 
-        window.Click(menu.rollButton);
-        Assert.True(menu.IsRolling);
+        window.Click(menu.rollButton, () => menu.IsRolling);
         window.Frames(8);
         Assert.True(menu.FlyingCoins > 0);
         Keep(window.Shot("02-coin-burst"));
@@ -58,34 +58,31 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         Keep(window.Shot("05-level-risen"));
 
         UnitID other = winner == UnitID.KNIGHT ? UnitID.MAGICIAN : UnitID.KNIGHT;
-        window.Click(Icon(menu, other).rectTransform);
+        window.Click(Icon(menu, other).rectTransform, () => menu.upgradeScreen.ActiveSelf);
         window.Frames(15);
         Assert.True(menu.IsCardSkippable);
         Assert.Equal(other.ToString(), menu.heroNameText.Text);
         Keep(window.Shot("06-stat-card"));
-        window.Click(menu.statScreenButton);
+        window.Click(menu.statScreenButton, () => !menu.IsCardSkippable);
         window.Until(() => !menu.upgradeScreen.ActiveSelf, seconds: 2f);
 
         UpgradePanelIcon barbarian = Icon(menu, UnitID.BARBARIAN);
         Assert.True(barbarian.reveal);
         Keep(window.Shot("07-badge"));
-        window.Click(barbarian.rectTransform);
         CharacterUnveilUI unveil = menu.unveilUI;
-        Assert.True(unveil.IsShown);
+        window.Click(barbarian.rectTransform, () => unveil.IsShown);
         window.Frames(10);
         Keep(window.Shot("08-unveil-waiting"));
-        window.Click(unveil.tapArea);
+        window.Click(unveil.tapArea, () => unveil.performingUnlockSequence);
         window.Until(() => unveil.unveiled.ActiveSelf, seconds: 2f);
         window.Frames(45);
         Keep(window.Shot("09-unveil-smoke"));
         window.Until(() => unveil.finishedUnlock, seconds: 3f);
         Keep(window.Shot("10-unveiled"));
-        window.Click(unveil.tapArea);
-        Assert.False(unveil.IsShown);
+        window.Click(unveil.tapArea, () => !unveil.IsShown);
         Assert.True(barbarian.panel.ActiveSelf);
 
-        window.Click(menu.battleButton);
-        Assert.True(LevelSystem.instance.RunStarted);
+        window.Click(menu.battleButton, () => LevelSystem.instance.RunStarted);
         window.Frames(30);
         Keep(window.Shot("11-run"));
 
@@ -108,7 +105,8 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         window.Frames(40);
         Keep(window.Shot("12-game-over"));
 
-        window.Click(GameOverSystem.instance.gameOverUI!.retryButton);
+        GameOverUI gameOver = GameOverSystem.instance.gameOverUI!;
+        window.Click(gameOver.retryButton, () => gameOver.IsRetrying);
         window.Until(() => !MainMenuUI.instance.IsMissing() && MainMenuUI.instance != menu && MainMenuUI.instance.IsReady, seconds: 5f);
         window.Frames(60);
         MainMenuUI again = MainMenuUI.instance;
