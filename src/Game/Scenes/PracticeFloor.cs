@@ -9,6 +9,7 @@ using Game.Heroes.Spawning;
 using Fernhollow;
 using Fernhollow.Serialization;
 using Game.Run;
+using Game.Ui.Hud;
 
 namespace Game.Scenes;
 
@@ -25,7 +26,7 @@ public sealed class PracticeFloor : SceneComponent
     internal PracticeFloorData floor = null!;
     internal PlayerLineSystem line = null!;
     internal UiText status = null!;
-    internal PracticeDraft draft = null!;
+    internal InGameUI draft = null!;
 
     private static readonly Key[] _classKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
 
@@ -35,6 +36,7 @@ public sealed class PracticeFloor : SceneComponent
     private int _shownCount = -1;
     private bool _shownGameOver;
     private int _shownGold = -1;
+    private bool _draftWasOpen;
 
     /// <summary>The line ran empty and stopped; the next hero key starts it again.</summary>
     private bool LineEnded => line.isGameOver && line.unitCount < 1;
@@ -45,19 +47,15 @@ public sealed class PracticeFloor : SceneComponent
     {
         ShowStatus();
         InputState input = Context.Input;
-        if (draft.IsOpen)
-        {
-            // The open draft takes the first digit keys for its cards, and nothing else acts.
-            for (int i = 0; i < _classKeys.Length; i++)
-            {
-                if (input.IsKeyPressed(_classKeys[i])) draft.PickCard(i);
-            }
-
-            return;
-        }
+        // The open draft takes the first digit keys for its cards (bound to them), and nothing else
+        // acts; nor in the frame its card key closed it, or that key would add a second hero.
+        bool draftWasOpen = _draftWasOpen;
+        _draftWasOpen = draft.IsDraftOpen;
+        if (_draftWasOpen || draftWasOpen) return;
 
         if (input.IsKeyPressed(Key.Space) && !line.isGameOver)
         {
+            TimeSystem.instance.stopTime = true;
             draft.ShowDraftPanel();
             return;
         }

@@ -6,6 +6,7 @@ using Engine.Ui.Text;
 using Game.Combat.Practice;
 using Game.Floors;
 using Game.Templates;
+using Game.Ui.Hud;
 
 namespace Game.Scenes;
 
@@ -35,7 +36,7 @@ internal static class PracticeScene
             floor = floor,
             line = systems.Line,
             status = StatusText(world, canvas),
-            draft = PracticeDraft.Build(world, canvas, systems.Heroes.Roster),
+            draft = Hud(world, systems),
         });
         world.CreateObject("PracticeArena").AddComponent(new PracticeArena
         {
@@ -43,14 +44,22 @@ internal static class PracticeScene
         });
     }
 
+    /// <summary>The in-run HUD: its bars and counters, the pause, and the draft that Space opens.</summary>
+    private static InGameUI Hud(SceneWorld world, RunSystems systems)
+    {
+        HudSettings settings = world.Context.Assets.Get<HudSettings>(HudSettings.ID);
+        return HudBuilder.Build(world, settings, systems.Heroes.Roster, systems.Enemies.Tracker.enemyDeadThisRun, settings.expGainedThisRun).InGameUI;
+    }
+
+    /// <summary>Under the HUD's top bar, leaving room for its pause button.</summary>
     private static UiText StatusText(SceneWorld world, Canvas canvas)
     {
         SceneObject panel = world.CreateObject("StatusPanel", canvas.Object);
         UiRect panelRect = panel.AddComponent<UiRect>();
         panelRect.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         panelRect.Pivot = new Vector2(0.5f, 1f);
-        panelRect.SizeDelta = new Vector2(-40f, 110f);
-        panelRect.AnchoredPosition = new Vector2(0f, -30f);
+        panelRect.SizeDelta = new Vector2(-200f, 110f);
+        panelRect.AnchoredPosition = new Vector2(-80f, -190f);
         panel.AddComponent(new UiImage { Color = new Color(0.05f, 0.07f, 0.1f, 0.55f), CornerRadius = 24f });
 
         SceneObject text = world.CreateObject("Status", panel);

@@ -16,6 +16,7 @@ using Game.Run;
 using Game.Scenes;
 using Game.Ui.Boot;
 using Game.Ui.Hud;
+using Game.Ui.Icons;
 using Game.Ui.Menu;
 using Game.Ui.Save;
 using Game.Ui.Tutorial;
@@ -27,10 +28,12 @@ namespace App.Tests.Window;
 /// A new player's first two starts of the program in a real window, on one fresh data folder,
 /// played with the pointer: boot, consent, menu, Battle, the tutorial, a floor fought by steering
 /// with the mouse, the gate and the draft, a game over, Retry, the menu with the run's gold and a
-/// roll; then a second start. Each step's screen is saved under the temporary folder's
-/// "gatebound-first-launch". To keep the test short the line's death is brought about by the test
-/// (every hero's health set to 0) once the second floor has begun.
+/// roll (after a second run when the first one's gold falls short of the price); then a second
+/// start. Each step's screen is saved under the temporary folder's "gatebound-first-launch". The
+/// line usually falls to the enemies; should it still stand after a minute of play, the test ends
+/// it (every hero's health set to 0), so the test stays short.
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class FirstLaunchTests : IDisposable
 {
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "gatebound-first-launch");
@@ -56,57 +59,53 @@ public sealed class FirstLaunchTests : IDisposable
         Progress? afterFirst = null;
         ConsentStatus? consent = null;
         int goldAtMenu = -1;
-        Run((driver, pilot) => driver
-            .Then("boot bar", () => Loader() is { Progress: > 0f } && !PopupShown(), screenshot: "01-boot.png")
-            .Then("consent popup", PopupShown, () =>
-            {
-                Assert.Empty(OutboxEventNames());
-                driver.Click(Popup()!.continueButton);
-            }, screenshot: "02-consent.png")
-            .Then("menu", () => MenuShown() && Fade() is null, () =>
-            {
-                consent = Core.GetService<UserConsentService>()!.GdprAccepted;
-                driver.Click(MainMenuUI.instance.battleButton);
-            }, screenshot: "03-menu.png")
-            .Then("tutorial explains, run frozen", () => TutorialText() == Settings().autoMoveExplainText && TimeSystem.instance.stopTime,
-                screenshot: "04-tutorial.png")
-            .Then("tutorial asks to steer", () => TutorialText() == Settings().steerExplainText && InGameUI.instance.ftueObject!.ActiveInHierarchy, () =>
-            {
-                Assert.True(TimeSystem.instance.stopTime, "the run went on before the press");
-                driver.ClickAt(_playArea);
-            }, screenshot: "05-steer.png")
-            .Then("the press lets the run go", () => !TimeSystem.instance.stopTime, () => pilot.Active = true)
-            .Then("floor cleared, gate reached, draft", () => InGameUI.instance.IsDraftOpen && InGameUI.instance.draftHolder.Alpha >= 1f, () =>
-            {
-                pilot.Active = false;
-                pilot.Release();
-                Assert.Null(FTUESystem.instance);
-                PickACard(driver);
-            }, maxFrames: 60 * 90, screenshot: "06-draft.png")
-            .Then("second floor", () => LevelSystem.instance.level == 2 && !InGameUI.instance.IsDraftOpen && !TimeSystem.instance.stopTime,
-                () => pilot.Active = true, maxFrames: 600)
-            .Then("fighting on the second floor for the gold of a roll", () => After(90)() && (Save().playerCurrency.Value >= 30 || !EnemiesLeft() || After(60 * 45)()), () =>
-            {
-                pilot.Active = false;
-                pilot.Release();
-                foreach (UnitGameData entry in UnitSystem.instance.Units)
+        var rolled = new bool[1];
+        Run((driver, pilot) =>
+        {
+            driver
+                .Then("boot bar", () => Loader() is { Progress: > 0f } && !PopupShown(), screenshot: "01-boot.png")
+                .Then("consent popup", PopupShown, () =>
                 {
-                    if (!entry.isEnemy && !entry.unit.IsMissing()) entry.unit.health = 0;
-                }
-            }, maxFrames: 60 * 60, screenshot: "07-second-floor.png")
-            .Then("game over", () => GameOverSystem.instance.IsGameOver && Shown(GameOverUI()!.canvasGroup), () => driver.Click(GameOverUI()!.retryButton),
-                screenshot: "08-game-over.png")
-            .Then("menu with the run's gold", () => MenuShown() && Fade() is null && !LevelSystem.instance.RunStarted && After(60)(), () =>
-            {
-                goldAtMenu = Save().playerCurrency.Value;
-                Assert.True(MainMenuUI.instance.rollButton.Interactable, $"{goldAtMenu} gold buys no roll");
-                driver.Click(MainMenuUI.instance.rollButton);
-            }, screenshot: "09-menu-gold.png")
-            .Then("roll landed", () => !MainMenuUI.instance.IsRolling && MainMenuUI.instance.upgradeScreen.ActiveInHierarchy && After(60)(),
-                () => afterFirst = Progress.Read(), screenshot: "10-roll.png"));
+                    Assert.Empty(OutboxEventNames());
+                    driver.Click(Popup()!.continueButton);
+                }, screenshot: "02-consent.png")
+                .Then("menu", () => MenuShown() && Fade() is null, () =>
+                {
+                    consent = Core.GetService<UserConsentService>()!.GdprAccepted;
+                    driver.Click(MainMenuUI.instance.battleButton);
+                }, screenshot: "03-menu.png")
+                .Then("the first run starts", () => LevelSystem.instance.RunStarted || ClickAgain(driver, MainMenuUI.instance.battleButton), maxFrames: 300)
+                .Then("tutorial explains, run frozen", () => TutorialText() == Settings().autoMoveExplainText && TimeSystem.instance.stopTime,
+                    screenshot: "04-tutorial.png")
+                .Then("tutorial asks to steer", () => TutorialText() == Settings().steerExplainText && InGameUI.instance.ftueObject!.ActiveInHierarchy, () =>
+                {
+                    Assert.True(TimeSystem.instance.stopTime, "the run went on before the press");
+                    driver.ClickAt(_playArea);
+                }, screenshot: "05-steer.png")
+                .Then("the press lets the run go", () => !TimeSystem.instance.stopTime, () => pilot.Active = true)
+                .Then("floor cleared, gate reached, draft", () => InGameUI.instance.IsDraftOpen && InGameUI.instance.draftHolder.Alpha >= 1f, () =>
+                {
+                    pilot.Active = false;
+                    pilot.Release();
+                    Assert.Null(FTUESystem.instance);
+                    PickACard(driver);
+                }, maxFrames: 60 * 90, screenshot: "06-draft.png")
+                .Then("second floor", () => LevelSystem.instance.level == 2 && !InGameUI.instance.IsDraftOpen && !TimeSystem.instance.stopTime, () =>
+                {
+                    pilot.Active = true;
+                    _draftAlong = true;
+                }, maxFrames: 600)
+                .Then("fighting on", () => After(90)() && (GameOverSystem.instance.IsGameOver || (!InGameUI.instance.IsDraftOpen && After(60 * 60)())),
+                    () => EndTheFight(pilot), maxFrames: 60 * 70, screenshot: "07-fighting.png")
+                .Then("game over", () => Shown(GameOverUI()!.canvasGroup), () => driver.Click(GameOverUI()!.retryButton), screenshot: "08-game-over.png");
+            for (int run = 2; run <= 3; run++) MenuAndMaybeAnotherRun(driver, pilot, run, rolled, gold => goldAtMenu = gold);
+            driver
+                .Then("roll landed", () => !MainMenuUI.instance.IsRolling && MainMenuUI.instance.upgradeScreen.ActiveInHierarchy && After(60)(),
+                    () => afterFirst = Progress.Read(), screenshot: "10-roll.png");
+        });
 
         Assert.Equal(ConsentStatus.Accepted, consent);
-        Assert.True(goldAtMenu > 0, "the run earned no gold");
+        Assert.True(rolled[0], "no roll was bought");
         Assert.True(afterFirst!.Gold < goldAtMenu, "the roll cost nothing");
         Assert.True(afterFirst.HighestFloor >= 2);
         Assert.Contains(afterFirst.Levels, level => level > 0);
@@ -162,6 +161,9 @@ public sealed class FirstLaunchTests : IDisposable
 
     private FTUESettings Settings() => _context!.Assets.Get<FTUESettings>(FTUESettings.ID);
 
+    private bool _draftAlong;
+    private long _lastDraft;
+
     private long _frame;
     private long _stepStart;
 
@@ -182,6 +184,97 @@ public sealed class FirstLaunchTests : IDisposable
         _context!.Scenes.ActiveSceneName == GameScenes.MAIN && !MainMenuUI.instance.IsMissing() && MainMenuUI.instance.Object.ActiveInHierarchy;
 
     private static bool Shown(OpacityGroup group) => group.Object.ActiveInHierarchy && group.Alpha >= 0.99f;
+
+    /// <summary>
+    /// The menu after a run: unveils what waits for it, then a roll when the gold buys one, or else
+    /// one more run (Battle, a fight, Retry). Once a roll is bought the remaining steps pass at once.
+    /// </summary>
+    private void MenuAndMaybeAnotherRun(WindowDriver driver, PointerPilot pilot, int run, bool[] rolled, Action<int> gold)
+    {
+        driver
+            .Then($"menu after run {run - 1}", () => rolled[0] || (MenuShown() && Fade() is null && !LevelSystem.instance.RunStarted && After(60)()), () =>
+            {
+                if (!rolled[0]) gold(Save().playerCurrency.Value);
+            }, screenshot: $"09-menu-after-run-{run - 1}.png")
+            .Then($"unveils after run {run - 1}", () => rolled[0] || Unveiled(driver), maxFrames: 60 * 30)
+            .Then($"roll or run {run}", () => rolled[0] || After(30)(), () =>
+            {
+                if (rolled[0]) return;
+                if (MainMenuUI.instance.rollButton.Interactable)
+                {
+                    driver.Click(MainMenuUI.instance.rollButton);
+                    rolled[0] = true;
+                    return;
+                }
+
+                Assert.True(run < 3, "two runs earned no roll");
+                driver.Click(MainMenuUI.instance.battleButton);
+            }, screenshot: $"09-roll-or-run-{run}.png")
+            .Then($"run {run} starts", () => rolled[0] || LevelSystem.instance.RunStarted || ClickAgain(driver, MainMenuUI.instance.battleButton), () =>
+            {
+                pilot.Active = !rolled[0];
+                _draftAlong = !rolled[0];
+            }, maxFrames: 300)
+            .Then($"run {run} ends", () => rolled[0] || (After(90)() && (GameOverSystem.instance.IsGameOver || (!InGameUI.instance.IsDraftOpen && After(60 * 60)()))), () =>
+            {
+                if (rolled[0]) return;
+                Assert.Null(FTUESystem.instance);
+                EndTheFight(pilot);
+            }, maxFrames: 60 * 70)
+            .Then($"results of run {run}", () => rolled[0] || Shown(GameOverUI()!.canvasGroup), () =>
+            {
+                if (!rolled[0]) driver.Click(GameOverUI()!.retryButton);
+            });
+    }
+
+    private long _lastUnveilClick;
+
+    /// <summary>A player whose click was not taken clicks again a second later; never ready by itself.</summary>
+    private bool ClickAgain(WindowDriver driver, UiButton button)
+    {
+        if (After(60)() && (_frame - _stepStart) % 60 == 0 && button.IsActiveAndEnabled) driver.Click(button);
+        return false;
+    }
+
+    /// <summary>Clicks, with the pointer, each hero icon waiting to be unveiled and then the unveil's tap area; true once none waits.</summary>
+    private bool Unveiled(WindowDriver driver)
+    {
+        MainMenuUI menu = MainMenuUI.instance;
+        if (_frame - _lastUnveilClick < 40) return false;
+        if (menu.unveilUI.IsShown)
+        {
+            if (menu.unveilUI.performingUnlockSequence) return false;
+            _lastUnveilClick = _frame;
+            driver.Click(menu.unveilUI.tapArea);
+            return false;
+        }
+
+        foreach (UpgradePanelIcon icon in menu.icons)
+        {
+            if (!icon.reveal) continue;
+            _lastUnveilClick = _frame;
+            driver.Click(icon.rectTransform);
+            return false;
+        }
+
+        return true;
+    }
+
+    private void EndTheFight(PointerPilot pilot)
+    {
+        _draftAlong = false;
+        pilot.Active = false;
+        pilot.Release();
+        if (!GameOverSystem.instance.IsGameOver) KillTheLine();
+    }
+
+    private static void KillTheLine()
+    {
+        foreach (UnitGameData entry in UnitSystem.instance.Units)
+        {
+            if (!entry.isEnemy && !entry.unit.IsMissing()) entry.unit.health = 0;
+        }
+    }
 
     private static bool EnemiesLeft() => UnitSystem.instance.Units.Any(e => e.isEnemy && !e.unit.IsMissing() && e.unit.health > 0);
 
@@ -207,7 +300,14 @@ public sealed class FirstLaunchTests : IDisposable
         var input = new ScriptedInput(_screen);
         var driver = new WindowDriver(input, _shots);
         var pilot = new PointerPilot(input, _stickAnchor);
-        driver.EachFrame = pilot.Steer;
+        driver.EachFrame = () =>
+        {
+            pilot.Steer();
+            // While the line fights on, each draft is answered with a card, as the first one was.
+            if (!_draftAlong || !InGameUI.instance.IsDraftOpen || InGameUI.instance.draftHolder.Alpha < 1f || _frame - _lastDraft < 30) return;
+            _lastDraft = _frame;
+            PickACard(driver);
+        };
         driver.StepStarted = () => _stepStart = _frame;
         script(driver, pilot);
         using var log = new PlatformLog(_folder, TextWriter.Null);
@@ -217,10 +317,15 @@ public sealed class FirstLaunchTests : IDisposable
         _current = context;
         _frame = 0;
         _stepStart = 0;
+        _draftAlong = false;
         window.FrameDrawn = frame =>
         {
             _frame = frame;
             driver.OnFrame(window, frame);
+        };
+        context.Scenes.SceneLoaded += name =>
+        {
+            if (name == GameScenes.MAIN) context.World.CreateObject("PilotHeading").AddComponent(new Game.Bot.BotPilot { joystick = pilot.Heading });
         };
         context.Scenes.LoadNow(context.World, BootScene.Register(context, GameScenes.Register(context)));
         window.Run(60 * 60 * 5);

@@ -11,6 +11,7 @@ using static Raylib_cs.Raylib;
 namespace App.Tests.Window;
 
 /// <summary>The practice floor in a real window, played by a script, then photographed.</summary>
+[Collection(WindowCollection.NAME)]
 public sealed class PracticeScreenshotTests : IDisposable
 {
     private static readonly Vector2 _press = new(300f, 700f);

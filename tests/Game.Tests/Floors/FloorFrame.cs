@@ -7,6 +7,7 @@ using Game.Floors;
 using Game.Heroes.Spawning;
 using Game.Run;
 using Game.Scenes;
+using Game.Ui.Menu;
 using Game.Tests.Run;
 using Game.Ui.Menu;
 
@@ -33,6 +34,9 @@ internal sealed class FloorFrame
         context.Assets.GetBool("floors.firstTimeUser").Value = false;
         context.Assets.Get<LevelData>(LevelData.ID).firstLevel = floor;
         context.Scenes.LoadNow(context.World, GameScenes.MAIN);
+        // The run starts as a player starts it: Battle in the menu, once the menu is up.
+        for (int i = 0; i < 10 && !MainMenuUI.instance.IsReady; i++) Runner.Run(1);
+        MainMenuUI.instance.battleButton.Click();
         Runner.Run(3);
         // The run starts as a player starts it, with Battle once the menu is up.
         for (int i = 0; i < 10 && !MainMenuUI.instance.IsReady; i++) Runner.Run(1);

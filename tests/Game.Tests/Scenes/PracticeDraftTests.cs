@@ -5,6 +5,7 @@ using Game.Heroes.Draft;
 using Game.Run;
 using Game.Scenes;
 using Game.Tests.Run;
+using Game.Ui.Hud;
 
 namespace Game.Tests.Scenes;
 
@@ -19,8 +20,8 @@ public sealed class PracticeDraftTests
         int before = PlayerSquadSystem.instance.unitsInSquad.Count;
 
         run.TapKey(Key.Space);
-        PracticeDraft draft = run.Context.World.Objects.Select(o => o.GetComponent<PracticeDraft>()).First(d => d is not null)!;
-        Assert.True(draft.IsOpen);
+        InGameUI draft = run.Context.World.FindFirst<InGameUI>()!;
+        Assert.True(draft.IsDraftOpen);
         Assert.True(TimeSystem.instance.stopTime);
         run.Runner.Run(60);
         DraftPanel card = draft.draftPanels[1];
@@ -30,7 +31,7 @@ public sealed class PracticeDraftTests
         card.panelButton.Click();
         run.Runner.Run(2);
 
-        Assert.False(draft.IsOpen);
+        Assert.False(draft.IsDraftOpen);
         Assert.False(TimeSystem.instance.stopTime);
         Assert.Equal(before + 1, PlayerSquadSystem.instance.unitsInSquad.Count);
         Assert.Equal(card.StoredId, PlayerSquadSystem.instance.unitsInSquad[^1].id);
@@ -61,8 +62,8 @@ public sealed class PracticeDraftTests
 
         run.TapKey(Key.Space);
 
-        PracticeDraft draft = run.Context.World.Objects.Select(o => o.GetComponent<PracticeDraft>()).First(d => d is not null)!;
-        Assert.False(draft.IsOpen);
+        InGameUI draft = run.Context.World.FindFirst<InGameUI>()!;
+        Assert.False(draft.IsDraftOpen);
         Assert.False(TimeSystem.instance.stopTime);
         Assert.All(draft.draftPanels, p => Assert.False(p.Object.ActiveSelf));
     }

@@ -10,8 +10,9 @@ using Game.Run;
 using Game.Tests.Combat;
 using Game.Tests.Run;
 using Game.Ui.Hud;
-using Xunit.Abstractions;
 using Game.Ui.Menu;
+using Game.Bot;
+using Xunit.Abstractions;
 
 namespace Game.Tests.Ui;
 
@@ -28,7 +29,8 @@ public sealed class HudWindowTests(ITestOutputHelper output)
     {
         using var run = new WindowRun($"run-{width}x{height}", width, height, beforeLoad: static c => c.Assets.GetBool("floors.firstTimeUser").Value = false);
 
-        Assert.True(run.FramesUntil(() => LevelSystem.instance.RunStarted, 120), "the run did not start");
+        ClickBattle(run);
+        Assert.True(run.FramesUntil(() => LevelSystem.instance.RunStarted, 60), "Battle did not start the run");
         run.Frames(25, "1-floor-banner");
         InGameUI hud = InGameUI.instance;
         Assert.True(hud.floorDisplayHolder.ActiveSelf);
@@ -99,13 +101,20 @@ public sealed class HudWindowTests(ITestOutputHelper output)
 
         LevelSystem before = LevelSystem.instance;
         run.Click(gameOver.retryButton.GetComponent<UiRect>()!);
-        // Retry brings the menu back; Battle there starts the new run.
-        Assert.True(run.FramesUntil(() => LevelSystem.instance != before && MainMenuUI.instance.IsReady, 240), "Retry did not bring the menu back");
-        MainMenuUI.instance.battleButton.Click();
-        Assert.True(LevelSystem.instance.RunStarted, "Battle did not start a new run");
+        Assert.True(run.FramesUntil(() => LevelSystem.instance != before && !MainMenuUI.instance.IsMissing() && MainMenuUI.instance.IsReady, 240), "Retry did not bring the menu back");
+        // The menu may ask for a roll before Battle now that there is gold: the menu's bot plays it.
+        run.Context.World.CreateObject("Menu player").AddComponent<BotMenu>();
+        Assert.True(run.FramesUntil(() => LevelSystem.instance.RunStarted, 900), "the menu did not start the new run");
         run.Frames(30, "7-new-run");
         Assert.Equal(1, LevelSystem.instance.level);
 
         foreach (string shot in run.Shots) output.WriteLine(shot);
+    }
+
+    /// <summary>Waits for the menu and clicks its Battle button where it is on screen.</summary>
+    private static void ClickBattle(WindowRun run)
+    {
+        Assert.True(run.FramesUntil(() => !MainMenuUI.instance.IsMissing() && MainMenuUI.instance.IsReady, 120), "the menu did not come up");
+        run.Click(MainMenuUI.instance.battleButton.GetComponent<UiRect>()!);
     }
 }

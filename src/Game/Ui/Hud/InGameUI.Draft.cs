@@ -2,6 +2,7 @@ using Engine.Scenes;
 using Game.Combat.Units;
 using Game.Floors;
 using Game.Heroes.Draft;
+using Game.Heroes.Spawning;
 using Game.Run;
 
 namespace Game.Ui.Hud;
@@ -31,8 +32,10 @@ public sealed partial class InGameUI
         draftHolder.Alpha = 0f;
         draftHolder.Object.SetActive(true);
         Context.Tweens.Fade(draftHolder, 1f, DRAFT_FADE_DURATION);
+        if (cards > 0) return;
         // No class to offer: the floor changes all the same, without a hero.
-        if (cards == 0 && !LevelSystem.instance.IsMissing()) LevelSystem.instance.DraftedNobody();
+        if (FloorFlow() is { } floors) floors.DraftedNobody();
+        else CloseWithoutFloors();
     }
 
     /// <summary>Closes the draft; a card still turning stops, so its late fill cannot raise the merge hint over the next floor.</summary>
@@ -44,12 +47,34 @@ public sealed partial class InGameUI
         draftHolder.Object.SetActive(false);
     }
 
-    /// <summary>A card was chosen: the run goes on, the floor flow takes the hero, and a shown merge hint is done.</summary>
+    /// <summary>
+    /// A card was chosen: the run goes on, the floor flow takes the hero, and a shown merge hint is
+    /// done. Without a floor flow (the practice floor) the hero joins at once, once per draft.
+    /// </summary>
     public void OnClickAddHero(UnitID id)
     {
         TimeSystem.instance.stopTime = false;
-        if (!LevelSystem.instance.IsMissing()) LevelSystem.instance.DraftedHero(id);
+        if (FloorFlow() is { } floors) floors.DraftedHero(id);
+        else if (IsDraftOpen)
+        {
+            CloseWithoutFloors();
+            HeroSpawnSystem.instance.SpawnHero(id, 0, true);
+        }
+
         CompleteMergeHint();
+    }
+
+    /// <summary>The floor flow of this HUD's own scene, or null (scene systems of other worlds may still be published).</summary>
+    private LevelSystem? FloorFlow()
+    {
+        LevelSystem floors = LevelSystem.instance;
+        return !floors.IsMissing() && floors.Object.World == Object.World ? floors : null;
+    }
+
+    private void CloseWithoutFloors()
+    {
+        HideDraftPanel();
+        TimeSystem.instance.stopTime = false;
     }
 
     private void InitDraftPanels()
