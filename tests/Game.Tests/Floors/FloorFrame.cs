@@ -9,7 +9,6 @@ using Game.Run;
 using Game.Scenes;
 using Game.Ui.Menu;
 using Game.Tests.Run;
-using Game.Ui.Menu;
 
 namespace Game.Tests.Floors;
 
