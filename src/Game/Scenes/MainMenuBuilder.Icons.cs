@@ -10,8 +10,8 @@ namespace Game.Scenes;
 
 internal static partial class MainMenuBuilder
 {
-    private const float GRID_TOP = 250f;
-    private const float GRID_BOTTOM = 610f;
+    private const float GRID_TOP = 240f;
+    private const float GRID_BOTTOM = 490f;
 
     private static UpgradePanelIcon[] BuildGrid(SceneWorld world, SceneObject menu, MainMenuSettings settings)
     {

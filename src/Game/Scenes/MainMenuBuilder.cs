@@ -54,16 +54,17 @@ internal static partial class MainMenuBuilder
 
         UpgradePanelIcon[] icons = BuildGrid(world, menu, settings);
 
-        // The dock under the buttons hides the resting joystick of the run beneath the menu.
-        UiRect dock = MenuParts.Rect(menu, "Dock", _bottom, new Vector2(0f, 300f), new Vector2(1000f, 640f));
+        // Roll (with its price) and Battle side by side keep the bottom low, so the grid keeps its
+        // room in a landscape window too. The dock under the buttons hides the resting joystick of the run beneath the menu.
+        UiRect dock = MenuParts.Rect(menu, "Dock", _bottom, new Vector2(0f, 225f), new Vector2(1040f, 490f));
         dock.Pivot = new Vector2(0.5f);
-        MenuParts.Image(dock, MenuParts.Panel.WithAlpha(0.94f), 60f);
+        MenuParts.Image(dock, MenuParts.Panel.WithAlpha(1f), 60f);
 
-        UiText cost = MenuParts.Text(MenuParts.Rect(menu, "Cost", _bottom, new Vector2(0f, 560f), new Vector2(400f, 70f)), "", 56f, MenuParts.Gold);
-        UiButton roll = MenuParts.Button(menu, "Roll", _bottom, new Vector2(0f, 440f), new Vector2(440f, 150f), MenuParts.Roll, texts.roll, Key.R);
-        UiButton skip = MenuParts.Button(menu, "Skip", _bottom, new Vector2(0f, 440f), new Vector2(440f, 150f), MenuParts.Skip, texts.skip, Key.S);
+        UiText cost = MenuParts.Text(MenuParts.Rect(menu, "Cost", _bottom, new Vector2(-250f, 320f), new Vector2(400f, 70f)), "", 56f, MenuParts.Gold);
+        UiButton roll = MenuParts.Button(menu, "Roll", _bottom, new Vector2(-250f, 170f), new Vector2(440f, 160f), MenuParts.Roll, texts.roll, Key.R);
+        UiButton skip = MenuParts.Button(menu, "Skip", _bottom, new Vector2(-250f, 170f), new Vector2(440f, 160f), MenuParts.Skip, texts.skip, Key.S);
         skip.Object.SetActive(false);
-        UiButton battle = MenuParts.Button(menu, "Battle", _bottom, new Vector2(0f, 210f), new Vector2(560f, 170f), MenuParts.Battle, texts.battle, Key.Enter, Key.Space);
+        UiButton battle = MenuParts.Button(menu, "Battle", _bottom, new Vector2(250f, 170f), new Vector2(440f, 160f), MenuParts.Battle, texts.battle, Key.Enter, Key.Space);
         SceneObject hand = BuildHand(world, menu);
         UiRect coinSpawn = MenuParts.Rect(menu, "CoinSpawn", new Vector2(1f, 1f), new Vector2(-300f, -70f), new Vector2(10f));
 
@@ -118,10 +119,10 @@ internal static partial class MainMenuBuilder
 
     private static SceneObject BuildHand(SceneWorld world, SceneObject menu)
     {
-        UiRect hand = MenuParts.Rect(menu, "HandCursor", _bottom, new Vector2(250f, 540f), new Vector2(130f, 160f));
+        UiRect hand = MenuParts.Rect(menu, "HandCursor", _bottom, new Vector2(-20f, 330f), new Vector2(130f, 160f));
         MenuParts.Image(hand, Color.White, sprite: world.Context.Sprites.Get(MenuSprites.HAND));
         hand.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
-        world.Context.Tweens.AnchoredPositionY(hand, 500f, 0.45f).SetEase(Ease.InOutQuad).SetLoops(int.MaxValue, LoopType.Yoyo);
+        world.Context.Tweens.AnchoredPositionY(hand, 290f, 0.45f).SetEase(Ease.InOutQuad).SetLoops(int.MaxValue, LoopType.Yoyo);
         hand.Object.SetActive(false);
         return hand.Object;
     }

@@ -5,10 +5,11 @@ using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
 using Game.Floors;
-using Game.Ui.Hud;
-using Game.Templates;
+using Game.Heroes.Draft;
 using Game.Heroes.Roster;
 using Game.Ui.Analytics;
+using Game.Ui.Hud;
+using Game.Templates;
 using Game.Ui.Save;
 using Game.Ui.Tutorial;
 

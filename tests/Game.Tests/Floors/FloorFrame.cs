@@ -37,6 +37,9 @@ internal sealed class FloorFrame
         for (int i = 0; i < 10 && !MainMenuUI.instance.IsReady; i++) Runner.Run(1);
         MainMenuUI.instance.battleButton.Click();
         Runner.Run(3);
+        // The run starts as a player starts it, with Battle once the menu is up.
+        for (int i = 0; i < 10 && !MainMenuUI.instance.IsReady; i++) Runner.Run(1);
+        MainMenuUI.instance.battleButton.Click();
         context.Assets.GetVector2("run.joystickValues").Value = new System.Numerics.Vector2(1f, 0f);
 
         UnitID[] classes = [UnitID.RANGER, UnitID.MAGICIAN, UnitID.BARBARIAN, UnitID.ROGUE, UnitID.GUNNER, UnitID.DEFENDER];

@@ -54,6 +54,7 @@ public sealed class FloorScreenshotTests(ITestOutputHelper output)
             SceneObject bot = context.World.CreateObject("Bot");
             bot.AddComponent(new BotPilot { joystick = context.Assets.GetVector2("run.joystickValues") });
             bot.AddComponent<BotDrafter>();
+            // The menu holds the run until Battle.
             bot.AddComponent<BotMenu>();
             while (!taken && frame++ < MAX_FRAMES)
             {

@@ -10,6 +10,7 @@ using Game.Run;
 using Game.Scenes;
 using Game.Tests.Run;
 using static Raylib_cs.Raylib;
+using Game.Ui.Menu;
 
 namespace Game.Tests.Ui;
 
@@ -31,6 +32,9 @@ internal sealed class WindowRun : IDisposable
         GameScenes.Register(Context);
         beforeLoad?.Invoke(Context);
         Context.Scenes.LoadNow(Context.World, GameScenes.MAIN);
+        // The run starts as a player starts it, with Battle once the menu is up.
+        for (int i = 0; i < 10 && !MainMenuUI.instance.IsReady; i++) Frames(1);
+        MainMenuUI.instance.battleButton.Click();
     }
 
     public EngineContext Context { get; }
