@@ -139,6 +139,18 @@ public sealed class SaveGameManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_handler_registered_while_the_manager_loads_is_loaded_once()
+    {
+        var journal = new Journal();
+        var late = new TextHandler("Late", journal);
+        _manager.RegisterSaveGameHandler(new RegisteringHandler(_manager, late));
+
+        _manager.CreateOrLoadSaveData(true);
+
+        Assert.Equal(["fresh Late"], journal.Lines);
+    }
+
+    [Fact]
     public void Export_then_import_restores_the_same_state()
     {
         var handler = new TextHandler("Save") { IsDirtySaveData = true };
@@ -149,10 +161,32 @@ public sealed class SaveGameManagerTests : IDisposable
 
         handler.Text = "later progress";
         _manager.SaveGame();
-        _manager.ImportSaveData(exported);
+        Assert.True(_manager.ImportSaveData(exported));
 
         Assert.Equal("exported", handler.Text);
         Assert.Equal(exported, _platform.Preferences.GetString(_manager.PreferenceKey));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not a save at all")]
+    [InlineData("AAAAAAAAAAAAAAAAAAAAAA==")]
+    public void An_import_that_does_not_decode_is_refused_and_changes_nothing(string imported)
+    {
+        var handler = new TextHandler("Save") { IsDirtySaveData = true };
+        Register(handler);
+        _manager.CreateOrLoadSaveData(true);
+        handler.Text = "older";
+        _manager.SaveGame();
+        handler.Text = "newest";
+        _manager.SaveGame();
+        Dictionary<string, string> stored = new(_platform.Preferences.Values);
+
+        Assert.False(_manager.ImportSaveData(imported));
+
+        Assert.Equal(stored, new Dictionary<string, string>(_platform.Preferences.Values));
+        Assert.Equal("newest", handler.Text);
+        Assert.True(_platform.Log.Contains("[MYGAME][SaveManager]: The imported save data could not be read; nothing was changed."));
     }
 
     [Fact]
@@ -187,5 +221,25 @@ public sealed class SaveGameManagerTests : IDisposable
     private void Register(params TextHandler[] handlers)
     {
         foreach (TextHandler handler in handlers) _manager.RegisterSaveGameHandler(handler);
+    }
+
+    /// <summary>A handler whose fresh start registers another one, as a service starting a helper would.</summary>
+    private sealed class RegisteringHandler(SaveGameManager manager, ISaveDataHandler other) : ISaveDataHandler
+    {
+        public string SaveDataKey => "Registering";
+
+        public int SaveDataVersion => 1;
+
+        public bool IsDirtySaveData { get; set; }
+
+        public void CreateNewSaveData() => manager.RegisterSaveGameHandler(other);
+
+        public string? GetSaveData() => null;
+
+        public void LoadSaveDataWrapper(SaveDataWrapper loaded) => manager.RegisterSaveGameHandler(other);
+
+        public void ReloadSaveDataWrapper(SaveDataWrapper? loaded)
+        {
+        }
     }
 }

@@ -19,6 +19,14 @@ public sealed class StandardProperties : ISaveDataHandler
     private readonly AnalyticsService _service;
     private PropertiesSaveData _data = new();
 
+    // The record that already counted this application start: loading it and starting tracking
+    // both check the session, and the last-seen time only moves on save.
+    private PropertiesSaveData? _sessionCountedFor;
+
+    // When this run made a fresh record: a stored one seen earlier that replaces it (a migrated
+    // or imported save) means this is not the user's first session after all.
+    private DateTime? _freshFirstSeen;
+
     internal StandardProperties(AnalyticsService service) => _service = service;
 
     /// <summary>Fresh data was created in this run of the application.</summary>
@@ -56,9 +64,11 @@ public sealed class StandardProperties : ISaveDataHandler
         set { }
     }
 
-    /// <summary>Counts a new session when the last one was seen at least three minutes ago.</summary>
+    /// <summary>Counts a new session when the last one was seen at least three minutes ago; once per record and application start.</summary>
     public void CheckSession()
     {
+        if (_sessionCountedFor == _data) return;
+        _sessionCountedFor = _data;
         DateTime now = Core.CurrentTimeUtc;
         if (now - _data.LastSeen < SessionGap) return;
         _data.SessionStart = now;
@@ -101,6 +111,8 @@ public sealed class StandardProperties : ISaveDataHandler
             FirstSeen = now,
             LastSeen = now,
         };
+        _sessionCountedFor = _data;
+        _freshFirstSeen = now;
     }
 
     public string? GetSaveData()
@@ -119,6 +131,7 @@ public sealed class StandardProperties : ISaveDataHandler
         }
 
         decoded.NormalizeToUtc();
+        if (decoded.FirstSeen < _freshFirstSeen) IsFirstSession = false;
         _data = decoded;
         CheckSession();
     }
