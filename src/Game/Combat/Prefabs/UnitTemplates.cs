@@ -50,7 +50,10 @@ internal static class UnitTemplates
 
     private static string UnitDataId(string name) => "units/" + name;
 
-    /// <summary>Whether the unit shoots is the unit data's to say, read when the template is built.</summary>
+    /// <summary>
+    /// Whether the unit shoots is the unit data's to say, read when the template is built;
+    /// <paramref name="heroId"/> is the hero class, or ENEMY for an enemy.
+    /// </summary>
     private static SceneObject Build(SceneWorld world, DataAssets assets, UnitLook look, string name, string dataId, UnitID heroId, int merge)
     {
         bool hero = heroId != UnitID.ENEMY;
