@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EColor = Engine.Rendering.Color;
 
@@ -8,23 +9,35 @@ namespace Engine.Raylib;
 /// <summary>
 /// Collects the shapes of a pass by kind and draws each kind with one instanced call. The
 /// buffers grow to the largest pass seen and are reused, so steady frames allocate nothing.
+/// Opaque closed shapes can be drawn with their hidden (back) faces culled; a mirrored transform
+/// (negative scale) turns a shape inside out, so mirrored instances go into a list of their own,
+/// culled the other way. Planes are one-sided sheets and stay visible from both sides, and
+/// see-through shapes show their far side through the near one, so they are never culled.
 /// </summary>
 internal sealed class MeshBatch
 {
+    // The view mirrors x (see the renderer), so a shape's outer faces reach GL as clockwise, its front faces.
+    private const int CULL_FRONT = 0;
+    private const int CULL_BACK = 1;
+
     private readonly Matrix4x4[][] _instances;
     private readonly int[] _counts;
+    private readonly int _kinds;
 
     public MeshBatch()
     {
-        int kinds = Enum.GetValues<PrimitiveKind>().Length;
-        _instances = new Matrix4x4[kinds][];
-        _counts = new int[kinds];
-        for (int i = 0; i < kinds; i++) _instances[i] = new Matrix4x4[64];
+        _kinds = Enum.GetValues<PrimitiveKind>().Length;
+        _instances = new Matrix4x4[_kinds * 2][];
+        _counts = new int[_kinds * 2];
+        for (int i = 0; i < _instances.Length; i++) _instances[i] = new Matrix4x4[64];
     }
+
+    /// <summary>Shapes handed to the GPU since the counter was last reset.</summary>
+    public int Drawn { get; set; }
 
     public void Add(PrimitiveKind kind, Matrix4x4 world, EColor color, bool unlit)
     {
-        int k = (int)kind;
+        int k = (int)kind + (world.GetDeterminant() < 0f ? _kinds : 0);
         if (_counts[k] == _instances[k].Length) Array.Resize(ref _instances[k], _instances[k].Length * 2);
         // The shader reads column-major matrices: store the transposed matrix, with the colour in its bottom row.
         Matrix4x4 m = Matrix4x4.Transpose(world);
@@ -35,14 +48,31 @@ internal sealed class MeshBatch
         _instances[k][_counts[k]++] = m;
     }
 
-    /// <summary>Draws and forgets everything added since the last draw.</summary>
-    public unsafe void Draw(PrimitiveMeshes meshes, InstancedShader shader)
+    /// <summary>Draws and forgets everything added since the last draw; <paramref name="cullHidden"/> only for opaque shapes.</summary>
+    public unsafe void Draw(PrimitiveMeshes meshes, InstancedShader shader, bool cullHidden)
     {
         for (int k = 0; k < _counts.Length; k++)
         {
-            if (_counts[k] == 0) continue;
-            fixed (Matrix4x4* transforms = _instances[k]) DrawMeshInstanced(meshes[(PrimitiveKind)k], shader.Material, transforms, _counts[k]);
+            int count = _counts[k];
+            if (count == 0) continue;
+            var kind = (PrimitiveKind)(k % _kinds);
+            if (!cullHidden || kind == PrimitiveKind.Plane)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+            else
+            {
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.SetCullFace(k < _kinds ? CULL_FRONT : CULL_BACK);
+            }
+
+            fixed (Matrix4x4* transforms = _instances[k]) DrawMeshInstanced(meshes[kind], shader.Material, transforms, count);
+            Drawn += count;
             _counts[k] = 0;
         }
+
+        // Everything else (lines, particles, the UI) is drawn unculled, as before.
+        Rlgl.SetCullFace(CULL_BACK);
+        Rlgl.DisableBackfaceCulling();
     }
 }

@@ -16,9 +16,16 @@ public sealed partial class RaylibRenderer
     private const float SHADOW_SPREAD = 1.1f;
     private const float SHADOW_FLATTEN = 0.05f;
 
-    private void DrawWorld(ECamera camera)
+    private ViewFrustum _frustum;
+
+    /// <summary>Shapes of the world the last frame handed to the GPU (what lay outside the view was skipped).</summary>
+    public int ShapesDrawn { get; private set; }
+
+    private void DrawWorld(ECamera camera, Vector2 screen)
     {
         Vector3 eye = camera.Node.Position;
+        _frustum = camera.GetFrustum(screen);
+        _batch.Drawn = 0;
         var view = new Camera3D(eye, eye + camera.Node.Forward, camera.Node.Up, camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
@@ -29,6 +36,7 @@ public sealed partial class RaylibRenderer
         DrawMeshes(eye, seeThrough: true);
         DrawLines();
         DrawWorldParticles(camera);
+        ShapesDrawn = _batch.Drawn;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -48,8 +56,8 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>
-    /// Draws the opaque or the see-through meshes: all plain ones in one instanced call per kind,
-    /// glowing ones one by one (the glow is a shader value). See-through meshes leave the depth buffer alone.
+    /// Draws the opaque or the see-through meshes in view: all plain ones in one instanced call per
+    /// kind, glowing ones one by one (the glow is a shader value). See-through meshes leave the depth buffer alone.
     /// </summary>
     private void DrawMeshes(Vector3 eye, bool seeThrough)
     {
@@ -61,15 +69,19 @@ public sealed partial class RaylibRenderer
         {
             MeshRenderer mesh = meshes[i];
             Material m = mesh.Material;
-            if (Drawn(mesh, seeThrough) && IsBlack(m.Emission)) _batch.Add(mesh.Primitive, mesh.Node.WorldMatrix, m.Color, m.Unlit);
+            if (!Drawn(mesh, seeThrough) || !IsBlack(m.Emission)) continue;
+            Matrix4x4 world = mesh.Node.WorldMatrix;
+            if (_frustum.Intersects(mesh.Primitive, world)) _batch.Add(mesh.Primitive, world, m.Color, m.Unlit);
         }
 
-        _batch.Draw(_primitives, _shader);
+        _batch.Draw(_primitives, _shader, cullHidden: !seeThrough);
         for (int i = 0; i < meshes.Count; i++)
         {
             MeshRenderer mesh = meshes[i];
             Material m = mesh.Material;
-            if (Drawn(mesh, seeThrough) && !IsBlack(m.Emission)) DrawAlone(mesh.Primitive, mesh.Node.WorldMatrix, m.Color, m.Emission, m.Unlit);
+            if (!Drawn(mesh, seeThrough) || IsBlack(m.Emission)) continue;
+            Matrix4x4 world = mesh.Node.WorldMatrix;
+            if (_frustum.Intersects(mesh.Primitive, world)) DrawAlone(mesh.Primitive, world, m.Color, m.Emission, m.Unlit);
         }
 
         _shader.SetEmission(Vector3.Zero);
@@ -81,7 +93,7 @@ public sealed partial class RaylibRenderer
     {
         _shader.SetEmission(new Vector3(emission.R, emission.G, emission.B));
         _batch.Add(kind, world, color, unlit);
-        _batch.Draw(_primitives, _shader);
+        _batch.Draw(_primitives, _shader, cullHidden: color.A >= 1f);
     }
 
     private static bool Drawn(MeshRenderer mesh, bool seeThrough) => !mesh.IsUnderUi && (mesh.Material.Color.A < 1f) == seeThrough;
@@ -101,11 +113,12 @@ public sealed partial class RaylibRenderer
             // A flat disc stretched to the shape's footprint and turned with it.
             Matrix4x4 footprint = Matrix4x4.CreateScale(MathF.Abs(scale.X) * SHADOW_SPREAD, SHADOW_FLATTEN, MathF.Abs(scale.Z) * SHADOW_SPREAD)
                 * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(position.X, SHADOW_HEIGHT, position.Z);
+            if (!_frustum.Intersects(PrimitiveKind.Disc, footprint)) continue;
             _batch.Add(PrimitiveKind.Disc, footprint, new EColor(0f, 0f, 0f, 0.35f * fade), unlit: true);
         }
 
         Rlgl.DisableDepthMask();
-        _batch.Draw(_primitives, _shader);
+        _batch.Draw(_primitives, _shader, cullHidden: false);
         Rlgl.EnableDepthMask();
     }
 
