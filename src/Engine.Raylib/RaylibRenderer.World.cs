@@ -65,16 +65,14 @@ public sealed partial class RaylibRenderer
         Rlgl.DrawRenderBatchActive();
         if (seeThrough) Rlgl.DisableDepthMask();
         _shader.SetView(eye, LightDirection);
-        for (int i = 0; i < meshes.Count; i++)
+        AddPlain(seeThrough, nearSideOnly: true);
+        _batch.Draw(_primitives, _shader, cullHidden: true);
+        if (seeThrough)
         {
-            MeshRenderer mesh = meshes[i];
-            Material m = mesh.Material;
-            if (!Drawn(mesh, seeThrough) || !IsBlack(m.Emission)) continue;
-            Matrix4x4 world = mesh.Node.WorldMatrix;
-            if (_frustum.Intersects(mesh.Primitive, world)) _batch.Add(mesh.Primitive, world, m.Color, m.Unlit);
+            AddPlain(seeThrough, nearSideOnly: false);
+            _batch.Draw(_primitives, _shader, cullHidden: false);
         }
 
-        _batch.Draw(_primitives, _shader, cullHidden: !seeThrough);
         for (int i = 0; i < meshes.Count; i++)
         {
             MeshRenderer mesh = meshes[i];
@@ -86,6 +84,30 @@ public sealed partial class RaylibRenderer
 
         _shader.SetEmission(Vector3.Zero);
         if (seeThrough) Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// Adds the plain meshes in view: every opaque one, or the see-through ones drawn near side
+    /// only or both sides. A see-through closed shape in one flat colour shows two layers over
+    /// every pixel it covers, its near and its far side; drawing the near side alone with the
+    /// opacity of both looks the same and fills half the pixels (the attack rings cover much of
+    /// the screen). Lit ones are shaded differently on each side and planes have one side: both sides for them.
+    /// </summary>
+    private void AddPlain(bool seeThrough, bool nearSideOnly)
+    {
+        RenderSlots<MeshRenderer> meshes = _context.Rendering.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            MeshRenderer mesh = meshes[i];
+            Material m = mesh.Material;
+            if (!Drawn(mesh, seeThrough) || !IsBlack(m.Emission)) continue;
+            bool layered = seeThrough && m.Unlit && mesh.Primitive != PrimitiveKind.Plane;
+            if (seeThrough && layered != nearSideOnly) continue;
+            Matrix4x4 world = mesh.Node.WorldMatrix;
+            if (!_frustum.Intersects(mesh.Primitive, world)) continue;
+            EColor color = layered ? m.Color.WithAlpha(m.Color.A * (2f - m.Color.A)) : m.Color;
+            _batch.Add(mesh.Primitive, world, color, m.Unlit);
+        }
     }
 
     /// <summary>Draws one shape at once with its own glow, which is a shader value and so cannot join a batch.</summary>
