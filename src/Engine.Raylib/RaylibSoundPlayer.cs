@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -7,7 +8,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// Plays the catalogue's sounds through the sound device. Each sound has a few voices so rapid
 /// repeats overlap instead of cutting each other off. Without a sound device it stays silent
-/// (names are still checked).
+/// (names are still checked): where the system plainly has none the device is not even opened,
+/// and one log line says so.
 /// </summary>
 public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 {
@@ -16,8 +18,15 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
     private readonly Dictionary<string, Voices> _sounds = new(StringComparer.Ordinal);
     private bool _disposed;
 
-    public RaylibSoundPlayer()
+    public RaylibSoundPlayer(IPlatformLog log)
     {
+        ArgumentNullException.ThrowIfNull(log);
+        if (!SoundDeviceCheck.DeviceExists())
+        {
+            log.Log(LogLevel.Info, "No sound device found; the game runs silent.");
+            return;
+        }
+
         InitAudioDevice();
         if (!IsAudioDeviceReady()) return;
         foreach (string name in SoundCatalog.Names)

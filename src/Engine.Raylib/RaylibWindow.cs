@@ -19,8 +19,12 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     private const int TYPED_CAPACITY = 32;
 
     private readonly bool[] _keys = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _keysWentDown = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _keysWentUp = new bool[Enum.GetValues<Key>().Length];
     private readonly char[] _typed = new char[TYPED_CAPACITY];
     private int _typedCount;
+    private RawButtonPresses? _rawPresses;
+    private int _unmatchedRawPresses;
     private bool _disposed;
 
     /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on.</summary>
@@ -47,6 +51,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         // Escape belongs to the game, not to closing the window.
         SetExitKey(KeyboardKey.Null);
         ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        _rawPresses = RawButtonPresses.TryOpen();
     }
 
     public bool PointerDown { get; private set; }
@@ -62,7 +67,15 @@ public sealed class RaylibWindow : IInputSource, IDisposable
 
     public bool IsMinimized => IsWindowMinimized();
 
+    public bool PointerWentDown { get; private set; }
+
+    public bool PointerWentUp { get; private set; }
+
     public bool IsKeyDown(Key key) => _keys[(int)key];
+
+    public bool KeyWentDown(Key key) => _keysWentDown[(int)key];
+
+    public bool KeyWentUp(Key key) => _keysWentUp[(int)key];
 
     public ReadOnlySpan<char> TypedCharacters => _typed.AsSpan(0, _typedCount);
 
@@ -80,7 +93,18 @@ public sealed class RaylibWindow : IInputSource, IDisposable
             PointerPosition = GetMousePosition();
         }
 
-        for (int i = 0; i < _keys.Length; i++) _keys[i] = Raylib_cs.Raylib.IsKeyDown(KeyMap.Of((Key)i));
+        PointerWentDown = IsMouseButtonPressed(MouseButton.Left);
+        PointerWentUp = IsMouseButtonReleased(MouseButton.Left);
+        TakeClickShorterThanAFrame();
+        for (int i = 0; i < _keys.Length; i++)
+        {
+            KeyboardKey key = KeyMap.Of((Key)i);
+            _keys[i] = Raylib_cs.Raylib.IsKeyDown(key);
+            _keysWentDown[i] = IsKeyPressed(key);
+            _keysWentUp[i] = IsKeyReleased(key);
+        }
+
+        ReadPressedKeyQueue();
         ReadTypedCharacters();
     }
 
@@ -105,6 +129,46 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         }
     }
 
+    /// <summary>
+    /// The button state misses a click that went down and up between two frames; the raw presses
+    /// over the window do not. A raw press may arrive a frame before the window library shows it,
+    /// so one is taken as a lost click only when it is still unmatched a frame later.
+    /// </summary>
+    private void TakeClickShorterThanAFrame()
+    {
+        if (_rawPresses is null) return;
+        bool carried = _unmatchedRawPresses > 0;
+        int presses = _rawPresses.TakePresses();
+        if (IsCursorOnScreen()) _unmatchedRawPresses += presses;
+        if (PointerWentDown)
+        {
+            if (_unmatchedRawPresses > 0) _unmatchedRawPresses--;
+            return;
+        }
+
+        if (!carried || _unmatchedRawPresses == 0 || PointerDown || PointerWentUp) return;
+        _unmatchedRawPresses--;
+        PointerWentDown = true;
+        PointerWentUp = true;
+    }
+
+    /// <summary>
+    /// Drains the window's queue of keys pressed this frame: it keeps a tap that went down and up
+    /// between two frames, which the key states no longer show.
+    /// </summary>
+    private void ReadPressedKeyQueue()
+    {
+        for (int pressed = GetKeyPressed(); pressed != 0; pressed = GetKeyPressed())
+        {
+            for (int i = 0; i < _keys.Length; i++)
+            {
+                if ((int)KeyMap.Of((Key)i) != pressed) continue;
+                _keysWentDown[i] = true;
+                if (!_keys[i]) _keysWentUp[i] = true;
+            }
+        }
+    }
+
     /// <summary>Drains the window's character queue; characters past the buffer are dropped.</summary>
     private void ReadTypedCharacters()
     {
@@ -120,6 +184,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _rawPresses?.Dispose();
         CloseWindow();
         _open = false;
     }

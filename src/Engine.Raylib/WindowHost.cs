@@ -32,7 +32,7 @@ public sealed class WindowHost : IDisposable
         {
             _fonts = new RaylibFonts();
             Renderer = new RaylibRenderer(context, _fonts);
-            _sounds = new RaylibSoundPlayer();
+            _sounds = new RaylibSoundPlayer(context.Log);
         }
         catch
         {

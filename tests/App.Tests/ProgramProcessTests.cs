@@ -23,6 +23,7 @@ public sealed class ProgramProcessTests : IDisposable
     [InlineData("--frames", "--bogus")]
     [InlineData("--bogus")]
     [InlineData("--headless", "--frames", "-3")]
+    [InlineData("--headless", "--frames", "3", "--data-dir", "")]
     public void Bad_input_prints_one_line_and_the_usage_and_exits_2(params string[] args)
     {
         (int code, _, string error) = Run(null, args);

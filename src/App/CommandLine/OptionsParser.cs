@@ -98,6 +98,13 @@ internal static class OptionsParser
         }
 
         value = args[++i];
+        // An empty folder name would quietly mean the default folder, an empty file name the working directory.
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            error = $"{option} needs a value, got an empty one";
+            return false;
+        }
+
         error = null;
         return true;
     }

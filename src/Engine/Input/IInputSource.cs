@@ -13,6 +13,21 @@ public interface IInputSource
 
     bool IsKeyDown(Key key);
 
+    /// <summary>
+    /// The pointer went down since the last poll, even when it is up again now (a click shorter
+    /// than a frame). A source that sees only the state at each poll reports none.
+    /// </summary>
+    bool PointerWentDown => false;
+
+    /// <summary>The pointer came up since the last poll, even when it is down again now.</summary>
+    bool PointerWentUp => false;
+
+    /// <summary>The key went down since the last poll, even when it is up again now (a tap shorter than a frame).</summary>
+    bool KeyWentDown(Key key) => false;
+
+    /// <summary>The key came up since the last poll, even when it is down again now.</summary>
+    bool KeyWentUp(Key key) => false;
+
     /// <summary>Characters typed since the last poll, in order; none from a source without a keyboard.</summary>
     ReadOnlySpan<char> TypedCharacters => [];
 

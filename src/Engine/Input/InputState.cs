@@ -5,14 +5,16 @@ namespace Engine.Input;
 /// <summary>
 /// This frame's input, read once at the start of each frame from an <see cref="IInputSource"/>: the
 /// primary pointer (first touch or left mouse button), the keys, the typed characters and the screen size. "Pressed" and
-/// "released" are true only in the frame the change was seen.
+/// "released" are true only in the frame the change was seen; a press released within one frame
+/// is both pressed and released in that frame, and not down.
 /// </summary>
 public sealed class InputState
 {
     private static readonly int _keyCount = Enum.GetValues<Key>().Length;
 
     private readonly bool[] _keys = new bool[_keyCount];
-    private readonly bool[] _previousKeys = new bool[_keyCount];
+    private readonly bool[] _pressedKeys = new bool[_keyCount];
+    private readonly bool[] _releasedKeys = new bool[_keyCount];
     private IPointerHitTest? _hitTest;
     private char[] _typed = new char[16];
     private int _typedCount;
@@ -37,9 +39,9 @@ public sealed class InputState
 
     public bool IsKeyDown(Key key) => _keys[(int)key];
 
-    public bool IsKeyPressed(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
+    public bool IsKeyPressed(Key key) => _pressedKeys[(int)key];
 
-    public bool IsKeyReleased(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
+    public bool IsKeyReleased(Key key) => _releasedKeys[(int)key];
 
     /// <summary>Whether the pointer is over a UI element that takes it; false while no hit test is registered.</summary>
     public bool IsPointerOverUi() => _hitTest?.IsOverUi(PointerPosition) ?? false;
@@ -58,15 +60,18 @@ public sealed class InputState
     {
         source.Poll();
         bool down = source.PointerDown;
-        PointerPressed = down && !PointerDown;
-        PointerReleased = !down && PointerDown;
+        PointerPressed = source.PointerWentDown || (down && !PointerDown);
+        PointerReleased = source.PointerWentUp || (!down && PointerDown);
         PointerDown = down;
         PointerPosition = source.PointerPosition;
         ScreenSize = source.ScreenSize;
         for (int i = 0; i < _keyCount; i++)
         {
-            _previousKeys[i] = _keys[i];
-            _keys[i] = source.IsKeyDown((Key)i);
+            var key = (Key)i;
+            bool keyDown = source.IsKeyDown(key);
+            _pressedKeys[i] = source.KeyWentDown(key) || (keyDown && !_keys[i]);
+            _releasedKeys[i] = source.KeyWentUp(key) || (!keyDown && _keys[i]);
+            _keys[i] = keyDown;
         }
 
         ReadOnlySpan<char> typed = source.TypedCharacters;

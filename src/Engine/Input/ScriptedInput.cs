@@ -5,12 +5,20 @@ namespace Engine.Input;
 /// <summary>
 /// Input for headless runs: a script of pointer, key and typing changes by frame number, plus live
 /// setters for bots. Frames are counted by <see cref="Poll"/>: the first poll is frame 0. Steps
-/// of one frame apply in the order they were added; a drag then sets the pointer position.
+/// of one frame apply in the order they were added; a drag then sets the pointer position. A
+/// press and a release in one frame (or between two polls) are reported as a press shorter than
+/// a frame, as a window's event queue reports a quick tap.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     private readonly List<Step> _steps = [];
     private readonly bool[] _keys = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _keysWentDown = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _keysWentUp = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _setterKeysWentDown = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _setterKeysWentUp = new bool[Enum.GetValues<Key>().Length];
+    private bool _setterPointerWentDown;
+    private bool _setterPointerWentUp;
     private int _next;
     private char[] _typed = [];
     private int _typedCount;
@@ -34,7 +42,15 @@ public sealed class ScriptedInput : IInputSource
 
     public Vector2 ScreenSize { get; }
 
+    public bool PointerWentDown { get; private set; }
+
+    public bool PointerWentUp { get; private set; }
+
     public bool IsKeyDown(Key key) => _keys[(int)key];
+
+    public bool KeyWentDown(Key key) => _keysWentDown[(int)key];
+
+    public bool KeyWentUp(Key key) => _keysWentUp[(int)key];
 
     public ReadOnlySpan<char> TypedCharacters => _typed.AsSpan(0, _typedCount);
 
@@ -42,6 +58,13 @@ public sealed class ScriptedInput : IInputSource
     {
         Frame++;
         _typedCount = 0;
+        // What the live setters did since the last poll belongs to this one.
+        (PointerWentDown, PointerWentUp) = (_setterPointerWentDown, _setterPointerWentUp);
+        (_setterPointerWentDown, _setterPointerWentUp) = (false, false);
+        _setterKeysWentDown.CopyTo(_keysWentDown);
+        _setterKeysWentUp.CopyTo(_keysWentUp);
+        Array.Clear(_setterKeysWentDown);
+        Array.Clear(_setterKeysWentUp);
         while (_next < _steps.Count && _steps[_next].Frame == Frame) Apply(_steps[_next++]);
         if (_drag is not null)
         {
@@ -97,11 +120,19 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Sets the pointer now; seen by the next poll (scripted steps of that frame still apply over it).</summary>
     public void SetPointer(bool down, Vector2 position)
     {
+        if (down && !PointerDown) _setterPointerWentDown = true;
+        if (!down && PointerDown) _setterPointerWentUp = true;
         PointerDown = down;
         PointerPosition = position;
     }
 
-    public void SetKey(Key key, bool down) => _keys[(int)key] = down;
+    public void SetKey(Key key, bool down)
+    {
+        int i = (int)key;
+        if (down && !_keys[i]) _setterKeysWentDown[i] = true;
+        if (!down && _keys[i]) _setterKeysWentUp[i] = true;
+        _keys[i] = down;
+    }
 
     private ScriptedInput Add(Step step)
     {
@@ -117,23 +148,26 @@ public sealed class ScriptedInput : IInputSource
         switch (step.Kind)
         {
             case StepKind.Press:
-                PointerDown = true;
+                PressPointer();
                 PointerPosition = step.Position;
                 break;
             case StepKind.Move:
                 PointerPosition = step.Position;
                 break;
             case StepKind.Release:
+                PointerWentUp |= PointerDown;
                 PointerDown = false;
                 break;
             case StepKind.KeyDown:
+                _keysWentDown[(int)step.Key] |= !_keys[(int)step.Key];
                 _keys[(int)step.Key] = true;
                 break;
             case StepKind.KeyUp:
+                _keysWentUp[(int)step.Key] |= _keys[(int)step.Key];
                 _keys[(int)step.Key] = false;
                 break;
             case StepKind.Drag:
-                PointerDown = true;
+                PressPointer();
                 _drag = step.Drag;
                 _dragLastFrame = step.LastFrame;
                 break;
@@ -143,6 +177,12 @@ public sealed class ScriptedInput : IInputSource
                 _typedCount += step.Text.Length;
                 break;
         }
+    }
+
+    private void PressPointer()
+    {
+        PointerWentDown |= !PointerDown;
+        PointerDown = true;
     }
 
     private readonly record struct Step(int Frame, StepKind Kind, Vector2 Position, Key Key = default, Func<int, Vector2>? Drag = null, int LastFrame = 0, string? Text = null);

@@ -52,6 +52,8 @@ public sealed class Host
             Context.Time.BeginFrame(unscaledDt);
             Context.Input.Update(_input);
             Context.Display.Size = Context.Input.ScreenSize;
+            // Both edges in one frame: the UI first sees the state between them (a click shorter than a frame is down, then up).
+            if (Context.Input.PointerPressed && Context.Input.PointerReleased) Context.Ui.Process(!Context.Input.PointerDown, Context.Input.PointerPosition);
             Context.Ui.Process(Context.Input.PointerDown, Context.Input.PointerPosition);
             Context.World.StartPending();
             Context.World.Update();

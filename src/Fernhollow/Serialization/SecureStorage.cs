@@ -65,7 +65,13 @@ public sealed partial class SecureStorage : BaseSaveController
                 throw new InvalidOperationException("Game Specific encryption key required, for each project open the Core asset and hit the AppKey button, save the generated key, then never touch it again!");
             }
 
-            if (!_keystore.LoadData(key1, key2)) DevLog.LogWarning(LOG_CATEGORY, "Could not load data");
+            // Storing plain blobs instead would make every encrypted save unreadable and then overwrite it.
+            if (!LoadsCipher(_keystore))
+            {
+                _keystore.Dispose();
+                _keystore = null;
+                throw new InvalidOperationException("The encryption key material in key1 makes no cipher with the mask word in key2: open the Core asset, hit the AppKey button and save the generated key.");
+            }
         }
 
         Load();
@@ -119,6 +125,13 @@ public sealed partial class SecureStorage : BaseSaveController
         }
     }
 
+    /// <summary>True when <paramref name="data"/> is a blob this storage reads whole, with its own settings and keys.</summary>
+    public bool DecodesWhole(string data)
+    {
+        if (encrypted && _keystore is null) throw new InvalidOperationException("The secure storage has no cipher yet; call Initialize first.");
+        return DeserializeData(data, compressed, Cipher) is { IsPartial: false };
+    }
+
     /// <summary>The map encoded in <paramref name="data"/>, or none when it is empty or cannot be decoded.</summary>
     public static SerializableDictionary<string, string>? DeserializeData(string data, bool compressed, AESEncryption? encryption)
     {
@@ -130,6 +143,18 @@ public sealed partial class SecureStorage : BaseSaveController
         {
             DevLog.LogError(LOG_CATEGORY, "DeserializeData error: " + e.Message);
             return null;
+        }
+    }
+
+    private bool LoadsCipher(AESEncryption keystore)
+    {
+        try
+        {
+            return keystore.LoadData(key1, key2);
+        }
+        catch (FormatException)
+        {
+            return false;
         }
     }
 }

@@ -14,11 +14,15 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IX
     private static readonly XmlSerializer _keySerializer = new(typeof(TKey));
     private static readonly XmlSerializer _valueSerializer = new(typeof(TValue));
 
+    /// <summary>The last read stopped at an error: the map holds only the entries before it.</summary>
+    internal bool IsPartial { get; private set; }
+
     public virtual XmlSchema? GetSchema() => null;
 
     /// <summary>Reads the entries; an error stops reading, is logged, and keeps the entries read so far.</summary>
     public virtual void ReadXml(XmlReader reader)
     {
+        IsPartial = false;
         bool wasEmpty = reader.IsEmptyElement;
         reader.Read();
         if (wasEmpty) return;
@@ -44,6 +48,7 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IX
         }
         catch (Exception e)
         {
+            IsPartial = true;
             DevLog.LogError(null, "[SDIC] Read Exception " + e);
         }
     }

@@ -16,6 +16,8 @@ public static class ZipUtility
     private const byte FLAG_COMMENT = 0x10;
     private const byte EXTRA_FLAGS_BEST_COMPRESSION = 2;
     private const byte OPERATING_SYSTEM_UNKNOWN = 255;
+    private const int TRAILER_SIZE = 8;
+    private const int MINIMUM_MEMBER_SIZE = 10 + TRAILER_SIZE;
 
     /// <summary>Replaces the buffer's content with its gzip form, position 0.</summary>
     public static void ZipStream(MemoryStream stream, int bufferSize)
@@ -67,11 +69,32 @@ public static class ZipUtility
         UnzipStream(output, mem);
     }
 
+    /// <summary>
+    /// Inflates the one gzip member in <paramref name="mem"/> into <paramref name="output"/>. The
+    /// framework's gzip stream accepts a stream that ends early, so the member's trailer is checked
+    /// here: the input must end with it, and its CRC-32 and length must match what was inflated.
+    /// </summary>
     public static void UnzipStream(MemoryStream output, MemoryStream mem)
     {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(mem);
+        long inputEnd = mem.Length;
+        if (inputEnd - mem.Position < MINIMUM_MEMBER_SIZE) throw new InvalidDataException("The gzip stream is too short to hold a header and a trailer.");
+        long outputStart = output.Position;
         using (var gzip = new GZipStream(mem, CompressionMode.Decompress, leaveOpen: true))
         {
             gzip.CopyTo(output, DECOMPRESSION_CHUNK_SIZE);
+        }
+
+        Span<byte> trailer = stackalloc byte[TRAILER_SIZE];
+        mem.Position = inputEnd - TRAILER_SIZE;
+        mem.ReadExactly(trailer);
+        ReadOnlySpan<byte> written = output.TryGetBuffer(out ArraySegment<byte> buffer) ? buffer.AsSpan(0, (int)output.Length) : output.ToArray();
+        ReadOnlySpan<byte> inflated = written[(int)outputStart..];
+        if (BinaryPrimitives.ReadUInt32LittleEndian(trailer) != Crc32.HashToUInt32(inflated)
+            || BinaryPrimitives.ReadUInt32LittleEndian(trailer[4..]) != unchecked((uint)inflated.Length))
+        {
+            throw new InvalidDataException("The gzip stream does not end with a trailer that matches its content: it is truncated or damaged.");
         }
 
         output.Position = 0;

@@ -12,13 +12,17 @@ public static class NetworkTimeUtility
 
     private const int PACKET_SIZE = 48;
     private const byte CLIENT_REQUEST = 0x1B;
+    private const int SERVER_MODE = 4;
+    private const int LEAP_ALARM = 3;
+    private const int MAX_STRATUM = 15;
     private const int TRANSMIT_SECONDS_OFFSET = 40;
     private const int TRANSMIT_FRACTION_OFFSET = 44;
 
     /// <summary>
     /// Asks one NTP server for the time over IPv4 UDP. Answers the server's transmit time in
-    /// UTC ticks, corrected by half the round trip, or none when the answer is shorter than a
-    /// packet or carries a zero transmit timestamp. Socket errors (time-out, unreachable
+    /// UTC ticks, corrected by half the round trip, or none when the answer is not a synchronised
+    /// server's time: shorter than a packet, not in server mode, a kiss-of-death or unsynchronised
+    /// (stratum 0 or above 15, leap indicator 3), or with a zero transmit timestamp. Socket errors (time-out, unreachable
     /// server, an end point that is not IPv4) pass to the caller.
     /// </summary>
     public static long? GetNetworkTime(IPEndPoint ipEndPoint, float timeout = 5.0f) =>
@@ -49,13 +53,16 @@ public static class NetworkTimeUtility
             receivedAt = clock.GetTimestamp();
         }
 
-        if (received < PACKET_SIZE) return null;
+        if (received < PACKET_SIZE || !IsServerTime(buffer[0], buffer[1])) return null;
         uint seconds = BinaryPrimitives.ReadUInt32BigEndian(buffer.AsSpan(TRANSMIT_SECONDS_OFFSET));
         uint fraction = BinaryPrimitives.ReadUInt32BigEndian(buffer.AsSpan(TRANSMIT_FRACTION_OFFSET));
         // A server that has no time to give sends a zero timestamp; it is not 1900.
         if (seconds == 0 && fraction == 0) return null;
         return ToTicks(seconds, fraction, clock.GetElapsedTime(sentAt, receivedAt).Ticks);
     }
+
+    private static bool IsServerTime(byte header, byte stratum) =>
+        (header & 0x07) == SERVER_MODE && header >> 6 != LEAP_ALARM && stratum is >= 1 and <= MAX_STRATUM;
 
     internal static long ToTicks(uint seconds, uint fraction, long roundTripTicks) =>
         seconds * TimeSpan.TicksPerSecond + roundTripTicks / 2

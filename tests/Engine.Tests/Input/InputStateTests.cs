@@ -40,6 +40,32 @@ public sealed class InputStateTests
     }
 
     [Fact]
+    public void Five_quick_taps_shorter_than_a_frame_are_five_presses_and_five_releases()
+    {
+        for (int tap = 0; tap < 5; tap++) _script.KeyDownAt(1 + 9 * tap, Key.Plus).KeyUpAt(1 + 9 * tap, Key.Plus);
+        int presses = 0;
+        int releases = 0;
+        for (int frame = 0; frame < 50; frame++)
+        {
+            _input.Update(_script);
+            presses += _input.IsKeyPressed(Key.Plus) ? 1 : 0;
+            releases += _input.IsKeyReleased(Key.Plus) ? 1 : 0;
+            Assert.False(_input.IsKeyDown(Key.Plus));
+        }
+
+        Assert.Equal((5, 5), (presses, releases));
+    }
+
+    [Fact]
+    public void A_release_and_press_again_within_one_frame_is_both_edges_and_still_down()
+    {
+        _script.PressAt(0, Vector2.Zero).ReleaseAt(2).PressAt(2, new Vector2(4, 4));
+        for (int i = 0; i < 3; i++) _input.Update(_script);
+
+        Assert.Equal((true, true, true), (_input.PointerPressed, _input.PointerReleased, _input.PointerDown));
+    }
+
+    [Fact]
     public void Pointer_over_ui_asks_the_registered_hit_test_only()
     {
         var buttonArea = new HitTest(p => p.X < 100);

@@ -43,12 +43,38 @@ public sealed class ScriptedInputTests
     [Fact]
     public void Steps_of_one_frame_apply_in_the_order_added_whatever_order_frames_were_scripted_in()
     {
-        _script.MoveAt(3, new Vector2(5, 5)).PressAt(1, new Vector2(1, 1)).ReleaseAt(3);
+        // Frame 3 in order: a press where the pointer already is down, a release, a move. Any
+        // other order leaves the pointer down or elsewhere.
+        _script.PressAt(3, new Vector2(5, 5)).PressAt(1, new Vector2(1, 1)).ReleaseAt(3).MoveAt(3, new Vector2(7, 7));
 
         for (int i = 0; i < 4; i++) _script.Poll();
 
         Assert.False(_script.PointerDown);
-        Assert.Equal(new Vector2(5, 5), _script.PointerPosition);
+        Assert.Equal(new Vector2(7, 7), _script.PointerPosition);
+        Assert.False(_script.PointerWentDown);
+        Assert.True(_script.PointerWentUp);
+    }
+
+    [Fact]
+    public void A_press_and_release_in_one_frame_or_between_polls_are_reported_as_edges_of_that_frame()
+    {
+        _script.PressAt(1, new Vector2(3, 3)).ReleaseAt(1).KeyDownAt(2, Key.Plus).KeyUpAt(2, Key.Plus);
+        var seen = new List<(bool Down, bool WentDown, bool WentUp, bool Key, bool KeyWentDown, bool KeyWentUp)>();
+        for (int i = 0; i < 4; i++)
+        {
+            if (i == 3)
+            {
+                _script.SetKey(Key.Minus, true);
+                _script.SetKey(Key.Minus, false);
+            }
+
+            _script.Poll();
+            seen.Add((_script.PointerDown, _script.PointerWentDown, _script.PointerWentUp,
+                _script.IsKeyDown(Key.Plus), _script.KeyWentDown(Key.Plus), _script.KeyWentUp(Key.Plus)));
+        }
+
+        Assert.Equal([default, (false, true, true, false, false, false), (false, false, false, false, true, true), default], seen);
+        Assert.True(_script.KeyWentDown(Key.Minus) && _script.KeyWentUp(Key.Minus) && !_script.IsKeyDown(Key.Minus));
     }
 
     [Fact]

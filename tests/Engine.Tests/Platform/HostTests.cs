@@ -46,6 +46,23 @@ public sealed class HostTests
     }
 
     [Fact]
+    public void A_click_shorter_than_a_frame_clicks_the_button_under_it_once()
+    {
+        var ui = new Engine.Tests.Ui.UiScene(TestEngine.ScreenSize);
+        Engine.Ui.UiButton button = ui.AddButton("Button", size: new Vector2(400, 400));
+        int clicks = 0;
+        button.Clicked += () => clicks++;
+        var input = new ScriptedInput(TestEngine.ScreenSize);
+        input.PressAt(1, TestEngine.ScreenSize / 2).ReleaseAt(1);
+        var host = new Host(ui.Context, input);
+
+        for (int i = 0; i < 4; i++) host.Step(1f / 60f);
+
+        Assert.Equal(1, clicks);
+        Assert.Null(ui.Context.Ui.PressedButton);
+    }
+
+    [Fact]
     public void Fixed_steps_follow_an_accumulator_of_scaled_time()
     {
         EngineContext context = TestEngine.CreateContext();

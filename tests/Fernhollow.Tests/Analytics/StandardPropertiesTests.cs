@@ -33,6 +33,7 @@ public sealed class StandardPropertiesTests : IDisposable
     [InlineData(2.0, 1)]
     [InlineData(2.99, 1)]
     [InlineData(3.0, 2)]
+    [InlineData(10.0, 2)]
     [InlineData(60.0, 2)]
     [InlineData(0.0, 1)]
     [InlineData(-10.0, 1)]
@@ -109,6 +110,9 @@ public sealed class StandardPropertiesTests : IDisposable
         _device.Start(new UserConsentServiceCreator { settings = new UserConsentSettings() },
             new AnalyticsCreator(new AnalyticsSettings(), new RecordingPlatform(Platform.DeltaDNA, _journal)));
         Core.GetService<UserConsentService>()!.SetConsentStatus(UserConsentService.ConsentTypes.GDPR, UserConsentService.ConsentStatus.Accepted);
-        return Core.GetService<AnalyticsService>()!.StandardProperties;
+        // As the program does: tracking starts once the core is up.
+        AnalyticsService analytics = Core.GetService<AnalyticsService>()!;
+        analytics.StartTracking();
+        return analytics.StandardProperties;
     }
 }

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using CoreInitialized;
+using FernHollow.UserConsent;
 using Fernhollow.Tests.Core.Support;
 
 namespace Fernhollow.Tests.Core;
@@ -36,6 +38,28 @@ public sealed class LegacyMigrationTests : IDisposable
         core.save.RegisterSaveGameHandler(again);
         Assert.Equal("""{"highestLevel":4}""", again.Text);
         Assert.True(_platform.Preferences.HasKey("_SaveKey_"));
+    }
+
+    [Fact]
+    public void Handlers_registered_before_the_migration_take_the_migrated_records_and_keep_them_saved()
+    {
+        string consent = JsonSerializer.Serialize(new SaveDataWrapper { data = """{"GdprAccepted":1,"AgeRestrictedAccepted":0}""", version = 1 },
+            new JsonSerializerOptions { IncludeFields = true });
+        _platform.Preferences.SetString("_SaveKey_", JsonSerializer.Serialize(new Dictionary<string, string> { ["UserConsent"] = consent }));
+        Core core = TestPlatform.NewCore();
+        core.serviceCreators.Add(new UserConsentServiceCreator());
+        core.onInitialize.Add(new CoreSaveUpgrade_4_0_0());
+
+        core.Initialize(_platform.Platform);
+
+        var service = Core.GetService<UserConsentService>()!;
+        Assert.Equal((UserConsentService.ConsentStatus.Accepted, UserConsentService.ConsentStatus.Denied), (service.GdprAccepted, service.AgeRestrictedAccepted));
+        Assert.Empty(service.GetNecessaryConsent());
+        core.OnQuit();
+        core = TestPlatform.NewCore();
+        core.serviceCreators.Add(new UserConsentServiceCreator());
+        core.Initialize(_platform.Platform);
+        Assert.Equal(UserConsentService.ConsentStatus.Accepted, Core.GetService<UserConsentService>()!.GdprAccepted);
     }
 
     [Fact]

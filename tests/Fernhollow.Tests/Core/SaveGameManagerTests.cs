@@ -149,10 +149,32 @@ public sealed class SaveGameManagerTests : IDisposable
 
         handler.Text = "later progress";
         _manager.SaveGame();
-        _manager.ImportSaveData(exported);
+        Assert.True(_manager.ImportSaveData(exported));
 
         Assert.Equal("exported", handler.Text);
         Assert.Equal(exported, _platform.Preferences.GetString(_manager.PreferenceKey));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not a save at all")]
+    [InlineData("AAAAAAAAAAAAAAAAAAAAAA==")]
+    public void An_import_that_does_not_decode_is_refused_and_changes_nothing(string imported)
+    {
+        var handler = new TextHandler("Save") { IsDirtySaveData = true };
+        Register(handler);
+        _manager.CreateOrLoadSaveData(true);
+        handler.Text = "older";
+        _manager.SaveGame();
+        handler.Text = "newest";
+        _manager.SaveGame();
+        Dictionary<string, string> stored = new(_platform.Preferences.Values);
+
+        Assert.False(_manager.ImportSaveData(imported));
+
+        Assert.Equal(stored, new Dictionary<string, string>(_platform.Preferences.Values));
+        Assert.Equal("newest", handler.Text);
+        Assert.True(_platform.Log.Contains("[MYGAME][SaveManager]: The imported save data could not be read; nothing was changed."));
     }
 
     [Fact]

@@ -1,10 +1,12 @@
+using System.Text;
 using Fernhollow.Serialization;
 using Fernhollow.Tests.Core.Support;
+using Xunit.Abstractions;
 
 namespace Fernhollow.Tests.Serialization;
 
 [Collection(FernStatics.NAME)]
-public sealed class CorruptedBlobTests : IDisposable
+public sealed class CorruptedBlobTests(ITestOutputHelper output) : IDisposable
 {
     private const int CASES = 1200;
     private const string BASE64_ALPHABET = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/=";
@@ -13,10 +15,19 @@ public sealed class CorruptedBlobTests : IDisposable
 
     public void Dispose() => _platform.Dispose();
 
-    [Fact]
-    public void Random_corruptions_of_the_current_blob_never_escape_load_and_end_in_the_backup_or_a_fresh_map()
+    /// <summary>
+    /// The blobs depend on the key, so each run also tries a fresh key; its seed is in every
+    /// message and in the output, and a seed that once failed joins the fixed cases.
+    /// </summary>
+    [Theory]
+    [InlineData(43)]
+    [InlineData(null)]
+    public void Random_corruptions_of_the_current_blob_never_escape_load_and_end_in_the_backup_or_a_fresh_map(int? keySeed)
     {
-        SecureStorage storage = _platform.NewStorage();
+        int seed = keySeed ?? Random.Shared.Next();
+        output.WriteLine($"key seed {seed}");
+        var storage = new SecureStorage { key1 = SeededKey(seed), key2 = TestPlatform.MASK };
+        storage.Attach(_platform.Preferences);
         storage.Initialize();
         storage.SetString("Save", "backup progress " + new string('b', 300));
         storage.Save(true);
@@ -48,12 +59,12 @@ public sealed class CorruptedBlobTests : IDisposable
             }
 
             string expected = backupToo ? "fresh" : "backup";
-            Assert.True(loaded.StartsWith(expected, StringComparison.Ordinal), $"case {i}: expected {expected}, loaded '{loaded[..Math.Min(20, loaded.Length)]}'");
-            Assert.True(_platform.Log.Entries.Count > logged, $"case {i} left no log line");
+            Assert.True(loaded.StartsWith(expected, StringComparison.Ordinal), $"key seed {seed}, case {i}: expected {expected}, loaded '{loaded[..Math.Min(20, loaded.Length)]}'");
+            Assert.True(_platform.Log.Entries.Count > logged, $"key seed {seed}, case {i} left no log line");
             Assert.Equal(currentKey, storage.PreferenceKey);
         }
 
-        Assert.True(intact < CASES / 20, $"{intact} corruptions left the content intact; the corruptions are too mild to test anything");
+        Assert.True(intact < CASES / 20, $"key seed {seed}: {intact} corruptions left the content intact; the corruptions are too mild to test anything");
     }
 
     private static string Corrupt(string blob, Random random, int kind)
@@ -78,6 +89,15 @@ public sealed class CorruptedBlobTests : IDisposable
             default:
                 return Convert.ToBase64String(bytes[..random.Next(1, bytes.Length)]);
         }
+    }
+
+    private static string SeededKey(int seed)
+    {
+        var random = new Random(seed);
+        string packed = Convert.ToBase64String(RandomBytes(random, 16)) + "|" + Convert.ToBase64String(RandomBytes(random, 16));
+        byte[] bytes = Encoding.UTF8.GetBytes(packed);
+        AESEncryption.XorKeyBytes(bytes, TestPlatform.MASK);
+        return Convert.ToBase64String(bytes);
     }
 
     private static byte[] RandomBytes(Random random, int length)

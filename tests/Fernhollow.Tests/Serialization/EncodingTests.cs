@@ -101,6 +101,32 @@ public sealed class EncodingTests : IDisposable
     }
 
     [Theory]
+    [InlineData("cut in the deflate data")]
+    [InlineData("trailer missing")]
+    [InlineData("trailer cut short")]
+    [InlineData("CRC-32 wrong")]
+    [InlineData("length wrong")]
+    [InlineData("bytes after the trailer")]
+    public void A_gzip_stream_that_does_not_end_with_a_matching_trailer_is_undecodable(string damage)
+    {
+        var map = new SerializableDictionary<string, string>();
+        for (int i = 0; i < 40; i++) map.Add("key" + i, "value " + i);
+        byte[] gzip = SerializationUtility.SerializeToByteArray(map, true, null);
+        Assert.Equal(map, SerializationUtility.DeserializeFromByteArray<SerializableDictionary<string, string>?>(gzip, null, true, null));
+        byte[] damaged = damage switch
+        {
+            "cut in the deflate data" => gzip[..(gzip.Length / 2)],
+            "trailer missing" => gzip[..^8],
+            "trailer cut short" => gzip[..^3],
+            "CRC-32 wrong" => WithByteFlipped(gzip, gzip.Length - 8),
+            "length wrong" => WithByteFlipped(gzip, gzip.Length - 1),
+            _ => [.. gzip, 0, 0, 0, 0],
+        };
+
+        Assert.Null(SerializationUtility.DeserializeFromByteArray<SerializableDictionary<string, string>?>(damaged, null, true, null));
+    }
+
+    [Theory]
     [InlineData(0, 16)]
     [InlineData(15, 16)]
     [InlineData(16, 32)]
@@ -160,6 +186,13 @@ public sealed class EncodingTests : IDisposable
         Assert.Equal(written, File.ReadAllBytes(path));
         Assert.Equal(3, SerializationUtility.DeserializeFromFile<SaveDataWrapper>(path, false, null)?.version);
         Assert.Null(SerializationUtility.DeserializeFromFile<SaveDataWrapper>(path + ".missing", false, null));
+    }
+
+    private static byte[] WithByteFlipped(byte[] bytes, int index)
+    {
+        byte[] copy = [.. bytes];
+        copy[index] ^= 0x5A;
+        return copy;
     }
 
     public sealed class Unwritable

@@ -37,4 +37,21 @@ internal static class ExternalTool
         Assert.True(process.ExitCode == 0, $"{tool} failed ({process.ExitCode}): {errors.Result}");
         return output.ToArray();
     }
+
+    /// <summary>Runs the tool and gives its exit code, for checks that expect it to fail.</summary>
+    public static int ExitCode(string tool, params string[] args)
+    {
+        var start = new ProcessStartInfo(Find(tool) ?? tool) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        using Process process = Process.Start(start)!;
+        Task drain = Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+        if (!process.WaitForExit(_timeLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"{tool} did not finish within {_timeLimit.TotalSeconds} s");
+        }
+
+        drain.Wait(_timeLimit);
+        return process.ExitCode;
+    }
 }

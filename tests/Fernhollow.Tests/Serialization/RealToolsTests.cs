@@ -61,6 +61,45 @@ public sealed class RealToolsTests : IDisposable
         Assert.Equal("""["SaveDataWrapper",["data","{\"highestLevel\":7}"],["version","1"]]""", result.GetProperty("wrapper").GetRawText());
     }
 
+    [ToolFact("openssl", "gzip")]
+    public void A_blob_encrypted_by_openssl_from_a_cut_gzip_falls_back_to_the_backup_which_survives_the_next_two_saves()
+    {
+        SecureStorage storage = _platform.NewStorage();
+        storage.Initialize();
+        storage.SetString("Save", "backup");
+        storage.Save(true);
+        storage.SetString("Save", "current " + new string('c', 2000));
+        storage.Save(true);
+        using var cipher = new AESEncryption();
+        Assert.True(cipher.LoadData(TestPlatform.Key1, TestPlatform.MASK));
+        string key = Convert.ToHexString(cipher.encryption!.Key);
+        string iv = Convert.ToHexString(cipher.encryption.IV);
+        string encrypted = Path.Combine(_platform.DataFolder, "blob.bin");
+        string zipped = Path.Combine(_platform.DataFolder, "blob.gz");
+        string cut = Path.Combine(_platform.DataFolder, "cut.gz");
+        string cutEncrypted = Path.Combine(_platform.DataFolder, "cut.bin");
+        File.WriteAllBytes(encrypted, Convert.FromBase64String(_platform.Preferences.GetString(storage.PreferenceKey)));
+        ExternalTool.Run("openssl", "enc", "-d", "-aes-128-cbc", "-K", key, "-iv", iv, "-in", encrypted, "-out", zipped);
+        byte[] whole = File.ReadAllBytes(zipped);
+        File.WriteAllBytes(cut, whole[..^12]);
+        Assert.NotEqual(0, ExternalTool.ExitCode("gzip", "-t", cut));
+        ExternalTool.Run("openssl", "enc", "-aes-128-cbc", "-K", key, "-iv", iv, "-in", cut, "-out", cutEncrypted);
+        string currentKey = storage.PreferenceKey;
+        _platform.Preferences.SetString(currentKey, Convert.ToBase64String(File.ReadAllBytes(cutEncrypted)));
+
+        storage.Load();
+
+        Assert.Equal("backup", storage.GetString("Save", ""));
+        for (int save = 1; save <= 2; save++)
+        {
+            storage.SetInt("saves", save);
+            storage.Save(true);
+            SecureStorage reader = _platform.NewStorage();
+            reader.Initialize();
+            Assert.Equal(("backup", save), (reader.GetString("Save", ""), reader.GetInt("saves", 0)));
+        }
+    }
+
     [ToolFact("gzip")]
     public void Gzip_lists_and_tests_a_compressed_buffer_with_its_sizes()
     {

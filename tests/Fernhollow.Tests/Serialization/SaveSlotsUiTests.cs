@@ -232,13 +232,20 @@ public sealed class SaveSlotsUiTests : IDisposable
         Slots.FileBrowser = shown.Add;
         _panel.NewSave();
         string path = Path.Combine(SaveSlots.StorageLocation, SlotFiles()[0]);
+        UiText status = _context.World.FindObject("Status")!.GetComponentInChildren<UiText>()!;
 
         _panel.Rows[0].shareButton!.Click();
         Assert.Equal([path], shown);
+        Assert.Equal("", status.Text);
 
-        Slots.FileBrowser = _ => throw new Win32Exception("xdg-open is not installed");
+        Slots.FileBrowser = _ => throw new Win32Exception(2, "An error occurred trying to start process 'xdg-open' with working directory '/'. No such file or directory");
+        int logged = _platform.Log.Entries.Count;
         _panel.ShareSlot(0);
-        Assert.True(_platform.Log.Contains("[MYGAME][SaveSlots]: Could not open the file browser: xdg-open is not installed"));
+        Assert.Equal([(LogLevel.Warning,
+            "[MYGAME][SaveSlots]: Could not open the file browser: An error occurred trying to start process 'xdg-open' with working directory '/'. No such file or directory")],
+            _platform.Log.Entries[logged..]);
+        Assert.Empty(_platform.Log.Exceptions);
+        Assert.Equal("The slot folder could not be opened (see the log).", status.Text);
 
         File.Delete(path);
         Slots.FileBrowser = shown.Add;

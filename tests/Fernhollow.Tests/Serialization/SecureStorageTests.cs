@@ -97,7 +97,12 @@ public sealed class SecureStorageTests : IDisposable
             storage.Save(true);
         }
 
+        // Slots 1, 2 and 0 were written in turn: slot 2 is the newest backup, slot 1 the oldest.
         _platform.Preferences.SetString("_secured_", "garbage");
+        storage.Load();
+        Assert.Equal(2, storage.GetInt("n", 0));
+        Assert.True(_platform.Log.Contains("[MYGAME][Save]: The save in '_secured_' could not be read; loaded the backup in '_secured__2'."));
+
         _platform.Preferences.SetString("_secured__2", "also garbage");
         storage.Load();
 
@@ -108,6 +113,54 @@ public sealed class SecureStorageTests : IDisposable
         storage.Save(true);
         Assert.Equal("garbage", _platform.Preferences.GetString("_secured_"));
         Assert.Equal("_secured__1", storage.PreferenceKey);
+    }
+
+    [Fact]
+    public void An_encrypted_gzip_cut_short_falls_back_to_the_backup()
+    {
+        SecureStorage storage = _platform.NewStorage();
+        storage.Initialize();
+        storage.SetString("Save", "backup");
+        storage.Save(true);
+        storage.SetString("Save", "current " + new string('c', 400));
+        storage.Save(true);
+        byte[] gzip = SerializationUtility.SerializeToByteArray(new SerializableDictionary<string, string> { ["Save"] = "current" }, true, null);
+        _platform.Preferences.SetString(storage.PreferenceKey, Encrypted(gzip[..^8]));
+
+        storage.Load();
+
+        Assert.Equal("backup", storage.GetString("Save", ""));
+    }
+
+    [Theory]
+    [InlineData("whole", "backup")]
+    [InlineData("garbage", "part")]
+    [InlineData("part", "part")]
+    public void A_current_slot_read_only_in_part_gives_way_to_a_backup_that_reads_whole(string backup, string expected)
+    {
+        SecureStorage storage = _platform.NewStorage();
+        storage.Initialize();
+        storage.SetString("Save", "backup");
+        storage.SetString("extra", "kept");
+        storage.Save(true);
+        string backupBlob = _platform.Preferences.GetString("_secured__1");
+        storage.SetString("Save", "current");
+        storage.Save(true);
+        _platform.Preferences.SetString("_secured_", PartialBlob("part"));
+        _platform.Preferences.SetString("_secured__1", backup switch
+        {
+            "whole" => backupBlob,
+            "part" => PartialBlob("older part"),
+            _ => "garbage",
+        });
+
+        storage.Load();
+
+        Assert.Equal(expected, storage.GetString("Save", ""));
+        Assert.Equal(expected == "backup" ? "kept" : "", storage.GetString("extra", ""));
+        Assert.True(_platform.Log.Contains(expected == "backup"
+            ? "[MYGAME][Save]: The save in '_secured_' could be read only in part; loaded the backup in '_secured__1'."
+            : "[MYGAME][Save]: The save in '_secured_' could be read only in part and no backup could be read whole; keeping the part read."));
     }
 
     [Fact]
@@ -174,16 +227,20 @@ public sealed class SecureStorageTests : IDisposable
         Assert.False(storage.IsInitialized);
     }
 
-    [Fact]
-    public void Key_material_that_makes_no_cipher_stores_blobs_unencrypted()
+    [Theory]
+    [InlineData("bm8gc2VwYXJhdG9y")]
+    [InlineData("not base64 at all")]
+    public void Key_material_that_makes_no_cipher_refuses_to_start_and_writes_nothing(string key1)
     {
-        var storage = new SecureStorage { key1 = Convert.ToBase64String("no separator"u8.ToArray()), key2 = "mask" };
+        var storage = new SecureStorage { key1 = key1, key2 = "mask" };
         storage.Attach(_platform.Preferences);
-        storage.Initialize();
-        storage.SetString("a", "1");
-        storage.Save(false);
 
-        Assert.Equal("1", SecureStorage.DeserializeData(_platform.Preferences.GetString("_secured_"), true, null)?["a"]);
+        var error = Assert.Throws<InvalidOperationException>(storage.Initialize);
+
+        Assert.StartsWith("The encryption key material in key1 makes no cipher with the mask word in key2", error.Message, StringComparison.Ordinal);
+        Assert.False(storage.IsInitialized);
+        Assert.Throws<InvalidOperationException>(() => storage.SetString("a", "1"));
+        Assert.Empty(_platform.Preferences.Values);
     }
 
     [Fact]
@@ -222,5 +279,23 @@ public sealed class SecureStorageTests : IDisposable
         Assert.Equal(3, controller.GetInt("i", 0));
         Assert.Equal("d", controller.GetObject<SaveDataWrapper?>("w", null)?.data);
         Assert.Equal("none", controller.GetString("missing", "none"));
+    }
+
+    private static string Encrypted(byte[] plain)
+    {
+        using var cipher = new AESEncryption();
+        Assert.True(cipher.LoadData(TestPlatform.Key1, TestPlatform.MASK));
+        return Convert.ToBase64String(AESEncryption.Encrypt(plain, cipher.encryption!));
+    }
+
+    /// <summary>A blob whose map reads "Save" and then stops at a value of the wrong type.</summary>
+    private static string PartialBlob(string save)
+    {
+        string xml = "<dictionary><item><key><string>Save</string></key><value><string>" + save + "</string></value></item>"
+            + "<item><key><string>extra</string></key><value><int>1</int></value></item></dictionary>";
+        using var buffer = new MemoryStream();
+        buffer.Write(System.Text.Encoding.UTF8.GetBytes(xml));
+        ZipUtility.ZipStream(buffer, 2048);
+        return Encrypted(buffer.ToArray());
     }
 }

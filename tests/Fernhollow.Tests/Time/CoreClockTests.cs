@@ -1,4 +1,7 @@
+using CoreInitialized;
 using FH.Time;
+using FernHollow.Analytics;
+using Fernhollow.Tests.Analytics;
 using Fernhollow.Tests.Core.Support;
 
 namespace Fernhollow.Tests.Time;
@@ -43,13 +46,30 @@ public sealed class CoreClockTests : IDisposable
     }
 
     [Fact]
-    public void ACoreWithoutClockSettingsHasNoTime()
+    public void ACoreWithoutClockSettingsReadsTheDeviceClockAtLowConfidence()
     {
         Core core = TestPlatform.NewCore();
         _engine.World.CreateObject("Boot").AddComponent(new CoreBehaviour { core = core });
 
         Assert.True(core.IsInitialized);
+        Assert.InRange(Core.CurrentTimeUtc, DateTime.UtcNow.AddMinutes(-1), DateTime.UtcNow.AddMinutes(1));
+        Assert.Equal(DateTimeKind.Utc, Core.CurrentTime.Kind);
+        Assert.Equal(DateTimeKind.Local, Core.CurrentTimeLocal.Kind);
+        Assert.False(Core.TimeConfidenceHigh);
+        core.OnQuit();
         Assert.Throws<InvalidOperationException>(() => Core.CurrentTimeUtc);
+    }
+
+    [Fact]
+    public void ACoreWithoutClockSettingsStartsWithAnalyticsAndTheMigration()
+    {
+        Core core = TestPlatform.NewCore();
+        core.serviceCreators.Add(new AnalyticsCreator(new AnalyticsSettings()));
+        core.onInitialize.Add(new CoreSaveUpgrade_4_0_0());
+        _engine.World.CreateObject("Boot").AddComponent(new CoreBehaviour { core = core });
+
+        Assert.True(core.IsInitialized);
+        Assert.InRange(Core.GetService<AnalyticsService>()!.StandardProperties.FirstSeen, DateTime.UtcNow.AddMinutes(-1), DateTime.UtcNow.AddMinutes(1));
     }
 
     private async Task<UnbiasedTime> StartCore()

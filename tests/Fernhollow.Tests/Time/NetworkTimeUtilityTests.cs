@@ -15,6 +15,17 @@ public sealed class NetworkTimeUtilityTests
         Assert.Equal(EXAMPLE_TICKS + 1_000, NetworkTimeUtility.ToTicks(0xE87A5C00, 0x80000000, 2_000));
     }
 
+    [Theory]
+    [InlineData(0x1C, 1)]
+    [InlineData(0x24, 2)]
+    [InlineData(0x5C, 15)]
+    public void AnswersOfSynchronisedServersAreRead(byte header, byte stratum)
+    {
+        using var server = new NtpResponder { Answer = _ => NtpResponder.Packet(0xE87A5C00, 0x80000000, header, stratum) };
+
+        Assert.Equal(EXAMPLE_TICKS, NetworkTimeUtility.GetNetworkTime(server.EndPoint, 2f, new FakeDeviceClock { FrozenTimestamp = 1 }));
+    }
+
     [Fact]
     public void AskingTheServerSendsAClientRequestAndReadsTheTransmitTime()
     {
@@ -47,6 +58,12 @@ public sealed class NetworkTimeUtilityTests
     {
         { "zero transmit timestamp", NtpResponder.Packet(0, 0) },
         { "short answer", NtpResponder.Packet(0xE87A5C00, 0x80000000)[..40] },
+        { "client mode", NtpResponder.Packet(0xE87A5C00, 0x80000000, header: 0x1B) },
+        { "symmetric mode", NtpResponder.Packet(0xE87A5C00, 0x80000000, header: 0x19) },
+        { "kiss-of-death", NtpResponder.Packet(0xE87A5C00, 0x80000000, header: 0xDC, stratum: 0) },
+        { "stratum 0", NtpResponder.Packet(0xE87A5C00, 0x80000000, stratum: 0) },
+        { "stratum 16", NtpResponder.Packet(0xE87A5C00, 0x80000000, stratum: 16) },
+        { "leap indicator 3", NtpResponder.Packet(0xE87A5C00, 0x80000000, header: 0xDC) },
     };
 
     [Theory]

@@ -28,11 +28,15 @@ internal sealed class NtpResponder : IDisposable
 
     public ConcurrentQueue<byte[]> Requests { get; } = new();
 
-    /// <summary>A server answer whose transmit timestamp is <paramref name="seconds"/> and <paramref name="fraction"/>.</summary>
-    public static byte[] Packet(uint seconds, uint fraction)
+    /// <summary>
+    /// An answer whose transmit timestamp is <paramref name="seconds"/> and <paramref name="fraction"/>;
+    /// by default a synchronised stratum-1 server's (leap indicator 0, version 3, mode 4).
+    /// </summary>
+    public static byte[] Packet(uint seconds, uint fraction, byte header = 0x1C, byte stratum = 1)
     {
         byte[] packet = new byte[48];
-        packet[0] = 0x1C;
+        packet[0] = header;
+        packet[1] = stratum;
         BinaryPrimitives.WriteUInt32BigEndian(packet.AsSpan(40), seconds);
         BinaryPrimitives.WriteUInt32BigEndian(packet.AsSpan(44), fraction);
         return packet;

@@ -40,6 +40,42 @@ public sealed class UnbiasedTimeTests : IDisposable
         Assert.Equal([(true, clock.Now)], _received);
     }
 
+    [Theory]
+    [InlineData(0x1B, 1)]
+    [InlineData(0xDC, 0)]
+    [InlineData(0x1C, 16)]
+    public async Task AnswersThatAreNotAServersTimeAreFailedAttempts(byte header, byte stratum)
+    {
+        uint aYearAhead = NtpResponder.SecondsOf(ServerTime.AddYears(1));
+        int answers = 0;
+        _server.Answer = _ => Interlocked.Increment(ref answers) < 3
+            ? NtpResponder.Packet(aYearAhead, 0, header, stratum)
+            : NtpResponder.Packet(NtpResponder.SecondsOf(ServerTime), 0);
+
+        UnbiasedTime clock = await StartAndSettle(Settings());
+        Assert.Equal(TimeStatus.Success, UnbiasedTime.Status);
+        Assert.InRange(clock.UtcNow, ServerTime, ServerTime.AddSeconds(1));
+
+        _server.Answer = _ => NtpResponder.Packet(aYearAhead, 0, header, stratum);
+        clock = await StartAndSettle(Settings());
+        Assert.Equal(TimeStatus.Failed, UnbiasedTime.Status);
+        Assert.False(clock.ConfidenceIsHigh);
+        Assert.Equal(_device.Utc.UtcDateTime, clock.UtcNow);
+    }
+
+    [Fact]
+    public async Task AClockCreatedMidRunShowsTheDeviceTimeUntilItsFirstAnswer()
+    {
+        _engine.Frame(100f);
+        _engine.Frame(25.5f);
+
+        UnbiasedTime clock = Start(Settings());
+
+        Assert.Equal(_device.Utc.UtcDateTime, clock.UtcNow);
+        await Settle(clock);
+        Assert.Equal(_device.Utc.UtcDateTime, clock.UtcNow);
+    }
+
     [Fact]
     public async Task TheClockRunsOnInWholeSecondsAndIgnoresTheDeviceClock()
     {

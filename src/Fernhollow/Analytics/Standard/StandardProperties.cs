@@ -19,6 +19,10 @@ public sealed class StandardProperties : ISaveDataHandler
     private readonly AnalyticsService _service;
     private PropertiesSaveData _data = new();
 
+    // The record that already counted this application start: loading it and starting tracking
+    // both check the session, and the last-seen time only moves on save.
+    private PropertiesSaveData? _sessionCountedFor;
+
     internal StandardProperties(AnalyticsService service) => _service = service;
 
     /// <summary>Fresh data was created in this run of the application.</summary>
@@ -56,9 +60,11 @@ public sealed class StandardProperties : ISaveDataHandler
         set { }
     }
 
-    /// <summary>Counts a new session when the last one was seen at least three minutes ago.</summary>
+    /// <summary>Counts a new session when the last one was seen at least three minutes ago; once per record and application start.</summary>
     public void CheckSession()
     {
+        if (_sessionCountedFor == _data) return;
+        _sessionCountedFor = _data;
         DateTime now = Core.CurrentTimeUtc;
         if (now - _data.LastSeen < SessionGap) return;
         _data.SessionStart = now;
@@ -101,6 +107,7 @@ public sealed class StandardProperties : ISaveDataHandler
             FirstSeen = now,
             LastSeen = now,
         };
+        _sessionCountedFor = _data;
     }
 
     public string? GetSaveData()

@@ -26,23 +26,26 @@ public sealed class CoreSaveUpgrade_4_0_0 : CoreInitializedEventListener
     {
         Manager.CreateOrLoadSaveData(true);
         if (Manager.GetCoreVersion() > 0) return;
-        ConvertFromJSONStringDictionary(LEGACY_SAVE_KEY);
+        // Handlers registered before now hold fresh defaults, marked dirty: they take the migrated
+        // data first, or the save below would write those defaults over it.
+        if (ConvertFromJSONStringDictionary(LEGACY_SAVE_KEY)) Manager.ReloadHandlers();
         Manager.SaveGame();
     }
 
-    /// <summary>Stores every wrapper of the legacy text under <paramref name="key"/>, then deletes it.
-    /// Text that cannot be parsed is left where it is.</summary>
-    public void ConvertFromJSONStringDictionary(string key)
+    /// <summary>Stores every wrapper of the legacy text under <paramref name="key"/>, then deletes it;
+    /// true when something was migrated. Text that cannot be parsed is left where it is.</summary>
+    public bool ConvertFromJSONStringDictionary(string key)
     {
         string text = Manager.Preferences.GetString(key, string.Empty);
-        if (text.Length == 0) return;
+        if (text.Length == 0) return false;
         Dictionary<string, string>? oldStyle = JSONStorage.DeserializeStringDictionary(text);
-        if (oldStyle is null) return;
+        if (oldStyle is null) return false;
         foreach ((string handlerKey, SaveDataWrapper wrapper) in JSONStorage.ConvertToWrapperDictionary(oldStyle))
         {
             Manager.secure.SetObject(handlerKey, wrapper);
         }
 
         Manager.Preferences.DeleteKey(key);
+        return true;
     }
 }

@@ -119,6 +119,12 @@ public sealed partial class SaveGameManager
     {
         DevLog.Log(LOG_CATEGORY, "Reloading");
         secure.Load();
+        ReloadHandlers();
+    }
+
+    /// <summary>Hands every handler its wrapper from the map as it is now, unsaved changes included.</summary>
+    internal void ReloadHandlers()
+    {
         _isReloading = true;
         for (int i = 0; i < _dataHandlers.Count; i++)
         {

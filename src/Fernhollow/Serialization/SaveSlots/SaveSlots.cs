@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Globalization;
+using Engine.Platform;
 
 namespace Fernhollow.Serialization;
 
@@ -131,25 +132,29 @@ public sealed partial class SaveSlots
     public void SetNote(string text) => textToNote = text ?? string.Empty;
 
     /// <summary>
-    /// Shows the slot's file in the desktop's file browser, so a tester can pass it on. A missing
-    /// file is a warning; a desktop without a browser an error, as the tester should see it.
+    /// Shows the slot's file in the desktop's file browser, so a tester can pass it on; true when
+    /// the browser was started. A missing file, or a desktop without a browser, is one warning line
+    /// (no stack trace: nothing in the code failed) and false, so the tool can say so.
     /// </summary>
-    public void ShareSlotData(int slot)
+    public bool ShareSlotData(int slot)
     {
         string? path = SlotPath(slot);
         if (path is null || !File.Exists(path))
         {
-            DevLog.LogWarning(LOG_CATEGORY, "Could not find SaveSlot file to share");
-            return;
+            Warn("Could not find SaveSlot file to share");
+            return false;
         }
 
         try
         {
             FileBrowser(path);
+            return true;
         }
         catch (Exception e) when (e is Win32Exception or PlatformNotSupportedException)
         {
-            DevLog.LogError(LOG_CATEGORY, "Could not open the file browser: " + e.Message);
+            // The message names the program that could not be started.
+            Warn("Could not open the file browser: " + e.Message.ReplaceLineEndings(" "));
+            return false;
         }
     }
 
@@ -159,6 +164,10 @@ public sealed partial class SaveSlots
     private string NewFileName() =>
         string.Format(CultureInfo.InvariantCulture, SAVE_SLOT_FORMAT,
             Clock.GetLocalNow().ToString("yyMMddHHmmss", CultureInfo.InvariantCulture), RunningCore.Platform.Application.Version);
+
+    // The developer log drops warnings; this one is for the tester, straight to the platform log.
+    private static void Warn(string message) =>
+        RunningCore.Platform.Log.Log(LogLevel.Warning, "[" + DevLog.Tag + "][" + LOG_CATEGORY + "]: " + message);
 
     private SaveSlotInspector? Find(int slot)
     {

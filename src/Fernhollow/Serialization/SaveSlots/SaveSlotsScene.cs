@@ -58,6 +58,10 @@ public static class SaveSlotsScene
                 new Vector2(-MARGIN, -212f), new Vector2(300f, 120f));
             UiButton newSave = Button(world, newRect, "New save", LoadColor, 40f);
 
+            UiRect statusRect = Rect(world, root, "Status", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f),
+                new Vector2(0f, -338f), new Vector2(-2f * MARGIN, 44f));
+            UiText status = Label(statusRect, string.Empty, 30f, WarningColor, TextAnchor.MiddleCenter);
+
             UiRect list = Rect(world, root, "SlotList", Vector2.Zero, Vector2.One, new Vector2(0.5f, 1f),
                 new Vector2(0f, -LIST_TOP), new Vector2(-2f * MARGIN, -LIST_TOP - LIST_BOTTOM));
 
@@ -79,6 +83,7 @@ public static class SaveSlotsScene
                 previousPageButton = previous,
                 nextPageButton = next,
                 pageLabel = page,
+                statusLabel = status,
             });
             newSave.Clicked += panel.NewSave;
             backButton.Clicked += panel.Close;

@@ -18,6 +18,7 @@ internal static class SaveSlotsWidgets
     public static readonly Color ShareColor = new(0.26f, 0.47f, 0.8f);
     public static readonly Color DeleteColor = new(0.78f, 0.27f, 0.25f);
     public static readonly Color NeutralColor = new(0.32f, 0.36f, 0.44f);
+    public static readonly Color WarningColor = new(0.96f, 0.72f, 0.3f);
 
     private const float CORNER = 18f;
 

@@ -27,6 +27,9 @@ public sealed class UI_SaveSlots : SceneComponent
     /// <summary>Shows "page / pages" while there is more than one page.</summary>
     public UiText? pageLabel;
 
+    /// <summary>Tells the tester what the last action could not do; empty otherwise.</summary>
+    public UiText? statusLabel;
+
     private readonly List<UI_SaveSlot> _rows = [];
     private int _page;
 
@@ -55,7 +58,8 @@ public sealed class UI_SaveSlots : SceneComponent
         Refresh();
     }
 
-    public void ShareSlot(int slotID) => Slots.ShareSlotData(slotID);
+    public void ShareSlot(int slotID) =>
+        ShowStatus(Slots.ShareSlotData(slotID) ? string.Empty : "The slot folder could not be opened (see the log).");
 
     public void ReplaceNoteInfo(int slotID, string text) => Slots.ReplaceNoteInfo(slotID, text);
 
@@ -157,6 +161,11 @@ public sealed class UI_SaveSlots : SceneComponent
             pageLabel.Object.SetActive(pages > 1);
             pageLabel.Text = (_page + 1).ToString(CultureInfo.InvariantCulture) + " / " + pages.ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    private void ShowStatus(string text)
+    {
+        if (statusLabel is not null) statusLabel.Text = text;
     }
 
     private static void ShowPageButton(UiButton button, int pages, bool live)
