@@ -26,6 +26,7 @@ public sealed partial class RaylibRenderer
         Vector3 eye = camera.Node.Position;
         _frustum = camera.GetFrustum(screen);
         _batch.Drawn = 0;
+        _batch.Eye = eye;
         var view = new Camera3D(eye, eye + camera.Node.Forward, camera.Node.Up, camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
@@ -66,11 +67,11 @@ public sealed partial class RaylibRenderer
         if (seeThrough) Rlgl.DisableDepthMask();
         _shader.SetView(eye, LightDirection);
         AddPlain(seeThrough, nearSideOnly: true);
-        _batch.Draw(_primitives, _shader, cullHidden: true);
+        _batch.Draw(_primitives, _shader, cullHidden: true, opaque: !seeThrough);
         if (seeThrough)
         {
             AddPlain(seeThrough, nearSideOnly: false);
-            _batch.Draw(_primitives, _shader, cullHidden: false);
+            _batch.Draw(_primitives, _shader, cullHidden: false, opaque: false);
         }
 
         for (int i = 0; i < meshes.Count; i++)
@@ -115,7 +116,7 @@ public sealed partial class RaylibRenderer
     {
         _shader.SetEmission(new Vector3(emission.R, emission.G, emission.B));
         _batch.Add(kind, world, color, unlit);
-        _batch.Draw(_primitives, _shader, cullHidden: color.A >= 1f);
+        _batch.Draw(_primitives, _shader, cullHidden: color.A >= 1f, opaque: color.A >= 1f);
     }
 
     private static bool Drawn(MeshRenderer mesh, bool seeThrough) => !mesh.IsUnderUi && (mesh.Material.Color.A < 1f) == seeThrough;
@@ -140,7 +141,7 @@ public sealed partial class RaylibRenderer
         }
 
         Rlgl.DisableDepthMask();
-        _batch.Draw(_primitives, _shader, cullHidden: false);
+        _batch.Draw(_primitives, _shader, cullHidden: false, opaque: false);
         Rlgl.EnableDepthMask();
     }
 
