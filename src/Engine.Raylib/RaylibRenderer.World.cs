@@ -16,6 +16,12 @@ public sealed partial class RaylibRenderer
     private const float SHADOW_SPREAD = 1.1f;
     private const float SHADOW_FLATTEN = 0.05f;
 
+    private static readonly Comparison<GlowingShape> _byGlow = static (a, b) =>
+        a.Emission.R != b.Emission.R ? a.Emission.R.CompareTo(b.Emission.R)
+        : a.Emission.G != b.Emission.G ? a.Emission.G.CompareTo(b.Emission.G)
+        : a.Emission.B.CompareTo(b.Emission.B);
+
+    private readonly List<GlowingShape> _glowing = [];
     private ViewFrustum _frustum;
 
     /// <summary>Shapes of the world the last frame handed to the GPU (what lay outside the view was skipped).</summary>
@@ -46,7 +52,8 @@ public sealed partial class RaylibRenderer
 
     /// <summary>
     /// The engine's world is left-handed (x right, y up, z forward); mirroring x in the projection
-    /// shows it the right way round. Culling goes off, since mirroring flips every winding.
+    /// shows it the right way round. Mirroring flips every winding: culling goes off here, and the
+    /// mesh batch culls the faces it knows to be hidden.
     /// </summary>
     private static void MirrorProjection()
     {
@@ -74,17 +81,42 @@ public sealed partial class RaylibRenderer
             _batch.Draw(_primitives, _shader, cullHidden: false, opaque: false);
         }
 
+        DrawGlowing(seeThrough);
+        _shader.SetEmission(Vector3.Zero);
+        if (seeThrough) Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// Draws the glowing meshes in view, one instanced call per glow (the glow is a shader value).
+    /// Opaque ones may come in any order, so those of one glow are gathered; see-through ones keep
+    /// their order, which decides how they blend, and share a call only with their neighbours.
+    /// </summary>
+    private void DrawGlowing(bool seeThrough)
+    {
+        RenderSlots<MeshRenderer> meshes = _context.Rendering.Meshes;
+        _glowing.Clear();
         for (int i = 0; i < meshes.Count; i++)
         {
             MeshRenderer mesh = meshes[i];
             Material m = mesh.Material;
             if (!Drawn(mesh, seeThrough) || IsBlack(m.Emission)) continue;
             Matrix4x4 world = mesh.Node.WorldMatrix;
-            if (_frustum.Intersects(mesh.Primitive, world)) DrawAlone(mesh.Primitive, world, m.Color, m.Emission, m.Unlit);
+            if (_frustum.Intersects(mesh.Primitive, world)) _glowing.Add(new GlowingShape(mesh.Primitive, world, m.Color, m.Emission, m.Unlit));
         }
 
-        _shader.SetEmission(Vector3.Zero);
-        if (seeThrough) Rlgl.EnableDepthMask();
+        if (!seeThrough) _glowing.Sort(_byGlow);
+        for (int start = 0, end; start < _glowing.Count; start = end)
+        {
+            EColor glow = _glowing[start].Emission;
+            for (end = start; end < _glowing.Count && _glowing[end].Emission == glow; end++)
+            {
+                GlowingShape shape = _glowing[end];
+                _batch.Add(shape.Kind, shape.World, shape.Color, shape.Unlit);
+            }
+
+            _shader.SetEmission(new Vector3(glow.R, glow.G, glow.B));
+            _batch.Draw(_primitives, _shader, cullHidden: !seeThrough, opaque: !seeThrough);
+        }
     }
 
     /// <summary>
@@ -202,4 +234,6 @@ public sealed partial class RaylibRenderer
     }
 
     private static bool IsBlack(EColor c) => c.R <= 0f && c.G <= 0f && c.B <= 0f;
+
+    private readonly record struct GlowingShape(PrimitiveKind Kind, Matrix4x4 World, EColor Color, EColor Emission, bool Unlit);
 }
