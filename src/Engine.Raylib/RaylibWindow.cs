@@ -132,7 +132,8 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     /// <summary>
     /// The button state misses a click that went down and up between two frames; the raw presses
     /// over the window do not. A raw press may arrive a frame before the window library shows it,
-    /// so one is taken as a lost click only when it is still unmatched a frame later.
+    /// so one is taken as a lost click only when it is still unmatched a frame later. The balance
+    /// may dip to -1: a press the window showed first, whose raw twin comes a frame late.
     /// </summary>
     private void TakeClickShorterThanAFrame()
     {
@@ -142,7 +143,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         if (IsCursorOnScreen()) _unmatchedRawPresses += presses;
         if (PointerWentDown)
         {
-            if (_unmatchedRawPresses > 0) _unmatchedRawPresses--;
+            _unmatchedRawPresses = Math.Max(-1, _unmatchedRawPresses - 1);
             return;
         }
 

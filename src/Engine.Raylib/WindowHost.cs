@@ -8,7 +8,8 @@ namespace Engine.Raylib;
 /// The windowed frame loop: opens the window, the renderer and the sound player for a context,
 /// then runs the engine's <see cref="Host"/> once per shown frame with the real frame time, at the
 /// context's target frame rate. Losing focus or being minimised reaches the game as a pause (the
-/// frames go on, as a desktop game's do), closing the window as quit.
+/// frames go on, as a desktop game's do; a run played by a script ignores both), closing the
+/// window as quit.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -16,6 +17,7 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibSoundPlayer _sounds;
     private int _appliedFrameRate = int.MinValue;
     private readonly float? _fixedStep;
+    private readonly bool _followsWindowState;
     private bool _disposed;
 
     /// <summary>Opens the window (throws <see cref="DisplayUnavailableException"/> without a display) and wires the context to it.</summary>
@@ -45,6 +47,8 @@ public sealed class WindowHost : IDisposable
         context.Sounds = _sounds;
         context.Display.Size = Window.ScreenSize;
         Host = new Host(context, input ?? Window, Renderer);
+        // A scripted run is played by its script, whatever window has the desktop's focus meanwhile.
+        _followsWindowState = input is null;
     }
 
     public EngineContext Context { get; }
@@ -84,10 +88,14 @@ public sealed class WindowHost : IDisposable
         while (!Host.HasQuit && !Window.CloseRequested)
         {
             ApplyFrameRate();
-            bool focused = Window.IsFocused;
-            Host.Focus(focused);
-            // Losing focus counts as a pause, like a phone app sent to the background: the game saves.
-            Host.Pause(!focused || Window.IsMinimized);
+            if (_followsWindowState)
+            {
+                bool focused = Window.IsFocused;
+                Host.Focus(focused);
+                // Losing focus counts as a pause, like a phone app sent to the background: the game saves and the run holds.
+                Host.Pause(!focused || Window.IsMinimized);
+            }
+
             float dt = _fixedStep ?? (FramesShown == 0 ? HeadlessRunner.DEFAULT_STEP : GetFrameTime());
             BeginDrawing();
             Host.Step(dt);

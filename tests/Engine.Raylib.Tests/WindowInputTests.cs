@@ -18,9 +18,9 @@ public sealed class WindowInputTests
     public void A_key_tapped_within_one_frame_is_pressed_and_released_once()
     {
         EngineContext context = TestContexts.Create();
-        using var host = new WindowHost(context, new WindowOptions("key tap test", WIDTH, HEIGHT));
-        using var fake = new FakeXInput();
-        PointAtWindowCentre(host, fake);
+        string title = UniqueTitle("key tap test");
+        using var host = new WindowHost(context, new WindowOptions(title, WIDTH, HEIGHT));
+        using FakeXInput fake = PointAtWindowCentre(host, title);
 
         fake.TapKey(X_KEY_EQUAL);
         List<(bool Pressed, bool Released, bool Down)> frames = Frames(host, 10,
@@ -57,12 +57,35 @@ public sealed class WindowInputTests
         Assert.Equal(1, window.Clicks);
     }
 
-    private static void PointAtWindowCentre(WindowHost host, FakeXInput fake)
+    [WindowFact]
+    public void Losing_the_focus_pauses_the_game_and_getting_it_back_resumes_it()
+    {
+        EngineContext context = TestContexts.Create();
+        string title = UniqueTitle("focus test");
+        using var host = new WindowHost(context, new WindowOptions(title, WIDTH, HEIGHT));
+        using FakeXInput fake = PointAtWindowCentre(host, title);
+        var probe = context.World.CreateObject("probe").AddComponent<PauseProbe>();
+        probe.AtFrame[5] = fake.TakeFocus;
+        probe.AtFrame[20] = fake.GiveFocus;
+
+        host.Run(frames: 35);
+
+        // Windows of other test processes may take the focus meanwhile too; the run ends focused.
+        Assert.True(probe.Pauses.Count >= 2 && probe.Pauses[0], string.Join(", ", probe.Pauses));
+        Assert.False(probe.Pauses[^1], string.Join(", ", probe.Pauses));
+    }
+
+    /// <summary>Other test processes open windows on the same display: each test finds its own by a title of its own.</summary>
+    private static string UniqueTitle(string name) => name + " " + Guid.NewGuid().ToString("N")[..8];
+
+    /// <summary>Shows a few frames, so the window is mapped, then rests the pointer on its centre.</summary>
+    private static FakeXInput PointAtWindowCentre(WindowHost host, string title)
     {
         Frames(host, 3, () => 0);
-        Vector2 corner = GetWindowPosition();
-        fake.MoveTo((int)corner.X + WIDTH / 2, (int)corner.Y + HEIGHT / 2);
+        var fake = new FakeXInput(title);
+        fake.PointAtCentre();
         Frames(host, 3, () => 0);
+        return fake;
     }
 
     private static List<T> Frames<T>(WindowHost host, int count, Func<T> sample)
@@ -79,7 +102,6 @@ public sealed class WindowInputTests
         return samples;
     }
 
-    /// <summary>A window with one big button in its middle and the pointer resting on it.</summary>
     private sealed class ButtonWindow : IDisposable
     {
         private readonly EngineContext _context = TestContexts.Create();
@@ -87,17 +109,18 @@ public sealed class WindowInputTests
 
         public ButtonWindow()
         {
-            _host = new WindowHost(_context, new WindowOptions("click test", WIDTH, HEIGHT));
+            string title = UniqueTitle("click test");
+            _host = new WindowHost(_context, new WindowOptions(title, WIDTH, HEIGHT));
             Canvas canvas = Canvas.Create(_context.World, "Hud", new Vector2(1080, 1920));
             SceneObject buttonObject = _context.World.CreateObject("Button", canvas.Rect.Object);
             UiRect rect = buttonObject.AddComponent<UiRect>();
             rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
             rect.Size = new Vector2(600, 600);
             buttonObject.AddComponent<UiButton>().Clicked += () => Clicks++;
-            PointAtWindowCentre(_host, Fake);
+            Fake = PointAtWindowCentre(_host, title);
         }
 
-        public FakeXInput Fake { get; } = new();
+        public FakeXInput Fake { get; }
 
         public int Clicks { get; private set; }
 
@@ -109,5 +132,21 @@ public sealed class WindowInputTests
             Fake.Dispose();
             _host.Dispose();
         }
+    }
+
+    private sealed class PauseProbe : SceneComponent
+    {
+        private int _frame;
+
+        public Dictionary<int, Action> AtFrame { get; } = [];
+
+        public List<bool> Pauses { get; } = [];
+
+        protected override void OnUpdate()
+        {
+            if (AtFrame.TryGetValue(_frame++, out Action? action)) action();
+        }
+
+        protected override void OnApplicationPause(bool paused) => Pauses.Add(paused);
     }
 }

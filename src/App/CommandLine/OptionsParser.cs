@@ -58,11 +58,11 @@ internal static class OptionsParser
                     options = options with { Seed = s };
                     break;
                 case "--screenshot":
-                    if (!TryValue(args, ref i, arg, out string path, out error)) return null;
+                    if (!TryPath(args, ref i, arg, out string path, out error)) return null;
                     options = options with { ScreenshotPath = path };
                     break;
                 case "--data-dir":
-                    if (!TryValue(args, ref i, arg, out string dir, out error)) return null;
+                    if (!TryPath(args, ref i, arg, out string dir, out error)) return null;
                     options = options with { DataDirectory = dir };
                     break;
                 case "--generate-app-key":
@@ -98,14 +98,16 @@ internal static class OptionsParser
         }
 
         value = args[++i];
-        // An empty folder name would quietly mean the default folder, an empty file name the working directory.
-        if (string.IsNullOrWhiteSpace(value))
-        {
-            error = $"{option} needs a value, got an empty one";
-            return false;
-        }
-
         error = null;
         return true;
+    }
+
+    /// <summary>A folder or file value: an empty one would quietly mean the default folder or the working directory.</summary>
+    private static bool TryPath(IReadOnlyList<string> args, ref int i, string option, out string value, out string? error)
+    {
+        if (!TryValue(args, ref i, option, out value, out error)) return false;
+        if (!string.IsNullOrWhiteSpace(value)) return true;
+        error = $"{option} needs a value, got an empty one";
+        return false;
     }
 }

@@ -25,6 +25,7 @@ public sealed class UiInputField : SceneComponent
     private string _text = string.Empty;
     private int _characterLimit;
     private UiButton? _button;
+    private long _pressedFrame = -1;
     private UiRect? _caret;
     private UiImage? _caretImage;
     private float _blinkStart;
@@ -103,7 +104,7 @@ public sealed class UiInputField : SceneComponent
     {
         UiText text = TextComponent ?? throw new InvalidOperationException($"The UiInputField on '{Object.Name}' needs a TextComponent.");
         text.RichText = false;
-        Button.PointerDown += BeginEdit;
+        Button.PointerDown += OnPressed;
         CreateCaret(text);
         SetShown(_text);
     }
@@ -121,8 +122,9 @@ public sealed class UiInputField : SceneComponent
             ValueChanged?.Invoke(_text);
         }
 
-        // The event system has routed this frame's press already: a press on the field itself keeps editing.
-        bool pressedElsewhere = input.PointerPressed && Context.Ui.PressedButton != _button;
+        // The event system has routed this frame's press already: a press on the field itself keeps
+        // editing, even a tap already released within the frame.
+        bool pressedElsewhere = input.PointerPressed && _pressedFrame != Context.Time.FrameCount;
         if (input.IsKeyPressed(Key.Enter) || pressedElsewhere)
         {
             FinishEdit();
@@ -137,7 +139,13 @@ public sealed class UiInputField : SceneComponent
 
     protected internal override void OnDestroy()
     {
-        if (_button is not null) _button.PointerDown -= BeginEdit;
+        if (_button is not null) _button.PointerDown -= OnPressed;
+    }
+
+    private void OnPressed()
+    {
+        _pressedFrame = Context.Time.FrameCount;
+        BeginEdit();
     }
 
     private bool Append(ReadOnlySpan<char> typed)

@@ -86,7 +86,9 @@ public sealed class JoystickSystem : SceneComponent
         {
             Drag(p);
         }
-        else if (input.PointerReleased && _isDown)
+
+        // Also in the frame of the press: a tap shorter than a frame goes down and up at once.
+        if (input.PointerReleased && !input.PointerDown && _isDown)
         {
             _isDown = false;
             joystickUpEvent.Raise();

@@ -28,6 +28,7 @@ public sealed class PracticeFloor : SceneComponent
     private static readonly Key[] _classKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
 
     private UI_SaveSlots? _saveSlots;
+    private bool _stopTimeBeforeSaveSlots;
     private int _nextHero;
     private int _shownCount = -1;
     private bool _shownGameOver;
@@ -67,6 +68,8 @@ public sealed class PracticeFloor : SceneComponent
             return;
         }
 
+        // The tool holds the run for its own reason: closing it gives back whatever held it before.
+        _stopTimeBeforeSaveSlots = TimeSystem.instance.stopTime;
         TimeSystem.instance.stopTime = true;
         if (_saveSlots.IsMissing()) _saveSlots = SaveSlotsScene.Build(Object.World, CloseSaveSlots);
         else _saveSlots!.Object.SetActive(true);
@@ -75,7 +78,7 @@ public sealed class PracticeFloor : SceneComponent
     private void CloseSaveSlots()
     {
         _saveSlots?.Object.SetActive(false);
-        TimeSystem.instance.stopTime = false;
+        TimeSystem.instance.stopTime = _stopTimeBeforeSaveSlots;
     }
 
     /// <summary>Head on the spawn point facing ahead, <paramref name="heroes"/> heroes stacked on it, the line moving.</summary>

@@ -32,7 +32,7 @@ public sealed class OptionsParserTests
     [InlineData(new[] { "--headless", "--frames", "10", "--seed", "x" }, "--seed needs a whole number, got 'x'")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value, got an empty one")]
     [InlineData(new[] { "--headless", "--frames", "3", "--data-dir", "  " }, "--data-dir needs a value, got an empty one")]
-    [InlineData(new[] { "--generate-app-key", "" }, "--generate-app-key needs a value, got an empty one")]
+    [InlineData(new[] { "--screenshot", "", "--frames", "3" }, "--screenshot needs a value, got an empty one")]
     [InlineData(new[] { "--headless" }, "--headless needs --frames N")]
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames N")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png", "--frames", "3" }, "--headless and --screenshot cannot be combined")]

@@ -49,6 +49,31 @@ public sealed class OverlapSphereTests : IDisposable
         Assert.Equal(1, Physics.OverlapSphere(new Vector3(-7, 0, 3), 0.6f, -1, _buffer));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AColliderThatGrowsInPlaceIsFoundFromTheNextCell(bool byScale)
+    {
+        // Cells are 3 wide: the unit stands near the edge of one, the query point lies just inside
+        // the next, and the grown unit (still narrower than half a cell) reaches it.
+        CapsuleCollider unit = _scene.Capsule(new Vector3(2.5f, 0, 1.5f), radius: 0.5f, height: 2f);
+        var beyond = new Vector3(3.9f, 0, 1.5f);
+        Assert.Equal(0, Physics.OverlapSphere(beyond, 0.1f, -1, _buffer));
+
+        if (byScale)
+        {
+            unit.Node.LocalScale = new Vector3(2.8f);
+        }
+        else
+        {
+            unit.Radius = 1.4f;
+            unit.Height = 4f;
+        }
+
+        Assert.Equal(1, Physics.OverlapSphere(beyond, 0.1f, -1, _buffer));
+        Assert.Same(unit, _buffer[0]);
+    }
+
     [Fact]
     public void ParentMovesAndTurnsCarryChildColliders()
     {

@@ -11,7 +11,10 @@ public sealed class ApplicationIdentityTests
 
         Assert.Equal("com.fernhollow.gatebound", identity.Identifier);
         Assert.Equal("1.0.0", identity.Version);
-        Assert.Equal(OperatingSystem.IsLinux() ? RuntimePlatform.LinuxDesktop : identity.Platform, identity.Platform);
+        RuntimePlatform desktop = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsDesktop
+            : OperatingSystem.IsMacOS() ? RuntimePlatform.MacDesktop
+            : RuntimePlatform.LinuxDesktop;
+        Assert.Equal(desktop, identity.Platform);
         Assert.Equal("/data", identity.PersistentDataPath);
     }
 }

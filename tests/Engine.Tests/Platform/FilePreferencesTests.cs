@@ -44,6 +44,36 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_delete_that_is_the_only_change_persists()
+    {
+        var prefs = Open();
+        prefs.SetString("save", "kept");
+        prefs.SetInt("gone", 1);
+        prefs.Flush();
+        var reopened = Open();
+
+        reopened.DeleteKey("gone");
+        reopened.Flush();
+
+        Assert.False(Open().HasKey("gone"));
+        Assert.Equal("kept", Open().GetString("save"));
+    }
+
+    [Fact]
+    public void The_new_file_is_whole_on_disk_before_it_is_renamed_over_the_old_one()
+    {
+        var prefs = Open();
+        prefs.SetString("save", new string('n', 100_000));
+        string? onDisk = null;
+        prefs.BeforeReplace = () => onDisk = File.ReadAllText(prefs.FilePath + ".tmp");
+
+        prefs.Flush();
+
+        Assert.Equal(File.ReadAllText(prefs.FilePath), onDisk);
+        Assert.Contains(new string('n', 100_000), onDisk, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_crash_between_the_temp_write_and_the_rename_leaves_the_old_file_whole()
     {
         var prefs = Open();

@@ -150,6 +150,36 @@ public sealed class RoutineRunnerTests
     }
 
     [Fact]
+    public void A_routine_that_stops_itself_runs_its_finally_once_at_its_next_yield()
+    {
+        RoutineHandle self = default;
+        self = Context.Routines.Start(StopsItselfInTry());
+        _runner.Run(1);
+        Assert.Equal(["stopping", "still running to the yield", "finally"], _journal);
+
+        _runner.Run(3);
+        Assert.Equal(["stopping", "still running to the yield", "finally"], _journal);
+        Assert.False(self.IsRunning);
+
+        IEnumerator StopsItselfInTry()
+        {
+            try
+            {
+                yield return null;
+                _journal.Add("stopping");
+                self.Stop();
+                _journal.Add("still running to the yield");
+                yield return null;
+                _journal.Add("after");
+            }
+            finally
+            {
+                _journal.Add("finally");
+            }
+        }
+    }
+
+    [Fact]
     public void Stale_handle_does_not_reach_a_pooled_routine_reused_by_another()
     {
         RoutineHandle first = Context.Routines.Start(Steps(1));

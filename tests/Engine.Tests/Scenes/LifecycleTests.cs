@@ -85,6 +85,25 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void An_object_destroyed_from_another_objects_on_destroy_is_gone_by_the_end_of_that_frame()
+    {
+        SceneObject other = World.CreateObject("other");
+        var probe = other.AddComponent(new Probe { Journal = _journal, Name = "other" });
+        SceneObject first = World.CreateObject("first");
+        first.AddComponent(new DestroysOnDestroy { Other = other });
+        _runner.Run(1);
+
+        first.Destroy();
+        _runner.Run(1);
+
+        Assert.True(first.IsMissing());
+        Assert.True(other.IsMissing());
+        Assert.True(probe.IsMissing());
+        Assert.Equal(["other.OnDisable", "other.OnDestroy"], _journal[^2..]);
+        Assert.DoesNotContain(other, World.Objects);
+    }
+
+    [Fact]
     public void Destroying_one_component_leaves_its_object()
     {
         SceneObject obj = World.CreateObject("obj");
@@ -198,5 +217,13 @@ public sealed class LifecycleTests
         Assert.Null(World.FindFirst<Probe>());
         Assert.Same(probe, World.FindFirst<Probe>(includeInactive: true));
         Assert.Same(obj, World.FindObject("hidden"));
+    }
+
+    /// <summary>Destroys another object when it goes, as a unit takes its health bar along.</summary>
+    private sealed class DestroysOnDestroy : SceneComponent
+    {
+        public SceneObject? Other { get; init; }
+
+        protected internal override void OnDestroy() => Other?.Destroy();
     }
 }

@@ -30,6 +30,15 @@ public sealed class EasesTests
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
     [InlineData(Ease.OutBack, 0.5f, 1.0876975f)]
     [InlineData(Ease.InBack, 0.5f, -0.0876975f)]
+    // The eases the screens name get a second point, on another piece of their curve.
+    [InlineData(Ease.OutQuad, 0.25f, 0.4375f)]
+    [InlineData(Ease.InOutCubic, 0.75f, 0.9375f)]
+    [InlineData(Ease.OutExpo, 0.25f, 0.8232233f)]
+    [InlineData(Ease.OutBounce, 0.25f, 0.47265625f)]
+    [InlineData(Ease.OutBounce, 0.85f, 0.94515625f)]
+    [InlineData(Ease.OutBounce, 0.95f, 0.98453125f)]
+    [InlineData(Ease.OutBack, 0.25f, 0.8174097f)]
+    [InlineData(Ease.OutBack, 0.8f, 1.0464506f)]
     public void Known_values(Ease ease, float t, float expected) => Assert.Equal(expected, Eases.Evaluate(ease, t), 5);
 
     [Theory]

@@ -51,6 +51,34 @@ public sealed class TweenRunnerTests
     }
 
     [Fact]
+    public void A_delay_that_ends_mid_frame_gives_the_tween_only_the_rest_of_that_frame()
+    {
+        var fader = new Fader { Alpha = 0f };
+        Tweens.Fade(fader, 1f, 0.5f).SetDelay(0.22f).SetEase(Ease.Linear);
+
+        Frames(4);
+        Assert.Equal(0f, fader.Alpha);
+        Frames(1);
+        Assert.Equal(0.03f / 0.5f, fader.Alpha, 4);
+        Frames(1);
+        Assert.Equal(0.08f / 0.5f, fader.Alpha, 4);
+    }
+
+    [Fact]
+    public void A_tween_made_in_an_on_complete_during_a_tick_has_not_moved_at_that_ticks_end()
+    {
+        var first = new Fader { Alpha = 0f };
+        var second = new Fader { Alpha = 0f };
+        Tweens.Fade(first, 1f, 0.1f).SetEase(Ease.Linear).OnComplete(() => Tweens.Fade(second, 1f, 0.5f).SetEase(Ease.Linear));
+
+        Frames(2);
+        Assert.Equal(1f, first.Alpha);
+        Assert.Equal(0f, second.Alpha);
+        Frames(1);
+        Assert.Equal(0.1f, second.Alpha, 4);
+    }
+
+    [Fact]
     public void Restart_loops_run_from_the_start_each_time_and_complete_after_the_count()
     {
         var fader = new Fader();

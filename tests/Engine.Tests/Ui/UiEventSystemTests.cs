@@ -157,6 +157,23 @@ public sealed class UiEventSystemTests
         Assert.False(_ui.Context.Ui.IsOverUi(_center));
     }
 
+    [Theory]
+    [InlineData("live", true)]
+    [InlineData("not interactable", false)]
+    [InlineData("disabled", false)]
+    [InlineData("inactive", false)]
+    public void A_click_from_code_reaches_only_a_live_interactable_button(string state, bool clicked)
+    {
+        (List<string> events, UiButton button) = Watch(_ui.AddButton("Roll"));
+        if (state == "not interactable") button.Interactable = false;
+        if (state == "disabled") button.Enabled = false;
+        if (state == "inactive") button.Object.SetActive(false);
+
+        button.Click();
+
+        Assert.Equal(clicked ? ["Roll click"] : [], events);
+    }
+
     [Fact]
     public void A_button_turned_off_while_pressed_is_not_clicked()
     {

@@ -104,6 +104,22 @@ public sealed class UiInputFieldTests
     }
 
     [Fact]
+    public void Taps_shorter_than_a_frame_start_and_keep_editing_on_the_field_and_end_it_elsewhere()
+    {
+        Input.PressAt(0, _onField).ReleaseAt(0).TypeAt(2, "x").PressAt(4, _onField).ReleaseAt(4).TypeAt(6, "y");
+
+        _runner.Run(8);
+        Assert.True(_field.IsEditing);
+        Assert.Equal(["changed x", "changed xy"], _events);
+
+        Input.PressAt(8, _away).ReleaseAt(8);
+        _runner.Run(2);
+
+        Assert.False(_field.IsEditing);
+        Assert.Equal(["changed x", "changed xy", "end xy"], _events);
+    }
+
+    [Fact]
     public void A_field_that_is_not_interactable_does_not_start_editing_and_stops_when_turned_off()
     {
         _field.Interactable = false;

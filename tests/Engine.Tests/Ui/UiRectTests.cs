@@ -47,6 +47,23 @@ public sealed class UiRectTests
         Assert.Equal(height - 20 * s, bounds.Height, 2);
     }
 
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Anchors_spanning_the_width_with_a_left_pivot_measure_from_the_left_edge(float width, float height)
+    {
+        var ui = new UiScene(new Vector2(width, height));
+        float s = ui.Canvas.ScaleFactor;
+        UiRect rect = ui.AddRect("Row", anchorMin: new Vector2(0f, 0.5f), anchorMax: new Vector2(1f, 0.5f), pivot: new Vector2(0f, 0.5f));
+        rect.SizeDelta = new Vector2(-100f, 50f);
+        rect.AnchoredPosition = new Vector2(30f, 0f);
+
+        Rect bounds = rect.ScreenBounds;
+
+        Assert.Equal(30 * s, bounds.X, 2);
+        Assert.Equal(width - 100 * s, bounds.Width, 2);
+        Assert.Equal(height / 2 - 25 * s, bounds.Y, 2);
+    }
+
     [Fact]
     public void Stretched_children_follow_a_screen_resize()
     {

@@ -137,6 +137,14 @@ public sealed class CoreLifecycleTests : IDisposable
         SecureStorage storage = _platform.NewStorage();
         storage.Initialize();
         Assert.Equal("progress", storage.GetObject<SaveDataWrapper?>("Save", null)?.data);
+
+        // A second quit on the stopped core does nothing at all.
+        int flushes = _platform.Preferences.FlushCount;
+        int lines = _journal.Lines.Count;
+        core.OnQuit();
+        Assert.Equal((flushes, lines), (_platform.Preferences.FlushCount, _journal.Lines.Count));
+        Assert.Empty(_platform.Log.Exceptions);
+        Assert.Equal(InitializationState.ShutDown, core.State);
     }
 
     [Fact]

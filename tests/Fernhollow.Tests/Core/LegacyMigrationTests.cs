@@ -1,6 +1,8 @@
 using System.Text.Json;
 using CoreInitialized;
+using FernHollow.Analytics;
 using FernHollow.UserConsent;
+using Fernhollow.Tests.Analytics;
 using Fernhollow.Tests.Core.Support;
 
 namespace Fernhollow.Tests.Core;
@@ -60,6 +62,31 @@ public sealed class LegacyMigrationTests : IDisposable
         core.serviceCreators.Add(new UserConsentServiceCreator());
         core.Initialize(_platform.Platform);
         Assert.Equal(UserConsentService.ConsentStatus.Accepted, Core.GetService<UserConsentService>()!.GdprAccepted);
+    }
+
+    [Fact]
+    public void Migrated_analytics_properties_count_this_start_once_and_are_no_first_session()
+    {
+        var yearAgo = new DateTime(2025, 12, 1, 10, 0, 0, DateTimeKind.Utc);
+        var options = new JsonSerializerOptions { IncludeFields = true };
+        string record = JsonSerializer.Serialize(new PropertiesSaveData
+        {
+            SessionCount = 5, SessionStart = yearAgo, FirstSeen = yearAgo, LastSeen = yearAgo, SecondsPlayed = 600,
+        }, options);
+        string wrapper = JsonSerializer.Serialize(new SaveDataWrapper { data = record, version = 2 }, options);
+        _platform.Preferences.SetString("_SaveKey_", JsonSerializer.Serialize(new Dictionary<string, string> { ["AnalyticsProperties"] = wrapper }));
+        StandardProperties.IsFirstSession = false;
+        Core core = TestPlatform.NewCore();
+        core.serviceCreators.Add(new AnalyticsCreator(new AnalyticsSettings()));
+        core.onInitialize.Add(new CoreSaveUpgrade_4_0_0());
+
+        core.Initialize(_platform.Platform);
+        AnalyticsService analytics = Core.GetService<AnalyticsService>()!;
+        analytics.StartTracking();
+
+        StandardProperties properties = analytics.StandardProperties;
+        Assert.Equal((6, yearAgo, 600.0), (properties.SessionCount, properties.FirstSeen, properties.SecondsPlayed));
+        Assert.False(StandardProperties.IsFirstSession);
     }
 
     [Fact]

@@ -172,6 +172,18 @@ public sealed class SaveGameManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_handler_registered_while_the_manager_loads_is_loaded_once()
+    {
+        var journal = new Journal();
+        var late = new TextHandler("Late", journal);
+        _manager.RegisterSaveGameHandler(new RegisteringHandler(_manager, late));
+
+        _manager.CreateOrLoadSaveData(true);
+
+        Assert.Equal(["fresh Late"], journal.Lines);
+    }
+
+    [Fact]
     public void Export_then_import_restores_the_same_state()
     {
         var handler = new TextHandler("Save") { IsDirtySaveData = true };
@@ -242,5 +254,25 @@ public sealed class SaveGameManagerTests : IDisposable
     private void Register(params TextHandler[] handlers)
     {
         foreach (TextHandler handler in handlers) _manager.RegisterSaveGameHandler(handler);
+    }
+
+    /// <summary>A handler whose fresh start registers another one, as a service starting a helper would.</summary>
+    private sealed class RegisteringHandler(SaveGameManager manager, ISaveDataHandler other) : ISaveDataHandler
+    {
+        public string SaveDataKey => "Registering";
+
+        public int SaveDataVersion => 1;
+
+        public bool IsDirtySaveData { get; set; }
+
+        public void CreateNewSaveData() => manager.RegisterSaveGameHandler(other);
+
+        public string? GetSaveData() => null;
+
+        public void LoadSaveDataWrapper(SaveDataWrapper loaded) => manager.RegisterSaveGameHandler(other);
+
+        public void ReloadSaveDataWrapper(SaveDataWrapper? loaded)
+        {
+        }
     }
 }

@@ -56,6 +56,31 @@ public sealed class CombatContentTests
         }
     }
 
+    [Theory]
+    [InlineData("heroes/knight-0", "knight")]
+    [InlineData("heroes/ranger-2", "ranger")]
+    [InlineData("enemies/archer", "archer")]
+    [InlineData("enemies/brute", "brute")]
+    public void Whether_a_unit_shoots_is_read_from_its_unit_data(string template, string unit)
+    {
+        UnitData data = _context.Assets.Get<UnitData>("units/" + unit);
+        bool authored = data.isRange;
+        try
+        {
+            foreach (bool ranged in new[] { authored, !authored })
+            {
+                data.isRange = ranged;
+                var attack = (Engine.Feedback.SoundFeedback)_context.Templates.Instantiate(_context.World, template)
+                    .GetComponent<Unit>()!.onAttackFeedback!.Steps.Single(s => s is Engine.Feedback.SoundFeedback);
+                Assert.Equal(ranged ? "shoot" : "whoosh", attack.Sound);
+            }
+        }
+        finally
+        {
+            data.isRange = authored;
+        }
+    }
+
     [Fact]
     public void The_hero_classes_differ_from_one_another()
     {

@@ -1,4 +1,5 @@
 using Game.Level;
+using Game.Run;
 using Game.Tests.Run;
 
 namespace Game.Tests.Combat;
@@ -87,11 +88,15 @@ public sealed class CombatLimiterTests
     public void Weight_is_released_after_its_cooldown_even_with_the_run_clock_stopped()
     {
         var (world, limiter) = Create();
+        var clock = world.Add<TimeSystem>("clock");
         var enemy = Member(world, limiter, 2);
         world.Step();
         enemy.RegisterCombatValue();
+        clock.stopTime = true;
+        clock.Pause(TimeSystem.PauseReason.PauseMenu);
         Assert.Equal(2, limiter.ActiveCombatValue);
         world.Run(1.9f);
+        Assert.Equal(0f, TimeSystem.DeltaTime);
         Assert.Equal(2, limiter.ActiveCombatValue);
         world.Run(1.2f);
         Assert.Equal(0, limiter.ActiveCombatValue);

@@ -30,6 +30,10 @@ public sealed class DeathTests
     [Fact]
     public void A_fallen_hero_leaves_line_and_squad_with_effects_a_text_and_its_body()
     {
+        _scene.WithUi();
+        _scene.Deaths.textTemplate = Game.Combat.Prefabs.CombatUiTemplates.DEATH_TEXT;
+        _scene.Deaths.deathText = ["Avenge me"];
+        _scene.Deaths.reportText = ["Reporting for duty"];
         Unit hero = Hero(new Vector3(2f, 0f, 3f));
         (var player, CountingStep death) = CountingStep.On(hero.Object);
         hero.onDeathFeedback = player;
@@ -38,6 +42,9 @@ public sealed class DeathTests
         _scene.Step();
 
         Assert.Equal(1, death.Plays);
+        Engine.Rendering.WorldLabel text = Assert.Single(_scene.Deaths.Texts).text;
+        Assert.Equal("Avenge me", text.Text);
+        Assert.Equal((2f, 3f), (text.Node.Position.X, text.Node.Position.Z));
         Assert.Empty(_scene.Squad.unitsInSquad);
         Assert.Null(_scene.Line.mainHead);
         Assert.DoesNotContain(_scene.Units.Units, e => e.unit == hero);

@@ -22,6 +22,8 @@ public sealed class HealthDisplayTests
         return _scene.Enemy(data, at);
     }
 
+    private static Vector2 BarPosition(HealthBarData data) => new(data.healthBar.Position.X, data.healthBar.Position.Y);
+
     private HealthBar BarOf(Unit unit)
     {
         foreach (HealthBarData data in _scene.Health.Targets)
@@ -126,24 +128,61 @@ public sealed class HealthDisplayTests
     [Fact]
     public void Bars_follow_their_units_with_offsets_and_go_with_them()
     {
+        // The camera looks at the origin: a unit there is at the centre of the 720 x 1280 screen,
+        // which is (360, 640) on the canvas plane (y up); the bar sits 40 above it.
         Unit unit = Unit(Vector3.Zero);
         HealthBarData data = Assert.Single(_scene.Health.Targets);
-        unit.Node.Position = new Vector3(3f, 0f, 2f);
         _scene.Step();
-
-        Vector3 screen = _camera.WorldToScreenPoint(unit.Node.Position);
-        Vector2 expected = _scene.Health.healthCanvas.ScreenToWorldPoint(new Vector2(screen.X, screen.Y)) + new Vector2(0f, 40f);
-        Assert.True(Vector2.Distance(expected, new Vector2(data.healthBar.Position.X, data.healthBar.Position.Y)) < 0.01f);
+        Assert.True(Vector2.Distance(new Vector2(360f, 680f), BarPosition(data)) < 0.01f, $"bar at {BarPosition(data)}");
 
         _scene.Health.AdjustOffset(unit.Node, new Vector2(5f, 0f));
         _scene.Step();
-        Assert.True(Vector2.Distance(expected + new Vector2(5f, 0f), new Vector2(data.healthBar.Position.X, data.healthBar.Position.Y)) < 0.01f);
+        Assert.True(Vector2.Distance(new Vector2(365f, 680f), BarPosition(data)) < 0.01f, $"bar at {BarPosition(data)}");
 
         _scene.Health.RemoveData(unit.Node);
         _scene.Health.RemoveData(unit.Node);
         _scene.Step();
         Assert.Empty(_scene.Health.Targets);
         Assert.True(data.healthBar.IsMissing());
+    }
+
+    [Fact]
+    public void Bars_of_units_mirrored_across_the_view_are_mirrored_and_a_farther_unit_shows_higher()
+    {
+        Unit(new Vector3(3f, 0f, 2f));
+        Unit(new Vector3(-3f, 0f, 2f));
+        _scene.Step();
+
+        Vector2 a = BarPosition(_scene.Health.Targets[0]);
+        Vector2 b = BarPosition(_scene.Health.Targets[1]);
+        Assert.Equal(720f, a.X + b.X, 2);
+        Assert.Equal(a.Y, b.Y, 2);
+        Assert.True(MathF.Abs(a.X - 360f) > 50f, $"bar at {a}");
+        Assert.True(a.Y > 680f, $"a unit beyond the looked-at point shows its bar at {a}, not above the centre");
+    }
+
+    [Fact]
+    public void With_the_run_clock_stopped_bars_neither_fade_nor_trail_but_the_trailing_fill_waits_out_its_delay()
+    {
+        Unit unit = Unit(Vector3.Zero);
+        HealthBar bar = BarOf(unit);
+        _scene.Step();
+        _scene.Damage.DamageUnit(unit, 40);
+        _scene.Time.stopTime = true;
+
+        _scene.Run(1.5f);
+        Assert.Equal(1f, bar.canvasGroup.Alpha);
+        Assert.Equal(0.6f, bar.fillImage.FillAmount, 4);
+        Assert.Equal(1f, bar.delayFill.FillAmount);
+
+        // The delay went by on the engine clock: the trail moves with the run clock's first step.
+        _scene.Time.stopTime = false;
+        _scene.Step();
+        Assert.InRange(bar.delayFill.FillAmount, 0.6001f, 0.999f);
+        Assert.Equal(1f, bar.canvasGroup.Alpha);
+        _scene.Run(1.5f);
+        Assert.Equal(0f, bar.canvasGroup.Alpha);
+        Assert.Equal(0.6f, bar.delayFill.FillAmount, 4);
     }
 
     [Fact]

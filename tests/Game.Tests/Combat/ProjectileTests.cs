@@ -10,22 +10,27 @@ namespace Game.Tests.Combat;
 public sealed class ProjectileTests
 {
     private const string MARKER = "test-marker";
+    private const string PLAYER_MARKER = "test-hero-marker";
     private const float STEP = 1f / 64f;
 
     private readonly CombatScene _scene = new();
 
     public ProjectileTests()
     {
-        _scene.World.Context.Templates.Register(MARKER, static w =>
+        RegisterMarker(MARKER, "marker");
+        RegisterMarker(PLAYER_MARKER, "hero marker");
+        _scene.Projectiles.aimTemplate = MARKER;
+        _scene.Projectiles.playerAimTemplate = PLAYER_MARKER;
+    }
+
+    private void RegisterMarker(string template, string name) =>
+        _scene.World.Context.Templates.Register(template, w =>
         {
-            SceneObject o = w.CreateObject("marker");
+            SceneObject o = w.CreateObject(name);
             SceneObject fill = w.CreateObject("fill", o);
             o.AddComponent(new ProjectileCircle { fill = fill.Node });
             return o;
         });
-        _scene.Projectiles.aimTemplate = MARKER;
-        _scene.Projectiles.playerAimTemplate = MARKER;
-    }
 
     /// <summary>Off the floor: destroyed, or switched off and kept for reuse.</summary>
     private static bool Gone(SceneComponent c) => c.IsMissing() || !c.Object.ActiveSelf;
@@ -79,6 +84,19 @@ public sealed class ProjectileTests
         _scene.Step(STEP);
         Assert.True(Gone(p));
         Assert.True(Gone(marker));
+    }
+
+    [Theory]
+    [InlineData(true, "marker")]
+    [InlineData(false, "hero marker")]
+    public void Enemy_and_hero_arcs_are_marked_with_their_own_templates(bool isEnemy, string marker)
+    {
+        Projectile p = Shot(Vector3.Zero, linear: false, time: 1f);
+        p.targetPos = new Vector3(4f, 0f, 8f);
+
+        _scene.Projectiles.RegisterProjectile(p, isEnemy);
+
+        Assert.Equal(marker, p.aimCircle!.Object.Name);
     }
 
     [Fact]

@@ -54,6 +54,17 @@ public sealed class UnitLoopContactTests
         Unit enemy = Toucher(Vector3.Zero, collisionSize: 0.5f);
         _scene.Step();
         Assert.True(enemy.Node.Position.X > 0f);
+        Vector3 push = enemy.pushVelocity;
+        Assert.True(push.X > 0f);
+
+        // Held in contact, every frame sets the push afresh instead of letting it decay.
+        for (int frame = 0; frame < 5; frame++)
+        {
+            enemy.Node.Position = Vector3.Zero;
+            _scene.Step();
+            Assert.Equal(push, enemy.pushVelocity);
+            Assert.Equal(1f, enemy.knockBackRecovery);
+        }
 
         // Pushed clear of the hero, the push decays over the recovery time and stops.
         _scene.Run(0.5f);

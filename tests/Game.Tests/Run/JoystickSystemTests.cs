@@ -101,6 +101,20 @@ public sealed class JoystickSystemTests
         Assert.Equal(Vector2.Zero, scene.Values.Value);
     }
 
+    [Fact]
+    public void A_tap_shorter_than_a_frame_goes_down_and_up_and_leaves_the_knobs_at_rest()
+    {
+        var scene = new JoystickScene();
+        scene.Input.PressAt(scene.Input.Frame + 1, Start).ReleaseAt(scene.Input.Frame + 1);
+
+        scene.Runner.Run(3);
+
+        Assert.Equal((1, 1), (scene.Downs, scene.Ups));
+        Assert.Equal(Vector2.Zero, scene.Values.Value);
+        AssertNear(scene.Rest, scene.ScreenOf(scene.BaseKnob));
+        AssertNear(scene.Rest, scene.ScreenOf(scene.TopKnob));
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.Equal(expected.X, actual.X, 3);

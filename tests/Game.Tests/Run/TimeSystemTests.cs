@@ -44,4 +44,50 @@ public sealed class TimeSystemTests
         _ = new RunScene();
         Assert.Equal(0f, TimeSystem.ElapsedTime);
     }
+
+    [Fact]
+    public void A_pause_reason_holds_the_run_whatever_the_writers_of_stop_time_do_and_resuming_keeps_their_freeze()
+    {
+        var scene = new RunScene();
+        scene.Step(5);
+        float before = TimeSystem.ElapsedTime;
+
+        scene.Clock.Pause(TimeSystem.PauseReason.PauseMenu);
+        scene.Clock.stopTime = true;
+        scene.Clock.stopTime = false;
+        scene.Step(10);
+        Assert.Equal((0f, 0f, before), (TimeSystem.DeltaTime, TimeSystem.UnscaledTime, TimeSystem.ElapsedTime));
+        Assert.True(scene.Clock.IsStopped);
+
+        scene.Clock.stopTime = true;
+        scene.Clock.Resume(TimeSystem.PauseReason.PauseMenu);
+        scene.Step(3);
+        Assert.Equal(before, TimeSystem.ElapsedTime);
+        Assert.False(scene.Clock.IsPaused);
+
+        scene.Clock.stopTime = false;
+        scene.Step();
+        Assert.Equal(before + RunScene.STEP, TimeSystem.ElapsedTime, 5);
+    }
+
+    [Fact]
+    public void Each_pause_reason_is_released_only_by_its_own_resume()
+    {
+        var scene = new RunScene();
+        scene.Clock.Pause(TimeSystem.PauseReason.PauseMenu);
+        scene.Clock.Pause(TimeSystem.PauseReason.PauseMenu);
+        scene.Context.World.NotifyApplicationPause(true);
+
+        scene.Clock.Resume(TimeSystem.PauseReason.PauseMenu);
+        Assert.True(scene.Clock.IsPausedFor(TimeSystem.PauseReason.WindowInactive));
+        Assert.False(scene.Clock.IsPausedFor(TimeSystem.PauseReason.PauseMenu));
+        scene.Step();
+        Assert.Equal(0f, TimeSystem.DeltaTime);
+
+        scene.Context.World.NotifyApplicationPause(false);
+        scene.Step();
+        Assert.Equal(RunScene.STEP, TimeSystem.DeltaTime, 6);
+        Assert.Throws<ArgumentOutOfRangeException>(() => scene.Clock.Pause(TimeSystem.PauseReason.PauseMenu | TimeSystem.PauseReason.WindowInactive));
+        Assert.Throws<ArgumentOutOfRangeException>(() => scene.Clock.Resume(0));
+    }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Input;
 using Engine.Data;
 using Engine.Platform;
+using Fernhollow.Serialization;
 using System.Text.Json.Nodes;
 using Fernhollow;
 using FernHollow.Analytics;
@@ -62,21 +63,60 @@ public sealed class BootSceneTests : IDisposable
         Assert.Equal(ConsentStatus.Accepted, stored);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Closing_the_save_slot_tool_gives_the_run_clock_back_as_the_tool_found_it(bool heldBefore)
+    {
+        using var program = new RunningProgram(_folder, _content);
+        TimeSystem.instance.stopTime = heldBefore;
+
+        program.Input.TapKeyAt(program.Input.Frame + 1, Key.F2);
+        program.Runner.Run(3);
+        Assert.True(TimeSystem.instance.stopTime);
+        program.Context.World.FindFirst<UI_SaveSlots>()!.Close();
+
+        Assert.Equal(heldBefore, TimeSystem.instance.stopTime);
+    }
+
     private void RunProgram(Action whileRunning)
     {
-        using var log = new PlatformLog(_folder, TextWriter.Null);
-        using var context = new EngineContext(
-            new ApplicationIdentity("com.fernhollow.gatebound", "1.0", RuntimePlatform.LinuxDesktop, _folder),
-            new FilePreferences(_folder, log), log, new UrlOpener(log), seed: 3, _content);
-        var runner = new HeadlessRunner(context, new ScriptedInput(new Vector2(600f, 1000f)));
-        context.Scenes.LoadNow(context.World, BootScene.Register(context, GameScenes.Register(context)));
-        runner.Run(3);
-        Assert.True(Core.Instance!.IsInitialized);
-        Assert.Equal(PracticeScene.NAME, context.Scenes.ActiveSceneName);
-        Assert.NotNull(PlayerLineSystem.instance);
+        using var program = new RunningProgram(_folder, _content);
         whileRunning();
-        runner.Run(2);
-        runner.Host.Quit();
+        program.Runner.Run(2);
+    }
+
+    /// <summary>The program started headless on the data folder and its first frames run; quits when disposed.</summary>
+    private sealed class RunningProgram : IDisposable
+    {
+        private readonly PlatformLog _log;
+
+        public RunningProgram(string folder, string content)
+        {
+            _log = new PlatformLog(folder, TextWriter.Null);
+            Context = new EngineContext(
+                new ApplicationIdentity("com.fernhollow.gatebound", "1.0", RuntimePlatform.LinuxDesktop, folder),
+                new FilePreferences(folder, _log), _log, new UrlOpener(_log), seed: 3, content);
+            Runner = new HeadlessRunner(Context, Input);
+            Context.Scenes.LoadNow(Context.World, BootScene.Register(Context, GameScenes.Register(Context)));
+            Runner.Run(3);
+            Assert.True(Core.Instance!.IsInitialized);
+            Assert.Equal(PracticeScene.NAME, Context.Scenes.ActiveSceneName);
+            Assert.NotNull(PlayerLineSystem.instance);
+        }
+
+        public ScriptedInput Input { get; } = new(new Vector2(600f, 1000f));
+
+        public EngineContext Context { get; }
+
+        public HeadlessRunner Runner { get; }
+
+        public void Dispose()
+        {
+            Runner.Host.Quit();
+            Context.Dispose();
+            _log.Dispose();
+        }
     }
 
     /// <summary>The shipped content, with the network clock pointed at a loopback port nobody answers.</summary>

@@ -23,6 +23,10 @@ public sealed class StandardProperties : ISaveDataHandler
     // both check the session, and the last-seen time only moves on save.
     private PropertiesSaveData? _sessionCountedFor;
 
+    // When this run made a fresh record: a stored one seen earlier that replaces it (a migrated
+    // or imported save) means this is not the user's first session after all.
+    private DateTime? _freshFirstSeen;
+
     internal StandardProperties(AnalyticsService service) => _service = service;
 
     /// <summary>Fresh data was created in this run of the application.</summary>
@@ -108,6 +112,7 @@ public sealed class StandardProperties : ISaveDataHandler
             LastSeen = now,
         };
         _sessionCountedFor = _data;
+        _freshFirstSeen = now;
     }
 
     public string? GetSaveData()
@@ -126,6 +131,7 @@ public sealed class StandardProperties : ISaveDataHandler
         }
 
         decoded.NormalizeToUtc();
+        if (decoded.FirstSeen < _freshFirstSeen) IsFirstSession = false;
         _data = decoded;
         CheckSession();
     }

@@ -32,24 +32,28 @@ internal static class UnitTemplates
         DataAssets assets = context.Assets;
         foreach ((UnitID id, UnitLook look) in UnitLooks.Heroes)
         {
-            bool ranged = id is not (UnitID.KNIGHT or UnitID.DEFENDER);
+            string data = UnitDataId(id.ToString().ToLowerInvariant());
             for (int merge = 0; merge <= MAX_MERGE_LOOK; merge++)
             {
                 int level = merge;
                 string template = HeroId(id, merge);
-                context.Templates.Register(template, w => Build(w, assets, look, template, hero: true, ranged, level));
+                context.Templates.Register(template, w => Build(w, assets, look, template, data, hero: true, level));
             }
         }
 
         foreach ((string kind, UnitLook look) in UnitLooks.Enemies)
         {
-            bool ranged = kind is "archer" or "thrower";
-            context.Templates.Register(EnemyId(kind), w => Build(w, assets, look, kind, hero: false, ranged, 0));
+            string data = UnitDataId(kind);
+            context.Templates.Register(EnemyId(kind), w => Build(w, assets, look, kind, data, hero: false, 0));
         }
     }
 
-    private static SceneObject Build(SceneWorld world, DataAssets assets, UnitLook look, string name, bool hero, bool ranged, int merge)
+    private static string UnitDataId(string name) => "units/" + name;
+
+    /// <summary>Whether the unit shoots is the unit data's to say, read when the template is built.</summary>
+    private static SceneObject Build(SceneWorld world, DataAssets assets, UnitLook look, string name, string dataId, bool hero, int merge)
     {
+        bool ranged = assets.Get<UnitData>(dataId).isRange;
         SceneObject root = world.CreateObject(name);
         root.Layer = hero ? CombatLayers.HERO : CombatLayers.ENEMY;
         root.Tag = hero ? CombatLayers.PLAYER_TAG : "Enemy";

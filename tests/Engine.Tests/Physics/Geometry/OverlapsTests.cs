@@ -31,6 +31,22 @@ public sealed class OverlapsTests
         Assert.Equal(expected, Overlaps.Sphere(box, axis * along, radius));
     }
 
+    // Values exact in binary, and a half turn whose quaternion is exact too, so "touching" is
+    // exactly touching and only an inclusive comparison counts it.
+    [Theory]
+    [InlineData(1.5f, 0f, 0f, 0.5f, false)]
+    [InlineData(0f, -1.25f, 0f, 0.25f, false)]
+    [InlineData(-1.5f, 0f, 0f, 0.5f, true)]
+    [InlineData(0f, 0f, -1.75f, 0.75f, true)]
+    public void SphereExactlyTouchingABoxFaceOverlaps(float x, float y, float z, float radius, bool halfTurn)
+    {
+        WorldShape box = WorldShape.Box(Vector3.Zero, Vector3.One, halfTurn ? new Quaternion(0f, 1f, 0f, 0f) : Quaternion.Identity);
+        Vector3 center = new(x, y, z);
+
+        Assert.True(Overlaps.Sphere(box, center, radius));
+        Assert.False(Overlaps.Sphere(box, center * 1.01f, radius));
+    }
+
     [Fact]
     public void SphereBesideARotatedBoxIsNotInsideItsUnrotatedSelf()
     {
