@@ -14,6 +14,9 @@ public sealed partial class PhysicsWorld
     /// Writes the colliders on <paramref name="layerMask"/> that touch the sphere into
     /// <paramref name="results"/>, at most its length, and answers how many were written. Entries
     /// past that count are cleared. Triggers are left out unless <paramref name="includeTriggers"/>.
+    /// When more touch than the buffer holds, the ones written are the first the grid meets in its
+    /// fixed search order (see <see cref="BroadPhase"/>), so the same scene always gives the same
+    /// answer; the search stops once the buffer is full.
     /// </summary>
     public int OverlapSphere(Vector3 center, float radius, int layerMask, Collider[] results, bool includeTriggers = false)
     {
@@ -21,18 +24,15 @@ public sealed partial class PhysicsWorld
         RequireRadius(radius);
         Sync();
         var reach = new Vector3(radius);
-        _candidates.Clear();
-        _broadPhase.BeginGather();
-        _broadPhase.Gather(center - reach, center + reach, layerMask, includeTriggers, _candidates);
-        int count = 0;
-        for (int i = 0; i < _candidates.Count && count < results.Length; i++)
+        var sphere = new SphereVisitor(center, radius, results);
+        if (results.Length > 0)
         {
-            Collider candidate = _candidates[i];
-            if (Overlaps.Sphere(candidate.Shape, center, radius)) results[count++] = candidate;
+            _broadPhase.BeginGather();
+            _broadPhase.Visit(center - reach, center + reach, layerMask, includeTriggers, ref sphere);
         }
 
-        Array.Clear(results, count, results.Length - count);
-        return count;
+        Array.Clear(results, sphere.Count, results.Length - sphere.Count);
+        return sphere.Count;
     }
 
     /// <summary>
@@ -111,5 +111,18 @@ public sealed partial class PhysicsWorld
     private static void RequireRadius(float radius)
     {
         if (!(radius >= 0f) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "The radius must be a finite number, 0 or more.");
+    }
+
+    /// <summary>Writes the candidates that touch the sphere until the buffer is full.</summary>
+    private struct SphereVisitor(Vector3 center, float radius, Collider[] results) : ICandidateVisitor
+    {
+        public int Count;
+
+        public bool Visit(Collider collider)
+        {
+            if (!Overlaps.Sphere(collider.Shape, center, radius)) return true;
+            results[Count++] = collider;
+            return Count < results.Length;
+        }
     }
 }
