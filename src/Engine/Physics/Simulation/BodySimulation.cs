@@ -168,6 +168,7 @@ internal sealed class BodySimulation : IDisposable
 
         handle.SetMassInertia(body.Mass);
         handle.AffectedByGravity = body.UseGravity;
+        handle.Damping = (handle.Damping.linear, body.AngularDamping);
         body.BuiltScale = Vector3.Abs(node.LossyScale);
         RefreshStatics(body.Object);
     }
