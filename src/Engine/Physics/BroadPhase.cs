@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics.Geometry;
 
 namespace Engine.Physics;
 
@@ -62,12 +63,12 @@ internal sealed class BroadPhase
         LayerGrid grid = _grids[layer] ??= new LayerGrid();
         int bucket = BucketOf(collider.Shape.Center);
         ref Bucket b = ref grid.Buckets[bucket];
-        b.Items ??= new Collider[4];
+        b.Items ??= new Entry[4];
         if (b.Count == b.Items.Length) Array.Resize(ref b.Items, b.Count * 2);
         collider.Bucket = bucket;
         collider.FiledLayer = layer;
         collider.Slot = b.Count;
-        b.Items[b.Count++] = collider;
+        b.Items[b.Count++].Fill(collider);
         if (grid.Count++ == 0) _occupied |= 1 << layer;
         grid.Reach = MathF.Max(grid.Reach, reach);
     }
@@ -89,8 +90,8 @@ internal sealed class BroadPhase
             ref Bucket b = ref grid.Buckets[collider.Bucket];
             int last = --b.Count;
             b.Items![slot] = b.Items[last];
-            b.Items[slot].Slot = slot;
-            b.Items[last] = null!;
+            b.Items[slot].Collider.Slot = slot;
+            b.Items[last] = default;
             if (--grid.Count == 0)
             {
                 grid.Reach = 0f;
@@ -102,7 +103,7 @@ internal sealed class BroadPhase
         collider.Slot = -1;
     }
 
-    /// <summary>Moves a collider whose shape or layer changed to the cell or list it now belongs in.</summary>
+    /// <summary>Moves a collider whose shape, layer or trigger flag changed to the cell or list it now belongs in.</summary>
     public void Update(Collider collider)
     {
         float reach = collider.Shape.GroundHalfExtent;
@@ -110,6 +111,7 @@ internal sealed class BroadPhase
         {
             LayerGrid grid = _grids[collider.FiledLayer]!;
             grid.Reach = MathF.Max(grid.Reach, reach);
+            grid.Buckets[collider.Bucket].Items![collider.Slot].Fill(collider);
             return;
         }
 
@@ -124,84 +126,129 @@ internal sealed class BroadPhase
         if (++_stamp == 0) _stamp = 1;
     }
 
-    /// <summary>Appends the colliders whose bounds meet [min, max] and that pass the layer and trigger filter.</summary>
+    /// <summary>Appends the colliders whose bounds meet [min, max] and that pass the layer and trigger filter, in the search order.</summary>
     public void Gather(Vector3 min, Vector3 max, int layerMask, bool includeTriggers, List<Collider> output)
-    {
-        var list = new ListVisitor(output);
-        Visit(min, max, layerMask, includeTriggers, ref list);
-    }
-
-    /// <summary>
-    /// Hands the colliders whose bounds meet [min, max] and that pass the layer and trigger
-    /// filter to <paramref name="visitor"/> in the search order, until it answers false.
-    /// </summary>
-    public void Visit<TVisitor>(Vector3 min, Vector3 max, int layerMask, bool includeTriggers, ref TVisitor visitor)
-        where TVisitor : struct, ICandidateVisitor
     {
         for (int i = 0; i < _large.Count; i++)
         {
-            if (!Consider(_large[i], min, max, layerMask, includeTriggers, ref visitor)) return;
+            Collider collider = _large[i];
+            if (!collider.Shape.BoundsOverlap(min, max) || (collider.IsTrigger && !includeTriggers)
+                || ((layerMask >> (collider.Layer & 31)) & 1) == 0 || collider.Stamp == _stamp)
+            {
+                continue;
+            }
+
+            collider.Stamp = _stamp;
+            output.Add(collider);
         }
 
         int layers = _occupied & layerMask;
         if (layers == 0) return;
-        float reach = 0f;
-        for (int bits = layers; bits != 0; bits &= bits - 1) reach = MathF.Max(reach, _grids[BitOperations.TrailingZeroCount(bits)]!.Reach);
-        long x0 = Cell(min.X - reach);
-        long x1 = Cell(max.X + reach);
-        long z0 = Cell(min.Z - reach);
-        long z1 = Cell(max.Z + reach);
-        if ((x1 - x0 + 1) * (z1 - z0 + 1) >= BUCKET_COUNT)
+        CellRange cells = CellsOf(min, max, layers);
+        if (cells.All)
         {
-            for (int i = 0; i < BUCKET_COUNT; i++)
-            {
-                if (!ConsiderBucket(i, layers, min, max, includeTriggers, ref visitor)) return;
-            }
-
+            for (int i = 0; i < BUCKET_COUNT; i++) GatherBucket(i, layers, min, max, includeTriggers, output);
             return;
         }
 
-        for (long z = z0; z <= z1; z++)
+        for (long z = cells.Z0; z <= cells.Z1; z++)
         {
             uint hz = (uint)z * HASH_Z;
-            for (long x = x0; x <= x1; x++)
-            {
-                int bucket = (int)((((uint)x * HASH_X) ^ hz) & BUCKET_MASK);
-                if (!ConsiderBucket(bucket, layers, min, max, includeTriggers, ref visitor)) return;
-            }
+            for (long x = cells.X0; x <= cells.X1; x++) GatherBucket((int)((((uint)x * HASH_X) ^ hz) & BUCKET_MASK), layers, min, max, includeTriggers, output);
         }
     }
 
-    private bool ConsiderBucket<TVisitor>(int index, int layers, Vector3 min, Vector3 max, bool includeTriggers, ref TVisitor visitor)
-        where TVisitor : struct, ICandidateVisitor
+    /// <summary>
+    /// The sphere overlap, in the search order of <see cref="Gather"/>: writes the colliders that
+    /// touch the sphere into <paramref name="results"/> until it is full, and answers how many.
+    /// Spheres and capsules are tested on the grid's own copy of their shape, so a crowd that
+    /// does not touch costs no visit to its colliders.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, bool includeTriggers, Collider[] results)
+    {
+        BeginGather();
+        var reach = new Vector3(radius);
+        Vector3 min = center - reach;
+        Vector3 max = center + reach;
+        int count = 0;
+        for (int i = 0; i < _large.Count && count < results.Length; i++)
+        {
+            Collider collider = _large[i];
+            if (collider.Shape.BoundsOverlap(min, max) && (!collider.IsTrigger || includeTriggers)
+                && ((layerMask >> (collider.Layer & 31)) & 1) != 0 && Overlaps.Sphere(collider.Shape, center, radius))
+            {
+                results[count++] = collider;
+            }
+        }
+
+        int layers = _occupied & layerMask;
+        if (layers == 0 || count == results.Length) return count;
+        CellRange cells = CellsOf(min, max, layers);
+        if (cells.All)
+        {
+            for (int i = 0; i < BUCKET_COUNT && count < results.Length; i++) count = SphereBucket(i, layers, center, radius, min, max, includeTriggers, results, count);
+            return count;
+        }
+
+        for (long z = cells.Z0; z <= cells.Z1; z++)
+        {
+            uint hz = (uint)z * HASH_Z;
+            for (long x = cells.X0; x <= cells.X1; x++)
+            {
+                int bucket = (int)((((uint)x * HASH_X) ^ hz) & BUCKET_MASK);
+                count = SphereBucket(bucket, layers, center, radius, min, max, includeTriggers, results, count);
+                if (count == results.Length) return count;
+            }
+        }
+
+        return count;
+    }
+
+    private int SphereBucket(int index, int layers, Vector3 center, float radius, Vector3 min, Vector3 max, bool includeTriggers, Collider[] results, int count)
     {
         for (int bits = layers; bits != 0; bits &= bits - 1)
         {
             ref Bucket b = ref _grids[BitOperations.TrailingZeroCount(bits)]!.Buckets[index];
-            Collider[]? items = b.Items;
+            Entry[]? items = b.Items;
             for (int i = 0; i < b.Count; i++)
             {
-                Collider collider = items![i];
-                if (!collider.Shape.BoundsOverlap(min, max) || (collider.IsTrigger && !includeTriggers) || collider.Stamp == _stamp) continue;
-                collider.Stamp = _stamp;
-                if (!visitor.Visit(collider)) return false;
+                ref Entry e = ref items![i];
+                if (!e.BoundsOverlap(min, max) || (e.IsTrigger && !includeTriggers) || e.Stamp == _stamp) continue;
+                e.Stamp = _stamp;
+                bool touches = e.Radius >= 0f
+                    ? Distances.PointSegmentSquared(center, e.A, e.B) <= (e.Radius + radius) * (e.Radius + radius)
+                    : Overlaps.Sphere(e.Collider.Shape, center, radius);
+                if (!touches) continue;
+                results[count++] = e.Collider;
+                if (count == results.Length) return count;
             }
         }
 
-        return true;
+        return count;
     }
 
-    private bool Consider<TVisitor>(Collider collider, Vector3 min, Vector3 max, int layerMask, bool includeTriggers, ref TVisitor visitor)
-        where TVisitor : struct, ICandidateVisitor
+    private void GatherBucket(int index, int layers, Vector3 min, Vector3 max, bool includeTriggers, List<Collider> output)
     {
-        if (!collider.Shape.BoundsOverlap(min, max) || (collider.IsTrigger && !includeTriggers)
-            || ((layerMask >> (collider.Layer & 31)) & 1) == 0 || collider.Stamp == _stamp)
+        for (int bits = layers; bits != 0; bits &= bits - 1)
         {
-            return true;
+            ref Bucket b = ref _grids[BitOperations.TrailingZeroCount(bits)]!.Buckets[index];
+            Entry[]? items = b.Items;
+            for (int i = 0; i < b.Count; i++)
+            {
+                ref Entry e = ref items![i];
+                if (!e.BoundsOverlap(min, max) || (e.IsTrigger && !includeTriggers) || e.Stamp == _stamp) continue;
+                e.Stamp = _stamp;
+                output.Add(e.Collider);
+            }
         }
+    }
 
-        collider.Stamp = _stamp;
-        return visitor.Visit(collider);
+    /// <summary>The cells a search of [min, max] on <paramref name="layers"/> must look at, widened by their grids' reach.</summary>
+    private CellRange CellsOf(Vector3 min, Vector3 max, int layers)
+    {
+        float reach = 0f;
+        for (int bits = layers; bits != 0; bits &= bits - 1) reach = MathF.Max(reach, _grids[BitOperations.TrailingZeroCount(bits)]!.Reach);
+        return new CellRange(Cell(min.X - reach), Cell(max.X + reach), Cell(min.Z - reach), Cell(max.Z + reach));
     }
 
     private int BucketOf(Vector3 center)
@@ -213,13 +260,41 @@ internal sealed class BroadPhase
 
     private long Cell(float coordinate) => (long)Math.Clamp(MathF.Floor(coordinate * _inverseCellSize), -CELL_LIMIT, CELL_LIMIT);
 
-    private readonly struct ListVisitor(List<Collider> output) : ICandidateVisitor
+    private readonly record struct CellRange(long X0, long X1, long Z0, long Z1)
     {
-        public bool Visit(Collider collider)
+        /// <summary>So many cells that walking every bucket once is cheaper.</summary>
+        public bool All => (X1 - X0 + 1) * (Z1 - Z0 + 1) >= BUCKET_COUNT;
+    }
+
+    /// <summary>A grid slot: the collider with a copy of what a search tests first, kept side by side for a fast walk.</summary>
+    private struct Entry
+    {
+        public Vector3 Min;
+        public Vector3 Max;
+        public Vector3 A;
+        public Vector3 B;
+
+        /// <summary>Radius around the segment A–B; negative for a box, tested on the collider itself.</summary>
+        public float Radius;
+
+        public int Stamp;
+        public bool IsTrigger;
+        public Collider Collider;
+
+        public void Fill(Collider collider)
         {
-            output.Add(collider);
-            return true;
+            ref readonly WorldShape shape = ref collider.Shape;
+            Min = shape.Min;
+            Max = shape.Max;
+            A = shape.PointA;
+            B = shape.PointB;
+            Radius = shape.Kind == ShapeKind.Box ? -1f : shape.Radius;
+            IsTrigger = collider.IsTrigger;
+            Collider = collider;
         }
+
+        public readonly bool BoundsOverlap(Vector3 min, Vector3 max) =>
+            Min.X <= max.X && Max.X >= min.X && Min.Y <= max.Y && Max.Y >= min.Y && Min.Z <= max.Z && Max.Z >= min.Z;
     }
 
     private sealed class LayerGrid
@@ -231,7 +306,7 @@ internal sealed class BroadPhase
 
     private struct Bucket
     {
-        public Collider[]? Items;
+        public Entry[]? Items;
         public int Count;
     }
 }

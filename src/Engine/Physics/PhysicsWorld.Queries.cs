@@ -23,16 +23,9 @@ public sealed partial class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         RequireRadius(radius);
         Sync();
-        var reach = new Vector3(radius);
-        var sphere = new SphereVisitor(center, radius, results);
-        if (results.Length > 0)
-        {
-            _broadPhase.BeginGather();
-            _broadPhase.Visit(center - reach, center + reach, layerMask, includeTriggers, ref sphere);
-        }
-
-        Array.Clear(results, sphere.Count, results.Length - sphere.Count);
-        return sphere.Count;
+        int count = results.Length == 0 ? 0 : _broadPhase.OverlapSphere(center, radius, layerMask, includeTriggers, results);
+        Array.Clear(results, count, results.Length - count);
+        return count;
     }
 
     /// <summary>
@@ -111,18 +104,5 @@ public sealed partial class PhysicsWorld
     private static void RequireRadius(float radius)
     {
         if (!(radius >= 0f) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "The radius must be a finite number, 0 or more.");
-    }
-
-    /// <summary>Writes the candidates that touch the sphere until the buffer is full.</summary>
-    private struct SphereVisitor(Vector3 center, float radius, Collider[] results) : ICandidateVisitor
-    {
-        public int Count;
-
-        public bool Visit(Collider collider)
-        {
-            if (!Overlaps.Sphere(collider.Shape, center, radius)) return true;
-            results[Count++] = collider;
-            return Count < results.Length;
-        }
     }
 }

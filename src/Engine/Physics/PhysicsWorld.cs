@@ -94,6 +94,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (collider.IsTrigger) AddTrigger(collider);
         else RemoveTrigger(collider);
+        _broadPhase.Update(collider);
         _simulation.OnColliderReshaped(collider);
     }
 
