@@ -17,7 +17,7 @@ public class CombatFrameBenchmark
     private const int HEROES = 30;
 
     /// <summary>Until the crowd has closed in and the shot pools have grown to the fight's size.</summary>
-    private const int WARM_UP_FRAMES = 3_000;
+    private const int WARM_UP_FRAMES = 6_000;
 
     private CombatArena _arena = null!;
 

@@ -25,12 +25,20 @@ internal sealed class BroadPhase
     private const int BUCKET_COUNT = 4096;
     private const int BUCKET_MASK = BUCKET_COUNT - 1;
     private const int LAYER_COUNT = 32;
+    private const int MIN_BUCKET_SIZE = 4;
     private const float CELL_LIMIT = 1 << 28;
     private const uint HASH_X = 73856093;
     private const uint HASH_Z = 19349663;
 
     private readonly LayerGrid?[] _grids = new LayerGrid?[LAYER_COUNT];
     private readonly List<Collider> _large = [];
+
+    /// <summary>
+    /// Cell arrays no cell uses, by power-of-two size: a crowd walking across the floor fills the
+    /// cells ahead of it and empties those behind, so after a while its cells trade arrays instead
+    /// of allocating new ones.
+    /// </summary>
+    private readonly Stack<Entry[]>?[] _spare = new Stack<Entry[]>?[32];
     private readonly float _inverseCellSize;
     private readonly float _largeReach;
 
@@ -63,12 +71,11 @@ internal sealed class BroadPhase
         LayerGrid grid = _grids[layer] ??= new LayerGrid();
         int bucket = BucketOf(collider.Shape.Center);
         ref Bucket b = ref grid.Buckets[bucket];
-        b.Items ??= new Entry[4];
-        if (b.Count == b.Items.Length) Array.Resize(ref b.Items, b.Count * 2);
+        if (b.Items is null || b.Count == b.Items.Length) Resize(ref b, b.Items is null ? MIN_BUCKET_SIZE : b.Items.Length * 2);
         collider.Bucket = bucket;
         collider.FiledLayer = layer;
         collider.Slot = b.Count;
-        b.Items[b.Count++].Fill(collider);
+        b.Items![b.Count++].Fill(collider);
         if (grid.Count++ == 0) _occupied |= 1 << layer;
         grid.Reach = MathF.Max(grid.Reach, reach);
     }
@@ -92,6 +99,7 @@ internal sealed class BroadPhase
             b.Items![slot] = b.Items[last];
             b.Items[slot].Collider.Slot = slot;
             b.Items[last] = default;
+            if (last == 0) Resize(ref b, 0);
             if (--grid.Count == 0)
             {
                 grid.Reach = 0f;
@@ -249,6 +257,28 @@ internal sealed class BroadPhase
         float reach = 0f;
         for (int bits = layers; bits != 0; bits &= bits - 1) reach = MathF.Max(reach, _grids[BitOperations.TrailingZeroCount(bits)]!.Reach);
         return new CellRange(Cell(min.X - reach), Cell(max.X + reach), Cell(min.Z - reach), Cell(max.Z + reach));
+    }
+
+    /// <summary>Moves a cell into a spare array of at least <paramref name="size"/> entries (none for 0) and keeps its old one for another cell.</summary>
+    private void Resize(ref Bucket b, int size)
+    {
+        Entry[]? items = null;
+        if (size > 0)
+        {
+            // The smallest spare that is large enough, up to four times the size asked for.
+            int smallest = BitOperations.Log2((uint)size);
+            for (int c = smallest; c <= smallest + 2 && c < _spare.Length && items is null; c++) _spare[c]?.TryPop(out items);
+            items ??= new Entry[size];
+            if (b.Count > 0) Array.Copy(b.Items!, items, b.Count);
+        }
+
+        if (b.Items is not null)
+        {
+            Array.Clear(b.Items);
+            (_spare[BitOperations.Log2((uint)b.Items.Length)] ??= new Stack<Entry[]>()).Push(b.Items);
+        }
+
+        b.Items = items;
     }
 
     private int BucketOf(Vector3 center)
