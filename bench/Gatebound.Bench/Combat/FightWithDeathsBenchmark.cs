@@ -4,22 +4,25 @@ using Engine.Data;
 namespace Gatebound.Bench.Combat;
 
 /// <summary>
-/// One frame of a fight in which enemies die: 30 immortal heroes against 300 mortal enemies on
-/// the 44 m floor, the fallen replaced at random points so the crowd keeps its size. Every
-/// measured frame has bodies falling, settling and lying about. With <see cref="KeepFallen"/>
-/// off the bodies are removed as they fall; the difference between the two cases is what the
-/// fallen cost. Deaths and spawns create objects, so these frames allocate.
+/// One frame of a fight in which enemies die: 30 immortal heroes against the rest of
+/// <see cref="Units"/> mortal enemies on a floor of 17 units per 100 m², the fallen replaced at
+/// random points so the crowd keeps its size. Every measured frame has bodies falling, settling
+/// and lying about. With <see cref="KeepFallen"/> off the bodies are removed as they fall; the
+/// difference between the two cases is what the fallen cost. Deaths and spawns create objects,
+/// so these frames allocate.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class FightWithDeathsBenchmark
 {
     private const int HEROES = 30;
-    private const int ENEMIES = 300;
-    private const float HALF_SIZE = 22f;
+    private const float DENSITY = 17f;
     private const int WARM_UP_FRAMES = 3_000;
 
     private CombatArena _arena = null!;
+
+    [Params(330, 1_000)]
+    public int Units { get; set; }
 
     [Params(true, false)]
     public bool KeepFallen { get; set; }
@@ -27,10 +30,10 @@ public class FightWithDeathsBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _arena = new CombatArena(HEROES, ENEMIES, HALF_SIZE, mortalEnemies: true);
+        _arena = new CombatArena(HEROES, Units - HEROES, CombatArena.HalfSizeFor(Units, DENSITY), mortalEnemies: true);
         if (!KeepFallen) _arena.Context.Assets.GetInt("combat.ragdollCap").Value = 0;
         for (int i = 0; i < WARM_UP_FRAMES; i++) _arena.Frame();
-        if (_arena.EnemiesSpawned <= ENEMIES) throw new InvalidOperationException("No enemy fell during the warm-up.");
+        if (_arena.EnemiesSpawned <= Units - HEROES) throw new InvalidOperationException("No enemy fell during the warm-up.");
     }
 
     [Benchmark]

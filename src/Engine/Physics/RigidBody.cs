@@ -92,8 +92,16 @@ public sealed class RigidBody : SceneComponent
 
     internal Vector3 BuiltScale { get; set; }
 
-    /// <summary>Puts a simulated body to rest until something touches or pushes it; ignored unless simulated.</summary>
-    public void Sleep() => Built()?.SetActivationState(false);
+    /// <summary>Stops a simulated body and puts it to rest until something touches or pushes it; ignored unless simulated.</summary>
+    public void Sleep()
+    {
+        JBody? body = Built();
+        if (body is null) return;
+        // A body still moving faster than the simulation's rest threshold would be woken again at once.
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        body.SetActivationState(false);
+    }
 
     /// <summary>Changes the velocity at once by <paramref name="impulse"/> divided by the mass; ignored unless simulated.</summary>
     public void AddImpulse(Vector3 impulse)

@@ -5,18 +5,18 @@ using Engine.Scenes;
 namespace Game.Combat.Death;
 
 /// <summary>
-/// Keeps the bodies of the fallen until the next floor is built. A couple of seconds after its
-/// fall a body has landed: from then on its pieces are put to rest whenever they barely move, so
-/// lying bodies cost the simulation nothing until something knocks into them. Beyond
-/// <see cref="maxRagdolls"/> bodies the oldest is removed.
+/// Keeps the bodies of the fallen until the next floor is built. A piece that has barely moved
+/// for a while has landed and is put to rest, so lying bodies cost the simulation nothing until
+/// something knocks into them; a piece only passes through slow speeds at the top of its flight
+/// for a moment. Beyond <see cref="maxRagdolls"/> bodies the oldest is removed.
 /// </summary>
 public sealed class RagDollSystem : SceneComponent
 {
-    /// <summary>Seconds of engine time after which a fallen body has landed.</summary>
-    private const float SETTLE_SECONDS = 2f;
+    /// <summary>Speed, metres per second, below which a piece counts as barely moving.</summary>
+    private const float REST_SPEED = 1f;
 
-    /// <summary>Speed, metres per second, below which a landed piece is put to rest.</summary>
-    private const float REST_SPEED = 0.5f;
+    /// <summary>Seconds of engine time a piece must barely move before it is put to rest.</summary>
+    private const float REST_SECONDS = 0.35f;
 
     public static RagDollSystem instance { get; private set; } = null!;
 
@@ -25,7 +25,7 @@ public sealed class RagDollSystem : SceneComponent
 
     private readonly List<SceneObject> _ragdolls = [];
 
-    /// <summary>The pieces of each body of <see cref="_ragdolls"/> and when it has landed.</summary>
+    /// <summary>The pieces of each body of <see cref="_ragdolls"/> and how long each has barely moved.</summary>
     private readonly List<Fallen> _fallen = [];
 
     public IReadOnlyList<SceneObject> Ragdolls => _ragdolls;
@@ -34,7 +34,7 @@ public sealed class RagDollSystem : SceneComponent
     {
         RigidBody[] pieces = unit.GetComponentInChildren<UnitRagdoll>(includeInactive: true)?.rigidbodies ?? [];
         _ragdolls.Add(unit);
-        _fallen.Add(new Fallen(pieces, Context.Time.Time + SETTLE_SECONDS));
+        _fallen.Add(new Fallen(pieces, new float[pieces.Length]));
         int cap = Math.Max(0, maxRagdolls.Value);
         while (_ragdolls.Count > cap)
         {
@@ -51,23 +51,30 @@ public sealed class RagDollSystem : SceneComponent
         _fallen.Clear();
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        // Pieces fall onto the floor, not onto each other: no heaps that keep each other awake.
+        Context.Physics.IgnoreLayerCollision(CombatLayers.RAGDOLL, CombatLayers.RAGDOLL);
+    }
 
     protected override void OnUpdate()
     {
-        float now = Context.Time.Time;
-        // Bodies fall in order, so those that have landed come first.
-        for (int i = 0; i < _fallen.Count && _fallen[i].LandedAt <= now; i++)
+        float dt = Context.Time.DeltaTime;
+        for (int i = 0; i < _fallen.Count; i++)
         {
-            RigidBody[] pieces = _fallen[i].Pieces;
+            (RigidBody[] pieces, float[] slowFor) = _fallen[i];
             for (int j = 0; j < pieces.Length; j++)
             {
                 RigidBody piece = pieces[j];
                 if (piece.IsMissing() || piece.IsKinematic || piece.IsSleeping) continue;
-                if (piece.Velocity.LengthSquared() < REST_SPEED * REST_SPEED) piece.Sleep();
+                slowFor[j] = piece.Velocity.LengthSquared() < REST_SPEED * REST_SPEED ? slowFor[j] + dt : 0f;
+                if (slowFor[j] < REST_SECONDS) continue;
+                piece.Sleep();
+                slowFor[j] = 0f;
             }
         }
     }
 
-    private readonly record struct Fallen(RigidBody[] Pieces, float LandedAt);
+    private readonly record struct Fallen(RigidBody[] Pieces, float[] SlowFor);
 }
