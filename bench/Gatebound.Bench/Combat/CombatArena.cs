@@ -19,13 +19,17 @@ namespace Gatebound.Bench.Combat;
 
 /// <summary>
 /// A walled square floor with the real run core, the real fight and the authored content: a
-/// line of heroes circling under a turning joystick among a crowd of enemies. Nobody can die,
-/// so every frame is a steady fighting frame: walking, contact, melee, volleys, arcs and landings.
+/// line of heroes circling under a turning joystick among a crowd of enemies. The heroes cannot
+/// die. Immortal enemies make every frame a steady fighting frame (walking, contact, melee,
+/// volleys, arcs and landings); mortal ones die, fall as ragdolls and are replaced at random
+/// points of the floor, so the crowd keeps its size.
 /// </summary>
 internal sealed class CombatArena
 {
-    public const float HALF_SIZE = 22f;
     public const float STEP = 1f / 60f;
+
+    /// <summary>Enemies topped up per frame at most, as a spawner would.</summary>
+    private const int SPAWNS_PER_FRAME = 8;
 
     private const int IMMORTAL = 1_000_000_000;
 
@@ -34,10 +38,18 @@ internal sealed class CombatArena
 
     private readonly SharedVector2 _joystick;
     private readonly Game.Combat.Projectiles.ProjectileSystem _projectiles;
+    private readonly RandomSource _placement;
+    private readonly int _enemyTarget;
+    private readonly bool _mortalEnemies;
+    private readonly float _halfSize;
     private long _frame;
 
-    public CombatArena(int heroes, int enemies, int seed = 7)
+    public CombatArena(int heroes, int enemies, float halfSize, bool mortalEnemies = false, int seed = 7)
     {
+        _enemyTarget = enemies;
+        _mortalEnemies = mortalEnemies;
+        _halfSize = halfSize;
+        _placement = new RandomSource(seed);
         Context = NullPlatform.CreateContext(seed);
         Host = new Host(Context, new ScriptedInput(new Vector2(600f, 1000f)));
         CombatTemplates.Register(Context);
@@ -49,9 +61,9 @@ internal sealed class CombatArena
         RunSystems systems;
         using (world.BeginBuild())
         {
-            ArenaWalls.Build(world, HALF_SIZE);
+            ArenaWalls.Build(world, halfSize);
             SceneNode head = Context.Templates.Instantiate(world, HeadTemplate.ID, Vector3.Zero, Quaternion.Identity).Node;
-            var bounds = new BoundsData { outOfBoundsSize = new Vector2(HALF_SIZE + 5f, HALF_SIZE + 5f) };
+            var bounds = new BoundsData { outOfBoundsSize = new Vector2(halfSize + 5f, halfSize + 5f) };
             systems = RunSystemsBuilder.Build(world, run, bounds, head);
         }
 
@@ -64,19 +76,14 @@ internal sealed class CombatArena
         }
 
         systems.Line.isGameOver = false;
-        var placement = new RandomSource(seed);
-        for (int i = 0; i < enemies; i++)
-        {
-            string kind = _enemies[i % _enemies.Length];
-            var at = new Vector3(placement.Range(-HALF_SIZE + 2f, HALF_SIZE - 2f), 0f, placement.Range(-HALF_SIZE + 2f, HALF_SIZE - 2f));
-            UnitData data = Context.Assets.Get<UnitData>("units/" + kind);
-            PracticeSpawns.SpawnEnemy(world, UnitTemplates.EnemyId(kind), data, at, 1f, 1f).health = IMMORTAL;
-            EnemyTrackerSystem.instance.IncreaseEnemyCounter(1);
-        }
-
+        for (int i = 0; i < enemies; i++) SpawnEnemy();
         Units = systems.Combat.Units;
+        Ragdolls = systems.Combat.Ragdolls;
         _projectiles = systems.Combat.Projectiles;
     }
+
+    /// <summary>Half the edge of a square floor holding <paramref name="units"/> at <paramref name="density"/> units per 100 m².</summary>
+    public static float HalfSizeFor(int units, float density) => 0.5f * MathF.Sqrt(units * 100f / density);
 
     public EngineContext Context { get; }
 
@@ -84,13 +91,33 @@ internal sealed class CombatArena
 
     public UnitSystem Units { get; }
 
+    public Game.Combat.Death.RagDollSystem Ragdolls { get; }
+
     public int ShotsInFlight => _projectiles.Projectiles.Count;
 
-    /// <summary>Turns the joystick a little and runs one frame of 1/60 s.</summary>
+    public int EnemiesSpawned { get; private set; }
+
+    /// <summary>Turns the joystick a little, tops up the crowd if its enemies die, and runs one frame of 1/60 s.</summary>
     public void Frame()
     {
         float angle = _frame++ * 0.004f;
         _joystick.Value = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        if (_mortalEnemies)
+        {
+            for (int i = 0; i < SPAWNS_PER_FRAME && EnemyTrackerSystem.instance.EnemiesAlive < _enemyTarget; i++) SpawnEnemy();
+        }
+
         Host.Step(STEP);
+    }
+
+    private void SpawnEnemy()
+    {
+        string kind = _enemies[EnemiesSpawned++ % _enemies.Length];
+        float reach = _halfSize - 2f;
+        var at = new Vector3(_placement.Range(-reach, reach), 0f, _placement.Range(-reach, reach));
+        UnitData data = Context.Assets.Get<UnitData>("units/" + kind);
+        Unit enemy = PracticeSpawns.SpawnEnemy(Context.World, UnitTemplates.EnemyId(kind), data, at, 1f, 1f);
+        if (!_mortalEnemies) enemy.health = IMMORTAL;
+        EnemyTrackerSystem.instance.IncreaseEnemyCounter(1);
     }
 }

@@ -65,7 +65,7 @@ public sealed class CombatSystems
             reportText = texts.reportText,
         });
 
-        Ragdolls = host.AddComponent<RagDollSystem>();
+        Ragdolls = host.AddComponent(new RagDollSystem { maxRagdolls = assets.GetInt("combat.ragdollCap") });
         Squad = host.AddComponent<PlayerSquadSystem>();
         Exp = host.AddComponent<PlayerExpSystem>();
         Tracker = host.AddComponent<EnemyTrackerSystem>();
