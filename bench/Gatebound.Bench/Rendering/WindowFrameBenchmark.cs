@@ -21,6 +21,7 @@ public class WindowFrameBenchmark
     private const int FRAMES = 120;
     private const int HEROES = 30;
     private const int ENEMIES = 270;
+    private const float HALF_SIZE = 22f;
     private const int WARM_UP_FRAMES = 2_000;
 
     private CombatArena _arena = null!;
@@ -32,7 +33,7 @@ public class WindowFrameBenchmark
     public void Setup()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) throw new InvalidOperationException("The window benchmark needs an X display (set DISPLAY, e.g. to an Xvfb server).");
-        _arena = new CombatArena(HEROES, ENEMIES);
+        _arena = new CombatArena(HEROES, ENEMIES, HALF_SIZE);
         _window = new RaylibWindow(new WindowOptions("window benchmark", 600, 1000));
         _fonts = new RaylibFonts();
         _renderer = new RaylibRenderer(_arena.Context, _fonts);
