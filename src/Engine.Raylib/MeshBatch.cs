@@ -93,7 +93,7 @@ internal sealed class MeshBatch
             _counts[k] = 0;
         }
 
-        // Everything else (lines, particles, the UI) is drawn unculled, as before.
+        // The rest of the pass (lines, particles) is drawn unculled.
         Rlgl.SetCullFace(CULL_BACK);
         Rlgl.DisableBackfaceCulling();
     }
