@@ -1,31 +1,60 @@
 using System.Numerics;
 using Engine.Rendering;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EColor = Engine.Rendering.Color;
 
 namespace Engine.Raylib;
 
 /// <summary>
-/// Collects the shapes of a pass by kind and draws each kind with one instanced call. The
-/// buffers grow to the largest pass seen and are reused, so steady frames allocate nothing.
+/// Collects the shapes of a pass by kind and draws each kind with one instanced call, opaque
+/// ones sorted nearest first. The buffers grow to the largest pass seen and are reused, so
+/// steady frames allocate nothing.
+/// Opaque closed shapes can be drawn with their hidden (back) faces culled; a mirrored transform
+/// (negative scale) turns a shape inside out, so mirrored instances go into a list of their own,
+/// culled the other way. Planes are one-sided sheets and stay visible from both sides, and
+/// see-through shapes show their far side through the near one, so they are never culled.
 /// </summary>
 internal sealed class MeshBatch
 {
+    // The view mirrors x (see the renderer), so a shape's outer faces reach GL as clockwise, its front faces.
+    private const int CULL_FRONT = 0;
+    private const int CULL_BACK = 1;
+
     private readonly Matrix4x4[][] _instances;
     private readonly int[] _counts;
+    private readonly float[][] _depths;
+    private readonly int _kinds;
 
     public MeshBatch()
     {
-        int kinds = Enum.GetValues<PrimitiveKind>().Length;
-        _instances = new Matrix4x4[kinds][];
-        _counts = new int[kinds];
-        for (int i = 0; i < kinds; i++) _instances[i] = new Matrix4x4[64];
+        _kinds = Enum.GetValues<PrimitiveKind>().Length;
+        _instances = new Matrix4x4[_kinds * 2][];
+        _counts = new int[_kinds * 2];
+        _depths = new float[_kinds * 2][];
+        for (int i = 0; i < _instances.Length; i++)
+        {
+            _instances[i] = new Matrix4x4[64];
+            _depths[i] = new float[64];
+        }
     }
+
+    /// <summary>Shapes handed to the GPU since the counter was last reset.</summary>
+    public int Drawn { get; set; }
+
+    /// <summary>Where the view is seen from; opaque shapes are drawn nearest first.</summary>
+    public Vector3 Eye { get; set; }
 
     public void Add(PrimitiveKind kind, Matrix4x4 world, EColor color, bool unlit)
     {
-        int k = (int)kind;
-        if (_counts[k] == _instances[k].Length) Array.Resize(ref _instances[k], _instances[k].Length * 2);
+        int k = (int)kind + (world.GetDeterminant() < 0f ? _kinds : 0);
+        if (_counts[k] == _instances[k].Length)
+        {
+            Array.Resize(ref _instances[k], _instances[k].Length * 2);
+            Array.Resize(ref _depths[k], _instances[k].Length);
+        }
+
+        _depths[k][_counts[k]] = Vector3.DistanceSquared(world.Translation, Eye);
         // The shader reads column-major matrices: store the transposed matrix, with the colour in its bottom row.
         Matrix4x4 m = Matrix4x4.Transpose(world);
         m.M41 = color.R;
@@ -35,14 +64,37 @@ internal sealed class MeshBatch
         _instances[k][_counts[k]++] = m;
     }
 
-    /// <summary>Draws and forgets everything added since the last draw.</summary>
-    public unsafe void Draw(PrimitiveMeshes meshes, InstancedShader shader)
+    /// <summary>
+    /// Draws and forgets everything added since the last draw; <paramref name="opaque"/> shapes are
+    /// drawn nearest first, and with <paramref name="cullHidden"/> without the faces turned away.
+    /// See-through ones keep the order they came in, which decides how they blend.
+    /// </summary>
+    public unsafe void Draw(PrimitiveMeshes meshes, InstancedShader shader, bool cullHidden, bool opaque)
     {
         for (int k = 0; k < _counts.Length; k++)
         {
-            if (_counts[k] == 0) continue;
-            fixed (Matrix4x4* transforms = _instances[k]) DrawMeshInstanced(meshes[(PrimitiveKind)k], shader.Material, transforms, _counts[k]);
+            int count = _counts[k];
+            if (count == 0) continue;
+            var kind = (PrimitiveKind)(k % _kinds);
+            if (!cullHidden || kind == PrimitiveKind.Plane)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+            else
+            {
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.SetCullFace(k < _kinds ? CULL_FRONT : CULL_BACK);
+            }
+
+            // Nearest first: the depth test then skips the shading of what lies behind (most of a crowd's pixels on a software GL).
+            if (opaque) Array.Sort(_depths[k], _instances[k], 0, count);
+            fixed (Matrix4x4* transforms = _instances[k]) DrawMeshInstanced(meshes[kind], shader.Material, transforms, count);
+            Drawn += count;
             _counts[k] = 0;
         }
+
+        // The rest of the pass (lines, particles) is drawn unculled.
+        Rlgl.SetCullFace(CULL_BACK);
+        Rlgl.DisableBackfaceCulling();
     }
 }

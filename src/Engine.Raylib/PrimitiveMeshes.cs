@@ -7,7 +7,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// One GPU mesh per <see cref="PrimitiveKind"/>, at the sizes the kind documents, indexed so that
-/// each corner is shaded once (the shader finds flat normals itself). Made once, drawn instanced.
+/// each corner is shaded once (the shader finds flat normals itself). Every triangle is wound
+/// counter-clockwise seen from outside, so the hidden faces can be culled. Made once, drawn instanced.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
@@ -39,6 +40,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>Uploads a triangle list, sharing every corner that appears more than once.</summary>
     private static unsafe Mesh Upload(List<Vector3> triangles)
     {
+        FaceOutward(triangles);
         var corners = new List<Vector3>();
         var indexOf = new Dictionary<Vector3, ushort>();
         var indices = new List<ushort>(triangles.Count);
@@ -61,6 +63,34 @@ internal sealed class PrimitiveMeshes : IDisposable
         indices.CopyTo(mesh.IndicesAs<ushort>());
         UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    /// <summary>
+    /// Turns each triangle to face away from the shape's centre: every shape is convex (the plane
+    /// is a sheet facing up), so the generators need not mind their winding.
+    /// </summary>
+    private static void FaceOutward(List<Vector3> triangles)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (Vector3 corner in triangles)
+        {
+            min = Vector3.Min(min, corner);
+            max = Vector3.Max(max, corner);
+        }
+
+        Vector3 center = (min + max) * 0.5f;
+        for (int i = 0; i < triangles.Count; i += 3)
+        {
+            Vector3 a = triangles[i];
+            Vector3 b = triangles[i + 1];
+            Vector3 c = triangles[i + 2];
+            Vector3 outward = (a + b + c) / 3f - center;
+            if (outward == Vector3.Zero) outward = Vector3.UnitY;
+            if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) >= 0f) continue;
+            triangles[i + 1] = c;
+            triangles[i + 2] = b;
+        }
     }
 
     private static List<Vector3> Box()

@@ -16,9 +16,23 @@ public sealed partial class RaylibRenderer
     private const float SHADOW_SPREAD = 1.1f;
     private const float SHADOW_FLATTEN = 0.05f;
 
-    private void DrawWorld(ECamera camera)
+    private static readonly Comparison<GlowingShape> _byGlow = static (a, b) =>
+        a.Emission.R != b.Emission.R ? a.Emission.R.CompareTo(b.Emission.R)
+        : a.Emission.G != b.Emission.G ? a.Emission.G.CompareTo(b.Emission.G)
+        : a.Emission.B.CompareTo(b.Emission.B);
+
+    private readonly List<GlowingShape> _glowing = [];
+    private ViewFrustum _frustum;
+
+    /// <summary>Shapes of the world the last frame handed to the GPU (what lay outside the view was skipped).</summary>
+    public int ShapesDrawn { get; private set; }
+
+    private void DrawWorld(ECamera camera, Vector2 screen)
     {
         Vector3 eye = camera.Node.Position;
+        _frustum = camera.GetFrustum(screen);
+        _batch.Drawn = 0;
+        _batch.Eye = eye;
         var view = new Camera3D(eye, eye + camera.Node.Forward, camera.Node.Up, camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
@@ -29,6 +43,7 @@ public sealed partial class RaylibRenderer
         DrawMeshes(eye, seeThrough: true);
         DrawLines();
         DrawWorldParticles(camera);
+        ShapesDrawn = _batch.Drawn;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -37,7 +52,8 @@ public sealed partial class RaylibRenderer
 
     /// <summary>
     /// The engine's world is left-handed (x right, y up, z forward); mirroring x in the projection
-    /// shows it the right way round. Culling goes off, since mirroring flips every winding.
+    /// shows it the right way round. Mirroring flips every winding: culling goes off here, and the
+    /// mesh batch culls the faces it knows to be hidden.
     /// </summary>
     private static void MirrorProjection()
     {
@@ -48,8 +64,8 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>
-    /// Draws the opaque or the see-through meshes: all plain ones in one instanced call per kind,
-    /// glowing ones one by one (the glow is a shader value). See-through meshes leave the depth buffer alone.
+    /// Draws the opaque or the see-through meshes in view: all plain ones in one instanced call per
+    /// kind, glowing ones one by one (the glow is a shader value). See-through meshes leave the depth buffer alone.
     /// </summary>
     private void DrawMeshes(Vector3 eye, bool seeThrough)
     {
@@ -57,23 +73,74 @@ public sealed partial class RaylibRenderer
         Rlgl.DrawRenderBatchActive();
         if (seeThrough) Rlgl.DisableDepthMask();
         _shader.SetView(eye, LightDirection);
-        for (int i = 0; i < meshes.Count; i++)
+        AddPlain(seeThrough, nearSideOnly: true);
+        _batch.Draw(_primitives, _shader, cullHidden: true, opaque: !seeThrough);
+        if (seeThrough)
         {
-            MeshRenderer mesh = meshes[i];
-            Material m = mesh.Material;
-            if (Drawn(mesh, seeThrough) && IsBlack(m.Emission)) _batch.Add(mesh.Primitive, mesh.Node.WorldMatrix, m.Color, m.Unlit);
+            AddPlain(seeThrough, nearSideOnly: false);
+            _batch.Draw(_primitives, _shader, cullHidden: false, opaque: false);
         }
 
-        _batch.Draw(_primitives, _shader);
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            MeshRenderer mesh = meshes[i];
-            Material m = mesh.Material;
-            if (Drawn(mesh, seeThrough) && !IsBlack(m.Emission)) DrawAlone(mesh.Primitive, mesh.Node.WorldMatrix, m.Color, m.Emission, m.Unlit);
-        }
-
+        DrawGlowing(seeThrough);
         _shader.SetEmission(Vector3.Zero);
         if (seeThrough) Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// Draws the glowing meshes in view, one instanced call per glow (the glow is a shader value).
+    /// Opaque ones may come in any order, so those of one glow are gathered; see-through ones keep
+    /// their order, which decides how they blend, and share a call only with their neighbours.
+    /// </summary>
+    private void DrawGlowing(bool seeThrough)
+    {
+        RenderSlots<MeshRenderer> meshes = _context.Rendering.Meshes;
+        _glowing.Clear();
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            MeshRenderer mesh = meshes[i];
+            Material m = mesh.Material;
+            if (!Drawn(mesh, seeThrough) || IsBlack(m.Emission)) continue;
+            Matrix4x4 world = mesh.Node.WorldMatrix;
+            if (_frustum.Intersects(mesh.Primitive, world)) _glowing.Add(new GlowingShape(mesh.Primitive, world, m.Color, m.Emission, m.Unlit));
+        }
+
+        if (!seeThrough) _glowing.Sort(_byGlow);
+        for (int start = 0, end; start < _glowing.Count; start = end)
+        {
+            EColor glow = _glowing[start].Emission;
+            for (end = start; end < _glowing.Count && _glowing[end].Emission == glow; end++)
+            {
+                GlowingShape shape = _glowing[end];
+                _batch.Add(shape.Kind, shape.World, shape.Color, shape.Unlit);
+            }
+
+            _shader.SetEmission(new Vector3(glow.R, glow.G, glow.B));
+            _batch.Draw(_primitives, _shader, cullHidden: !seeThrough, opaque: !seeThrough);
+        }
+    }
+
+    /// <summary>
+    /// Adds the plain meshes in view: every opaque one, or the see-through ones drawn near side
+    /// only or both sides. A see-through closed shape in one flat colour shows two layers over
+    /// every pixel it covers, its near and its far side; drawing the near side alone with the
+    /// opacity of both looks the same and fills half the pixels (the attack rings cover much of
+    /// the screen). Lit ones are shaded differently on each side and planes have one side: both sides for them.
+    /// </summary>
+    private void AddPlain(bool seeThrough, bool nearSideOnly)
+    {
+        RenderSlots<MeshRenderer> meshes = _context.Rendering.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            MeshRenderer mesh = meshes[i];
+            Material m = mesh.Material;
+            if (!Drawn(mesh, seeThrough) || !IsBlack(m.Emission)) continue;
+            bool layered = seeThrough && m.Unlit && mesh.Primitive != PrimitiveKind.Plane;
+            if (seeThrough && layered != nearSideOnly) continue;
+            Matrix4x4 world = mesh.Node.WorldMatrix;
+            if (!_frustum.Intersects(mesh.Primitive, world)) continue;
+            EColor color = layered ? m.Color.WithAlpha(m.Color.A * (2f - m.Color.A)) : m.Color;
+            _batch.Add(mesh.Primitive, world, color, m.Unlit);
+        }
     }
 
     /// <summary>Draws one shape at once with its own glow, which is a shader value and so cannot join a batch.</summary>
@@ -81,7 +148,7 @@ public sealed partial class RaylibRenderer
     {
         _shader.SetEmission(new Vector3(emission.R, emission.G, emission.B));
         _batch.Add(kind, world, color, unlit);
-        _batch.Draw(_primitives, _shader);
+        _batch.Draw(_primitives, _shader, cullHidden: color.A >= 1f, opaque: color.A >= 1f);
     }
 
     private static bool Drawn(MeshRenderer mesh, bool seeThrough) => !mesh.IsUnderUi && (mesh.Material.Color.A < 1f) == seeThrough;
@@ -101,11 +168,12 @@ public sealed partial class RaylibRenderer
             // A flat disc stretched to the shape's footprint and turned with it.
             Matrix4x4 footprint = Matrix4x4.CreateScale(MathF.Abs(scale.X) * SHADOW_SPREAD, SHADOW_FLATTEN, MathF.Abs(scale.Z) * SHADOW_SPREAD)
                 * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(position.X, SHADOW_HEIGHT, position.Z);
+            if (!_frustum.Intersects(PrimitiveKind.Disc, footprint)) continue;
             _batch.Add(PrimitiveKind.Disc, footprint, new EColor(0f, 0f, 0f, 0.35f * fade), unlit: true);
         }
 
         Rlgl.DisableDepthMask();
-        _batch.Draw(_primitives, _shader);
+        _batch.Draw(_primitives, _shader, cullHidden: false, opaque: false);
         Rlgl.EnableDepthMask();
     }
 
@@ -166,4 +234,6 @@ public sealed partial class RaylibRenderer
     }
 
     private static bool IsBlack(EColor c) => c.R <= 0f && c.G <= 0f && c.B <= 0f;
+
+    private readonly record struct GlowingShape(PrimitiveKind Kind, Matrix4x4 World, EColor Color, EColor Emission, bool Unlit);
 }

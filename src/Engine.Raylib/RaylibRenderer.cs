@@ -56,7 +56,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         ClearBackground((camera?.ClearColor ?? _noCameraColor).ToRaylib());
         if (camera is not null)
         {
-            DrawWorld(camera);
+            DrawWorld(camera, screen);
             DrawLabels(camera, screen);
         }
 

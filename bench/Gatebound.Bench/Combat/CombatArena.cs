@@ -20,13 +20,17 @@ namespace Gatebound.Bench.Combat;
 
 /// <summary>
 /// A walled square floor with the real run core, the real fight and the authored content: a
-/// line of heroes circling under a turning joystick among a crowd of enemies. Nobody can die,
-/// so every frame is a steady fighting frame: walking, contact, melee, volleys, arcs and landings.
+/// line of heroes circling under a turning joystick among a crowd of enemies. The heroes cannot
+/// die. Immortal enemies make every frame a steady fighting frame (walking, contact, melee,
+/// volleys, arcs and landings); mortal ones die, fall as ragdolls and are replaced at random
+/// points of the floor, so the crowd keeps its size.
 /// </summary>
 internal sealed class CombatArena
 {
-    public const float HALF_SIZE = 22f;
     public const float STEP = 1f / 60f;
+
+    /// <summary>Enemies topped up per frame at most, as a spawner would.</summary>
+    private const int SPAWNS_PER_FRAME = 8;
 
     private const int IMMORTAL = 1_000_000_000;
 
@@ -35,14 +39,22 @@ internal sealed class CombatArena
 
     private readonly SharedVector2 _joystick;
     private readonly Game.Combat.Projectiles.ProjectileSystem _projectiles;
+    private readonly RandomSource _placement;
+    private readonly int _enemyTarget;
+    private readonly bool _mortalEnemies;
+    private readonly float _halfSize;
     private long _frame;
 
     /// <summary>
     /// <paramref name="composeLine"/> brings the heroes in (at most <paramref name="heroes"/> in the line);
     /// without it, <paramref name="heroes"/> heroes of the classes in turn join and none merge.
     /// </summary>
-    public CombatArena(int heroes, int enemies, int seed = 7, Action<HeroSpawnSystem>? composeLine = null)
+    public CombatArena(int heroes, int enemies, float halfSize, bool mortalEnemies = false, int seed = 7, Action<HeroSpawnSystem>? composeLine = null)
     {
+        _enemyTarget = enemies;
+        _mortalEnemies = mortalEnemies;
+        _halfSize = halfSize;
+        _placement = new RandomSource(seed);
         Context = NullPlatform.CreateContext(seed);
         Host = new Host(Context, new ScriptedInput(new Vector2(600f, 1000f)));
         CombatTemplates.Register(Context);
@@ -55,9 +67,9 @@ internal sealed class CombatArena
         RunSystems systems;
         using (world.BeginBuild())
         {
-            ArenaWalls.Build(world, HALF_SIZE);
+            ArenaWalls.Build(world, halfSize);
             SceneNode head = Context.Templates.Instantiate(world, HeadTemplate.ID, Vector3.Zero, Quaternion.Identity).Node;
-            var bounds = new BoundsData { outOfBoundsSize = new Vector2(HALF_SIZE + 5f, HALF_SIZE + 5f) };
+            var bounds = new BoundsData { outOfBoundsSize = new Vector2(halfSize + 5f, halfSize + 5f) };
             systems = RunSystemsBuilder.Build(world, run, bounds, head);
         }
 
@@ -76,24 +88,14 @@ internal sealed class CombatArena
         HeroesInLine = systems.Line.unitCount;
 
         systems.Line.isGameOver = false;
-        var placement = new RandomSource(seed);
-        for (int i = 0; i < enemies; i++)
-        {
-            string kind = _enemies[i % _enemies.Length];
-            var at = new Vector3(placement.Range(-HALF_SIZE + 2f, HALF_SIZE - 2f), 0f, placement.Range(-HALF_SIZE + 2f, HALF_SIZE - 2f));
-            SceneObject point = world.CreateObject("EnemySpawn");
-            point.Node.Position = at;
-            systems.Enemies.Spawner.SpawnEnemy(point.AddComponent(new EnemySpawnPoint
-            {
-                enemyUnit = UnitTemplates.EnemyId(kind),
-                enemyUnitData = Context.Assets.Get<UnitData>("units/" + kind),
-            }));
-            systems.Combat.Units.Units[^1].unit.health = IMMORTAL;
-        }
-
+        for (int i = 0; i < enemies; i++) SpawnEnemy();
         Units = systems.Combat.Units;
+        Ragdolls = systems.Combat.Ragdolls;
         _projectiles = systems.Combat.Projectiles;
     }
+
+    /// <summary>Half the edge of a square floor holding <paramref name="units"/> at <paramref name="density"/> units per 100 m².</summary>
+    public static float HalfSizeFor(int units, float density) => 0.5f * MathF.Sqrt(units * 100f / density);
 
     public EngineContext Context { get; }
 
@@ -101,15 +103,39 @@ internal sealed class CombatArena
 
     public UnitSystem Units { get; }
 
+    public Game.Combat.Death.RagDollSystem Ragdolls { get; }
+
     public int ShotsInFlight => _projectiles.Projectiles.Count;
 
     public int HeroesInLine { get; }
 
-    /// <summary>Turns the joystick a little and runs one frame of 1/60 s.</summary>
+    public int EnemiesSpawned { get; private set; }
+
+    /// <summary>Turns the joystick a little, tops up the crowd if its enemies die, and runs one frame of 1/60 s.</summary>
     public void Frame()
     {
         float angle = _frame++ * 0.004f;
         _joystick.Value = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        if (_mortalEnemies)
+        {
+            for (int i = 0; i < SPAWNS_PER_FRAME && EnemyTrackerSystem.instance.EnemiesAlive < _enemyTarget; i++) SpawnEnemy();
+        }
+
         Host.Step(STEP);
+    }
+
+    private void SpawnEnemy()
+    {
+        string kind = _enemies[EnemiesSpawned++ % _enemies.Length];
+        float reach = _halfSize - 2f;
+        var at = new Vector3(_placement.Range(-reach, reach), 0f, _placement.Range(-reach, reach));
+        SceneObject point = Context.World.CreateObject("EnemySpawn");
+        point.Node.Position = at;
+        EnemySpawnerSystem.instance.SpawnEnemy(point.AddComponent(new EnemySpawnPoint
+        {
+            enemyUnit = UnitTemplates.EnemyId(kind),
+            enemyUnitData = Context.Assets.Get<UnitData>("units/" + kind),
+        }));
+        if (!_mortalEnemies) UnitSystem.instance.Units[^1].unit.health = IMMORTAL;
     }
 }

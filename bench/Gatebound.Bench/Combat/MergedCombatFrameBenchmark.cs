@@ -19,6 +19,9 @@ public class MergedCombatFrameBenchmark
     private const int ENEMIES = 300;
     private const int WARM_UP_FRAMES = 3_000;
 
+    /// <summary>The 44 m floor of the plain 330-unit fight.</summary>
+    private const float HALF_SIZE = 22f;
+
     private static readonly UnitID[] _classes = [UnitID.KNIGHT, UnitID.RANGER, UnitID.MAGICIAN, UnitID.BARBARIAN, UnitID.ROGUE, UnitID.DEFENDER, UnitID.GUNNER];
 
     private CombatArena _arena = null!;
@@ -26,7 +29,7 @@ public class MergedCombatFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _arena = new CombatArena(HEROES, ENEMIES, composeLine: ComposeLine);
+        _arena = new CombatArena(HEROES, ENEMIES, HALF_SIZE, composeLine: ComposeLine);
         if (_arena.HeroesInLine != HEROES) throw new InvalidOperationException($"The line holds {_arena.HeroesInLine} heroes, not {HEROES}.");
         for (int i = 0; i < WARM_UP_FRAMES; i++) _arena.Frame();
         if (_arena.ShotsInFlight == 0) throw new InvalidOperationException("The arena is not fighting: no shots are in flight after the warm-up.");

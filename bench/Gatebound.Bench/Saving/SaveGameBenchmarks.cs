@@ -18,9 +18,9 @@ public class SaveGameBenchmarks
 {
     private const string MASK = "Benchmasks";
 
-    private const string GAME_RECORD = """{"highestLevel":14,"heroLevelSave":[{"revealed":true,"heroLevel":9,"heroId":0},{"revealed":true,"heroLevel":7,"heroId":1},{"revealed":true,"heroLevel":6,"heroId":2},{"revealed":true,"heroLevel":4,"heroId":3},{"revealed":true,"heroLevel":3,"heroId":4},{"revealed":false,"heroLevel":1,"heroId":5},{"revealed":false,"heroLevel":1,"heroId":6}],"playerGold":2875,"upgradeCount":23,"firstTimeUser":false,"mergeTutorial":true}""";
-    private const string CONSENT_RECORD = """{"gdprConsent":1,"ageConsent":1}""";
-    private const string ANALYTICS_RECORD = """{"firstVersion":"0.1.0","sessionCount":41,"totalPlayTimeMinutes":317,"lastSessionStart":"2026-12-23T11:52:10Z","daysPlayed":9}""";
+    internal const string GAME_RECORD = """{"highestLevel":14,"heroLevelSave":[{"revealed":true,"heroLevel":9,"heroId":0},{"revealed":true,"heroLevel":7,"heroId":1},{"revealed":true,"heroLevel":6,"heroId":2},{"revealed":true,"heroLevel":4,"heroId":3},{"revealed":true,"heroLevel":3,"heroId":4},{"revealed":false,"heroLevel":1,"heroId":5},{"revealed":false,"heroLevel":1,"heroId":6}],"playerGold":2875,"upgradeCount":23,"firstTimeUser":false,"mergeTutorial":true}""";
+    internal const string CONSENT_RECORD = """{"gdprConsent":1,"ageConsent":1}""";
+    internal const string ANALYTICS_RECORD = """{"firstVersion":"0.1.0","sessionCount":41,"totalPlayTimeMinutes":317,"lastSessionStart":"2026-12-23T11:52:10Z","daysPlayed":9}""";
 
     private string? _folder;
     private PlatformLog? _log;

@@ -1,12 +1,22 @@
 using System.Numerics;
+using Engine.Physics.Geometry;
 
 namespace Engine.Physics;
 
 /// <summary>
 /// Finds colliders whose bounds meet a box. Small colliders sit in a hashed uniform grid over
-/// the ground plane, each in the cell of its centre, and a search widens by the largest ground
-/// reach among them; colliders wider than half a cell (walls, floors, strips) sit in a short
-/// list scanned whole. A stamp per gather keeps a collider from being listed twice.
+/// the ground plane, one grid per layer, each collider in the cell of its centre, and a search
+/// widens by the largest ground reach in that layer's grid; colliders wider than half a cell
+/// (walls, floors, strips) sit in a short list scanned whole. A stamp per gather keeps a
+/// collider from being listed twice.
+/// <para>
+/// The order a search meets colliders in is fixed by the scene's history, never by chance:
+/// first the large list in filing order, then the cells row by row (z rising, and x rising within
+/// a row), in each cell the layers from low to high, and in each layer's cell its colliders in
+/// filing order. A collider is filed at the end of its cell when it enters the cell, and the last
+/// of the cell takes the place of one that leaves. Separate grids per layer keep a crowd on one
+/// layer from costing searches on another.
+/// </para>
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -14,16 +24,27 @@ internal sealed class BroadPhase
 
     private const int BUCKET_COUNT = 4096;
     private const int BUCKET_MASK = BUCKET_COUNT - 1;
+    private const int LAYER_COUNT = 32;
+    private const int MIN_BUCKET_SIZE = 4;
     private const float CELL_LIMIT = 1 << 28;
     private const uint HASH_X = 73856093;
     private const uint HASH_Z = 19349663;
 
-    private readonly Bucket[] _buckets = new Bucket[BUCKET_COUNT];
+    private readonly LayerGrid?[] _grids = new LayerGrid?[LAYER_COUNT];
     private readonly List<Collider> _large = [];
+
+    /// <summary>
+    /// Cell arrays no cell uses, by power-of-two size: a crowd walking across the floor fills the
+    /// cells ahead of it and empties those behind, so after a while its cells trade arrays instead
+    /// of allocating new ones.
+    /// </summary>
+    private readonly Stack<Entry[]>?[] _spare = new Stack<Entry[]>?[32];
     private readonly float _inverseCellSize;
     private readonly float _largeReach;
-    private float _reach;
-    private int _gridCount;
+
+    /// <summary>Bit per layer whose grid holds at least one collider.</summary>
+    private int _occupied;
+
     private int _stamp;
 
     public BroadPhase(float cellSize)
@@ -46,15 +67,17 @@ internal sealed class BroadPhase
             return;
         }
 
+        int layer = collider.Layer & (LAYER_COUNT - 1);
+        LayerGrid grid = _grids[layer] ??= new LayerGrid();
         int bucket = BucketOf(collider.Shape.Center);
-        ref Bucket b = ref _buckets[bucket];
-        b.Items ??= new Collider[4];
-        if (b.Count == b.Items.Length) Array.Resize(ref b.Items, b.Count * 2);
+        ref Bucket b = ref grid.Buckets[bucket];
+        if (b.Items is null || b.Count == b.Items.Length) Resize(ref b, b.Items is null ? MIN_BUCKET_SIZE : b.Items.Length * 2);
         collider.Bucket = bucket;
+        collider.FiledLayer = layer;
         collider.Slot = b.Count;
-        b.Items[b.Count++] = collider;
-        _gridCount++;
-        _reach = MathF.Max(_reach, reach);
+        b.Items![b.Count++].Fill(collider);
+        if (grid.Count++ == 0) _occupied |= 1 << layer;
+        grid.Reach = MathF.Max(grid.Reach, reach);
     }
 
     public void Remove(Collider collider)
@@ -69,25 +92,34 @@ internal sealed class BroadPhase
         }
         else if (collider.Bucket >= 0)
         {
-            ref Bucket b = ref _buckets[collider.Bucket];
+            int layer = collider.FiledLayer;
+            LayerGrid grid = _grids[layer]!;
+            ref Bucket b = ref grid.Buckets[collider.Bucket];
             int last = --b.Count;
             b.Items![slot] = b.Items[last];
-            b.Items[slot].Slot = slot;
-            b.Items[last] = null!;
-            if (--_gridCount == 0) _reach = 0f;
+            b.Items[slot].Collider.Slot = slot;
+            b.Items[last] = default;
+            if (last == 0) Resize(ref b, 0);
+            if (--grid.Count == 0)
+            {
+                grid.Reach = 0f;
+                _occupied &= ~(1 << layer);
+            }
         }
 
         collider.Bucket = -1;
         collider.Slot = -1;
     }
 
-    /// <summary>Moves a collider whose shape changed to the cell or list it now belongs in.</summary>
+    /// <summary>Moves a collider whose shape, layer or trigger flag changed to the cell or list it now belongs in.</summary>
     public void Update(Collider collider)
     {
         float reach = collider.Shape.GroundHalfExtent;
-        if (reach <= _largeReach && collider.Bucket == BucketOf(collider.Shape.Center))
+        if (reach <= _largeReach && collider.Bucket == BucketOf(collider.Shape.Center) && collider.FiledLayer == (collider.Layer & (LAYER_COUNT - 1)))
         {
-            _reach = MathF.Max(_reach, reach);
+            LayerGrid grid = _grids[collider.FiledLayer]!;
+            grid.Reach = MathF.Max(grid.Reach, reach);
+            grid.Buckets[collider.Bucket].Items![collider.Slot].Fill(collider);
             return;
         }
 
@@ -102,47 +134,151 @@ internal sealed class BroadPhase
         if (++_stamp == 0) _stamp = 1;
     }
 
-    /// <summary>Appends the colliders whose bounds meet [min, max] and that pass the layer and trigger filter.</summary>
+    /// <summary>Appends the colliders whose bounds meet [min, max] and that pass the layer and trigger filter, in the search order.</summary>
     public void Gather(Vector3 min, Vector3 max, int layerMask, bool includeTriggers, List<Collider> output)
     {
-        for (int i = 0; i < _large.Count; i++) Consider(_large[i], min, max, layerMask, includeTriggers, output);
-        if (_gridCount == 0) return;
-        long x0 = Cell(min.X - _reach);
-        long x1 = Cell(max.X + _reach);
-        long z0 = Cell(min.Z - _reach);
-        long z1 = Cell(max.Z + _reach);
-        if ((x1 - x0 + 1) * (z1 - z0 + 1) >= BUCKET_COUNT)
+        for (int i = 0; i < _large.Count; i++)
         {
-            for (int i = 0; i < BUCKET_COUNT; i++) ConsiderBucket(i, min, max, layerMask, includeTriggers, output);
+            Collider collider = _large[i];
+            if (!collider.Shape.BoundsOverlap(min, max) || (collider.IsTrigger && !includeTriggers)
+                || ((layerMask >> (collider.Layer & 31)) & 1) == 0 || collider.Stamp == _stamp)
+            {
+                continue;
+            }
+
+            collider.Stamp = _stamp;
+            output.Add(collider);
+        }
+
+        int layers = _occupied & layerMask;
+        if (layers == 0) return;
+        CellRange cells = CellsOf(min, max, layers);
+        if (cells.All)
+        {
+            for (int i = 0; i < BUCKET_COUNT; i++) GatherBucket(i, layers, min, max, includeTriggers, output);
             return;
         }
 
-        for (long z = z0; z <= z1; z++)
+        for (long z = cells.Z0; z <= cells.Z1; z++)
         {
             uint hz = (uint)z * HASH_Z;
-            for (long x = x0; x <= x1; x++)
+            for (long x = cells.X0; x <= cells.X1; x++) GatherBucket((int)((((uint)x * HASH_X) ^ hz) & BUCKET_MASK), layers, min, max, includeTriggers, output);
+        }
+    }
+
+    /// <summary>
+    /// The sphere overlap, in the search order of <see cref="Gather"/>: writes the colliders that
+    /// touch the sphere into <paramref name="results"/> until it is full, and answers how many.
+    /// Spheres and capsules are tested on the grid's own copy of their shape, so a crowd that
+    /// does not touch costs no visit to its colliders.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, bool includeTriggers, Collider[] results)
+    {
+        BeginGather();
+        var reach = new Vector3(radius);
+        Vector3 min = center - reach;
+        Vector3 max = center + reach;
+        int count = 0;
+        for (int i = 0; i < _large.Count && count < results.Length; i++)
+        {
+            Collider collider = _large[i];
+            if (collider.Shape.BoundsOverlap(min, max) && (!collider.IsTrigger || includeTriggers)
+                && ((layerMask >> (collider.Layer & 31)) & 1) != 0 && Overlaps.Sphere(collider.Shape, center, radius))
             {
-                ConsiderBucket((int)((((uint)x * HASH_X) ^ hz) & BUCKET_MASK), min, max, layerMask, includeTriggers, output);
+                results[count++] = collider;
+            }
+        }
+
+        int layers = _occupied & layerMask;
+        if (layers == 0 || count == results.Length) return count;
+        CellRange cells = CellsOf(min, max, layers);
+        if (cells.All)
+        {
+            for (int i = 0; i < BUCKET_COUNT && count < results.Length; i++) count = SphereBucket(i, layers, center, radius, min, max, includeTriggers, results, count);
+            return count;
+        }
+
+        for (long z = cells.Z0; z <= cells.Z1; z++)
+        {
+            uint hz = (uint)z * HASH_Z;
+            for (long x = cells.X0; x <= cells.X1; x++)
+            {
+                int bucket = (int)((((uint)x * HASH_X) ^ hz) & BUCKET_MASK);
+                count = SphereBucket(bucket, layers, center, radius, min, max, includeTriggers, results, count);
+                if (count == results.Length) return count;
+            }
+        }
+
+        return count;
+    }
+
+    private int SphereBucket(int index, int layers, Vector3 center, float radius, Vector3 min, Vector3 max, bool includeTriggers, Collider[] results, int count)
+    {
+        for (int bits = layers; bits != 0; bits &= bits - 1)
+        {
+            ref Bucket b = ref _grids[BitOperations.TrailingZeroCount(bits)]!.Buckets[index];
+            Entry[]? items = b.Items;
+            for (int i = 0; i < b.Count; i++)
+            {
+                ref Entry e = ref items![i];
+                if (!e.BoundsOverlap(min, max) || (e.IsTrigger && !includeTriggers) || e.Stamp == _stamp) continue;
+                e.Stamp = _stamp;
+                bool touches = e.Radius >= 0f
+                    ? Distances.PointSegmentSquared(center, e.A, e.B) <= (e.Radius + radius) * (e.Radius + radius)
+                    : Overlaps.Sphere(e.Collider.Shape, center, radius);
+                if (!touches) continue;
+                results[count++] = e.Collider;
+                if (count == results.Length) return count;
+            }
+        }
+
+        return count;
+    }
+
+    private void GatherBucket(int index, int layers, Vector3 min, Vector3 max, bool includeTriggers, List<Collider> output)
+    {
+        for (int bits = layers; bits != 0; bits &= bits - 1)
+        {
+            ref Bucket b = ref _grids[BitOperations.TrailingZeroCount(bits)]!.Buckets[index];
+            Entry[]? items = b.Items;
+            for (int i = 0; i < b.Count; i++)
+            {
+                ref Entry e = ref items![i];
+                if (!e.BoundsOverlap(min, max) || (e.IsTrigger && !includeTriggers) || e.Stamp == _stamp) continue;
+                e.Stamp = _stamp;
+                output.Add(e.Collider);
             }
         }
     }
 
-    private void ConsiderBucket(int index, Vector3 min, Vector3 max, int layerMask, bool includeTriggers, List<Collider> output)
+    /// <summary>The cells a search of [min, max] on <paramref name="layers"/> must look at, widened by their grids' reach.</summary>
+    private CellRange CellsOf(Vector3 min, Vector3 max, int layers)
     {
-        ref Bucket b = ref _buckets[index];
-        for (int i = 0; i < b.Count; i++) Consider(b.Items![i], min, max, layerMask, includeTriggers, output);
+        float reach = 0f;
+        for (int bits = layers; bits != 0; bits &= bits - 1) reach = MathF.Max(reach, _grids[BitOperations.TrailingZeroCount(bits)]!.Reach);
+        return new CellRange(Cell(min.X - reach), Cell(max.X + reach), Cell(min.Z - reach), Cell(max.Z + reach));
     }
 
-    private void Consider(Collider collider, Vector3 min, Vector3 max, int layerMask, bool includeTriggers, List<Collider> output)
+    /// <summary>Moves a cell into a spare array of at least <paramref name="size"/> entries (none for 0) and keeps its old one for another cell.</summary>
+    private void Resize(ref Bucket b, int size)
     {
-        if (!collider.Shape.BoundsOverlap(min, max) || (collider.IsTrigger && !includeTriggers)
-            || ((layerMask >> (collider.Layer & 31)) & 1) == 0 || collider.Stamp == _stamp)
+        Entry[]? items = null;
+        if (size > 0)
         {
-            return;
+            // The smallest spare that is large enough, up to four times the size asked for.
+            int smallest = BitOperations.Log2((uint)size);
+            for (int c = smallest; c <= smallest + 2 && c < _spare.Length && items is null; c++) _spare[c]?.TryPop(out items);
+            items ??= new Entry[size];
+            if (b.Count > 0) Array.Copy(b.Items!, items, b.Count);
         }
 
-        collider.Stamp = _stamp;
-        output.Add(collider);
+        if (b.Items is not null)
+        {
+            Array.Clear(b.Items);
+            (_spare[BitOperations.Log2((uint)b.Items.Length)] ??= new Stack<Entry[]>()).Push(b.Items);
+        }
+
+        b.Items = items;
     }
 
     private int BucketOf(Vector3 center)
@@ -154,9 +290,53 @@ internal sealed class BroadPhase
 
     private long Cell(float coordinate) => (long)Math.Clamp(MathF.Floor(coordinate * _inverseCellSize), -CELL_LIMIT, CELL_LIMIT);
 
+    private readonly record struct CellRange(long X0, long X1, long Z0, long Z1)
+    {
+        /// <summary>So many cells that walking every bucket once is cheaper.</summary>
+        public bool All => (X1 - X0 + 1) * (Z1 - Z0 + 1) >= BUCKET_COUNT;
+    }
+
+    /// <summary>A grid slot: the collider with a copy of what a search tests first, kept side by side for a fast walk.</summary>
+    private struct Entry
+    {
+        public Vector3 Min;
+        public Vector3 Max;
+        public Vector3 A;
+        public Vector3 B;
+
+        /// <summary>Radius around the segment A–B; negative for a box, tested on the collider itself.</summary>
+        public float Radius;
+
+        public int Stamp;
+        public bool IsTrigger;
+        public Collider Collider;
+
+        public void Fill(Collider collider)
+        {
+            ref readonly WorldShape shape = ref collider.Shape;
+            Min = shape.Min;
+            Max = shape.Max;
+            A = shape.PointA;
+            B = shape.PointB;
+            Radius = shape.Kind == ShapeKind.Box ? -1f : shape.Radius;
+            IsTrigger = collider.IsTrigger;
+            Collider = collider;
+        }
+
+        public readonly bool BoundsOverlap(Vector3 min, Vector3 max) =>
+            Min.X <= max.X && Max.X >= min.X && Min.Y <= max.Y && Max.Y >= min.Y && Min.Z <= max.Z && Max.Z >= min.Z;
+    }
+
+    private sealed class LayerGrid
+    {
+        public readonly Bucket[] Buckets = new Bucket[BUCKET_COUNT];
+        public int Count;
+        public float Reach;
+    }
+
     private struct Bucket
     {
-        public Collider[]? Items;
+        public Entry[]? Items;
         public int Count;
     }
 }

@@ -62,6 +62,9 @@ public abstract class Collider : SceneComponent
 
     internal int Slot { get; set; } = -1;
 
+    /// <summary>The layer whose grid holds the collider, so a layer change can move it.</summary>
+    internal int FiledLayer { get; set; }
+
     internal int TriggerIndex { get; set; } = -1;
 
     internal int Stamp { get; set; }

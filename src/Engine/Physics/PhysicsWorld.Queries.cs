@@ -14,23 +14,16 @@ public sealed partial class PhysicsWorld
     /// Writes the colliders on <paramref name="layerMask"/> that touch the sphere into
     /// <paramref name="results"/>, at most its length, and answers how many were written. Entries
     /// past that count are cleared. Triggers are left out unless <paramref name="includeTriggers"/>.
+    /// When more touch than the buffer holds, the ones written are the first the grid meets in its
+    /// fixed search order (see <see cref="BroadPhase"/>), so the same scene always gives the same
+    /// answer; the search stops once the buffer is full.
     /// </summary>
     public int OverlapSphere(Vector3 center, float radius, int layerMask, Collider[] results, bool includeTriggers = false)
     {
         ArgumentNullException.ThrowIfNull(results);
         RequireRadius(radius);
         Sync();
-        var reach = new Vector3(radius);
-        _candidates.Clear();
-        _broadPhase.BeginGather();
-        _broadPhase.Gather(center - reach, center + reach, layerMask, includeTriggers, _candidates);
-        int count = 0;
-        for (int i = 0; i < _candidates.Count && count < results.Length; i++)
-        {
-            Collider candidate = _candidates[i];
-            if (Overlaps.Sphere(candidate.Shape, center, radius)) results[count++] = candidate;
-        }
-
+        int count = results.Length == 0 ? 0 : _broadPhase.OverlapSphere(center, radius, layerMask, includeTriggers, results);
         Array.Clear(results, count, results.Length - count);
         return count;
     }

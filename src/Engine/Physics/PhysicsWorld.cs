@@ -44,6 +44,13 @@ public sealed partial class PhysicsWorld : IDisposable
         _contacts.Update(_triggers, _broadPhase, _candidates);
     }
 
+    /// <summary>
+    /// Lets simulated bodies on <paramref name="layerA"/> pass through those on
+    /// <paramref name="layerB"/> (and back again with <paramref name="ignore"/> false). Queries,
+    /// casts and trigger contacts are not affected.
+    /// </summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _simulation.IgnoreLayerCollision(layerA, layerB, ignore);
+
     public void Dispose() => _simulation.Dispose();
 
     internal BodySimulation Simulation => _simulation;
@@ -94,6 +101,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (collider.IsTrigger) AddTrigger(collider);
         else RemoveTrigger(collider);
+        _broadPhase.Update(collider);
         _simulation.OnColliderReshaped(collider);
     }
 

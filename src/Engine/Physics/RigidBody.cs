@@ -12,9 +12,13 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class RigidBody : SceneComponent
 {
+    /// <summary>The simulation's own angular damping per step.</summary>
+    private const float DEFAULT_ANGULAR_DAMPING = 0.005f;
+
     private float _mass = 1f;
     private bool _isKinematic;
     private bool _useGravity = true;
+    private float _angularDamping = DEFAULT_ANGULAR_DAMPING;
 
     public float Mass
     {
@@ -49,6 +53,18 @@ public sealed class RigidBody : SceneComponent
         }
     }
 
+    /// <summary>Fraction of the spin lost on every simulation step, 0 to 1; more makes a tumbling body settle sooner.</summary>
+    public float AngularDamping
+    {
+        get => _angularDamping;
+        set
+        {
+            if (!(value >= 0f && value <= 1f)) throw new ArgumentOutOfRangeException(nameof(AngularDamping), value, "The damping must be between 0 and 1.");
+            _angularDamping = value;
+            if (Handle is not null) Handle.Damping = (Handle.Damping.linear, value);
+        }
+    }
+
     /// <summary>Linear velocity in metres per second; zero and not settable unless simulated.</summary>
     public Vector3 Velocity
     {
@@ -75,6 +91,17 @@ public sealed class RigidBody : SceneComponent
     internal Quaternion WrittenRotation { get; set; }
 
     internal Vector3 BuiltScale { get; set; }
+
+    /// <summary>Stops a simulated body and puts it to rest until something touches or pushes it; ignored unless simulated.</summary>
+    public void Sleep()
+    {
+        JBody? body = Built();
+        if (body is null) return;
+        // A body still moving faster than the simulation's rest threshold would be woken again at once.
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        body.SetActivationState(false);
+    }
 
     /// <summary>Changes the velocity at once by <paramref name="impulse"/> divided by the mass; ignored unless simulated.</summary>
     public void AddImpulse(Vector3 impulse)

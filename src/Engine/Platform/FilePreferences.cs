@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Engine.Platform;
@@ -18,6 +19,11 @@ public sealed class FilePreferences : IPreferences
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly IPlatformLog _log;
     private readonly TimeProvider _time;
+    private readonly string _tempPath;
+    // Reused by every write, so a save (which flushes often) allocates little beyond the file handle.
+    private readonly ArrayBufferWriter<byte> _json = new();
+    private readonly Utf8JsonWriter _jsonWriter;
+    private readonly List<string> _sortedKeys = [];
     private bool _dirty;
     private bool _unreadableFileInPlace;
 
@@ -26,6 +32,8 @@ public sealed class FilePreferences : IPreferences
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         FilePath = Path.Combine(Path.GetFullPath(folder), FILE_NAME);
+        _tempPath = FilePath + TEMP_SUFFIX;
+        _jsonWriter = new Utf8JsonWriter(_json, new JsonWriterOptions { Indented = true });
         _log = log;
         _time = time ?? TimeProvider.System;
         Load();
@@ -65,7 +73,7 @@ public sealed class FilePreferences : IPreferences
     public void Flush()
     {
         if (!_dirty) return;
-        string temp = FilePath + TEMP_SUFFIX;
+        string temp = _tempPath;
         if (_unreadableFileInPlace && !MoveAside("still unreadable"))
         {
             throw new IOException($"The unreadable preferences file {FilePath} could not be moved aside; it is not overwritten.");
@@ -74,9 +82,10 @@ public sealed class FilePreferences : IPreferences
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            WriteJson();
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                WriteJson(stream);
+                stream.Write(_json.WrittenSpan);
                 stream.Flush(flushToDisk: true);
             }
 
@@ -98,19 +107,23 @@ public sealed class FilePreferences : IPreferences
 
     private static string Key(string key) => key ?? throw new ArgumentNullException(nameof(key));
 
-    private void WriteJson(Stream stream)
+    /// <summary>Writes the values, keys in ordinal order, into <see cref="_json"/>.</summary>
+    private void WriteJson()
     {
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        writer.WriteStartObject();
-        var keys = new List<string>(_values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        foreach (string key in keys)
+        _json.ResetWrittenCount();
+        _jsonWriter.Reset();
+        _sortedKeys.Clear();
+        _sortedKeys.AddRange(_values.Keys);
+        _sortedKeys.Sort(StringComparer.Ordinal);
+        _jsonWriter.WriteStartObject();
+        foreach (string key in _sortedKeys)
         {
-            if (_values[key] is int number) writer.WriteNumber(key, number);
-            else writer.WriteString(key, (string)_values[key]);
+            if (_values[key] is int number) _jsonWriter.WriteNumber(key, number);
+            else _jsonWriter.WriteString(key, (string)_values[key]);
         }
 
-        writer.WriteEndObject();
+        _jsonWriter.WriteEndObject();
+        _jsonWriter.Flush();
     }
 
     private void Load()

@@ -65,6 +65,10 @@ public sealed class Camera : SceneComponent, IRenderSlot
         return new Ray(Node.Position, direction);
     }
 
+    /// <summary>What the camera sees on a screen of <paramref name="screenSize"/>, for culling.</summary>
+    public ViewFrustum GetFrustum(Vector2 screenSize) =>
+        new(Node.Position, Node.Rotation, _fieldOfView, screenSize.X / MathF.Max(screenSize.Y, 1f), NearClip, FarClip);
+
     /// <summary>Screen pixels covered by one world unit at the given depth.</summary>
     public float PixelsPerUnitAt(float depth, float screenHeight) =>
         screenHeight * 0.5f / (MathF.Max(depth, MIN_DEPTH) * TanHalfFieldOfView);

@@ -5,6 +5,7 @@ public sealed class SceneObject
 {
     private readonly List<SceneComponent> _components = [];
     private bool _activeSelf = true;
+    private int _layer;
 
     internal SceneObject(SceneWorld world, string name)
     {
@@ -20,7 +21,17 @@ public sealed class SceneObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer number 0–31 used by layer masks.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            // The physics files colliders by layer.
+            Node.Watcher?.OnNodeChanged();
+        }
+    }
 
     public SceneNode Node { get; }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -76,12 +77,22 @@ public sealed class AESEncryption : IDisposable
     /// <summary>Replaces the buffer's content with its ciphertext, position 0; nothing without a cipher.</summary>
     public static void EncryptStream(MemoryStream ms, Aes? cipher)
     {
+        ArgumentNullException.ThrowIfNull(ms);
         if (cipher is null) return;
-        byte[] encrypted = cipher.EncryptCbc(new ReadOnlySpan<byte>(ms.GetBuffer(), 0, (int)ms.Length), cipher.IV, PaddingMode.PKCS7);
-        ms.Position = 0;
-        ms.Write(encrypted);
-        ms.SetLength(encrypted.Length);
-        ms.Position = 0;
+        int length = checked((int)ms.Length);
+        byte[] encrypted = ArrayPool<byte>.Shared.Rent(cipher.GetCiphertextLengthCbc(length, PaddingMode.PKCS7));
+        try
+        {
+            int written = cipher.EncryptCbc(new ReadOnlySpan<byte>(ms.GetBuffer(), 0, length), cipher.IV, encrypted, PaddingMode.PKCS7);
+            ms.Position = 0;
+            ms.Write(encrypted, 0, written);
+            ms.SetLength(written);
+            ms.Position = 0;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(encrypted);
+        }
     }
 
     public void Dispose()

@@ -61,10 +61,10 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IX
             {
                 writer.WriteStartElement("item");
                 writer.WriteStartElement("key");
-                _keySerializer.Serialize(writer, entry.Key, XmlUtility.XML_NAMESPACES);
+                WriteEntryPart(writer, _keySerializer, entry.Key);
                 writer.WriteEndElement();
                 writer.WriteStartElement("value");
-                _valueSerializer.Serialize(writer, entry.Value, XmlUtility.XML_NAMESPACES);
+                WriteEntryPart(writer, _valueSerializer, entry.Value);
                 writer.WriteEndElement();
                 writer.WriteEndElement();
             }
@@ -75,6 +75,24 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IX
         {
             DevLog.LogError(null, "[SDIC] Write Exception " + e);
         }
+    }
+
+    /// <summary>
+    /// Writes a key or a value as its serializer does. A text is written straight away, as the
+    /// serializer would write it ("string" element, empty when the text is), without the
+    /// serializer's per-call helpers.
+    /// </summary>
+    private static void WriteEntryPart<T>(XmlWriter writer, XmlSerializer serializer, T part)
+    {
+        if (part is string text)
+        {
+            writer.WriteStartElement("string");
+            if (text.Length > 0) writer.WriteString(text);
+            writer.WriteEndElement();
+            return;
+        }
+
+        serializer.Serialize(writer, part, XmlUtility.XML_NAMESPACES);
     }
 
     /// <summary>Reads what a subclass wrote after the entries.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using System.Xml;
 using System.Xml.Serialization;
@@ -20,6 +21,9 @@ public static class XmlUtility
 
     public static readonly XmlSerializerNamespaces XML_NAMESPACES = new([XML_EMPTY_QUALIFIER]);
 
+    // A serializer is costly to make and safe to share between threads.
+    private static readonly ConcurrentDictionary<Type, XmlSerializer> _serializers = new();
+
     // Stored blobs are outside input: no DTDs, no external resources.
     private static readonly XmlReaderSettings _readerSettings = new()
     {
@@ -33,7 +37,7 @@ public static class XmlUtility
     {
         ArgumentNullException.ThrowIfNull(obj);
         using XmlWriter writer = XmlWriter.Create(file, XML_SETTINGS);
-        new XmlSerializer(obj.GetType()).Serialize(writer, obj, XML_NAMESPACES);
+        SerializerFor(obj.GetType()).Serialize(writer, obj, XML_NAMESPACES);
     }
 
     /// <summary>A reader over <paramref name="ms"/> that accepts XML fragments.</summary>
@@ -51,7 +55,7 @@ public static class XmlUtility
     /// </summary>
     public static bool DeserializeXML<T>(ref T ret, XmlReader reader)
     {
-        var serializer = new XmlSerializer(typeof(T));
+        XmlSerializer serializer = SerializerFor(typeof(T));
         while (reader.Read())
         {
             if (reader.NodeType != XmlNodeType.Element || !serializer.CanDeserialize(reader)) continue;
@@ -61,4 +65,6 @@ public static class XmlUtility
 
         return false;
     }
+
+    private static XmlSerializer SerializerFor(Type type) => _serializers.GetOrAdd(type, static t => new XmlSerializer(t));
 }

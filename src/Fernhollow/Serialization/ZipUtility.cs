@@ -1,7 +1,9 @@
+using System.Buffers;
 using System.Buffers.Binary;
+using System.Buffers.Text;
 using System.IO.Compression;
 using System.IO.Hashing;
-using System.Text;
+using System.Security.Cryptography;
 
 namespace Fernhollow.Serialization;
 
@@ -18,31 +20,58 @@ public static class ZipUtility
     private const byte OPERATING_SYSTEM_UNKNOWN = 255;
     private const int TRAILER_SIZE = 8;
     private const int MINIMUM_MEMBER_SIZE = 10 + TRAILER_SIZE;
+    private const int DIGEST_BASE64_LENGTH = (MD5.HashSizeInBytes + 2) / 3 * 4;
 
-    /// <summary>Replaces the buffer's content with its gzip form, position 0.</summary>
+    /// <summary>
+    /// Replaces the buffer's content with its gzip form, position 0. The content is handed to the
+    /// compressor <paramref name="bufferSize"/> bytes at a time from a pooled copy.
+    /// </summary>
     public static void ZipStream(MemoryStream stream, int bufferSize)
     {
         ArgumentNullException.ThrowIfNull(stream);
-        byte[] plain = stream.ToArray();
-        stream.Position = 0;
-        stream.SetLength(0);
-
-        ReadOnlySpan<byte> header = [0x1F, 0x8B, 8, FLAG_COMMENT, 0, 0, 0, 0, EXTRA_FLAGS_BEST_COMPRESSION, OPERATING_SYSTEM_UNKNOWN];
-        stream.Write(header);
-        stream.Write(Encoding.ASCII.GetBytes(SerializationUtility.GetMD5asBase64(plain)));
-        stream.WriteByte(0);
-
-        using (var deflate = new DeflateStream(stream, CompressionLevel.SmallestSize, leaveOpen: true))
-        using (var buffered = new BufferedStream(deflate, bufferSize))
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(bufferSize);
+        int length = checked((int)stream.Length);
+        byte[] copy = ArrayPool<byte>.Shared.Rent(length);
+        try
         {
-            buffered.Write(plain);
-        }
+            stream.Position = 0;
+            stream.ReadExactly(copy, 0, length);
+            ReadOnlySpan<byte> plain = copy.AsSpan(0, length);
+            stream.Position = 0;
+            stream.SetLength(0);
 
-        Span<byte> trailer = stackalloc byte[8];
-        BinaryPrimitives.WriteUInt32LittleEndian(trailer, Crc32.HashToUInt32(plain));
-        BinaryPrimitives.WriteUInt32LittleEndian(trailer[4..], unchecked((uint)plain.Length));
-        stream.Write(trailer);
-        stream.Position = 0;
+            ReadOnlySpan<byte> header = [0x1F, 0x8B, 8, FLAG_COMMENT, 0, 0, 0, 0, EXTRA_FLAGS_BEST_COMPRESSION, OPERATING_SYSTEM_UNKNOWN];
+            stream.Write(header);
+            WriteDigestComment(stream, plain);
+
+            using (var deflate = new DeflateStream(stream, CompressionLevel.SmallestSize, leaveOpen: true))
+            {
+                for (int start = 0; start < length; start += bufferSize) deflate.Write(plain.Slice(start, Math.Min(bufferSize, length - start)));
+                // Stored blobs have always carried a sync flush before the final block; keep them byte for byte.
+                deflate.Flush();
+            }
+
+            Span<byte> trailer = stackalloc byte[TRAILER_SIZE];
+            BinaryPrimitives.WriteUInt32LittleEndian(trailer, Crc32.HashToUInt32(plain));
+            BinaryPrimitives.WriteUInt32LittleEndian(trailer[4..], unchecked((uint)length));
+            stream.Write(trailer);
+            stream.Position = 0;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(copy);
+        }
+    }
+
+    /// <summary>The comment field: the Base64 of the content's MD5 in ASCII, ended by a zero byte.</summary>
+    private static void WriteDigestComment(MemoryStream stream, ReadOnlySpan<byte> plain)
+    {
+        Span<byte> digest = stackalloc byte[MD5.HashSizeInBytes];
+        MD5.HashData(plain, digest);
+        Span<byte> comment = stackalloc byte[DIGEST_BASE64_LENGTH + 1];
+        if (Base64.EncodeToUtf8(digest, comment, out _, out int written) != OperationStatus.Done) throw new InvalidOperationException("The content digest could not be written.");
+        comment[written] = 0;
+        stream.Write(comment[..(written + 1)]);
     }
 
     public static void HandleCompression(bool compress, MemoryStream inout)

@@ -65,7 +65,7 @@ public sealed class CombatSystems
             mainCamera = camera,
         });
 
-        Ragdolls = host.AddComponent<RagDollSystem>();
+        Ragdolls = host.AddComponent(new RagDollSystem { maxRagdolls = assets.GetInt("combat.ragdollCap") });
         Tracker = host.AddComponent<EnemyTrackerSystem>();
     }
 

@@ -19,6 +19,38 @@ public sealed class CameraTests
     }
 
     [Theory]
+    [InlineData(300f, 500f, 10f, 0.01f, true)]
+    [InlineData(2f, 3f, 10f, 0.01f, true)]
+    [InlineData(598f, 997f, 40f, 0.01f, true)]
+    [InlineData(-40f, 500f, 10f, 0.01f, false)]
+    [InlineData(640f, 500f, 10f, 0.01f, false)]
+    [InlineData(300f, -40f, 10f, 0.01f, false)]
+    [InlineData(300f, 1040f, 10f, 0.01f, false)]
+    [InlineData(-40f, 500f, 10f, 1f, true)]
+    [InlineData(300f, 1040f, 10f, 1f, true)]
+    [InlineData(300f, 500f, 0.1f, 0.1f, false)]
+    [InlineData(300f, 500f, 0.1f, 0.3f, true)]
+    [InlineData(300f, 500f, 499f, 0.5f, true)]
+    [InlineData(300f, 500f, 502f, 1f, false)]
+    public void The_frustum_keeps_spheres_that_reach_into_the_screen_and_drops_the_rest(float screenX, float screenY, float depth, float radius, bool visible)
+    {
+        Camera camera = AddCamera(new Vector3(2, 14, -10), new Vector3(-1, 0, 3));
+        Vector3 center = camera.ScreenToWorldPoint(new Vector3(screenX, screenY, depth), _screen);
+
+        Assert.Equal(visible, camera.GetFrustum(_screen).Intersects(center, radius));
+    }
+
+    [Fact]
+    public void The_frustum_drops_what_lies_behind_the_camera()
+    {
+        Camera camera = AddCamera(new Vector3(0, 14, -10), Vector3.Zero);
+        Vector3 behind = camera.Node.Position - camera.Node.Forward * 5f;
+
+        Assert.False(camera.GetFrustum(_screen).Intersects(behind, 1f));
+        Assert.True(camera.GetFrustum(_screen).Intersects(behind, 5.5f));
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(3f, 0f, 5f)]
     [InlineData(-4f, 1.5f, -2f)]

@@ -1,3 +1,4 @@
+using Fernhollow.Serialization;
 using Fernhollow.Tests.Core.Support;
 
 namespace Fernhollow.Tests.Core;
@@ -50,6 +51,38 @@ public sealed class SaveGameManagerTests : IDisposable
         Assert.Null(dirtyWithoutData.Loaded);
         Assert.Equal("a2", alwaysDirty.Text);
         Assert.True(alwaysDirty.IsDirtySaveData);
+    }
+
+    [Theory]
+    [InlineData("a", 1, "a", 1)]
+    [InlineData("a", 1, "b", 1)]
+    [InlineData("a", 1, "a", 2)]
+    [InlineData("a", 1, "", 1)]
+    [InlineData("", 1, "a", 1)]
+    public void Each_save_stores_the_record_as_it_is_then_even_when_an_earlier_one_was_the_same(string first, int firstVersion, string second, int secondVersion)
+    {
+        var handler = new TextHandler("Save") { IsDirtySaveData = true };
+        Register(handler);
+        _manager.CreateOrLoadSaveData(true);
+        handler.Text = first;
+        handler.SaveDataVersion = firstVersion;
+        _manager.SaveGame();
+        string firstStored = _manager.secure.GetString("Save", "");
+
+        handler.Text = second;
+        handler.SaveDataVersion = secondVersion;
+        _manager.SaveGame();
+        handler.Text = first;
+        handler.SaveDataVersion = firstVersion;
+        _manager.SaveGame();
+        Assert.Equal(firstStored, _manager.secure.GetString("Save", ""));
+        handler.Text = second;
+        handler.SaveDataVersion = secondVersion;
+        _manager.SaveGame();
+        _manager.Reload();
+
+        Assert.Equal((second, secondVersion), (handler.Loaded?.data, handler.Loaded?.version));
+        Assert.Equal(SerializationUtility.SerializeToBase64(new SaveDataWrapper { data = second, version = secondVersion }, false, null), _manager.secure.GetString("Save", ""));
     }
 
     [Fact]

@@ -100,6 +100,79 @@ public sealed class EncodingTests : IDisposable
         Assert.Equal(map, SerializationUtility.DeserializeFromByteArray<SerializableDictionary<string, string>?>(gzip, null, true, null));
     }
 
+    [Fact]
+    public void The_gzip_form_of_a_map_stays_byte_for_byte_what_stored_saves_hold()
+    {
+        // A blob as every earlier version wrote it, down to the sync-flush block before the final one.
+        const string stored = "1F8B08100000000002FF4A32564645745551486953313833444774504F7639513D3D00B249C94C2EC9CCCF4B2CAAB4E3E2B4C92C49CD05D29C36D9A9203E90515C529499976EE79C5F941A965A540C546AA30F1503A9D3872AB4294BCC294D45D16288AA10A6C0461F62898D3E92D500000000FFFF030097BB805987000000";
+
+        byte[] gzip = SerializationUtility.SerializeToByteArray(new SerializableDictionary<string, string> { ["CoreVersion"] = "1" }, true, null);
+
+        Assert.Equal(stored, Convert.ToHexString(gzip));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2047)]
+    [InlineData(2048)]
+    [InlineData(2049)]
+    [InlineData(70_000)]
+    public void The_gzip_bytes_do_not_depend_on_the_size_of_the_pieces_the_content_is_handed_over_in(int length)
+    {
+        var random = new Random(length);
+        byte[] content = new byte[length];
+        for (int i = 0; i < length; i++) content[i] = (byte)"<item>\tkey value 0123456789</item>\n"[random.Next(34)];
+
+        byte[] whole = Zip(content, int.MaxValue);
+
+        Assert.Equal(whole, Zip(content, 2048));
+        Assert.Equal(whole, Zip(content, 7));
+        using var back = new MemoryStream();
+        ZipUtility.UnzipBytes(back, whole);
+        Assert.Equal(content, back.ToArray());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("<&>\"'")]
+    [InlineData("cr\r\nlf\rx\n")]
+    [InlineData(" lead and trail ")]
+    [InlineData("ünïcødé ★ 😀")]
+    [InlineData("]]>")]
+    public void Dictionary_texts_are_written_as_the_string_serializer_writes_them(string text)
+    {
+        var map = new SerializableDictionary<string, string> { [text + "key"] = text, ["CoreVersion"] = "1" };
+        var serializer = new System.Xml.Serialization.XmlSerializer(typeof(string));
+        using var expected = new MemoryStream();
+        using (var writer = System.Xml.XmlWriter.Create(expected, XmlUtility.XML_SETTINGS))
+        {
+            writer.WriteStartElement("dictionary");
+            foreach ((string key, string value) in map)
+            {
+                writer.WriteStartElement("item");
+                writer.WriteStartElement("key");
+                serializer.Serialize(writer, key, XmlUtility.XML_NAMESPACES);
+                writer.WriteEndElement();
+                writer.WriteStartElement("value");
+                serializer.Serialize(writer, value, XmlUtility.XML_NAMESPACES);
+                writer.WriteEndElement();
+                writer.WriteEndElement();
+            }
+
+            writer.WriteEndElement();
+        }
+
+        Assert.Equal(Encoding.UTF8.GetString(expected.ToArray()), Encoding.UTF8.GetString(SerializationUtility.SerializeToByteArray(map, false, null)));
+    }
+
+    private static byte[] Zip(byte[] content, int pieceSize)
+    {
+        using var buffer = new MemoryStream();
+        buffer.Write(content);
+        ZipUtility.ZipStream(buffer, pieceSize);
+        return buffer.ToArray();
+    }
+
     [Theory]
     [InlineData("cut in the deflate data")]
     [InlineData("trailer missing")]

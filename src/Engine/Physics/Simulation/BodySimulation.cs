@@ -18,6 +18,14 @@ internal sealed class BodySimulation : IDisposable
     /// <summary>Jitter2 is stable up to this step; longer fixed steps are split.</summary>
     private const float MAX_STEP = 1f / 60f;
 
+    /// <summary>
+    /// Contact solver passes per step. The bodies here are loose pieces with contacts and no
+    /// joints, which settle as well with a third of the simulation's default passes.
+    /// </summary>
+    private const int SOLVER_ITERATIONS = 2;
+
+    private const int RELAXATION_ITERATIONS = 1;
+
     private readonly List<Physics.RigidBody> _simulated = [];
     private readonly List<Physics.RigidBody> _dirty = [];
     private World? _world;
@@ -28,7 +36,11 @@ internal sealed class BodySimulation : IDisposable
     /// <summary>Bodies in the Jitter2 world itself, without its fixed null body; for leak checks.</summary>
     internal int WorldBodyCount => _world is null ? 0 : _world.RigidBodies.Count - 1;
 
-    private World World => _world ??= new World();
+    private readonly LayerFilter _filter = new();
+
+    private World World => _world ??= new World { BroadPhaseFilter = _filter, SolverIterations = (SOLVER_ITERATIONS, RELAXATION_ITERATIONS) };
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore) => _filter.Ignore(layerA, layerB, ignore);
 
     public void Add(Physics.RigidBody body)
     {
@@ -168,6 +180,7 @@ internal sealed class BodySimulation : IDisposable
 
         handle.SetMassInertia(body.Mass);
         handle.AffectedByGravity = body.UseGravity;
+        handle.Damping = (handle.Damping.linear, body.AngularDamping);
         body.BuiltScale = Vector3.Abs(node.LossyScale);
         RefreshStatics(body.Object);
     }
@@ -176,6 +189,7 @@ internal sealed class BodySimulation : IDisposable
     {
         JBody handle = World.CreateRigidBody();
         handle.MotionType = MotionType.Dynamic;
+        handle.Tag = body;
         handle.Position = body.Node.Position;
         handle.Orientation = body.Node.Rotation;
         body.WrittenPosition = body.Node.Position;
@@ -236,6 +250,7 @@ internal sealed class BodySimulation : IDisposable
         Vector3 extents = WallExtents(collider);
         wall.AddShape(new BoxShape(extents.X, extents.Y, extents.Z));
         wall.MotionType = MotionType.Static;
+        wall.Tag = collider;
         collider.StaticBody = wall;
         _staticCount++;
         PlaceStatic(collider);

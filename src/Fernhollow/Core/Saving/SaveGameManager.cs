@@ -23,6 +23,7 @@ public sealed partial class SaveGameManager
     public float autoSaveInterval = 120;
 
     private readonly OrderedDictionary<string, ISaveDataHandler> _dataHandlers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, EncodedRecord> _lastEncoded = new(StringComparer.Ordinal);
     private bool _isReloading;
     private float _nextAutoSaveTime = float.MaxValue;
     private IPreferences? _preferences;
@@ -99,7 +100,7 @@ public sealed partial class SaveGameManager
             if (wrapper?.data is null) continue;
             report ??= new StringBuilder();
             report.Append("Update SaveData for '").Append(key).Append("',\n");
-            secure.SetObject(key, wrapper);
+            StoreRecord(key, wrapper);
         }
 
         DevLog.Log(LOG_CATEGORY, report?.ToString());
@@ -142,10 +143,30 @@ public sealed partial class SaveGameManager
     /// <summary>Flushes the storage at shutdown.</summary>
     public void OnShutdown() => secure.OnShutdown();
 
+    /// <summary>
+    /// Stores a handler's wrapper. A record equal to the one encoded last time for that key is not
+    /// encoded again: its stored text is the same, and the auto-save mostly writes records that did not change.
+    /// </summary>
+    private void StoreRecord(string key, SaveDataWrapper wrapper)
+    {
+        if (_lastEncoded.TryGetValue(key, out EncodedRecord last) && last.Version == wrapper.version
+            && string.Equals(last.Data, wrapper.data, StringComparison.Ordinal))
+        {
+            secure.SetString(key, last.Text);
+            return;
+        }
+
+        string text = SerializationUtility.SerializeToBase64(wrapper, false, null);
+        secure.SetString(key, text);
+        if (text.Length > 0) _lastEncoded[key] = new EncodedRecord(wrapper.data, wrapper.version, text);
+    }
+
     private void SetCoreVersion(int version) => secure.SetInt(SAVEKEY_COREVERSION, version);
 
     private void RestartAutoSaveTimer()
     {
         if (autoSaveInterval > 1 && _time is not null) _nextAutoSaveTime = (float)(_time.RealTimeSinceStartup + autoSaveInterval);
     }
+
+    private readonly record struct EncodedRecord(string? Data, int Version, string Text);
 }

@@ -8,6 +8,9 @@ namespace Game.Combat.Prefabs;
 /// <summary>Small builders for the primitive parts templates are made of.</summary>
 internal static class Parts
 {
+    /// <summary>Spin lost per physics step by a ragdoll piece, so fallen bodies stop rolling and come to rest.</summary>
+    private const float RAGDOLL_ANGULAR_DAMPING = 0.06f;
+
     public static SceneObject Mesh(SceneWorld world, SceneObject parent, string name, PrimitiveKind kind, Vector3 position, Vector3 scale, Material material)
     {
         SceneObject obj = world.CreateObject(name, parent);
@@ -21,7 +24,7 @@ internal static class Parts
     public static void MakeRagdollPiece(SceneObject piece, Collider collider, float mass)
     {
         piece.Layer = CombatLayers.RAGDOLL;
-        piece.AddComponent(new RigidBody { IsKinematic = true, Mass = mass });
+        piece.AddComponent(new RigidBody { IsKinematic = true, Mass = mass, AngularDamping = RAGDOLL_ANGULAR_DAMPING });
         piece.AddComponent(collider);
         collider.Enabled = false;
     }
