@@ -60,7 +60,9 @@ internal static class MainScene
         });
         GameOverUIStandIn gameOverUI = floorHost.AddComponent(new GameOverUIStandIn
         {
-            status = Line(world, hud, "GameOverLine", 0.5f, 60f),
+            status = GameOverText(world, hud, out SceneObject gameOverScreen),
+            screen = gameOverScreen,
+            retryScene = NAME,
             results = () => $"Floor {levelSystem.level}    Kills {systems.Enemies.Tracker.enemyDeadThisRun.Value}",
         });
         floorHost.AddComponent(new GameOverSystem
@@ -114,6 +116,20 @@ internal static class MainScene
         UiImage image = obj.AddComponent(new UiImage { Color = new Color(0.06f, 0.07f, 0.12f), Fill = ImageFill.Horizontal });
         obj.SetActive(false);
         return image;
+    }
+
+    /// <summary>A dark panel across the middle of the screen with the results on it, hidden until the run ends.</summary>
+    private static UiText GameOverText(SceneWorld world, Canvas canvas, out SceneObject screen)
+    {
+        screen = world.CreateObject("GameOverScreen", canvas.Object);
+        UiRect rect = screen.AddComponent<UiRect>();
+        rect.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+        rect.SizeDelta = new Vector2(-80f, 420f);
+        screen.AddComponent(new UiImage { Color = new Color(0.05f, 0.06f, 0.1f, 0.85f), CornerRadius = 36f });
+        SceneObject text = world.CreateObject("Results", screen);
+        text.AddComponent<UiRect>().Stretch(30f);
+        screen.SetActive(false);
+        return text.AddComponent(new UiText { FontSize = 58f, Bold = true, Alignment = TextAnchor.MiddleCenter, Color = Color.White });
     }
 
     private static UiText Line(SceneWorld world, Canvas canvas, string name, float anchorY, float fontSize)

@@ -208,6 +208,24 @@ public sealed class RunFlowTests
     }
 
     [Fact]
+    public void Enter_on_the_results_plays_again_in_a_fresh_scene()
+    {
+        var run = new MainRun();
+        run.Run(3);
+        foreach (Unit hero in run.LivingHeroes().ToList()) hero.health = 0;
+        run.Run(5);
+        LevelSystem ended = run.Levels;
+        Assert.Equal(1, GameOverUIStandIn.instance!.ShownCount);
+
+        run.Runner.Input.TapKeyAt(run.Runner.Input.Frame + 1, Engine.Input.Key.Enter);
+        run.Run(6);
+        Assert.NotSame(ended, run.Levels);
+        Assert.True(run.Levels.RunStarted);
+        Assert.Equal(1, run.Line.unitCount);
+        Assert.Equal(0, GameOverSystem.instance.ShownCount);
+    }
+
+    [Fact]
     public void Enemies_left_on_a_floor_are_removed_with_it_without_counting_as_kills()
     {
         var run = new MainRun();

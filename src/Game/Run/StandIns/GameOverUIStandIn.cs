@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Scenes;
 using Engine.Ui;
 
@@ -5,7 +6,8 @@ namespace Game.Run.StandIns;
 
 /// <summary>
 /// Stand-in for the game-over screen until it exists: counts the calls and shows the run's end
-/// as plain text over the floor.
+/// as plain text over the floor; Enter, Space or a click plays again, reloading the scene as the
+/// screen's retry does.
 /// </summary>
 public sealed class GameOverUIStandIn : SceneComponent
 {
@@ -14,8 +16,16 @@ public sealed class GameOverUIStandIn : SceneComponent
     /// <summary>Where the results are shown; nothing is drawn without it.</summary>
     public UiText? status;
 
+    /// <summary>The panel behind the results, shown with them.</summary>
+    public SceneObject? screen;
+
     /// <summary>Fills the results when the screen is shown: floor reached and kills.</summary>
     public Func<string>? results;
+
+    /// <summary>The scene a retry loads.</summary>
+    public string retryScene = "";
+
+    private bool _retried;
 
     public int InitCount { get; private set; }
 
@@ -26,8 +36,18 @@ public sealed class GameOverUIStandIn : SceneComponent
     public void ShowGameOverScreen()
     {
         ShownCount++;
-        if (!status.IsMissing()) status!.Text = "GAME OVER    " + (results?.Invoke() ?? "");
+        if (!screen.IsMissing()) screen!.SetActive(true);
+        if (!status.IsMissing()) status!.Text = "GAME OVER\n" + (results?.Invoke() ?? "") + "\nEnter or click to play again";
     }
 
     protected override void OnCreate() => instance = this;
+
+    protected override void OnUpdate()
+    {
+        if (ShownCount == 0 || _retried || string.IsNullOrEmpty(retryScene)) return;
+        InputState input = Context.Input;
+        if (!(input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space) || input.PointerPressed)) return;
+        _retried = true;
+        Context.Scenes.Load(retryScene);
+    }
 }

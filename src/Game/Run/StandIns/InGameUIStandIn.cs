@@ -98,7 +98,7 @@ public sealed class InGameUIStandIn : SceneComponent
     public void ShowLevelClearUI()
     {
         LevelClearShown = true;
-        _banner = "LEVEL CLEARED - find the gate";
+        _banner = "CLEARED - to the gate!";
         Refresh();
     }
 
@@ -173,6 +173,6 @@ public sealed class InGameUIStandIn : SceneComponent
     private void Refresh()
     {
         if (status.IsMissing()) return;
-        status!.Text = Shown ? $"Floor {DisplayedLevel} / {DisplayedMaxLevel}    Enemies {_kills}    {_banner}" : "";
+        status!.Text = Shown ? $"Floor {DisplayedLevel}    Enemies {_kills}    {_banner}" : "";
     }
 }
