@@ -25,7 +25,7 @@ public sealed class FloorScreenshotTests(ITestOutputHelper output)
 {
     private const int MAX_FRAMES = 60 * 60;
 
-    public static readonly string Folder = Path.Combine(Path.GetTempPath(), "gatebound-screenshots");
+    public static readonly string Folder = Path.Combine(Path.GetTempPath(), "gatebound-screenshots", "floors");
 
     [WindowTheory]
     [InlineData("snake", "floors/fixed-3")]
