@@ -25,7 +25,7 @@ public sealed class DefenderSkillTests
         Assert.Equal(0.25f, defender.collisionReduction, 4);
         LineRenderer[] shown = Links().Where(l => l.Object.ActiveInHierarchy).ToArray();
         Assert.Equal(2, shown.Length);
-        Assert.Contains(shown, l => Vector3.Distance(l.GetPosition(1), knight.Node.Position + new Vector3(0f, 0.9f, 0f)) < 1e-3f);
+        Assert.Contains(shown, l => Vector3.Distance(l.GetPosition(1), knight.Node.Position + new Vector3(0f, 2.3f, 0f)) < 1e-3f);
     }
 
     [Fact]

@@ -98,7 +98,7 @@ public sealed class HeroContentTests : IDisposable
     [InlineData("rogue", "[2, 3, 4]", "[]", "attacks needs at least one entry")]
     [InlineData("barbarian", "[1.2, 1.6]", "[]", "stunDuration needs at least one entry")]
     [InlineData("defender", "\"skills/defender-link\"", "\"skills/none\"", "defenderSkillLine names no registered template")]
-    [InlineData("magician", "\"aoeDamage\": \"zones/magic\" },\n", "\"aoeDamage\": \"zones/lost\" },\n", "mageSkillDatas[0].aoeDamage names no registered template")]
+    [InlineData("magician", "\"aoeDamage\": \"skills/mage-pool\" },\n", "\"aoeDamage\": \"zones/lost\" },\n", "mageSkillDatas[0].aoeDamage names no registered template")]
     public void A_fault_in_a_skill_table_names_the_file_and_the_field(string skill, string find, string replace, string message)
     {
         Edit("heroes/skills/" + skill + ".json", find, replace);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Combat.Hazards;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 
@@ -18,6 +19,7 @@ internal static class SkillTemplates
     public const string DEFENDER_WARD = "skills/defender-ward";
     public const string GUNNER_BURST = "skills/gunner-burst";
     public const string STUN = "fx/stun";
+    public const string MAGE_POOL = "skills/mage-pool";
 
     public static string SkillFlash(UnitID id) => "fx/skill-" + id.ToString().ToLowerInvariant();
 
@@ -30,6 +32,7 @@ internal static class SkillTemplates
         context.Templates.Register(DEFENDER_WARD, Ward);
         context.Templates.Register(GUNNER_BURST, Blaze);
         context.Templates.Register(STUN, Stars);
+        context.Templates.Register(MAGE_POOL, Pool);
         foreach ((UnitID id, UnitLook look) in UnitLooks.Heroes) context.Templates.Register(SkillFlash(id), w => Flash(w, look.Body));
     }
 
@@ -50,6 +53,33 @@ internal static class SkillTemplates
             StartColor = Color.Lerp(color, Color.White, 0.4f),
             EndColor = color.WithAlpha(0f),
         });
+        return root;
+    }
+
+    /// <summary>A glowing violet pool of diameter 1 (scaled to the zone) with a bright rim and rising sparks.</summary>
+    private static SceneObject Pool(SceneWorld world)
+    {
+        SceneObject root = world.CreateObject("MagePool");
+        Parts.Mesh(world, root, "Rim", PrimitiveKind.Disc, new Vector3(0f, 0.04f, 0f), Vector3.One, new Material(new Color(0.85f, 0.55f, 1f, 0.8f), unlit: true));
+        Parts.Mesh(world, root, "Pool", PrimitiveKind.Disc, new Vector3(0f, 0.05f, 0f), new Vector3(0.9f, 1f, 0.9f), new Material(new Color(0.45f, 0.15f, 0.85f, 0.7f), unlit: true));
+        Parts.Mesh(world, root, "Core", PrimitiveKind.Disc, new Vector3(0f, 0.06f, 0f), new Vector3(0.5f, 1f, 0.5f), new Material(new Color(0.7f, 0.4f, 1f, 0.6f), unlit: true));
+        SceneObject sparks = world.CreateObject("Sparks", root);
+        sparks.AddComponent(new ParticleEffect
+        {
+            Looping = true,
+            BurstCount = 0,
+            RatePerSecond = 30f,
+            MaxParticles = 60,
+            Shape = ParticleShape.Cone,
+            ConeAngle = 8f,
+            ShapeRadius = 0.45f,
+            Speed = new FloatRange(1f, 2f),
+            Lifetime = new FloatRange(0.5f, 0.9f),
+            StartSize = new FloatRange(0.15f, 0.25f),
+            StartColor = new Color(0.9f, 0.65f, 1f),
+            EndColor = new Color(0.9f, 0.65f, 1f, 0f),
+        });
+        root.AddComponent(new AOEDamage { enemyLayer = Game.Combat.CombatLayers.ENEMY_MASK });
         return root;
     }
 
@@ -76,7 +106,7 @@ internal static class SkillTemplates
     private static SceneObject Link(SceneWorld world)
     {
         SceneObject root = world.CreateObject("DefenderLink");
-        root.AddComponent(new LineRenderer { PositionCount = 2, Width = 0.12f, Color = _ward.WithAlpha(0.85f) });
+        root.AddComponent(new LineRenderer { PositionCount = 2, Width = 0.16f, Color = new Color(0.6f, 0.9f, 1f, 0.95f) });
         return root;
     }
 
@@ -107,17 +137,17 @@ internal static class SkillTemplates
         root.AddComponent(new ParticleEffect
         {
             Looping = true,
-            BurstCount = 6,
-            RatePerSecond = 45f,
-            MaxParticles = 48,
+            BurstCount = 0,
+            RatePerSecond = 90f,
+            MaxParticles = 64,
             Shape = ParticleShape.Cone,
-            ConeAngle = 30f,
-            SimulateInWorldSpace = false,
-            Speed = new FloatRange(3f, 6f),
-            Lifetime = new FloatRange(0.12f, 0.25f),
-            StartSize = new FloatRange(0.15f, 0.3f),
+            ConeAngle = 35f,
+            Speed = new FloatRange(4f, 8f),
+            Lifetime = new FloatRange(0.15f, 0.3f),
+            StartSize = new FloatRange(0.3f, 0.5f),
             StartColor = _blaze,
             EndColor = new Color(1f, 0.3f, 0.1f, 0f),
+            Look = ParticleLook.Sphere,
         });
         return root;
     }

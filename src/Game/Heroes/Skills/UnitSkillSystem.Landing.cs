@@ -15,6 +15,8 @@ public sealed partial class UnitSkillSystem
     private readonly AreaQuery _landing = new(16);
     private readonly ZonePool _zones = new();
     private readonly Vector3 _starsAbove = new(0f, 2.1f, 0f);
+    private readonly Vector3 _leapHeight = new(0f, 1f, 0f);
+    private readonly string _rangerLeap = SkillTemplates.SkillFlash(UnitID.RANGER);
 
     /// <summary>
     /// The arrow leaps on to the nearest other living enemy around it. Colliders without a living
@@ -55,13 +57,16 @@ public sealed partial class UnitSkillSystem
 
         p.target = next;
         p.targetPos = next.Node.Position + next.velocity * p.timeToReachTarget;
+        ImpactEffects.instance.Burst(_rangerLeap, position + _leapHeight);
     }
 
     /// <summary>The orb leaves a pool that deals its damage every tick until it expires.</summary>
     public void MagicianOnProjectileLand(Projectile p)
     {
         MageSkillData entry = mageSkillSettings.mageSkillDatas[Index(p.mergeLevel, mageSkillSettings.mageSkillDatas.Length)];
-        AOEDamage zone = _zones.Take(Context, entry.aoeDamage, p.Node.Position);
+        // An arc lands up to a frame past its end, below the ground; the pool lies on the ground.
+        Vector3 at = p.Node.Position;
+        AOEDamage zone = _zones.Take(Context, entry.aoeDamage, new Vector3(at.X, 0f, at.Z));
         zone.damagePerTick = p.damage;
         zone.tickInterval = entry.tickInterval;
         zone.radius = entry.radius;
