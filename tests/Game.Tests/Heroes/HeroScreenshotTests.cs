@@ -69,9 +69,9 @@ public sealed class HeroScreenshotTests(ITestOutputHelper output)
         EngineContext context = NullPlatform.CreateContext(seed: 21);
         int frame = 0;
         using var host = new WindowHost(context, new WindowOptions("heroes", 600, 1000, Hidden: true));
-        string first = GameScenes.Register(context);
+        GameScenes.Register(context);
         context.Assets.Get<PracticeFloorData>(PracticeFloorData.ID).startHeroes = 0;
-        context.Scenes.LoadNow(context.World, first);
+        context.Scenes.LoadNow(context.World, GameScenes.PRACTICE);
         var stage = new Stage(context.World.Objects.Select(o => o.GetComponent<PracticeDraft>()).First(d => d is not null)!);
         bool shown = false;
         while (!shown && frame++ < MAX_FRAMES)
@@ -111,11 +111,17 @@ public sealed class HeroScreenshotTests(ITestOutputHelper output)
     {
         var world = UnitSystem.instance.Object.World;
         UnitData brute = world.Context.Assets.Get<UnitData>("units/brute");
+        EnemyDifficultySystem difficulty = world.FindFirst<EnemyDifficultySystem>()!;
+        (float health, float damage) = (difficulty.healthScalePerFloor.Value, difficulty.damageScalePerFloor.Value);
+        (difficulty.healthScalePerFloor.Value, difficulty.damageScalePerFloor.Value) = (4f, 0.3f);
         for (int i = -1; i <= 1; i++)
         {
-            Game.Combat.Practice.PracticeSpawns.SpawnEnemy(world, "enemies/brute", brute, new Vector3(3f * i, 0f, 9f + MathF.Abs(i)), 4f, 0.3f);
-            EnemyTrackerSystem.instance.IncreaseEnemyCounter(1);
+            SceneObject point = world.CreateObject("EnemySpawn");
+            point.Node.Position = new Vector3(3f * i, 0f, 9f + MathF.Abs(i));
+            EnemySpawnerSystem.instance.SpawnEnemy(point.AddComponent(new EnemySpawnPoint { enemyUnit = "enemies/brute", enemyUnitData = brute }));
         }
+
+        (difficulty.healthScalePerFloor.Value, difficulty.damageScalePerFloor.Value) = (health, damage);
     }
 
     private static Unit? Merged(UnitID id) => PlayerSquadSystem.instance.unitsInSquad.FirstOrDefault(u => u.id == id && u.mergeLevel > 0);
