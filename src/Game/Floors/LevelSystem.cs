@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Data;
 using Engine.Platform;
@@ -120,19 +119,10 @@ public sealed partial class LevelSystem : SceneComponent
         TimeSystem.instance.stopTime = true;
         _ingameUI = InGameUIStandIn.instance;
         _ingameUI?.Hide();
-        StartRoutine(PlaceFirstFloor());
-    }
-
-    private IEnumerator PlaceFirstFloor()
-    {
-        if (_currentLevel.IsMissing())
-        {
-            string template = firstTimeUser.Value ? levelData.firstTimeList[0] : levelData.firstLevel;
-            PlaceFloor(template);
-            _tutLevel++;
-        }
-
-        yield return null;
+        // The first floor stands behind the menu, its enemies spawned and waiting for the run.
+        if (!_currentLevel.IsMissing()) return;
+        PlaceFloor(firstTimeUser.Value ? levelData.firstTimeList[0] : levelData.firstLevel);
+        _tutLevel++;
     }
 
     private void CoverStep()
