@@ -10,6 +10,7 @@ using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Enemies;
 using Game.Heroes;
+using Game.Heroes.Spawning;
 using Game.Scenes;
 using Game.Templates;
 using Game.Tests.Combat;
@@ -36,7 +37,11 @@ internal sealed class CombatArena
     private readonly Game.Combat.Projectiles.ProjectileSystem _projectiles;
     private long _frame;
 
-    public CombatArena(int heroes, int enemies, int seed = 7)
+    /// <summary>
+    /// <paramref name="composeLine"/> brings the heroes in (at most <paramref name="heroes"/> in the line);
+    /// without it, <paramref name="heroes"/> heroes of the classes in turn join and none merge.
+    /// </summary>
+    public CombatArena(int heroes, int enemies, int seed = 7, Action<HeroSpawnSystem>? composeLine = null)
     {
         Context = NullPlatform.CreateContext(seed);
         Host = new Host(Context, new ScriptedInput(new Vector2(600f, 1000f)));
@@ -57,7 +62,18 @@ internal sealed class CombatArena
         }
 
         Host.Step(STEP);
-        for (int i = 0; i < heroes; i++) systems.Heroes.Spawner.SpawnHero(_heroes[i % _heroes.Length], 0, false)!.health = IMMORTAL;
+        if (composeLine is null)
+        {
+            systems.Heroes.Squad.unitsNeededToMerge.Value = int.MaxValue;
+            for (int i = 0; i < heroes; i++) systems.Heroes.Spawner.SpawnHero(_heroes[i % _heroes.Length], 0, false);
+        }
+        else
+        {
+            composeLine(systems.Heroes.Spawner);
+        }
+
+        foreach (Unit hero in systems.Heroes.Squad.unitsInSquad) hero.health = IMMORTAL;
+        HeroesInLine = systems.Line.unitCount;
 
         systems.Line.isGameOver = false;
         var placement = new RandomSource(seed);
@@ -86,6 +102,8 @@ internal sealed class CombatArena
     public UnitSystem Units { get; }
 
     public int ShotsInFlight => _projectiles.Projectiles.Count;
+
+    public int HeroesInLine { get; }
 
     /// <summary>Turns the joystick a little and runs one frame of 1/60 s.</summary>
     public void Frame()
