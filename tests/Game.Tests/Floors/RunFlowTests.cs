@@ -208,6 +208,27 @@ public sealed class RunFlowTests
     }
 
     [Fact]
+    public void The_wipe_covers_the_screen_runs_the_cover_step_then_uncovers_it_on_the_engine_clock()
+    {
+        var run = new MainRun();
+        run.Run(3);
+        TimeSystem.instance.stopTime = true;
+        LevelTransitionSystem wipe = LevelTransitionSystem.instance;
+        var steps = new List<string>();
+        wipe.ShowTransition(() => steps.Add($"cover {wipe.overlay.FillAmount:0.00}"), () => steps.Add("complete"));
+        Assert.True(wipe.IsShowing);
+        run.Run(6);
+        Assert.InRange(wipe.overlay.FillAmount, 0.2f, 0.8f);
+        Assert.Equal(Engine.Ui.FillOrigin.Left, wipe.overlay.FillOrigin);
+        run.Run(9);
+        Assert.Equal(["cover 1.00"], steps);
+        Assert.Equal(Engine.Ui.FillOrigin.Right, wipe.overlay.FillOrigin);
+        run.Run(14);
+        Assert.Equal(["cover 1.00", "complete"], steps);
+        Assert.False(wipe.IsShowing);
+    }
+
+    [Fact]
     public void Enter_on_the_results_plays_again_in_a_fresh_scene()
     {
         var run = new MainRun();
