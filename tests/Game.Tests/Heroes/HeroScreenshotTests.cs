@@ -27,7 +27,8 @@ public sealed class HeroScreenshotTests(ITestOutputHelper output)
 {
     private const int MAX_FRAMES = 60 * 45;
 
-    public static readonly string Folder = Path.Combine(Path.GetTempPath(), "gatebound-screenshots");
+    /// <summary>Beside the test binaries, so checkouts running side by side keep their own pictures.</summary>
+    public static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
 
     [WindowFact]
     public void Merges_the_draft_and_every_class_skill_show_on_the_practice_floor()

@@ -24,7 +24,7 @@ internal static class SkillTemplates
     public static string SkillFlash(UnitID id) => "fx/skill-" + id.ToString().ToLowerInvariant();
 
     private static readonly Color _ward = new(0.45f, 0.75f, 1f);
-    private static readonly Color _blaze = new(1f, 0.8f, 0.25f);
+    private static readonly Color _blaze = new(1f, 0.45f, 0.1f);
 
     public static void Register(EngineContext context)
     {
@@ -106,24 +106,25 @@ internal static class SkillTemplates
     private static SceneObject Link(SceneWorld world)
     {
         SceneObject root = world.CreateObject("DefenderLink");
-        root.AddComponent(new LineRenderer { PositionCount = 2, Width = 0.16f, Color = new Color(0.6f, 0.9f, 1f, 0.95f) });
+        root.AddComponent(new LineRenderer { PositionCount = 2, Width = 0.22f, Color = new Color(0.55f, 0.9f, 1f) });
         return root;
     }
 
     private static SceneObject Ward(SceneWorld world)
     {
         SceneObject root = world.CreateObject("DefenderWard");
+        Parts.Mesh(world, root, "Shield", PrimitiveKind.Sphere, Vector3.Zero, new Vector3(0.45f), new Material(_ward.WithAlpha(0.75f), unlit: true));
         root.AddComponent(new ParticleEffect
         {
             Looping = true,
             BurstCount = 0,
-            RatePerSecond = 10f,
+            RatePerSecond = 12f,
             MaxParticles = 24,
             Shape = ParticleShape.Sphere,
-            ShapeRadius = 0.55f,
+            ShapeRadius = 0.4f,
             Speed = new FloatRange(0.2f, 0.5f),
             Lifetime = new FloatRange(0.5f, 0.9f),
-            StartSize = new FloatRange(0.12f, 0.2f),
+            StartSize = new FloatRange(0.15f, 0.25f),
             StartColor = _ward,
             EndColor = _ward.WithAlpha(0f),
             Gravity = new Vector3(0f, 1.2f, 0f),
@@ -134,20 +135,19 @@ internal static class SkillTemplates
     private static SceneObject Blaze(SceneWorld world)
     {
         SceneObject root = world.CreateObject("GunnerBurst");
+        Parts.Mesh(world, root, "Flash", PrimitiveKind.Sphere, Vector3.Zero, new Vector3(0.7f), new Material(new Color(1f, 0.95f, 0.8f, 0.9f), unlit: true));
         root.AddComponent(new ParticleEffect
         {
             Looping = true,
             BurstCount = 0,
             RatePerSecond = 90f,
             MaxParticles = 64,
-            Shape = ParticleShape.Cone,
-            ConeAngle = 35f,
-            Speed = new FloatRange(4f, 8f),
+            Shape = ParticleShape.Sphere,
+            Speed = new FloatRange(2f, 5f),
             Lifetime = new FloatRange(0.15f, 0.3f),
-            StartSize = new FloatRange(0.3f, 0.5f),
+            StartSize = new FloatRange(0.25f, 0.45f),
             StartColor = _blaze,
-            EndColor = new Color(1f, 0.3f, 0.1f, 0f),
-            Look = ParticleLook.Sphere,
+            EndColor = new Color(1f, 0.15f, 0.05f, 0f),
         });
         return root;
     }

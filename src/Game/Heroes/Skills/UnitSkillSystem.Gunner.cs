@@ -1,6 +1,5 @@
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Combat.Prefabs;
 using Game.Combat.Units;
 
 namespace Game.Heroes.Skills;
@@ -27,8 +26,6 @@ public sealed partial class UnitSkillSystem
         Skills.GunnerSkillData entry = gunnerSkillSettings.gunnerSkillDatas[Index(gunner.mergeLevel, gunnerSkillSettings.gunnerSkillDatas.Length)];
         SceneObject particle = Context.Templates.Instantiate(Object.World, gunnerSkillSettings.gunnerParticle, gunner.Object);
         particle.Node.LocalPosition = gunnerSkillSettings.particleOffset;
-        // The blaze is emitted along its up axis: turned to point ahead of the Gunner.
-        particle.Node.LocalRotation = Parts.Euler(90f, 0f, 0f);
         // Stopped by switching it off, so playing it again does not start a new emitter.
         particle.SetActive(false);
         _gunnerSkillDatas.Add(new GunnerSkillData
