@@ -161,6 +161,26 @@ public sealed class RunFlowTests
     }
 
     [Fact]
+    public void A_draft_with_no_class_to_offer_shows_no_cards_and_the_floor_changes_without_a_hero()
+    {
+        string[] classes = ["knight", "ranger", "magician", "barbarian", "rogue", "defender", "gunner"];
+        var run = new MainRun(beforeLoad: c =>
+        {
+            foreach (string name in classes) c.Assets.Get<UnitData>("units/" + name).revealed = false;
+        });
+        run.Run(3);
+        run.KillAllEnemies();
+        Game.Floors.Level first = run.Levels.CurrentLevel!;
+        run.WalkIntoGate(first.gates[0]);
+        Assert.DoesNotContain(InGameUIStandIn.instance!.draftPanels, static p => p.Object.ActiveSelf);
+        run.Run(40);
+        Assert.True(first.IsMissing());
+        Assert.Equal(2, run.Levels.level);
+        Assert.Equal(1, run.Line.unitCount);
+        Assert.False(TimeSystem.instance.stopTime);
+    }
+
+    [Fact]
     public void The_floor_ends_once_however_often_it_is_told_and_a_used_gate_stays_shut()
     {
         var run = new MainRun();
