@@ -6,7 +6,7 @@ using Game.Heroes.Roster;
 namespace Game.Heroes;
 
 /// <summary>The authored values of the hero systems ("heroes/settings"), checked when loaded.</summary>
-public sealed class HeroSettings
+internal sealed class HeroSettings
 {
     public const string ID = "heroes/settings";
 

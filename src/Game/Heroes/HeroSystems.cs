@@ -13,7 +13,7 @@ namespace Game.Heroes;
 /// hero spawner, the squad, the class skills, the experience orbs and gold, and the draft's
 /// list of classes. The hero templates must be registered and the run core built first.
 /// </summary>
-public sealed class HeroSystems
+internal sealed class HeroSystems
 {
     private HeroSystems(SceneWorld world, PlayerLineSystem line)
     {

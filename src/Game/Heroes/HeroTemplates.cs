@@ -7,7 +7,7 @@ using Game.Heroes.Skills;
 namespace Game.Heroes;
 
 /// <summary>Registers the hero pictures, the draft's icons and the templates of orbs and skills; the unit templates come first.</summary>
-public static class HeroTemplates
+internal static class HeroTemplates
 {
     public static void Register(EngineContext context)
     {

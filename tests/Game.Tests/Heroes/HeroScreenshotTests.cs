@@ -19,7 +19,7 @@ namespace Game.Tests.Heroes;
 
 /// <summary>
 /// The practice floor in a window with a line drafted for one sight: a merge, the draft's cards,
-/// and each class skill at work. Each is saved as a PNG for a person to look at, on the first
+/// orbs lying and flying to the head, and each class skill at work. Each is saved as a PNG for a person to look at, on the first
 /// frame that shows it.
 /// </summary>
 [Collection(SceneSystemsCollection.NAME)]
@@ -45,6 +45,7 @@ public sealed class HeroScreenshotTests(ITestOutputHelper output)
                 if (s.Frames == 30) s.Draft.ShowDraftPanel();
                 return s.Frames >= 90;
             }),
+            new("orbs", s => Draft(UnitID.KNIGHT, UnitID.RANGER, UnitID.MAGICIAN), s => Orbs().Count(o => InView(o.Node.Position) && Vector3.Distance(o.Node.Position, PlayerControlSystem.instance.playerTransform!.Position) > 1.5f) >= 2),
             new("knight", s => Draft(UnitID.KNIGHT, UnitID.KNIGHT, UnitID.KNIGHT), KnightCleared),
             new("ranger", s => Draft(UnitID.RANGER, UnitID.RANGER, UnitID.RANGER), s => Shots(UnitID.RANGER).Any(p => p.chains > 0 && p.chains <= Merged(UnitID.RANGER)!.projectileChains - 2)),
             new("magician", s => Draft(UnitID.MAGICIAN, UnitID.MAGICIAN, UnitID.MAGICIAN), s => Zones().Any(z => z.expireTime - TimeSystem.ElapsedTime < 2.4f && z.expireTime - TimeSystem.ElapsedTime > 1.5f && InView(z.Node.Position))),
@@ -133,6 +134,9 @@ public sealed class HeroScreenshotTests(ITestOutputHelper output)
         .Select(o => o.GetComponent<AOEDamage>()).Where(z => z is not null && z.Object.ActiveSelf)!;
 
     private static IEnumerable<Unit> Enemies() => UnitSystem.instance.Units.Where(u => u.isEnemy && u.unit.health > 0).Select(u => u.unit);
+
+    private static IEnumerable<Game.Heroes.Orbs.EXPPickUp> Orbs() => UnitSystem.instance.Object.World.Objects
+        .Select(o => o.GetComponent<Game.Heroes.Orbs.EXPPickUp>()).Where(o => o is not null && !o.PickedUp)!;
 
     private static bool InView(Vector3 point) => Vector3.Distance(point, PlayerControlSystem.instance.playerTransform!.Position) < 6f;
 

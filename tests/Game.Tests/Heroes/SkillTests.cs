@@ -177,6 +177,27 @@ public sealed class SkillTests
         Assert.Equal(thrown, _scene.Combat.Projectiles.Projectiles.Count(p => p.ownerId == UnitID.ROGUE));
     }
 
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 5)]
+    [InlineData(4, 5)]
+    public void A_gunner_fires_its_table_count_of_shots_per_burst(int merge, int shots)
+    {
+        Unit gunner = _scene.Merged(UnitID.GUNNER, merge, Vector3.Zero);
+        gunner.canAttack = false;
+        gunner.attackTimer = 100f;
+        int cleared = 0;
+        for (int i = 0; i < 60 * 6; i++)
+        {
+            _scene.Combat.Step();
+            if (gunner.attackTimer != 0f) continue;
+            cleared++;
+            gunner.attackTimer = 100f;
+        }
+
+        Assert.Equal(shots, cleared);
+    }
+
     [Fact]
     public void A_gunner_bursts_its_shots_after_each_cooldown_with_its_blaze_on_during_the_burst()
     {

@@ -8,7 +8,7 @@ namespace Game.Heroes.Draft;
 /// same entry as the card just before it. With a single class every card repeats it; with none
 /// there are no cards.
 /// </summary>
-public static class DraftOffers
+internal static class DraftOffers
 {
     /// <summary>Fills <paramref name="offers"/> (one per card) and answers how many cards to show: all, or 0 without classes.</summary>
     public static int Draw(IReadOnlyList<UnitID> choices, Span<UnitID> offers, RandomSource random)

@@ -12,7 +12,7 @@ namespace Game.Heroes.Draft;
 /// face with the hero's portrait, class name, health and damage, description, and the skill box
 /// that slides out over its top edge.
 /// </summary>
-public static class DraftPanelBuilder
+internal static class DraftPanelBuilder
 {
     public static readonly Vector2 CardSize = new(300f, 520f);
 

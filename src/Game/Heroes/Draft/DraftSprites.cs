@@ -4,7 +4,7 @@ using Engine.Ui;
 namespace Game.Heroes.Draft;
 
 /// <summary>The stat icons of the draft cards: "icons/health", a heart, and "icons/damage", a sword.</summary>
-public static class DraftSprites
+internal static class DraftSprites
 {
     public const string HEALTH = "icons/health";
     public const string DAMAGE = "icons/damage";

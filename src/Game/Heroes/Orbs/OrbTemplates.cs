@@ -27,9 +27,9 @@ internal static class OrbTemplates
     private static SceneObject Orb(SceneWorld world, PlayerExpSettings.OrbSettings settings)
     {
         SceneObject root = world.CreateObject("ExpOrb");
-        SceneObject gem = Parts.Mesh(world, root, "Gem", PrimitiveKind.Box, new Vector3(0f, 0.7f, 0f), new Vector3(0.34f), _gemMaterial);
+        SceneObject gem = Parts.Mesh(world, root, "Gem", PrimitiveKind.Box, new Vector3(0f, 0.8f, 0f), new Vector3(0.5f), _gemMaterial);
         gem.Node.LocalRotation = Parts.Euler(45f, 0f, 45f);
-        Parts.Mesh(world, root, "Core", PrimitiveKind.Sphere, new Vector3(0f, 0.7f, 0f), new Vector3(0.22f), _coreMaterial);
+        Parts.Mesh(world, root, "Core", PrimitiveKind.Sphere, new Vector3(0f, 0.8f, 0f), new Vector3(0.36f), _coreMaterial);
         root.AddComponent(new SphereCollider { Radius = settings.triggerRadius, Center = new Vector3(0f, 0.5f, 0f), IsTrigger = true });
         root.AddComponent(new EXPPickUp
         {

@@ -12,7 +12,7 @@ namespace Game.Heroes.Roster;
 /// The pictures of the hero classes, rendered from each hero's own template so they always match
 /// the figure in the fight: "portraits/{class}" shows the whole hero, "icons/{class}" what it carries.
 /// </summary>
-public static class HeroPortraits
+internal static class HeroPortraits
 {
     private const string PROP_NODE = "Prop";
 

@@ -10,7 +10,7 @@ namespace Game.Heroes.Roster;
 /// its two pictures by id. <see cref="Load"/> checks it and resolves the ids into the one
 /// <see cref="HeroImageSystem"/> of the application.
 /// </summary>
-public sealed class HeroRosterFile
+internal sealed class HeroRosterFile
 {
     public const string ID = "heroes/roster";
 

@@ -5,7 +5,7 @@ namespace Game.Heroes.Roster;
 /// multiplied in floating point and truncated toward zero. A stored level is a loop count, so it
 /// is clamped where it is read, and products saturate instead of wrapping into negative health.
 /// </summary>
-public static class HeroStatRule
+internal static class HeroStatRule
 {
     public const int MAX_LEVEL = 999;
 

@@ -8,7 +8,7 @@ namespace Game.Heroes.Skills;
 /// per-merge-level table needs an entry, a Knight's interval must be above 0, and every template
 /// named must exist. Errors name the file and the field.
 /// </summary>
-public sealed record ClassSkillSettings(
+internal sealed record ClassSkillSettings(
     MageSkillSettings Mage,
     RogueSkillSettings Rogue,
     KnightSkillSettings Knight,
