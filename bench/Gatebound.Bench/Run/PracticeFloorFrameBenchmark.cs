@@ -31,6 +31,8 @@ public class PracticeFloorFrameBenchmark
         // No out-of-bounds deaths, so the line keeps all its heroes while it is measured.
         context.Assets.GetInt("run.damageToHeadWhenOutOfBounds").Value = 0;
         context.Assets.GetInt("run.damageToBodyWhenOutOfBounds").Value = 0;
+        // No merges either: three of a class would fold into one and the line would stop growing.
+        context.Assets.GetInt("heroes.unitsNeededToMerge").Value = int.MaxValue;
         var input = new ScriptedInput(Screen);
         _runner = new HeadlessRunner(context, input);
         GameScenes.Register(context);

@@ -11,8 +11,9 @@ using Game.Run;
 namespace Game.Bot;
 
 /// <summary>
-/// Plays the run as a player would, through the joystick: steers toward the nearest enemy,
-/// keeps clear of walls and hazards by testing a fan of headings ahead, and once the floor is
+/// Plays the run as a player would, through the joystick: goes for the nearest enemy (circling
+/// it close with melee heroes only, keeping its distance once the line has shooters), keeps clear
+/// of walls, hazards and enemies by testing a fan of headings ahead, and once the floor is
 /// cleared heads for the nearest open gate. It runs after the keyboard and before steering reads the stick.
 /// </summary>
 [ExecutionOrder(-400)]
@@ -24,8 +25,18 @@ public sealed class BotPilot : SceneComponent
     private const float DANGER_WEIGHT = 2.5f;
     private const int OBSTACLES = CombatLayers.WALL_MASK | (1 << CombatLayers.HAZARD);
 
-    /// <summary>Closer than this the bot circles its target instead of running into it.</summary>
-    private const float CIRCLE_DISTANCE = 1.8f;
+    /// <summary>Closest circling distance: a line of melee heroes circles its target this close.</summary>
+    private const float MELEE_CIRCLE = 1.8f;
+
+    /// <summary>With shooters in the line the bot keeps this share of their longest range from its target, ...</summary>
+    private const float KITE = 0.7f;
+
+    /// <summary>... circles within this much nearer, and backs off when closer still.</summary>
+    private const float KITE_BAND = 3f;
+
+    /// <summary>Running into an enemy costs health: headings that meet one this close are worth less.</summary>
+    private const float ENEMY_LOOK = 2.5f;
+    private const float ENEMY_WEIGHT = 1f;
 
     public SharedVector2 joystick = null!;
 
@@ -52,6 +63,11 @@ public sealed class BotPilot : SceneComponent
             }
 
             // Turning is slow; a heading close to the current one is worth a little.
+            if (physics.SphereCast(p, PROBE_RADIUS, h, ENEMY_LOOK, CombatLayers.ENEMY_MASK, out RaycastHit e))
+            {
+                score -= ENEMY_WEIGHT * (1f - e.Distance / ENEMY_LOOK);
+            }
+
             score += 0.15f * Vector3.Dot(h, head.Forward);
             if (score > bestScore)
             {
@@ -73,7 +89,11 @@ public sealed class BotPilot : SceneComponent
             float d = to.Length();
             if (d < 1e-4f) return forward;
             to /= d;
-            if (d > CIRCLE_DISTANCE) return to;
+            float far = MathF.Max(MELEE_CIRCLE, Reach() * KITE);
+            float near = MathF.Max(MELEE_CIRCLE, far - KITE_BAND);
+            if (d > far) return to;
+            // Melee heroes must touch to fight; only a line with shooters backs off.
+            if (d < near && far > MELEE_CIRCLE) return -to;
             // Circle on the side the head already turns to, slightly outward.
             Vector3 side = Vector3.Cross(Vector3.UnitY, to);
             if (Vector3.Dot(side, forward) < 0f) side = -side;
@@ -120,6 +140,19 @@ public sealed class BotPilot : SceneComponent
         }
 
         return found;
+    }
+
+    /// <summary>The longest attack range in the line: with shooters the bot can keep its distance.</summary>
+    private static float Reach()
+    {
+        float reach = 0f;
+        IReadOnlyList<UnitGameData> units = UnitSystem.instance.Units;
+        for (int i = 0; i < units.Count; i++)
+        {
+            if (!units[i].isEnemy && !units[i].unit.IsMissing() && units[i].unit.health > 0) reach = MathF.Max(reach, units[i].unit.attackRange);
+        }
+
+        return reach;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

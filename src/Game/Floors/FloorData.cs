@@ -11,6 +11,9 @@ namespace Game.Floors;
 public sealed class FloorData
 {
     public BoxData ground = new();
+
+    /// <summary>Colour of the ground as red, green, blue in 0..1, so neighbouring floors look apart.</summary>
+    public Vector3 groundColor = new(0.36f, 0.42f, 0.36f);
     public BoxData[] walls = [];
     public BoxData[] pillars = [];
     public BoxData[] boxes = [];

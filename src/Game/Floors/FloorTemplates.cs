@@ -20,7 +20,6 @@ namespace Game.Floors;
 /// </summary>
 internal static class FloorTemplates
 {
-    private static readonly Material _ground = new(new Color(0.36f, 0.42f, 0.36f));
     private static readonly Material _wall = new(new Color(0.62f, 0.58f, 0.52f));
     private static readonly Material _pillar = new(new Color(0.5f, 0.5f, 0.58f));
     private static readonly Material _box = new(new Color(0.6f, 0.45f, 0.28f));
@@ -42,7 +41,8 @@ internal static class FloorTemplates
     {
         SceneObject root = world.CreateObject("Floor " + id);
         // Solid for the ragdolls that fall on it; on the default layer, so no gameplay cast meets it.
-        Box(root, "Ground", floor.ground, _ground, wall: false).AddComponent<BoxCollider>();
+        var ground = new Material(new Color(floor.groundColor.X, floor.groundColor.Y, floor.groundColor.Z));
+        Box(root, "Ground", floor.ground, ground, wall: false).AddComponent<BoxCollider>();
         foreach (var wall in floor.walls) Box(root, "Wall", wall, _wall, wall: true);
         foreach (var pillar in floor.pillars) Box(root, "Pillar", pillar, _pillar, wall: true);
         foreach (var box in floor.boxes) Box(root, "Box", box, _box, wall: true);

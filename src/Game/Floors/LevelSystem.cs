@@ -136,21 +136,19 @@ public sealed partial class LevelSystem : SceneComponent
         _mainMenuUI = MainMenuUI.instance.IsMissing() ? null : MainMenuUI.instance;
         _ingameUI?.Object.SetActive(false);
         _mainMenuUI?.Object.SetActive(true);
-        StartRoutine(PlaceFirstFloor());
+        // The first floor stands behind the menu, its enemies spawned and waiting for the run.
+        if (!_currentLevel.IsMissing()) return;
+        if (!firstTimeUser.Value && FTUESystem.instance is { } tutorial && !tutorial.IsMissing()) tutorial.StopFTUE();
+        PlaceFloor(firstTimeUser.Value ? levelData.firstTimeList[0] : levelData.firstLevel);
+        _tutLevel++;
+        if (!firstTimeUser.Value && upgradeCount.Value == 0 && _mainMenuUI is not null) StartRoutine(ForceUpgradeWhenShown());
     }
 
-    private IEnumerator PlaceFirstFloor()
+    // The forced roll waits a frame, until the menu has started.
+    private IEnumerator ForceUpgradeWhenShown()
     {
-        if (_currentLevel.IsMissing())
-        {
-            string template = firstTimeUser.Value ? levelData.firstTimeList[0] : levelData.firstLevel;
-            if (!firstTimeUser.Value && FTUESystem.instance is { } tutorial && !tutorial.IsMissing()) tutorial.StopFTUE();
-            PlaceFloor(template);
-            _tutLevel++;
-            yield return null;
-            if (!firstTimeUser.Value && upgradeCount.Value == 0) _mainMenuUI?.ForceUpgrade();
-        }
-
+        yield return null;
+        _mainMenuUI?.ForceUpgrade();
     }
 
     private void CoverStep()

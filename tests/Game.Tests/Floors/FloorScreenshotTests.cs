@@ -7,6 +7,7 @@ using Game.Bot;
 using Game.Combat.Units;
 using Game.Enemies.Snakes;
 using Game.Floors;
+using Game.Ui.Hud;
 using Game.Scenes;
 using Game.Tests.Combat;
 using Game.Tests.Run;
@@ -24,7 +25,7 @@ public sealed class FloorScreenshotTests(ITestOutputHelper output)
 {
     private const int MAX_FRAMES = 60 * 60;
 
-    public static readonly string Folder = Path.Combine(Path.GetTempPath(), "gatebound-screenshots");
+    public static readonly string Folder = Path.Combine(Path.GetTempPath(), "gatebound-screenshots", "floors");
 
     [WindowTheory]
     [InlineData("snake", "floors/fixed-3")]
@@ -34,6 +35,8 @@ public sealed class FloorScreenshotTests(ITestOutputHelper output)
     [InlineData("random-07", "floors/random-07")]
     [InlineData("random-10", "floors/random-10")]
     [InlineData("lava", "floors/fixed-4")]
+    [InlineData("draft", "floors/first")]
+    [InlineData("gameover", "floors/first")]
     public void The_run_shows(string shot, string floor)
     {
         var app = new ApplicationIdentity("com.test.shots", "1.0", RuntimePlatform.LinuxDesktop, Path.GetTempPath());
@@ -45,6 +48,7 @@ public sealed class FloorScreenshotTests(ITestOutputHelper output)
 
         int frame = 0;
         bool taken = false;
+        _draftFrames = _overFrames = 0;
         using (var host = new WindowHost(context, new WindowOptions(shot, 600, 1000, Hidden: true)))
         {
             GameScenes.Register(context);
@@ -53,9 +57,10 @@ public sealed class FloorScreenshotTests(ITestOutputHelper output)
             context.Scenes.LoadNow(context.World, GameScenes.MAIN);
             SceneObject bot = context.World.CreateObject("Bot");
             bot.AddComponent(new BotPilot { joystick = context.Assets.GetVector2("run.joystickValues") });
-            bot.AddComponent<BotDrafter>();
             // The menu holds the run until Battle.
             bot.AddComponent<BotMenu>();
+            // The draft shot waits for the cards to stand open; the bot would have picked by then.
+            if (shot != "draft") bot.AddComponent<BotDrafter>();
             while (!taken && frame++ < MAX_FRAMES)
             {
                 BeginDrawing();
@@ -77,7 +82,15 @@ public sealed class FloorScreenshotTests(ITestOutputHelper output)
     /// <summary>The gate and the wipe need a cleared floor; the heroes are kept alive to get there.</summary>
     private static void Prepare(string shot, int frame)
     {
-        if (shot is not ("gate" or "wipe") || frame != 90) return;
+        if (shot == "gameover" && frame == 120)
+        {
+            foreach (UnitGameData entry in UnitSystem.instance.Units)
+            {
+                if (!entry.isEnemy) entry.unit.health = 0;
+            }
+        }
+
+        if (shot is not ("gate" or "wipe" or "draft") || frame != 90) return;
         foreach (UnitGameData entry in UnitSystem.instance.Units)
         {
             if (entry.isEnemy) entry.unit.health = 0;
@@ -109,10 +122,18 @@ public sealed class FloorScreenshotTests(ITestOutputHelper output)
                 return LevelTransitionSystem.instance.IsShowing && LevelTransitionSystem.instance.overlay.FillAmount is > 0.45f and < 0.8f;
             case "lava":
                 return frame == 150;
+            case "draft":
+                if (InGameUI.instance.IsDraftOpen) _draftFrames++;
+                return _draftFrames == 70;
+            case "gameover":
+                if (GameOverSystem.instance.IsGameOver) _overFrames++;
+                return _overFrames == 40;
             default:
                 return frame == 100;
         }
     }
+
+    private static int _draftFrames, _overFrames;
 
     private static IReadOnlyList<SnakeData> FindSnakes() => LevelSystem.instance.Object.World.FindFirst<EnemySnakeSystem>()!.Snakes;
 

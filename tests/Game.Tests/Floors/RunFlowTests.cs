@@ -162,6 +162,26 @@ public sealed class RunFlowTests
     }
 
     [Fact]
+    public void A_draft_with_no_class_to_offer_shows_no_cards_and_the_floor_changes_without_a_hero()
+    {
+        string[] classes = ["knight", "ranger", "magician", "barbarian", "rogue", "defender", "gunner"];
+        var run = new MainRun(beforeLoad: c =>
+        {
+            foreach (string name in classes) c.Assets.Get<UnitData>("units/" + name).revealed = false;
+        });
+        run.Run(3);
+        run.KillAllEnemies();
+        Game.Floors.Level first = run.Levels.CurrentLevel!;
+        run.WalkIntoGate(first.gates[0]);
+        Assert.DoesNotContain(InGameUI.instance.draftPanels, static p => p.Object.ActiveSelf);
+        run.Run(40);
+        Assert.True(first.IsMissing());
+        Assert.Equal(2, run.Levels.level);
+        Assert.Equal(1, run.Line.unitCount);
+        Assert.False(TimeSystem.instance.stopTime);
+    }
+
+    [Fact]
     public void The_floor_ends_once_however_often_it_is_told_and_a_used_gate_stays_shut()
     {
         var run = new MainRun();
@@ -206,6 +226,27 @@ public sealed class RunFlowTests
         Assert.Equal(0, run.Line.unitCount);
         Assert.Empty(run.LivingHeroes());
         Assert.Equal(1, GameOverSystem.instance.ShownCount);
+    }
+
+    [Fact]
+    public void The_wipe_covers_the_screen_runs_the_cover_step_then_uncovers_it_on_the_engine_clock()
+    {
+        var run = new MainRun();
+        run.Run(3);
+        TimeSystem.instance.stopTime = true;
+        LevelTransitionSystem wipe = LevelTransitionSystem.instance;
+        var steps = new List<string>();
+        wipe.ShowTransition(() => steps.Add($"cover {wipe.overlay.FillAmount:0.00}"), () => steps.Add("complete"));
+        Assert.True(wipe.IsShowing);
+        run.Run(6);
+        Assert.InRange(wipe.overlay.FillAmount, 0.2f, 0.8f);
+        Assert.Equal(Engine.Ui.FillOrigin.Left, wipe.overlay.FillOrigin);
+        run.Run(9);
+        Assert.Equal(["cover 1.00"], steps);
+        Assert.Equal(Engine.Ui.FillOrigin.Right, wipe.overlay.FillOrigin);
+        run.Run(14);
+        Assert.Equal(["cover 1.00", "complete"], steps);
+        Assert.False(wipe.IsShowing);
     }
 
     [Fact]
