@@ -24,6 +24,9 @@ public class PhysicsQueryBenchmark
     private const float HALF_LENGTH = 30f;
     private const float FRAME = 1f / 60f;
 
+    /// <summary>Until the grid's cells have met the walk's crowding and keep their arrays.</summary>
+    private const int WARM_UP_FRAMES = 3_000;
+
     private readonly Collider[] _targets = new Collider[10];
     private readonly SceneNode[] _units = new SceneNode[UNITS];
     private readonly Vector3[] _velocities = new Vector3[UNITS];
@@ -51,6 +54,8 @@ public class PhysicsQueryBenchmark
             float angle = Next(random, 0f, MathF.Tau);
             _velocities[i] = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * 3f;
         }
+
+        for (int i = 0; i < WARM_UP_FRAMES; i++) Frame();
     }
 
     [GlobalSetup(Target = nameof(FrameWithStep))]

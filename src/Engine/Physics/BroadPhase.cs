@@ -265,9 +265,8 @@ internal sealed class BroadPhase
         Entry[]? items = null;
         if (size > 0)
         {
-            // The smallest spare that is large enough, up to four times the size asked for.
-            int smallest = BitOperations.Log2((uint)size);
-            for (int c = smallest; c <= smallest + 2 && c < _spare.Length && items is null; c++) _spare[c]?.TryPop(out items);
+            // The smallest spare that is large enough: a new array only when every spare is too small.
+            for (int c = BitOperations.Log2((uint)size); c < _spare.Length && items is null; c++) _spare[c]?.TryPop(out items);
             items ??= new Entry[size];
             if (b.Count > 0) Array.Copy(b.Items!, items, b.Count);
         }

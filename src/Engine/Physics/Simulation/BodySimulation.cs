@@ -28,6 +28,7 @@ internal sealed class BodySimulation : IDisposable
 
     private readonly List<Physics.RigidBody> _simulated = [];
     private readonly List<Physics.RigidBody> _dirty = [];
+    private readonly LayerFilter _filter = new();
     private World? _world;
     private int _staticCount;
 
@@ -35,8 +36,6 @@ internal sealed class BodySimulation : IDisposable
 
     /// <summary>Bodies in the Jitter2 world itself, without its fixed null body; for leak checks.</summary>
     internal int WorldBodyCount => _world is null ? 0 : _world.RigidBodies.Count - 1;
-
-    private readonly LayerFilter _filter = new();
 
     private World World => _world ??= new World { BroadPhaseFilter = _filter, SolverIterations = (SOLVER_ITERATIONS, RELAXATION_ITERATIONS) };
 
