@@ -92,13 +92,15 @@ internal sealed class MenuWindow : IDisposable
     /// </summary>
     public void Click(UiRect rect, Func<bool>? took = null)
     {
-        for (int attempt = 0; attempt < 4; attempt++)
+        // A window another test process opens lands on top of this one until it is raised again.
+        for (int attempt = 0; attempt < 20; attempt++)
         {
             Vector2 point = rect.LocalToScreenPoint(rect.Rect.Center);
             _fake.PointAt((int)point.X, (int)point.Y);
             Frames(2);
             _fake.ClickAt((int)point.X, (int)point.Y);
             Frames(2);
+            for (int wait = 0; wait < 10 && took is not null && !took(); wait++) Frames(1);
             if (took is null || took()) return;
         }
 
