@@ -70,9 +70,9 @@ public sealed class HeroScreenshotTests(ITestOutputHelper output)
         EngineContext context = NullPlatform.CreateContext(seed: 21);
         int frame = 0;
         using var host = new WindowHost(context, new WindowOptions("heroes", 600, 1000, Hidden: true));
-        string first = GameScenes.Register(context);
+        GameScenes.Register(context);
         context.Assets.Get<PracticeFloorData>(PracticeFloorData.ID).startHeroes = 0;
-        context.Scenes.LoadNow(context.World, first);
+        context.Scenes.LoadNow(context.World, GameScenes.PRACTICE);
         var stage = new Stage();
         bool shown = false;
         while (!shown && frame++ < MAX_FRAMES)
