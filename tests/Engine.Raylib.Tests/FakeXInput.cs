@@ -40,26 +40,6 @@ internal sealed unsafe partial class FakeXInput : IDisposable
         XSync(_display, 0);
     }
 
-    /// <summary>Raises and focuses the window and rests the pointer on a point of it, in window pixels from its top left.</summary>
-    public void PointAt(int x, int y)
-    {
-        Bring();
-        XTranslateCoordinates(_display, _window, XDefaultRootWindow(_display), x, y, out int rootX, out int rootY, out _);
-        XTestFakeMotionEvent(_display, CURRENT_SCREEN, rootX, rootY, 0);
-        XSync(_display, 0);
-    }
-
-    /// <summary>Moves the pointer to a point of the window and clicks there in one go, so no other pointer user comes between.</summary>
-    public void ClickAt(int x, int y)
-    {
-        Bring();
-        XTranslateCoordinates(_display, _window, XDefaultRootWindow(_display), x, y, out int rootX, out int rootY, out _);
-        XTestFakeMotionEvent(_display, CURRENT_SCREEN, rootX, rootY, 0);
-        XTestFakeButtonEvent(_display, LEFT_BUTTON, 1, 0);
-        XTestFakeButtonEvent(_display, LEFT_BUTTON, 0, 0);
-        XSync(_display, 0);
-    }
-
     /// <summary>Presses and releases the key of an X key symbol at once, into the window.</summary>
     public void TapKey(ulong keysym)
     {

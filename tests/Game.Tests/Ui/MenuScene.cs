@@ -26,6 +26,9 @@ internal sealed class MenuScene
     {
         Context = NullPlatform.CreateContext(seed);
         Host = new Host(Context, _input);
+        // The tests' own prices, whatever the authored ones: 30, then 15 more per upgrade.
+        Context.Assets.GetInt("economy.baseUpgradeCost").Value = 30;
+        Context.Assets.GetInt("economy.upgradeCostIncreasePerLevel").Value = 15;
         Gold.Value = gold;
         HighestFloor.Value = highestFloor;
         Upgrades.Value = upgrades;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
+using Engine.Input;
 using Engine.Raylib;
-using Engine.Raylib.Tests;
 using Engine.Ui;
 using Game.Scenes;
 using Game.Tests.Run;
@@ -10,44 +10,25 @@ using static Raylib_cs.Raylib;
 namespace Game.Tests.Ui;
 
 /// <summary>
-/// The Main scene in a real window, played by pointer events sent through the X server as a
-/// mouse sends them; screenshots go to the test output folder.
+/// The Main scene in a real window, played with the pointer through the window's own frame loop:
+/// a press on a spot of the screen, the release on the next frame, found by the UI's hit test as a
+/// mouse click is. Screenshots go to the test output folder.
 /// </summary>
 internal sealed class MenuWindow : IDisposable
 {
     public const int WIDTH = 600;
     public const int HEIGHT = 1000;
 
-    // A title of its own: other test processes open windows on the same display.
-    private static readonly string _title = "menu test " + Environment.ProcessId;
-
-    private readonly FakeXInput _fake;
+    private readonly ScriptedInput _input = new(new Vector2(WIDTH, HEIGHT));
 
     public MenuWindow(Action<EngineContext> save, int seed = 5)
     {
         Context = NullPlatform.CreateContext(seed);
-        Host = new WindowHost(Context, new WindowOptions(_title, WIDTH, HEIGHT));
-        _fake = FindWindow();
+        Host = new WindowHost(Context, new WindowOptions("menu test", WIDTH, HEIGHT, Hidden: true), _input);
         string main = GameScenes.Register(Context);
         save(Context);
         Context.Scenes.LoadNow(Context.World, main);
         Frames(5);
-    }
-
-    // The window manager may take a few frames to show a new window.
-    private FakeXInput FindWindow()
-    {
-        for (int attempt = 0; ; attempt++)
-        {
-            Frames(3);
-            try
-            {
-                return new FakeXInput(_title);
-            }
-            catch (InvalidOperationException) when (attempt < 20)
-            {
-            }
-        }
     }
 
     /// <summary>Where the screenshots of the menu tests are kept.</summary>
@@ -85,31 +66,20 @@ internal sealed class MenuWindow : IDisposable
         return path;
     }
 
-    /// <summary>
-    /// Moves the mouse onto the middle of <paramref name="rect"/> and clicks there. Other test
-    /// processes move the one pointer of the display too, so a click that <paramref name="took"/>
-    /// says did not land is sent again.
-    /// </summary>
+    /// <summary>Rests the pointer on the middle of <paramref name="rect"/>, presses and releases it there; <paramref name="took"/> must then hold.</summary>
     public void Click(UiRect rect, Func<bool>? took = null)
     {
-        for (int attempt = 0; attempt < 4; attempt++)
-        {
-            Vector2 point = rect.LocalToScreenPoint(rect.Rect.Center);
-            _fake.PointAt((int)point.X, (int)point.Y);
-            Frames(2);
-            _fake.ClickAt((int)point.X, (int)point.Y);
-            Frames(2);
-            if (took is null || took()) return;
-        }
-
-        Assert.Fail($"the click on '{rect.Object.Name}' did not land");
+        Vector2 point = rect.LocalToScreenPoint(rect.Rect.Center);
+        _input.SetPointer(false, point);
+        Frames(2);
+        _input.SetPointer(true, point);
+        Frames(1);
+        _input.SetPointer(false, point);
+        Frames(2);
+        if (took is not null) Assert.True(took(), $"the click on '{rect.Object.Name}' at {point} did nothing");
     }
 
     public void Click(UiButton button, Func<bool>? took = null) => Click(button.GetComponent<UiRect>()!, took);
 
-    public void Dispose()
-    {
-        _fake.Dispose();
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -24,6 +24,8 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         {
             // A returning player who reached floor 3 and kept 200 gold; one upgrade bought.
             context.Assets.GetInt("player.currency").Value = 200;
+            context.Assets.GetInt("economy.baseUpgradeCost").Value = 30;
+            context.Assets.GetInt("economy.upgradeCostIncreasePerLevel").Value = 15;
             context.Assets.GetInt("run.highestFloor").Value = 3;
             context.Assets.GetInt("floors.upgradeCount").Value = 1;
             context.Assets.GetBool("floors.firstTimeUser").Value = false;
