@@ -104,7 +104,8 @@ public sealed class WindowHost : IDisposable
             Host.Step(dt);
             FramesShown++;
             FrameDrawn?.Invoke(FramesShown);
-            bool last = frames is { } limit && FramesShown >= limit;
+            // A game that quits before the count (a bot's last run over) still leaves its picture: the frame it quit in.
+            bool last = (frames is { } limit && FramesShown >= limit) || Host.HasQuit;
             if (last && screenshotPath is not null) Window.SaveScreenshot(screenshotPath);
             EndDrawing();
             if (last) break;

@@ -60,6 +60,30 @@ public sealed class WindowHostTests
     }
 
     [WindowFact]
+    public void A_game_that_quits_before_the_frame_count_saves_the_screenshot_of_the_frame_it_quit_in()
+    {
+        string shot = Path.Combine(Path.GetTempPath(), $"quit-shot-{Guid.NewGuid():N}.png");
+        try
+        {
+            EngineContext context = TestContexts.Create();
+            using var host = new WindowHost(context, new WindowOptions("quit test", 400, 700));
+            host.FrameDrawn = frame =>
+            {
+                if (frame == 3) host.Host.Quit();
+            };
+
+            host.Run(frames: 100, screenshotPath: shot);
+
+            Assert.Equal(3, host.FramesShown);
+            Assert.True(File.Exists(shot), "no screenshot of the last frame");
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
+    [WindowFact]
     public void Run_refuses_meaningless_requests()
     {
         EngineContext context = TestContexts.Create();

@@ -5,6 +5,7 @@ using Engine.Ui;
 using Engine.Ui.Text;
 using Game.Templates;
 using Game.Ui.Icons;
+using Game.Ui.Kit;
 
 namespace Game.Scenes;
 
@@ -19,7 +20,7 @@ internal static partial class MainMenuBuilder
         Vector2 gap = settings.gap;
         // The grid takes the room between the header and the buttons and shrinks to fit it. The
         // layout puts each icon's left edge at its cursor, so half a gap right centres a row.
-        UiRect grid = MenuParts.Fill(menu, "HeroGrid");
+        UiRect grid = UiKit.Fill(menu, "HeroGrid");
         grid.SizeDelta = new Vector2(-40f, -(GRID_BOTTOM + GRID_TOP));
         grid.AnchoredPosition = new Vector2(gap.X * 0.5f, (GRID_BOTTOM - GRID_TOP) * 0.5f);
         grid.Object.AddComponent(new UiScaleToFit());
@@ -39,7 +40,7 @@ internal static partial class MainMenuBuilder
         outline.Enabled = false;
         UiShine shiny = slot.Object.AddComponent(new UiShine { Duration = 0.7f });
 
-        UiRect panel = MenuParts.Fill(slot.Object, "Panel", 8f);
+        UiRect panel = UiKit.Fill(slot.Object, "Panel", 8f);
         MenuParts.Image(panel, MenuParts.PanelLight, 22f);
         UiRect levelBadge = MenuParts.Rect(panel.Object, "LevelBadge", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(150f, 52f));
         MenuParts.Image(levelBadge, new Color(0f, 0f, 0f, 0.55f), 26f);
@@ -52,10 +53,10 @@ internal static partial class MainMenuBuilder
 
         UiRect classHolder = MenuParts.Rect(slot.Object, "ClassIcon", new Vector2(1f, 1f), new Vector2(-34f, -34f), new Vector2(64f));
         MenuParts.Image(classHolder, new Color(0.05f, 0.06f, 0.1f, 0.85f), 32f);
-        UiImage classIcon = MenuParts.Image(MenuParts.Fill(classHolder.Object, "Picture", 6f), Color.White);
+        UiImage classIcon = MenuParts.Image(UiKit.Fill(classHolder.Object, "Picture", 6f), Color.White);
         classIcon.PreserveAspect = true;
 
-        UiRect lockRect = MenuParts.Fill(slot.Object, "Lock", 10f);
+        UiRect lockRect = UiKit.Fill(slot.Object, "Lock", 10f);
         UiText lockText = MenuParts.Text(lockRect, "", 44f, Color.White);
         lockText.Alignment = TextAnchor.LowerCenter;
         UiRect padlock = MenuParts.Rect(lockRect.Object, "Padlock", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(110f));
@@ -64,7 +65,7 @@ internal static partial class MainMenuBuilder
 
         UiRect badge = MenuParts.Rect(slot.Object, "Unveil", new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(190f));
         MenuParts.Image(badge, Color.White, sprite: world.Context.Sprites.Get(MenuSprites.BADGE));
-        MenuParts.Text(MenuParts.Fill(badge.Object, "Mark", 30f), "?", 90f, new Color(0.4f, 0.2f, 0.02f));
+        MenuParts.Text(UiKit.Fill(badge.Object, "Mark", 30f), "?", 90f, new Color(0.4f, 0.2f, 0.02f));
         MenuParts.Text(MenuParts.Rect(badge.Object, "New", new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(220f, 50f)), "NEW!", 40f, MenuParts.Gold);
         badge.Object.SetActive(false);
 

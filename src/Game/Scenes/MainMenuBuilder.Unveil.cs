@@ -6,6 +6,7 @@ using Engine.Ui;
 using Game.Heroes.Roster;
 using Game.Templates;
 using Game.Ui.Icons;
+using Game.Ui.Kit;
 
 namespace Game.Scenes;
 
@@ -13,7 +14,7 @@ internal static partial class MainMenuBuilder
 {
     private static CharacterUnveilUI BuildUnveil(SceneObject menu, MenuTexts texts, HeroImageSystem roster)
     {
-        UiRect overlay = MenuParts.Fill(menu, "UnveilOverlay");
+        UiRect overlay = UiKit.Fill(menu, "UnveilOverlay");
         OpacityGroup group = overlay.Object.AddComponent<OpacityGroup>();
         UiImage dim = MenuParts.Image(overlay, new Color(0.02f, 0.02f, 0.06f, 0.9f));
         dim.RaycastTarget = true;
@@ -22,14 +23,14 @@ internal static partial class MainMenuBuilder
         tap.HoverTint = Color.White;
         tap.PressedTint = Color.White;
 
-        UiRect hidden = MenuParts.Fill(overlay.Object, "Hidden");
+        UiRect hidden = UiKit.Fill(overlay.Object, "Hidden");
         UiRect mystery = MenuParts.Rect(hidden.Object, "Mystery", _centre, new Vector2(0f, 120f), new Vector2(460f));
         MenuParts.Image(mystery, Color.White, sprite: menu.World.Context.Sprites.Get(MenuSprites.BADGE));
-        MenuParts.Text(MenuParts.Fill(mystery.Object, "Mark", 80f), "?", 230f, new Color(0.4f, 0.2f, 0.02f));
+        MenuParts.Text(UiKit.Fill(mystery.Object, "Mark", 80f), "?", 230f, new Color(0.4f, 0.2f, 0.02f));
         UiRect prompt = MenuParts.Rect(hidden.Object, "TapPrompt", _centre, new Vector2(0f, -260f), new Vector2(800f, 100f));
         MenuParts.Text(prompt, texts.tapToUnveil, 70f, Color.White);
 
-        UiRect unveiled = MenuParts.Fill(overlay.Object, "Unveiled");
+        UiRect unveiled = UiKit.Fill(overlay.Object, "Unveiled");
         MenuParts.Text(MenuParts.Rect(unveiled.Object, "Title", _top, new Vector2(0f, -260f), new Vector2(900f, 100f)), texts.newHero, 80f, MenuParts.Gold);
         UiText name = MenuParts.Text(MenuParts.Rect(unveiled.Object, "Name", _top, new Vector2(0f, -380f), new Vector2(900f, 110f)), "", 96f);
         UiRect view = MenuParts.Rect(unveiled.Object, "Model", _centre, new Vector2(0f, 0f), new Vector2(640f, 640f));
@@ -37,7 +38,7 @@ internal static partial class MainMenuBuilder
         UiText info = MenuParts.Text(MenuParts.Rect(unveiled.Object, "Info", _centre, new Vector2(0f, -420f), new Vector2(860f, 160f)), "", 46f, MenuParts.Muted, bold: false);
         MenuParts.Text(MenuParts.Rect(unveiled.Object, "Close", _bottom, new Vector2(0f, 200f), new Vector2(700f, 60f)), texts.tapToClose, 38f, MenuParts.Muted, bold: false);
 
-        UiTransition smoke = MenuParts.Fill(overlay.Object, "Smoke").Object.AddComponent<UiTransition>();
+        UiTransition smoke = UiKit.Fill(overlay.Object, "Smoke").Object.AddComponent<UiTransition>();
 
         var ui = overlay.Object.AddComponent(new CharacterUnveilUI
         {

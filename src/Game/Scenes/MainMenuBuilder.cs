@@ -8,6 +8,7 @@ using Engine.Ui.Text;
 using Game.Heroes.Roster;
 using Game.Templates;
 using Game.Ui.Icons;
+using Game.Ui.Kit;
 using Game.Ui.Menu;
 
 namespace Game.Scenes;
@@ -39,7 +40,7 @@ internal static partial class MainMenuBuilder
 
         Canvas canvas = Canvas.Create(world, "MenuCanvas", settings.referenceResolution);
         canvas.SortOrder = SORT_ORDER;
-        UiRect root = MenuParts.Fill(canvas.Object, "MainMenu");
+        UiRect root = UiKit.Fill(canvas.Object, "MainMenu");
         UiImage backdrop = MenuParts.Image(root, MenuParts.Backdrop);
         backdrop.RaycastTarget = true;
         SceneObject menu = root.Object;
@@ -49,7 +50,7 @@ internal static partial class MainMenuBuilder
         UiText highest = MenuParts.Text(MenuParts.Rect(menu, "HighestFloor", _top, new Vector2(0f, -150f), new Vector2(400f, 110f)), "0", 100f);
         UiRect goldRect = MenuParts.Rect(menu, "Gold", new Vector2(1f, 1f), new Vector2(-190f, -70f), new Vector2(320f, 80f));
         MenuParts.Image(goldRect, new Color(0f, 0f, 0f, 0.45f), 40f);
-        UiText gold = MenuParts.Text(MenuParts.Fill(goldRect.Object, "Amount", 10f), settings.goldFormat, 52f, MenuParts.Gold);
+        UiText gold = MenuParts.Text(UiKit.Fill(goldRect.Object, "Amount", 10f), settings.goldFormat, 52f, MenuParts.Gold);
         goldRect.Object.AddComponent(new GoldLabel { gold = settings.currency, label = gold.Object.AddComponent(new UiCountingText { Duration = 0.6f }) });
 
         UpgradePanelIcon[] icons = BuildGrid(world, menu, settings);

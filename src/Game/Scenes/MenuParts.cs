@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
+using Game.Ui.Kit;
 
 namespace Game.Scenes;
 
@@ -19,24 +20,8 @@ internal static class MenuParts
     public static readonly Color Muted = new(0.72f, 0.76f, 0.86f);
 
     /// <summary>A child with a rectangle anchored at one point of its parent (both anchors there), pivot at its centre.</summary>
-    public static UiRect Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        SceneObject obj = parent.World.CreateObject(name, parent);
-        UiRect rect = obj.AddComponent<UiRect>();
-        rect.SetAnchors(anchor, anchor);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
-
-    /// <summary>A child that fills its parent, inset on every side.</summary>
-    public static UiRect Fill(SceneObject parent, string name, float inset = 0f)
-    {
-        SceneObject obj = parent.World.CreateObject(name, parent);
-        UiRect rect = obj.AddComponent<UiRect>();
-        rect.Stretch(inset);
-        return rect;
-    }
+    public static UiRect Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiKit.Rect(parent, name, anchor, new Vector2(0.5f), size, position);
 
     public static UiImage Image(UiRect rect, Color color, float cornerRadius = 0f, Sprite? sprite = null) =>
         rect.Object.AddComponent(new UiImage { Color = color, CornerRadius = cornerRadius, Sprite = sprite, PreserveAspect = sprite is not null });
@@ -53,7 +38,7 @@ internal static class MenuParts
         // An unaffordable roll reads as greyed out, not see-through.
         UiButton button = rect.Object.AddComponent(new UiButton { DisabledTint = new Color(0.5f, 0.5f, 0.55f) });
         foreach (Engine.Input.Key key in keys) button.BindKey(key);
-        Text(Fill(rect.Object, "Caption", 8f), caption, size.Y * 0.42f);
+        Text(UiKit.Fill(rect.Object, "Caption", 8f), caption, size.Y * 0.42f);
         return button;
     }
 }

@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine;
+using Game.Tests.Run;
 
 namespace Game.Tests.Combat;
 
@@ -14,7 +15,7 @@ internal sealed class TestWorld
     public TestWorld(int seed = 1234, string? contentRoot = null)
     {
         var app = new ApplicationIdentity("com.test.combat", "1.0", RuntimePlatform.LinuxDesktop, Path.GetTempPath());
-        Context = new EngineContext(app, new NullPreferences(), _log, new NullUrls(), seed, contentRoot ?? ContentRoot);
+        Context = new EngineContext(app, new NullPlatform.NullPreferences(), _log, new NullPlatform.NullUrls(), seed, contentRoot ?? ContentRoot);
         Host = new Host(Context, new ScriptedInput(new Vector2(720f, 1280f)));
     }
 
@@ -44,17 +45,6 @@ internal sealed class TestWorld
         for (int i = 0; i < frames; i++) Step(dt);
     }
 
-    private sealed class NullPreferences : IPreferences
-    {
-        public string GetString(string key, string defaultValue = "") => defaultValue;
-        public int GetInt(string key, int defaultValue = 0) => defaultValue;
-        public void SetString(string key, string value) { }
-        public void SetInt(string key, int value) { }
-        public bool HasKey(string key) => false;
-        public void DeleteKey(string key) { }
-        public void Flush() { }
-    }
-
     /// <summary>Keeps the exceptions the frame loop caught, so a test fails on them instead of going on.</summary>
     private sealed class CatchingLog : IPlatformLog
     {
@@ -63,10 +53,5 @@ internal sealed class TestWorld
         public void LogException(Exception exception, string? context = null) => Caught.Add(exception);
         public void SetStackTraceMode(LogLevel level, StackTraceMode mode) { }
         public StackTraceMode GetStackTraceMode(LogLevel level) => StackTraceMode.None;
-    }
-
-    private sealed class NullUrls : IUrlOpener
-    {
-        public void Open(string url) { }
     }
 }

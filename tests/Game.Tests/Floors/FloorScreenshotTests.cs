@@ -41,7 +41,7 @@ public sealed class FloorScreenshotTests(ITestOutputHelper output)
     {
         var app = new ApplicationIdentity("com.test.shots", "1.0", RuntimePlatform.LinuxDesktop, Path.GetTempPath());
         var log = new MainRun.RecordingLog();
-        EngineContext context = new(app, new NullPrefs(), log, new NullUrls(), seed: 4, TestWorld.ContentRoot);
+        EngineContext context = new(app, new NullPlatform.NullPreferences(), log, new NullPlatform.NullUrls(), seed: 4, TestWorld.ContentRoot);
         string path = Path.Combine(Folder, shot + ".png");
         Directory.CreateDirectory(Folder);
         if (File.Exists(path)) File.Delete(path);
@@ -136,20 +136,4 @@ public sealed class FloorScreenshotTests(ITestOutputHelper output)
     private static int _draftFrames, _overFrames;
 
     private static IReadOnlyList<SnakeData> FindSnakes() => LevelSystem.instance.Object.World.FindFirst<EnemySnakeSystem>()!.Snakes;
-
-    private sealed class NullPrefs : IPreferences
-    {
-        public string GetString(string key, string defaultValue = "") => defaultValue;
-        public int GetInt(string key, int defaultValue = 0) => defaultValue;
-        public void SetString(string key, string value) { }
-        public void SetInt(string key, int value) { }
-        public bool HasKey(string key) => false;
-        public void DeleteKey(string key) { }
-        public void Flush() { }
-    }
-
-    private sealed class NullUrls : IUrlOpener
-    {
-        public void Open(string url) { }
-    }
 }

@@ -9,6 +9,7 @@ using Game.Floors;
 using Game.Run;
 using Game.Scenes;
 using Game.Tests.Combat;
+using Game.Tests.Run;
 using Game.Ui.Menu;
 using Game.Ui.Tutorial;
 
@@ -23,7 +24,7 @@ internal sealed class MainRun
     public MainRun(int seed = 21, Action<EngineContext>? beforeLoad = null)
     {
         var app = new ApplicationIdentity("com.test.main", "1.0", RuntimePlatform.LinuxDesktop, Path.GetTempPath());
-        Context = new EngineContext(app, new MemoryPreferences(), Log, new NullUrls(), seed, TestWorld.ContentRoot);
+        Context = new EngineContext(app, new MemoryPreferences(), Log, new NullPlatform.NullUrls(), seed, TestWorld.ContentRoot);
         Runner = new HeadlessRunner(Context, new ScriptedInput(new Vector2(600f, 1000f)));
         GameScenes.Register(Context);
         beforeLoad?.Invoke(Context);
@@ -145,10 +146,5 @@ internal sealed class MainRun
         }
 
         public void Flush() { }
-    }
-
-    private sealed class NullUrls : IUrlOpener
-    {
-        public void Open(string url) { }
     }
 }

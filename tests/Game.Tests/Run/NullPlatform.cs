@@ -13,7 +13,8 @@ internal static class NullPlatform
         return new EngineContext(app, new NullPreferences(), new NullLog(), new NullUrls(), seed);
     }
 
-    private sealed class NullPreferences : IPreferences
+    /// <summary>Preferences that keep nothing.</summary>
+    internal sealed class NullPreferences : IPreferences
     {
         public string GetString(string key, string defaultValue = "") => defaultValue;
         public int GetInt(string key, int defaultValue = 0) => defaultValue;
@@ -32,7 +33,7 @@ internal static class NullPlatform
         public StackTraceMode GetStackTraceMode(LogLevel level) => StackTraceMode.None;
     }
 
-    private sealed class NullUrls : IUrlOpener
+    internal sealed class NullUrls : IUrlOpener
     {
         public void Open(string url) { }
     }
