@@ -67,7 +67,7 @@ public sealed class BotRun : SceneComponent
         for (int i = 0; i < roster.GetHeroCount(); i++)
         {
             UnitID id = roster.GetHeroDataIndex(i);
-            levels[id.ToString()] = roster.GetHeroLevel(id);
+            levels[ClassName(id)] = roster.GetHeroLevel(id);
         }
 
         session.Finish(new RunRecord
