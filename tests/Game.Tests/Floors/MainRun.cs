@@ -49,13 +49,9 @@ internal sealed class MainRun
 
     public SceneNode Head => PlayerControlSystem.instance.playerTransform!;
 
-    public IEnumerable<Unit> LivingEnemies() => UnitSystem.instance.Units
-        .Where(static e => e.isEnemy && !e.unit.IsMissing() && e.unit.health > 0)
-        .Select(static e => e.unit);
+    public IEnumerable<Unit> LivingEnemies() => LivingUnits.Enemies();
 
-    public IEnumerable<Unit> LivingHeroes() => UnitSystem.instance.Units
-        .Where(static e => !e.isEnemy && !e.unit.IsMissing() && e.unit.health > 0)
-        .Select(static e => e.unit);
+    public IEnumerable<Unit> LivingHeroes() => LivingUnits.Heroes();
 
     /// <summary>Runs frames, checking after each that nothing went wrong and the line is whole.</summary>
     public void Run(int frames)

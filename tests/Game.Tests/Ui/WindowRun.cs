@@ -47,13 +47,9 @@ internal sealed class WindowRun : IDisposable
 
     public SceneNode Head => PlayerControlSystem.instance.playerTransform!;
 
-    public IEnumerable<Unit> LivingEnemies() => UnitSystem.instance.Units
-        .Where(static e => e.isEnemy && !e.unit.IsMissing() && e.unit.health > 0)
-        .Select(static e => e.unit);
+    public IEnumerable<Unit> LivingEnemies() => LivingUnits.Enemies();
 
-    public IEnumerable<Unit> LivingHeroes() => UnitSystem.instance.Units
-        .Where(static e => !e.isEnemy && !e.unit.IsMissing() && e.unit.health > 0)
-        .Select(static e => e.unit);
+    public IEnumerable<Unit> LivingHeroes() => LivingUnits.Heroes();
 
     /// <summary>Draws <paramref name="frames"/> frames of 1/60 s; with <paramref name="shot"/> the last one is saved.</summary>
     public void Frames(int frames, string? shot = null)
