@@ -127,7 +127,8 @@ public sealed class FloorScreenshotTests(ITestOutputHelper output)
                 return _draftFrames == 70;
             case "gameover":
                 if (GameOverSystem.instance.IsGameOver) _overFrames++;
-                return _overFrames == 40;
+                // The results count up for a while; the picture shows them settled.
+                return _overFrames == 150;
             default:
                 return frame == 100;
         }
