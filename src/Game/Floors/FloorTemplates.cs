@@ -87,6 +87,7 @@ internal static class FloorTemplates
             SceneObject label = Point(root, "FloorText", text.position);
             label.AddComponent(new WorldLabel { Text = text.text, Size = text.size, Color = new Color(1f, 0.93f, 0.7f) });
             label.AddComponent<FTUETextLevel>();
+            label.AddComponent<KeepLabelOnScreen>();
         }
 
         var gates = new LevelGate[floor.gates.Length];

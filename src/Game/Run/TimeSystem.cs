@@ -10,9 +10,9 @@ namespace Game.Run;
 /// the other systems of the frame read it.
 /// </summary>
 /// <remarks>
-/// <see cref="stopTime"/> belongs to the run's own flow (floors, draft, tutorial, tools), and a
+/// <see cref="stopTime"/> belongs to the run's own flow (floors, draft, tutorial), and a
 /// writer that stops the clock for a reason of its own restores the value it found. Pauses the
-/// player causes on the desktop are kept apart as <see cref="PauseReason"/>s: each is set and
+/// player causes on the desktop (and the developer tools) are kept apart as <see cref="PauseReason"/>s: each is set and
 /// cleared only by its owner, so no writer of <see cref="stopTime"/> can resume a run the player
 /// paused, and resuming never clears a freeze the run's flow set.
 /// </remarks>
@@ -28,6 +28,9 @@ public sealed class TimeSystem : SceneComponent
 
         /// <summary>The player opened the pause overlay.</summary>
         PauseMenu = 2,
+
+        /// <summary>The save-slot developer tool is open.</summary>
+        SaveSlots = 4,
     }
 
     /// <summary>Authored for slow motion; no operation of the run reads it.</summary>

@@ -84,6 +84,7 @@ internal static class MainScene
             joystickDownEvent = run.joystick.joystickDownEvent,
         });
         world.CreateObject("Analytics").AddComponent<AnalyticsSystem>();
+        world.CreateObject("SaveSlotsTool").AddComponent<SaveSlotsTool>();
     }
 
     /// <summary>The full-screen wipe, on a canvas above everything, hidden until a floor change.</summary>

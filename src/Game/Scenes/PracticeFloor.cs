@@ -1,13 +1,10 @@
 using System.Numerics;
 using Engine.Input;
-using Engine.Platform;
 using Engine.Scenes;
 using Engine.Ui;
 using Game.Combat.Units;
 using Game.Heroes;
 using Game.Heroes.Spawning;
-using Fernhollow;
-using Fernhollow.Serialization;
 using Game.Run;
 using Game.Ui.Hud;
 
@@ -18,8 +15,7 @@ namespace Game.Scenes;
 /// few heroes; '+' adds a hero (cycling through the classes, refused at capacity), the digit keys
 /// add a hero of one class (1 the first class of the list), and '-' lets the last one die, so the
 /// line, its capacity, the camera and every class in the fight can be tried; Space opens a draft
-/// of three cards. Once the line is empty, '+' starts it again. F2 opens the save-slot tool over
-/// the floor, with the run held.
+/// of three cards. Once the line is empty, '+' starts it again.
 /// </summary>
 public sealed class PracticeFloor : SceneComponent
 {
@@ -30,8 +26,6 @@ public sealed class PracticeFloor : SceneComponent
 
     private static readonly Key[] _classKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
 
-    private UI_SaveSlots? _saveSlots;
-    private bool _stopTimeBeforeSaveSlots;
     private int _nextHero;
     private int _shownCount = -1;
     private bool _shownGameOver;
@@ -46,6 +40,8 @@ public sealed class PracticeFloor : SceneComponent
     protected override void OnUpdate()
     {
         ShowStatus();
+        // Keys typed into the save-slot tool's note are not meant for the floor.
+        if (TimeSystem.instance.IsPausedFor(TimeSystem.PauseReason.SaveSlots)) return;
         InputState input = Context.Input;
         // The open draft takes the first digit keys for its cards (bound to them), and nothing else
         // acts; nor in the frame its card key closed it, or that key would add a second hero.
@@ -74,29 +70,6 @@ public sealed class PracticeFloor : SceneComponent
         }
 
         if (input.IsKeyPressed(Key.Minus) || input.IsKeyPressed(Key.KeypadMinus)) KillLastHero();
-        if (input.IsKeyPressed(Key.F2)) OpenSaveSlots();
-    }
-
-    private void OpenSaveSlots()
-    {
-        if (_saveSlots is not null && _saveSlots.Object.ActiveSelf) return;
-        if (Core.Instance is not { IsInitialized: true })
-        {
-            Context.Log.Log(LogLevel.Warning, "The save-slot tool needs the running core; it starts with the program.");
-            return;
-        }
-
-        // The tool holds the run for its own reason: closing it gives back whatever held it before.
-        _stopTimeBeforeSaveSlots = TimeSystem.instance.stopTime;
-        TimeSystem.instance.stopTime = true;
-        if (_saveSlots.IsMissing()) _saveSlots = SaveSlotsScene.Build(Object.World, CloseSaveSlots);
-        else _saveSlots!.Object.SetActive(true);
-    }
-
-    private void CloseSaveSlots()
-    {
-        _saveSlots?.Object.SetActive(false);
-        TimeSystem.instance.stopTime = _stopTimeBeforeSaveSlots;
     }
 
     /// <summary>Head on the spawn point facing ahead, <paramref name="heroes"/> heroes stacked on it, the line moving.</summary>

@@ -38,6 +38,7 @@ internal static class PracticeScene
             status = StatusText(world, canvas),
             draft = Hud(world, systems),
         });
+        world.CreateObject("SaveSlotsTool").AddComponent<SaveSlotsTool>();
         world.CreateObject("PracticeArena").AddComponent(new PracticeArena
         {
             arena = world.Context.Assets.Get<PracticeArenaData>(PracticeArenaData.ID),

@@ -11,6 +11,7 @@ using FernHollow.Analytics;
 using FernHollow.UserConsent;
 using Game.Combat.Units;
 using Game.Floors;
+using Game.Heroes.Draft;
 using Game.Heroes.Roster;
 using Game.Run;
 using Game.Scenes;
@@ -83,7 +84,7 @@ public sealed class FirstLaunchTests : IDisposable
                     driver.ClickAt(_playArea);
                 }, screenshot: "05-steer.png")
                 .Then("the press lets the run go", () => !TimeSystem.instance.stopTime, () => pilot.Active = true)
-                .Then("floor cleared, gate reached, draft", () => InGameUI.instance.IsDraftOpen && InGameUI.instance.draftHolder.Alpha >= 1f, () =>
+                .Then("floor cleared, gate reached, draft", () => InGameUI.instance.IsDraftOpen && InGameUI.instance.draftHolder.Alpha >= 1f && ShownCard() is not null, () =>
                 {
                     pilot.Active = false;
                     pilot.Release();
@@ -280,15 +281,12 @@ public sealed class FirstLaunchTests : IDisposable
 
     private static string TutorialText() => InGameUI.instance.IsMissing() ? "" : InGameUI.instance.tutorialText.Text;
 
-    private static void PickACard(WindowDriver driver)
-    {
-        var buttons = new List<UiButton>();
-        InGameUI.instance.draftHolder.Object.GetComponentsInChildren(buttons);
-        UiButton? card = buttons.FirstOrDefault(b => b.IsActiveAndEnabled && b.Interactable);
-        // Until the draft shows its cards, the pick is made as a card's click makes it.
-        if (card is null) InGameUI.instance.OnClickAddHero(UnitID.KNIGHT);
-        else driver.Click(card);
-    }
+    /// <summary>The first card of the draft that has turned over to show its class, or null while they turn.</summary>
+    private static DraftPanel? ShownCard() =>
+        InGameUI.instance.draftPanels.FirstOrDefault(p => p.Object.ActiveInHierarchy && p.choiceText.Text.Length > 0 && p.Node.LocalScale.X >= 0.99f);
+
+    /// <summary>Clicks, with the pointer at its screen rectangle, the first card that shows its class.</summary>
+    private static void PickACard(WindowDriver driver) => driver.Click(ShownCard()!.GetComponent<UiRect>()!);
 
     private List<string> OutboxEventNames() =>
         File.Exists(Outbox)
@@ -304,7 +302,7 @@ public sealed class FirstLaunchTests : IDisposable
         {
             pilot.Steer();
             // While the line fights on, each draft is answered with a card, as the first one was.
-            if (!_draftAlong || !InGameUI.instance.IsDraftOpen || InGameUI.instance.draftHolder.Alpha < 1f || _frame - _lastDraft < 30) return;
+            if (!_draftAlong || !InGameUI.instance.IsDraftOpen || ShownCard() is null || _frame - _lastDraft < 30) return;
             _lastDraft = _frame;
             PickACard(driver);
         };

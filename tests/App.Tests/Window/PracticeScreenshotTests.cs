@@ -73,7 +73,7 @@ public sealed class PracticeScreenshotTests : IDisposable
             GameScenes.Register(context);
             context.Scenes.LoadNow(context.World, BootScene.Register(context, GameScenes.PRACTICE));
             window.Run(frames, shot);
-            Assert.True(TimeSystem.instance.stopTime, "the run kept going under the tool");
+            Assert.True(TimeSystem.instance.IsPausedFor(TimeSystem.PauseReason.SaveSlots), "the run kept going under the tool");
         }
 
         string slot = Assert.Single(Directory.GetFiles(_folder, "*.dat", SearchOption.AllDirectories));

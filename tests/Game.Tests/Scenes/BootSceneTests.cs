@@ -64,19 +64,49 @@ public sealed class BootSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Closing_the_save_slot_tool_gives_the_run_clock_back_as_the_tool_found_it(bool heldBefore)
+    [InlineData(GameScenes.PRACTICE, true, false)]
+    [InlineData(GameScenes.PRACTICE, false, false)]
+    [InlineData(GameScenes.MAIN, true, false)]
+    [InlineData(GameScenes.MAIN, false, false)]
+    [InlineData(GameScenes.MAIN, false, true)]
+    public void F2_holds_the_run_and_closing_the_tool_gives_the_clock_back_as_it_found_it(string scene, bool heldBefore, bool pausedBefore)
     {
-        using var program = new RunningProgram(_folder, _content, toPracticeFloor: true);
-        TimeSystem.instance.stopTime = heldBefore;
+        using var program = new RunningProgram(_folder, _content, scene);
+        TimeSystem clock = TimeSystem.instance;
+        clock.stopTime = heldBefore;
+        if (pausedBefore) clock.Pause(TimeSystem.PauseReason.PauseMenu);
 
         program.Input.TapKeyAt(program.Input.Frame + 1, Key.F2);
         program.Runner.Run(3);
-        Assert.True(TimeSystem.instance.stopTime);
-        program.Context.World.FindFirst<UI_SaveSlots>()!.Close();
+        UI_SaveSlots tool = program.Context.World.FindFirst<UI_SaveSlots>()!;
+        Assert.True(tool.Object.ActiveSelf);
+        float elapsed = TimeSystem.ElapsedTime;
+        program.Runner.Run(3);
+        Assert.Equal(elapsed, TimeSystem.ElapsedTime);
+        tool.Close();
 
-        Assert.Equal(heldBefore, TimeSystem.instance.stopTime);
+        Assert.Equal(heldBefore, clock.stopTime);
+        Assert.Equal(pausedBefore, clock.IsPausedFor(TimeSystem.PauseReason.PauseMenu));
+        Assert.False(clock.IsPausedFor(TimeSystem.PauseReason.SaveSlots));
+    }
+
+    [Fact]
+    public void A_hold_let_go_under_the_open_tool_keeps_the_run_held_until_the_tool_closes()
+    {
+        using var program = new RunningProgram(_folder, _content, GameScenes.MAIN);
+        TimeSystem.instance.stopTime = true;
+        program.Input.TapKeyAt(program.Input.Frame + 1, Key.F2);
+        program.Runner.Run(3);
+
+        // As the tutorial does on a press: the press may well be on the tool's own buttons.
+        TimeSystem.instance.stopTime = false;
+        float elapsed = TimeSystem.ElapsedTime;
+        program.Runner.Run(3);
+        Assert.Equal(elapsed, TimeSystem.ElapsedTime);
+
+        program.Context.World.FindFirst<UI_SaveSlots>()!.Close();
+        program.Runner.Run(3);
+        Assert.True(TimeSystem.ElapsedTime > elapsed, "the run stayed held after the tool closed");
     }
 
     private void RunProgram(Action whileRunning)
@@ -88,13 +118,13 @@ public sealed class BootSceneTests : IDisposable
 
     /// <summary>
     /// The program started headless on the data folder and its first frames run, on the boot screen
-    /// or, with consent given, on past it to the practice floor; quits when disposed.
+    /// or, with consent given, on past it to <c>scene</c>; quits when disposed.
     /// </summary>
     private sealed class RunningProgram : IDisposable
     {
         private readonly PlatformLog _log;
 
-        public RunningProgram(string folder, string content, bool toPracticeFloor = false)
+        public RunningProgram(string folder, string content, string? scene = null)
         {
             _log = new PlatformLog(folder, TextWriter.Null);
             Context = new EngineContext(
@@ -102,17 +132,17 @@ public sealed class BootSceneTests : IDisposable
                 new FilePreferences(folder, _log), _log, new UrlOpener(_log), seed: 3, content);
             Runner = new HeadlessRunner(Context, Input);
             GameScenes.Register(Context);
-            Context.Scenes.LoadNow(Context.World, BootScene.Register(Context, GameScenes.PRACTICE));
+            Context.Scenes.LoadNow(Context.World, BootScene.Register(Context, scene ?? GameScenes.PRACTICE));
             Runner.Run(3);
             Assert.True(Core.Instance!.IsInitialized);
-            if (!toPracticeFloor)
+            if (scene is null)
             {
                 Assert.Equal(BootScene.NAME, Context.Scenes.ActiveSceneName);
                 return;
             }
 
             Core.GetService<UserConsentService>()!.SetConsentStatus(ConsentTypes.GDPR, ConsentStatus.Accepted);
-            Assert.True(Runner.RunUntil(() => Context.Scenes.ActiveSceneName == GameScenes.PRACTICE, 600), "the boot did not end");
+            Assert.True(Runner.RunUntil(() => Context.Scenes.ActiveSceneName == scene, 600), "the boot did not end");
             Runner.Run(2);
             Assert.NotNull(PlayerLineSystem.instance);
         }

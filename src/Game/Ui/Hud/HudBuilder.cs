@@ -169,7 +169,7 @@ internal static class HudBuilder
 
         UiRect controls = UiKit.Rect(root, "SteerControls", _bottom, _bottom, new Vector2(960f, 120f), new Vector2(0f, 560f));
         UiKit.Panel(controls, HudPalette.Panel, 40f);
-        UiKit.Label(UiKit.Fill(controls.Object, "Text", 16f), "← " + settings.steerHintText + " →", 40f);
+        UiKit.Label(UiKit.Fill(controls.Object, "Text", 16f), "← " + settings.steerHintText + " →", 36f);
         controls.Object.SetActive(false);
         ui.ftueObject = controls.Object;
     }
@@ -179,6 +179,8 @@ internal static class HudBuilder
         SceneObject draft = UiKit.Fill(root, "Draft").Object;
         ui.draftHolder = draft.AddComponent<OpacityGroup>();
         UiKit.Panel(UiKit.Fill(draft, "Shade"), HudPalette.Shade.WithAlpha(0.88f), 0f, blocks: true);
+        // The title's own band hides the top bar beneath, whose texts would show through the shade.
+        UiKit.Panel(UiKit.Span(draft, "TitleBand", new Vector2(0f, 1f), Vector2.One, new Vector2(0f, 200f), new Vector2(0f, -100f)), HudPalette.Shade.WithAlpha(1f), 0f);
         UiRect title = UiKit.Span(draft, "Title", new Vector2(0f, 0.93f), new Vector2(1f, 0.93f), new Vector2(0f, 110f));
         UiKit.Label(title, settings.draftTitle, 76f, color: HudPalette.Gold);
         UiRect room = UiKit.Span(draft, "PartyRoom", new Vector2(0.04f, 0.66f), new Vector2(0.96f, 0.88f));
