@@ -23,7 +23,8 @@ namespace Gatebound.Bench.Combat;
 /// line of heroes circling under a turning joystick among a crowd of enemies. The heroes cannot
 /// die. Immortal enemies make every frame a steady fighting frame (walking, contact, melee,
 /// volleys, arcs and landings); mortal ones die, fall as ragdolls and are replaced at random
-/// points of the floor, so the crowd keeps its size.
+/// points of the floor, so the crowd keeps its size; the orbs they drop are swept to the head every
+/// ten seconds, as at the end of a wave.
 /// </summary>
 internal sealed class CombatArena
 {
