@@ -23,7 +23,8 @@ namespace Gatebound.Bench.Combat;
 /// line of heroes circling under a turning joystick among a crowd of enemies. The heroes cannot
 /// die. Immortal enemies make every frame a steady fighting frame (walking, contact, melee,
 /// volleys, arcs and landings); mortal ones die, fall as ragdolls and are replaced at random
-/// points of the floor, so the crowd keeps its size.
+/// points of the floor, so the crowd keeps its size; the orbs they drop are swept to the head every
+/// ten seconds, as at the end of a wave.
 /// </summary>
 internal sealed class CombatArena
 {
@@ -33,6 +34,9 @@ internal sealed class CombatArena
     private const int SPAWNS_PER_FRAME = 8;
 
     private const int IMMORTAL = 1_000_000_000;
+
+    /// <summary>Frames between two sweeps of the dropped orbs to the head, as at the end of a wave.</summary>
+    private const int ORB_SWEEP_FRAMES = 600;
 
     private static readonly UnitID[] _heroes = [UnitID.KNIGHT, UnitID.RANGER, UnitID.MAGICIAN, UnitID.BARBARIAN, UnitID.ROGUE, UnitID.DEFENDER, UnitID.GUNNER];
     private static readonly string[] _enemies = ["grunt", "grunt", "grunt", "archer", "thrower", "brute"];
@@ -119,6 +123,9 @@ internal sealed class CombatArena
         if (_mortalEnemies)
         {
             for (int i = 0; i < SPAWNS_PER_FRAME && EnemyTrackerSystem.instance.EnemiesAlive < _enemyTarget; i++) SpawnEnemy();
+            // The circling line rarely walks over the orbs the fallen drop; left lying they would pile up
+            // without end and every frame would cost more than the one before.
+            if (_frame % ORB_SWEEP_FRAMES == 0) PlayerExpSystem.instance.GatherAllPickUps();
         }
 
         Host.Step(STEP);

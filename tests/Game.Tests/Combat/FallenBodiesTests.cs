@@ -75,6 +75,24 @@ public sealed class FallenBodiesTests
     }
 
     [Fact]
+    public void A_body_thrown_straight_up_is_not_put_to_rest_at_the_top_of_its_flight()
+    {
+        Unit grunt = Grunts(1)[0];
+        grunt.health = 0;
+        _scene.Step();
+        List<RigidBody> pieces = Pieces(_scene.Ragdolls.Ragdolls[0]);
+        // Slow for about 0.3 s around the top, longer than a landed piece needs to be put to rest.
+        foreach (RigidBody piece in pieces) piece.Velocity = new Vector3(0f, 7f, 0f);
+
+        _scene.Run(0.8f);
+        Assert.DoesNotContain(pieces, p => p.IsSleeping);
+
+        _scene.Run(4f);
+        Assert.All(pieces, p => Assert.True(p.IsSleeping, $"{p.Object.Name} at {p.Node.Position} is still moving at {p.Velocity}"));
+        Assert.All(pieces, p => Assert.InRange(p.Node.Position.Y, -0.05f, 1.5f));
+    }
+
+    [Fact]
     public void Beyond_the_cap_the_oldest_bodies_go_first()
     {
         _scene.Ragdolls.maxRagdolls.Value = 3;

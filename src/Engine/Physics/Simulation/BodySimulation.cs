@@ -115,9 +115,11 @@ internal sealed class BodySimulation : IDisposable
         if (_simulated.Count == 0 || dt <= 0f) return;
         for (int i = 0; i < _simulated.Count; i++) FollowManualMoves(_simulated[i]);
         FlushDirty();
-        int steps = Math.Max(1, (int)MathF.Ceiling(dt / MAX_STEP - 1e-4f));
-        float step = dt / steps;
-        for (int i = 0; i < steps; i++) World.Step(step, multiThread: false);
+        // Longer steps are split into solver substeps of one step: contacts are found once per
+        // step, which is most of the cost of a few loose pieces, and the solver still takes short steps.
+        int substeps = Math.Max(1, (int)MathF.Ceiling(dt / MAX_STEP - 1e-4f));
+        if (World.SubstepCount != substeps) World.SubstepCount = substeps;
+        World.Step(dt, multiThread: false);
         if (!ParentsFirst.IsOrdered(_simulated)) _simulated.Sort(ParentsFirst.Instance);
         for (int i = 0; i < _simulated.Count; i++) WriteBack(_simulated[i]);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Data;
 using Engine.Physics;
 using Engine.Scenes;
@@ -6,17 +7,20 @@ namespace Game.Combat.Death;
 
 /// <summary>
 /// Keeps the bodies of the fallen until the next floor is built. A piece that has barely moved
-/// for a while has landed and is put to rest, so lying bodies cost the simulation nothing until
-/// something knocks into them; a piece only passes through slow speeds at the top of its flight
-/// for a moment. Beyond <see cref="maxRagdolls"/> bodies the oldest is removed.
+/// for a moment while held up (not gaining speed under gravity) has landed and is put to rest, so
+/// lying bodies cost the simulation nothing until something knocks into them; a piece slowing at
+/// the top of its flight is falling free and keeps flying. Beyond <see cref="maxRagdolls"/> bodies the oldest is removed.
 /// </summary>
 public sealed class RagDollSystem : SceneComponent
 {
     /// <summary>Speed, metres per second, below which a piece counts as barely moving.</summary>
-    private const float REST_SPEED = 1f;
+    private const float REST_SPEED = 1.5f;
 
     /// <summary>Seconds of engine time a piece must barely move before it is put to rest.</summary>
-    private const float REST_SECONDS = 0.35f;
+    private const float REST_SECONDS = 0.2f;
+
+    /// <summary>The simulation's gravity, metres per second squared.</summary>
+    private const float GRAVITY = 9.81f;
 
     public static RagDollSystem instance { get; private set; } = null!;
 
@@ -25,7 +29,7 @@ public sealed class RagDollSystem : SceneComponent
 
     private readonly List<SceneObject> _ragdolls = [];
 
-    /// <summary>The pieces of each body of <see cref="_ragdolls"/> and how long each has barely moved.</summary>
+    /// <summary>The pieces of each body of <see cref="_ragdolls"/>, how long each has barely moved and its last vertical speed.</summary>
     private readonly List<Fallen> _fallen = [];
 
     public IReadOnlyList<SceneObject> Ragdolls => _ragdolls;
@@ -34,7 +38,7 @@ public sealed class RagDollSystem : SceneComponent
     {
         RigidBody[] pieces = unit.GetComponentInChildren<UnitRagdoll>(includeInactive: true)?.rigidbodies ?? [];
         _ragdolls.Add(unit);
-        _fallen.Add(new Fallen(pieces, new float[pieces.Length]));
+        _fallen.Add(new Fallen(pieces, new float[pieces.Length], new float[pieces.Length]));
         int cap = Math.Max(0, maxRagdolls.Value);
         while (_ragdolls.Count > cap)
         {
@@ -63,12 +67,17 @@ public sealed class RagDollSystem : SceneComponent
         float dt = Context.Time.DeltaTime;
         for (int i = 0; i < _fallen.Count; i++)
         {
-            (RigidBody[] pieces, float[] slowFor) = _fallen[i];
+            (RigidBody[] pieces, float[] slowFor, float[] fallSpeed) = _fallen[i];
             for (int j = 0; j < pieces.Length; j++)
             {
                 RigidBody piece = pieces[j];
                 if (piece.IsMissing() || piece.IsKinematic || piece.IsSleeping) continue;
-                slowFor[j] = piece.Velocity.LengthSquared() < REST_SPEED * REST_SPEED ? slowFor[j] + dt : 0f;
+                Vector3 velocity = piece.Velocity;
+                // Falling free, a piece gains a frame's worth of gravity; held up by a floor or a wall it
+                // does not. Only a held-up piece can land, never one slowing at the top of its flight.
+                bool heldUp = velocity.Y - fallSpeed[j] > -0.5f * GRAVITY * dt;
+                fallSpeed[j] = velocity.Y;
+                slowFor[j] = heldUp && velocity.LengthSquared() < REST_SPEED * REST_SPEED ? slowFor[j] + dt : 0f;
                 if (slowFor[j] < REST_SECONDS) continue;
                 piece.Sleep();
                 slowFor[j] = 0f;
@@ -76,5 +85,5 @@ public sealed class RagDollSystem : SceneComponent
         }
     }
 
-    private readonly record struct Fallen(RigidBody[] Pieces, float[] SlowFor);
+    private readonly record struct Fallen(RigidBody[] Pieces, float[] SlowFor, float[] FallSpeed);
 }
