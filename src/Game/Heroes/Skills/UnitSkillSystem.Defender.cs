@@ -65,7 +65,7 @@ public sealed partial class UnitSkillSystem
 
     private void RegisterNewDefenderBuff(Unit defender)
     {
-        DefenderSkillData entry = defenderSkillSettings.defenderSkillDatas[Index(defender.mergeLevel, defenderSkillSettings.defenderSkillDatas.Length)];
+        DefenderSkillData entry = ByLevel(defenderSkillSettings.defenderSkillDatas, defender.mergeLevel);
         var buff = new DefenderBuffsData { reduction = entry.reductionPct, maxCount = Math.Max(entry.unitsToBuff, 0) };
         for (int k = 0; k < buff.maxCount; k++)
         {

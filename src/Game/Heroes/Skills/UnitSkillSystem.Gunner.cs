@@ -23,7 +23,7 @@ public sealed partial class UnitSkillSystem
 
     private void RegisterNewGunnerBuff(Unit gunner)
     {
-        Skills.GunnerSkillData entry = gunnerSkillSettings.gunnerSkillDatas[Index(gunner.mergeLevel, gunnerSkillSettings.gunnerSkillDatas.Length)];
+        Skills.GunnerSkillData entry = ByLevel(gunnerSkillSettings.gunnerSkillDatas, gunner.mergeLevel);
         SceneObject particle = Context.Templates.Instantiate(Object.World, gunnerSkillSettings.gunnerParticle, gunner.Object);
         particle.Node.LocalPosition = gunnerSkillSettings.particleOffset;
         // Stopped by switching it off, so playing it again does not start a new emitter.

@@ -27,7 +27,7 @@ public sealed partial class UnitSkillSystem
         p.chains--;
         if (p.chains <= 0) return;
         p.reached = false;
-        RangerSkillData entry = rangerSkillSettings.rangerSkillData[Index(p.mergeLevel, rangerSkillSettings.rangerSkillData.Length)];
+        RangerSkillData entry = ByLevel(rangerSkillSettings.rangerSkillData, p.mergeLevel);
         Vector3 position = p.Node.Position;
         int n = _landing.Overlap(Context.Physics, position, entry.radius, p.damageLayer);
         if (n == 0) return;
@@ -63,7 +63,7 @@ public sealed partial class UnitSkillSystem
     /// <summary>The orb leaves a pool that deals its damage every tick until it expires.</summary>
     public void MagicianOnProjectileLand(Projectile p)
     {
-        MageSkillData entry = mageSkillSettings.mageSkillDatas[Index(p.mergeLevel, mageSkillSettings.mageSkillDatas.Length)];
+        MageSkillData entry = ByLevel(mageSkillSettings.mageSkillDatas, p.mergeLevel);
         // An arc lands up to a frame past its end, below the ground; the pool lies on the ground.
         Vector3 at = p.Node.Position;
         AOEDamage zone = _zones.Take(Context, entry.aoeDamage, new Vector3(at.X, 0f, at.Z));
@@ -77,7 +77,7 @@ public sealed partial class UnitSkillSystem
     /// <summary>Enemies within the axe's size of its landing point cannot walk, and from the second entry on cannot attack.</summary>
     public void BarbarianOnProjectileLand(Projectile p)
     {
-        int index = Index(p.mergeLevel, barbarianSkillSettings.stunDuration.Length);
+        int index = ClassSkillSettings.Index(p.mergeLevel, barbarianSkillSettings.stunDuration.Length);
         float until = TimeSystem.ElapsedTime + barbarianSkillSettings.stunDuration[index];
         int n = _landing.Overlap(Context.Physics, p.Node.Position, p.radius, p.damageLayer);
         Collider[] hits = _landing.Hits;

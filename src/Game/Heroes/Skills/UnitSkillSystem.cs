@@ -44,7 +44,7 @@ public sealed partial class UnitSkillSystem : SceneComponent
                     unit.onSkillUpdate = _onKnightSkillUpdate;
                     break;
                 case UnitID.RANGER:
-                    unit.projectileChains = rangerSkillSettings.rangerSkillData[Index(unit.mergeLevel, rangerSkillSettings.rangerSkillData.Length)].units + 1;
+                    unit.projectileChains = ByLevel(rangerSkillSettings.rangerSkillData, unit.mergeLevel).units + 1;
                     unit.onProjectileLand = _rangerOnProjectileLand;
                     break;
                 case UnitID.MAGICIAN:
@@ -54,7 +54,7 @@ public sealed partial class UnitSkillSystem : SceneComponent
                     unit.onProjectileLand = _barbarianOnProjectileLand;
                     break;
                 case UnitID.ROGUE:
-                    unit.projectilesPerAttack = rogueSkillSettings.attacks[Index(unit.mergeLevel, rogueSkillSettings.attacks.Length)];
+                    unit.projectilesPerAttack = ByLevel(rogueSkillSettings.attacks, unit.mergeLevel);
                     break;
                 case UnitID.DEFENDER:
                     RegisterNewDefenderBuff(unit);
@@ -78,7 +78,7 @@ public sealed partial class UnitSkillSystem : SceneComponent
     /// <summary>Every <c>interval</c> seconds of run clock the Knight destroys the enemy shots around it.</summary>
     public void OnKnightSkillUpdate(Unit unit, float dt)
     {
-        KnightSkillData entry = knightSkillSettings.knightSkillDatas[Index(unit.mergeLevel, knightSkillSettings.knightSkillDatas.Length)];
+        KnightSkillData entry = ByLevel(knightSkillSettings.knightSkillDatas, unit.mergeLevel);
         unit.skillTimer += dt;
         if (unit.skillTimer < entry.interval) return;
         unit.skillTimer -= entry.interval;
@@ -109,5 +109,6 @@ public sealed partial class UnitSkillSystem : SceneComponent
         UpdateDefenderLinks();
     }
 
-    private static int Index(int mergeLevel, int length) => ClassSkillSettings.Index(mergeLevel, length);
+    /// <summary>The entry of a per-merge-level table for <paramref name="mergeLevel"/>.</summary>
+    private static T ByLevel<T>(T[] table, int mergeLevel) => table[ClassSkillSettings.Index(mergeLevel, table.Length)];
 }
