@@ -62,12 +62,12 @@ public sealed class BotPilot : SceneComponent
                 score -= DANGER_WEIGHT * (1f - hit.Distance / LOOK_AHEAD);
             }
 
-            // Turning is slow; a heading close to the current one is worth a little.
             if (physics.SphereCast(p, PROBE_RADIUS, h, ENEMY_LOOK, CombatLayers.ENEMY_MASK, out RaycastHit e))
             {
                 score -= ENEMY_WEIGHT * (1f - e.Distance / ENEMY_LOOK);
             }
 
+            // Turning is slow; a heading close to the current one is worth a little.
             score += 0.15f * Vector3.Dot(h, head.Forward);
             if (score > bestScore)
             {

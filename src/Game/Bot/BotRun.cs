@@ -56,11 +56,7 @@ public sealed class BotRun : SceneComponent
         Enabled = false;
         LevelSystem flow = LevelSystem.instance;
         Floors.Level? floor = flow.CurrentLevel;
-        bool clearedHere = false;
-        if (!floor.IsMissing())
-        {
-            foreach (LevelGate gate in floor!.gates) clearedHere |= gate.IsOpen;
-        }
+        bool clearedHere = !floor.IsMissing() && floor!.gates.Any(static gate => gate.IsOpen);
 
         var levels = new SortedDictionary<string, int>(StringComparer.Ordinal);
         HeroImageSystem roster = MainMenuUI.instance.heroImageSystem;

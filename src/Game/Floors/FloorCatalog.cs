@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Data;
 using Game.Combat.Units;
+using Game.Scenes;
 
 namespace Game.Floors;
 
@@ -43,7 +44,7 @@ public static class FloorCatalog
         }
     }
 
-    private static void Check(DataAssets assets, string id, Game.Scenes.BoundsData bounds, bool tutorialOnly)
+    private static void Check(DataAssets assets, string id, BoundsData bounds, bool tutorialOnly)
     {
         FloorData floor;
         try
@@ -89,7 +90,7 @@ public static class FloorCatalog
     /// <summary>The unit data record of an enemy kind.</summary>
     public static string UnitDataId(string kind) => "units/" + kind;
 
-    private static bool Inside(Game.Scenes.BoundsData bounds, Vector3 p) =>
+    private static bool Inside(BoundsData bounds, Vector3 p) =>
         MathF.Abs(p.X - bounds.center.X) <= bounds.outOfBoundsSize.X && MathF.Abs(p.Z - bounds.center.Y) <= bounds.outOfBoundsSize.Y;
 
     private static string FileOf(DataAssets assets, string id) => Path.Combine(assets.ContentRoot, id + ".json");

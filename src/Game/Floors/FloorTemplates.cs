@@ -9,6 +9,7 @@ using Game.Combat.Hazards;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Enemies;
+using Game.Scenes;
 using Game.Ui.Tutorial;
 
 namespace Game.Floors;
@@ -123,7 +124,7 @@ internal static class FloorTemplates
         return gate.AddComponent(new LevelGate { gateObject = open });
     }
 
-    private static SceneObject Box(SceneObject root, string name, Game.Scenes.BoxData box, Material material, bool wall)
+    private static SceneObject Box(SceneObject root, string name, BoxData box, Material material, bool wall)
     {
         SceneObject obj = root.World.CreateObject(name, root);
         obj.Node.Position = box.center;

@@ -19,5 +19,4 @@ public sealed class LevelData
 
     /// <summary>The world bounds every floor lies in (fixed when the run core is built).</summary>
     public BoundsData bounds = new();
-
 }

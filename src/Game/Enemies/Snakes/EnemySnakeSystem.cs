@@ -34,7 +34,6 @@ public sealed class EnemySnakeSystem : SceneComponent
 
     public void LinkUpSnakeParts(int snakeIndex) => Link(_snakeList[snakeIndex]);
 
-
     protected override void OnStart() => _mainHead = PlayerControlSystem.instance.playerTransform;
 
     protected override void OnUpdate()
