@@ -35,7 +35,8 @@ public sealed partial class RaylibRenderer
 
     private void LeaveUiNode(UiRect rect)
     {
-        if (rect.Object.GetComponent<UiClip>()?.ScreenArea is not null) PopClip();
+        // The clip pushed on the way in; its screen area need not be worked out again.
+        if (rect.Object.GetComponent<UiClip>() is { IsActiveAndEnabled: true }) PopClip();
     }
 
     private void DrawUiNode(UiRect rect, in UiNodeState state)

@@ -18,12 +18,14 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     // The window library queues at most 16 characters a frame; two UTF-16 units each covers them.
     private const int TYPED_CAPACITY = 32;
 
-    private readonly bool[] _keys = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _keysWentDown = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _keysWentUp = new bool[Enum.GetValues<Key>().Length];
+    private static readonly int _keyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] _keys = new bool[_keyCount];
+    private readonly bool[] _keysWentDown = new bool[_keyCount];
+    private readonly bool[] _keysWentUp = new bool[_keyCount];
     private readonly char[] _typed = new char[TYPED_CAPACITY];
     private int _typedCount;
-    private RawButtonPresses? _rawPresses;
+    private readonly RawButtonPresses? _rawPresses;
     private int _unmatchedRawPresses;
     private bool _disposed;
 

@@ -11,12 +11,14 @@ namespace Engine.Input;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
+    private static readonly int _keyCount = Enum.GetValues<Key>().Length;
+
     private readonly List<Step> _steps = [];
-    private readonly bool[] _keys = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _keysWentDown = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _keysWentUp = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _setterKeysWentDown = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _setterKeysWentUp = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _keys = new bool[_keyCount];
+    private readonly bool[] _keysWentDown = new bool[_keyCount];
+    private readonly bool[] _keysWentUp = new bool[_keyCount];
+    private readonly bool[] _setterKeysWentDown = new bool[_keyCount];
+    private readonly bool[] _setterKeysWentUp = new bool[_keyCount];
     private bool _setterPointerWentDown;
     private bool _setterPointerWentUp;
     private int _next;

@@ -13,7 +13,6 @@ public sealed class UiCountingText : SceneComponent
 {
     private UiText? _text;
     private string? _format;
-    private float _duration = 0.5f;
     private int _from;
     private int _target;
     private int _shown;
@@ -32,11 +31,7 @@ public sealed class UiCountingText : SceneComponent
     }
 
     /// <summary>Seconds a count takes; 0 or less jumps straight to the target.</summary>
-    public float Duration
-    {
-        get => _duration;
-        set => _duration = value;
-    }
+    public float Duration { get; set; } = 0.5f;
 
     public int Target => _target;
 
@@ -58,7 +53,7 @@ public sealed class UiCountingText : SceneComponent
         _from = _shown;
         _target = target;
         _progress = 0f;
-        if (_duration <= 0f) Finish();
+        if (Duration <= 0f) Finish();
     }
 
     /// <summary>Shows <paramref name="value"/> at once and stops counting.</summary>
@@ -82,13 +77,13 @@ public sealed class UiCountingText : SceneComponent
     protected internal override void OnUpdate()
     {
         if (_progress >= 1f) return;
-        if (_duration <= 0f)
+        if (Duration <= 0f)
         {
             Finish();
             return;
         }
 
-        _progress = MathF.Min(1f, _progress + Context.Time.UnscaledDeltaTime / _duration);
+        _progress = MathF.Min(1f, _progress + Context.Time.UnscaledDeltaTime / Duration);
         Show(Between(_from, _target, _progress));
     }
 

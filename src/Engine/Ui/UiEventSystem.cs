@@ -54,7 +54,6 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
         ArgumentNullException.ThrowIfNull(input);
         for (int i = _keyButtons.Count - 1; i >= 0; i--)
         {
-            if (i >= _keyButtons.Count) continue;
             UiButton button = _keyButtons[i];
             IReadOnlyList<Key> keys = button.Keys;
             for (int k = 0; k < keys.Count; k++)
