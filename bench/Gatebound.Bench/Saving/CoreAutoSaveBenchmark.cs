@@ -16,7 +16,6 @@ namespace Gatebound.Bench.Saving;
 [MedianColumn]
 public class CoreAutoSaveBenchmark
 {
-    private const string MASK = "Benchmasks";
     private const float INTERVAL = 120f;
 
     private readonly EngineTime _time = new();
@@ -29,13 +28,11 @@ public class CoreAutoSaveBenchmark
         _log = new PlatformLog(null);
         var platform = new FernPlatform(new ApplicationIdentity("com.gatebound.bench", "1.0.0", RuntimePlatform.LinuxDesktop, Path.GetTempPath()), new MemoryPreferences(), _log, _time);
         _core = new Core();
-        _core.save.secure.key1 = AppKey.Generate(MASK);
-        _core.save.secure.key2 = MASK;
+        _core.save.secure.key1 = AppKey.Generate(SaveGameBenchmarks.MASK);
+        _core.save.secure.key2 = SaveGameBenchmarks.MASK;
         _core.save.autoSaveInterval = INTERVAL;
         _core.Initialize(platform);
-        _core.save.RegisterSaveGameHandler(new RecordHandler("Save", 1, SaveGameBenchmarks.GAME_RECORD));
-        _core.save.RegisterSaveGameHandler(new RecordHandler("UserConsent", 1, SaveGameBenchmarks.CONSENT_RECORD));
-        _core.save.RegisterSaveGameHandler(new RecordHandler("AnalyticsProperties", 3, SaveGameBenchmarks.ANALYTICS_RECORD));
+        SaveGameBenchmarks.RegisterRecords(_core.save);
         AutoSaveFrame();
         if (_core.save.secure.GetString("Save", string.Empty).Length == 0) throw new InvalidOperationException("The auto-save frame stored nothing.");
     }

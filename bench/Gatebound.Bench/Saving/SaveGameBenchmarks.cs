@@ -16,7 +16,7 @@ namespace Gatebound.Bench.Saving;
 [MedianColumn]
 public class SaveGameBenchmarks
 {
-    private const string MASK = "Benchmasks";
+    internal const string MASK = "Benchmasks";
 
     internal const string GAME_RECORD = """{"highestLevel":14,"heroLevelSave":[{"revealed":true,"heroLevel":9,"heroId":0},{"revealed":true,"heroLevel":7,"heroId":1},{"revealed":true,"heroLevel":6,"heroId":2},{"revealed":true,"heroLevel":4,"heroId":3},{"revealed":true,"heroLevel":3,"heroId":4},{"revealed":false,"heroLevel":1,"heroId":5},{"revealed":false,"heroLevel":1,"heroId":6}],"playerGold":2875,"upgradeCount":23,"firstTimeUser":false,"mergeTutorial":true}""";
     internal const string CONSENT_RECORD = """{"gdprConsent":1,"ageConsent":1}""";
@@ -45,11 +45,17 @@ public class SaveGameBenchmarks
         _manager.secure.key2 = MASK;
         _manager.Attach(preferences, new EngineTime());
         _manager.Initialize();
-        _manager.RegisterSaveGameHandler(new RecordHandler("Save", 1, GAME_RECORD));
-        _manager.RegisterSaveGameHandler(new RecordHandler("UserConsent", 1, CONSENT_RECORD));
-        _manager.RegisterSaveGameHandler(new RecordHandler("AnalyticsProperties", 3, ANALYTICS_RECORD));
+        RegisterRecords(_manager);
         _manager.CreateOrLoadSaveData(true);
         _manager.SaveGame();
+    }
+
+    /// <summary>Registers the game, consent and analytics records the benchmarks store.</summary>
+    internal static void RegisterRecords(SaveGameManager manager)
+    {
+        manager.RegisterSaveGameHandler(new RecordHandler("Save", 1, GAME_RECORD));
+        manager.RegisterSaveGameHandler(new RecordHandler("UserConsent", 1, CONSENT_RECORD));
+        manager.RegisterSaveGameHandler(new RecordHandler("AnalyticsProperties", 3, ANALYTICS_RECORD));
     }
 
     [GlobalCleanup]
