@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
@@ -16,15 +15,7 @@ internal static partial class MainMenuBuilder
 
     private static Card BuildCard(SceneObject menu, MainMenuSettings settings)
     {
-        UiRect screen = UiKit.Fill(menu, "UpgradeScreen");
-        OpacityGroup group = screen.Object.AddComponent<OpacityGroup>();
-        UiImage dim = MenuParts.Image(screen, new Color(0f, 0f, 0.02f, 0.72f));
-        dim.RaycastTarget = true;
-        UiButton dismiss = screen.Object.AddComponent<UiButton>();
-        dismiss.BindKey(Key.Escape);
-        // The dim keeps its look: a tint on it would flash the whole screen.
-        dismiss.HoverTint = Color.White;
-        dismiss.PressedTint = Color.White;
+        (UiRect screen, OpacityGroup group, UiButton dismiss) = MenuParts.DimOverlay(menu, "UpgradeScreen", new Color(0f, 0f, 0.02f, 0.72f));
 
         UiRect body = MenuParts.Rect(screen.Object, "Card", _centre, new Vector2(0f, 40f), new Vector2(780f, 1060f));
         MenuParts.Image(body, MenuParts.Panel, 44f);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
@@ -14,14 +13,7 @@ internal static partial class MainMenuBuilder
 {
     private static CharacterUnveilUI BuildUnveil(SceneObject menu, MenuTexts texts, HeroImageSystem roster)
     {
-        UiRect overlay = UiKit.Fill(menu, "UnveilOverlay");
-        OpacityGroup group = overlay.Object.AddComponent<OpacityGroup>();
-        UiImage dim = MenuParts.Image(overlay, new Color(0.02f, 0.02f, 0.06f, 0.9f));
-        dim.RaycastTarget = true;
-        UiButton tap = overlay.Object.AddComponent<UiButton>();
-        tap.BindKey(Key.Escape);
-        tap.HoverTint = Color.White;
-        tap.PressedTint = Color.White;
+        (UiRect overlay, OpacityGroup group, UiButton tap) = MenuParts.DimOverlay(menu, "UnveilOverlay", new Color(0.02f, 0.02f, 0.06f, 0.9f));
 
         UiRect hidden = UiKit.Fill(overlay.Object, "Hidden");
         UiRect mystery = MenuParts.Rect(hidden.Object, "Mystery", _centre, new Vector2(0f, 120f), new Vector2(460f));

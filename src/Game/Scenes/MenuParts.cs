@@ -29,6 +29,23 @@ internal static class MenuParts
     public static UiText Text(UiRect rect, string text, float size, Color? color = null, bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         rect.Object.AddComponent(new UiText { Text = text, FontSize = size, Bold = bold, Color = color ?? Color.White, Alignment = alignment });
 
+    /// <summary>
+    /// A dim filling <paramref name="parent"/> that catches the pointer and is itself one button, also
+    /// clicked by Escape; under an opacity group so it can fade.
+    /// </summary>
+    public static (UiRect Screen, OpacityGroup Canvas, UiButton Tap) DimOverlay(SceneObject parent, string name, Color dim)
+    {
+        UiRect screen = UiKit.Fill(parent, name);
+        OpacityGroup group = screen.Object.AddComponent<OpacityGroup>();
+        Image(screen, dim).RaycastTarget = true;
+        UiButton tap = screen.Object.AddComponent<UiButton>();
+        tap.BindKey(Engine.Input.Key.Escape);
+        // The dim keeps its look: a tint on it would flash the whole screen.
+        tap.HoverTint = Color.White;
+        tap.PressedTint = Color.White;
+        return (screen, group, tap);
+    }
+
     /// <summary>A rounded button with a caption, clicked also by <paramref name="keys"/>.</summary>
     public static UiButton Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption, params Engine.Input.Key[] keys)
     {

@@ -18,18 +18,11 @@ namespace Game.Tests.Scenes;
 [Collection(Run.SceneSystemsCollection.NAME)]
 public sealed class BootSceneTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("gatebound-boot-").FullName;
-    private readonly string _content;
+    private readonly ProgramFolders _folders = new("gatebound-boot-");
 
-    public BootSceneTests() => _content = TestContent.Loopback();
+    public void Dispose() => _folders.Dispose();
 
-    public void Dispose()
-    {
-        Directory.Delete(_folder, recursive: true);
-        Directory.Delete(_content, recursive: true);
-    }
-
-    private string Outbox => Path.Combine(_folder, DeltaDnaSdk.OUTBOX_FILE_NAME);
+    private string Outbox => Path.Combine(_folders.Save, DeltaDnaSdk.OUTBOX_FILE_NAME);
 
     [Theory]
     [InlineData(true)]
@@ -71,7 +64,7 @@ public sealed class BootSceneTests : IDisposable
     [InlineData(GameScenes.MAIN, false, true)]
     public void F2_holds_the_run_and_closing_the_tool_gives_the_clock_back_as_it_found_it(string scene, bool heldBefore, bool pausedBefore)
     {
-        using var program = new RunningProgram(_folder, _content, scene);
+        using var program = new RunningProgram(_folders.Save, _folders.Content, scene);
         TimeSystem clock = TimeSystem.instance;
         clock.stopTime = heldBefore;
         if (pausedBefore) clock.Pause(TimeSystem.PauseReason.PauseMenu);
@@ -93,7 +86,7 @@ public sealed class BootSceneTests : IDisposable
     [Fact]
     public void A_hold_let_go_under_the_open_tool_keeps_the_run_held_until_the_tool_closes()
     {
-        using var program = new RunningProgram(_folder, _content, GameScenes.MAIN);
+        using var program = new RunningProgram(_folders.Save, _folders.Content, GameScenes.MAIN);
         TimeSystem.instance.stopTime = true;
         program.Input.TapKeyAt(program.Input.Frame + 1, Key.F2);
         program.Runner.Run(3);
@@ -111,7 +104,7 @@ public sealed class BootSceneTests : IDisposable
 
     private void RunProgram(Action whileRunning)
     {
-        using var program = new RunningProgram(_folder, _content);
+        using var program = new RunningProgram(_folders.Save, _folders.Content);
         whileRunning();
         program.Runner.Run(2);
     }

@@ -17,14 +17,9 @@ namespace Game.Tests.Ui.Analytics;
 [Collection(SceneSystemsCollection.NAME)]
 public sealed class AnalyticsSystemTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("gatebound-analytics-").FullName;
-    private readonly string _content = TestContent.Loopback();
+    private readonly ProgramFolders _folders = new("gatebound-analytics-");
 
-    public void Dispose()
-    {
-        Directory.Delete(_folder, recursive: true);
-        Directory.Delete(_content, recursive: true);
-    }
+    public void Dispose() => _folders.Dispose();
 
     private static void WithAnalytics(SceneWorld world) => world.CreateObject("Analytics").AddComponent<AnalyticsSystem>();
 
@@ -36,22 +31,22 @@ public sealed class AnalyticsSystemTests : IDisposable
     [InlineData("tutorial", 0, "tutorialCompleted", "{}")]
     public void Each_event_reaches_the_outbox_with_its_one_parameter_while_consent_is_given(string send, int value, string name, string parameters)
     {
-        using var program = new BootProgram(_folder, _content, WithAnalytics);
+        using var program = new BootProgram(_folders.Save, _folders.Content, WithAnalytics);
         program.BootThrough();
 
         Send(send, value);
-        Assert.Equal([(name, parameters)], Outbox.Events(_folder).Where(e => e.Name == name));
+        Assert.Equal([(name, parameters)], Outbox.Events(_folders.Save).Where(e => e.Name == name));
 
         // Withdrawn consent makes the stand-in forget what it held; nothing new arrives after it.
         Core.GetService<UserConsentService>()!.SetConsentStatus(ConsentTypes.GDPR, ConsentStatus.Denied);
         Send(send, value);
-        Assert.DoesNotContain(Outbox.Events(_folder), e => e.Name == name);
+        Assert.DoesNotContain(Outbox.Events(_folders.Save), e => e.Name == name);
     }
 
     [Fact]
     public void Tracking_starts_once_per_program_run_so_reloads_send_no_second_start_version()
     {
-        using var program = new BootProgram(_folder, _content, WithAnalytics);
+        using var program = new BootProgram(_folders.Save, _folders.Content, WithAnalytics);
         program.BootThrough();
         AnalyticsSystem first = AnalyticsSystem.instance!;
         for (int i = 0; i < 2; i++)
@@ -61,7 +56,7 @@ public sealed class AnalyticsSystemTests : IDisposable
         }
 
         Assert.NotSame(first, AnalyticsSystem.instance);
-        Assert.Single(Outbox.Events(_folder), e => e.Name == "startVersion");
+        Assert.Single(Outbox.Events(_folders.Save), e => e.Name == "startVersion");
     }
 
     [Fact]
@@ -74,7 +69,7 @@ public sealed class AnalyticsSystemTests : IDisposable
         });
         try
         {
-            using var program = new BootProgram(_folder, content, WithAnalytics);
+            using var program = new BootProgram(_folders.Save, content, WithAnalytics);
             program.BootThrough();
 
             for (int i = 0; i < 3; i++) Send("runEnd", i);
@@ -82,7 +77,7 @@ public sealed class AnalyticsSystemTests : IDisposable
 
             string log = program.LogText();
             Assert.Single(log.Split('\n'), line => line.Contains("No analytics service is running", StringComparison.Ordinal));
-            Assert.Empty(Outbox.Events(_folder));
+            Assert.Empty(Outbox.Events(_folders.Save));
         }
         finally
         {
@@ -96,7 +91,7 @@ public sealed class AnalyticsSystemTests : IDisposable
     [InlineData(5, "runCompleted")]
     public void A_game_over_reports_a_new_highest_floor_before_the_run_end(int storedHighest, string expected)
     {
-        using var program = new BootProgram(_folder, _content, nextScene: GameScenes.MAIN);
+        using var program = new BootProgram(_folders.Save, _folders.Content, nextScene: GameScenes.MAIN);
         program.BootThrough();
         program.Context.Assets.Get<SaveSettings>(SaveSettings.ID).highestFloor.Value = storedHighest;
         program.RunUntil(program.Seconds + 1f);
@@ -105,20 +100,20 @@ public sealed class AnalyticsSystemTests : IDisposable
 
         GameOverSystem.instance.ShowGameOver();
 
-        Assert.Equal(["runStarted", .. expected.Split(' ')], Outbox.GameEventNames(_folder).Where(n => n != "tutorialCompleted"));
-        Assert.Equal("""{"runCompleted":1}""", Outbox.Events(_folder).Single(e => e.Name == "runCompleted").Parameters);
+        Assert.Equal(["runStarted", .. expected.Split(' ')], Outbox.GameEventNames(_folders.Save).Where(n => n != "tutorialCompleted"));
+        Assert.Equal("""{"runCompleted":1}""", Outbox.Events(_folders.Save).Single(e => e.Name == "runCompleted").Parameters);
     }
 
     [Fact]
     public void Upgrades_bought_in_a_row_send_the_count_after_each()
     {
-        using var program = new BootProgram(_folder, _content, nextScene: GameScenes.MAIN);
+        using var program = new BootProgram(_folders.Save, _folders.Content, nextScene: GameScenes.MAIN);
         program.BootThrough();
 
         for (int i = 0; i < 3; i++) UpgradeSystem.instance.IncreaseUpgradeCount();
 
         Assert.Equal(["""{"totalUpgrade":1}""", """{"totalUpgrade":2}""", """{"totalUpgrade":3}"""],
-            Outbox.Events(_folder).Where(e => e.Name == "totalUpgrade").Select(e => e.Parameters));
+            Outbox.Events(_folders.Save).Where(e => e.Name == "totalUpgrade").Select(e => e.Parameters));
     }
 
     private static void Send(string send, int value)

@@ -12,14 +12,9 @@ namespace Game.Tests.Ui.Boot;
 [Collection(SceneSystemsCollection.NAME)]
 public sealed class GameLoaderTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("gatebound-loader-").FullName;
-    private readonly string _content = TestContent.Loopback();
+    private readonly ProgramFolders _folders = new("gatebound-loader-");
 
-    public void Dispose()
-    {
-        Directory.Delete(_folder, recursive: true);
-        Directory.Delete(_content, recursive: true);
-    }
+    public void Dispose() => _folders.Dispose();
 
     [Fact]
     public void With_consent_stored_the_bar_fills_in_its_steps_and_the_fade_reveals_the_next_scene()
@@ -37,7 +32,7 @@ public sealed class GameLoaderTests : IDisposable
             (5.0f, BootProgram.NEXT, BootProgram.NEXT, false),
         ];
 
-        using var program = new BootProgram(_folder, _content);
+        using var program = new BootProgram(_folders.Save, _folders.Content);
         foreach ((float seconds, string text, string scene, bool fade) in timeline)
         {
             program.RunUntil(seconds);
@@ -54,7 +49,7 @@ public sealed class GameLoaderTests : IDisposable
     public void Without_accepted_consent_the_popup_holds_the_boot_until_Continue_accepts_both_in_order(ConsentStatus? stored)
     {
         if (stored is { } status) StoreConsent(status);
-        using var program = new BootProgram(_folder, _content);
+        using var program = new BootProgram(_folders.Save, _folders.Content);
         program.RunUntil(8f);
         Assert.True(program.PopupShown);
         Assert.Equal("10%", program.Loader!.loadingProgressText.Text);
@@ -75,9 +70,9 @@ public sealed class GameLoaderTests : IDisposable
     [Fact]
     public void Continue_is_saved_at_once_so_a_crash_right_after_does_not_ask_again()
     {
-        string prefs = Path.Combine(_folder, "prefs.json");
-        string crashed = Path.Combine(_folder, "prefs.at-crash");
-        using (var program = new BootProgram(_folder, _content))
+        string prefs = Path.Combine(_folders.Save, "prefs.json");
+        string crashed = Path.Combine(_folders.Save, "prefs.at-crash");
+        using (var program = new BootProgram(_folders.Save, _folders.Content))
         {
             program.RunUntil(1.5f);
             program.Click(program.Popup!.continueButton);
@@ -86,7 +81,7 @@ public sealed class GameLoaderTests : IDisposable
 
         // The second start sees only what was on disk when the first one died.
         File.Copy(crashed, prefs, overwrite: true);
-        using var second = new BootProgram(_folder, _content);
+        using var second = new BootProgram(_folders.Save, _folders.Content);
         second.RunUntil(5f);
         Assert.Equal(BootProgram.NEXT, second.Scene);
     }
@@ -94,7 +89,7 @@ public sealed class GameLoaderTests : IDisposable
     [Fact]
     public void Enter_continues_the_popup_like_its_button()
     {
-        using var program = new BootProgram(_folder, _content);
+        using var program = new BootProgram(_folders.Save, _folders.Content);
         program.Input.TapKeyAt(40, Engine.Input.Key.Enter);
         program.RunUntil(2.5f);
 
@@ -112,7 +107,7 @@ public sealed class GameLoaderTests : IDisposable
         });
         try
         {
-            using var program = new BootProgram(_folder, content);
+            using var program = new BootProgram(_folders.Save, content);
             program.RunUntil(5f);
 
             Assert.Equal(BootProgram.NEXT, program.Scene);
@@ -127,7 +122,7 @@ public sealed class GameLoaderTests : IDisposable
     [Fact]
     public void A_failing_change_under_the_fade_is_logged_and_the_overlay_still_lifts()
     {
-        using var program = new BootProgram(_folder, _content);
+        using var program = new BootProgram(_folders.Save, _folders.Content);
         program.Runner.Run(1);
         new ScreenFadeSystem().StartFade(program.Context.World, () => throw new InvalidOperationException("the scene is gone"));
         program.RunUntil(0.2f);
@@ -142,7 +137,7 @@ public sealed class GameLoaderTests : IDisposable
     [Fact]
     public void A_click_on_a_consent_link_opens_its_address()
     {
-        using var program = new BootProgram(_folder, _content);
+        using var program = new BootProgram(_folders.Save, _folders.Content);
         program.RunUntil(1.5f);
         Engine.Ui.UiText text = program.Popup!.consentText!;
 
@@ -172,7 +167,7 @@ public sealed class GameLoaderTests : IDisposable
 
     private void StoreConsent(ConsentStatus status)
     {
-        using var program = new BootProgram(_folder, _content);
+        using var program = new BootProgram(_folders.Save, _folders.Content);
         program.Runner.Run(1);
         Core.GetService<UserConsentService>()!.SetConsentStatus(ConsentTypes.GDPR, status);
     }

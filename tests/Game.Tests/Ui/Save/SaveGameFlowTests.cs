@@ -10,19 +10,14 @@ namespace Game.Tests.Ui.Save;
 [Collection(SceneSystemsCollection.NAME)]
 public sealed class SaveGameFlowTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("gatebound-saveflow-").FullName;
-    private readonly string _content = TestContent.Loopback();
+    private readonly ProgramFolders _folders = new("gatebound-saveflow-");
 
-    public void Dispose()
-    {
-        Directory.Delete(_folder, recursive: true);
-        Directory.Delete(_content, recursive: true);
-    }
+    public void Dispose() => _folders.Dispose();
 
     [Fact]
     public void A_new_load_of_the_game_scene_keeps_gains_that_were_not_saved_and_the_next_start_reads_them()
     {
-        using (var program = new BootProgram(_folder, _content, nextScene: GameScenes.MAIN))
+        using (var program = new BootProgram(_folders.Save, _folders.Content, nextScene: GameScenes.MAIN))
         {
             program.BootThrough();
             SaveSettings save = program.Context.Assets.Get<SaveSettings>(SaveSettings.ID);
@@ -38,7 +33,7 @@ public sealed class SaveGameFlowTests : IDisposable
             Assert.False(save.firstTimeUser.Value);
         }
 
-        using var second = new BootProgram(_folder, _content, nextScene: GameScenes.MAIN);
+        using var second = new BootProgram(_folders.Save, _folders.Content, nextScene: GameScenes.MAIN);
         second.BootThrough();
         SaveSettings stored = second.Context.Assets.Get<SaveSettings>(SaveSettings.ID);
         Assert.Equal(50, stored.playerCurrency.Value);

@@ -20,14 +20,9 @@ public sealed class TutorialRunTests : IDisposable
     // A point of the play area, clear of the HUD's buttons.
     private static readonly Vector2 _playArea = new(300f, 560f);
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("gatebound-ftue-").FullName;
-    private readonly string _content = TestContent.Loopback();
+    private readonly ProgramFolders _folders = new("gatebound-ftue-");
 
-    public void Dispose()
-    {
-        Directory.Delete(_folder, recursive: true);
-        Directory.Delete(_content, recursive: true);
-    }
+    public void Dispose() => _folders.Dispose();
 
     [Fact]
     public void A_first_run_plays_the_steps_on_time_and_waits_frozen_for_the_press()
@@ -95,13 +90,13 @@ public sealed class TutorialRunTests : IDisposable
     [Fact]
     public void A_returning_player_never_sees_the_tutorial_and_the_menu_keeps_the_run_frozen()
     {
-        using (var first = new BootProgram(_folder, _content, nextScene: GameScenes.MAIN))
+        using (var first = new BootProgram(_folders.Save, _folders.Content, nextScene: GameScenes.MAIN))
         {
             first.BootThrough();
             first.Context.Assets.Get<SaveSettings>(SaveSettings.ID).firstTimeUser.Value = false;
         }
 
-        using var program = new BootProgram(_folder, _content, nextScene: GameScenes.MAIN);
+        using var program = new BootProgram(_folders.Save, _folders.Content, nextScene: GameScenes.MAIN);
         program.BootThrough();
         program.RunUntil(program.Seconds + 2f);
 
@@ -127,7 +122,7 @@ public sealed class TutorialRunTests : IDisposable
 
     private BootProgram StartFirstRun()
     {
-        var program = new BootProgram(_folder, _content, nextScene: GameScenes.MAIN);
+        var program = new BootProgram(_folders.Save, _folders.Content, nextScene: GameScenes.MAIN);
         program.BootThrough();
         program.RunUntil(program.Seconds + 1.5f);
         program.Click(MainMenuUI.instance.battleButton);
