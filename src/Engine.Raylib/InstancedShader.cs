@@ -8,7 +8,9 @@ namespace Engine.Raylib;
 /// Lighting for instanced primitives. Each instance's colour rides in the unused bottom row of
 /// its transform (alpha + 2 marks it unlit), so one draw call covers every shape of a kind. The
 /// face normal comes from screen-space derivatives of the world position, turned toward the
-/// viewer; a sun and a sky/ground ambient light it, and an emission term adds glow.
+/// viewer; a sun and a sky/ground ambient light it, and an emission term adds glow. The flat
+/// make draws every instance in its plain colour: a software GL fills big see-through films
+/// (rings, shadows) much faster without the lighting's per-pixel work.
 /// </summary>
 internal sealed unsafe class InstancedShader : IDisposable
 {
@@ -36,6 +38,36 @@ internal sealed unsafe class InstancedShader : IDisposable
             fragUnlit = tint.a >= 1.5 ? 1.0 : 0.0;
             fragColor = vec4(tint.rgb, tint.a - 2.0 * fragUnlit);
             gl_Position = mvp * world;
+        }
+        """;
+
+    private const string FLAT_VERTEX = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0;
+            m[1][3] = 0.0;
+            m[2][3] = 0.0;
+            m[3][3] = 1.0;
+            fragColor = vec4(tint.rgb, tint.a >= 1.5 ? tint.a - 2.0 : tint.a);
+            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    private const string FLAT_FRAGMENT = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec3 emission;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragColor.rgb + emission, fragColor.a);
         }
         """;
 
@@ -70,9 +102,9 @@ internal sealed unsafe class InstancedShader : IDisposable
     private readonly Material _material;
     private bool _disposed;
 
-    public InstancedShader()
+    public InstancedShader(bool lit)
     {
-        Shader shader = LoadShaderFromMemory(VERTEX, FRAGMENT);
+        Shader shader = lit ? LoadShaderFromMemory(VERTEX, FRAGMENT) : LoadShaderFromMemory(FLAT_VERTEX, FLAT_FRAGMENT);
         if (!IsShaderValid(shader)) throw new InvalidOperationException("The lighting shader could not be compiled (OpenGL 3.3 is needed).");
         // Instanced draws read the per-instance matrices from the model-matrix location.
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
@@ -103,5 +135,9 @@ internal sealed unsafe class InstancedShader : IDisposable
         UnloadMaterial(_material);
     }
 
-    private void Set(int location, Vector3 value) => SetShaderValue(_material.Shader, location, &value, ShaderUniformDataType.Vec3);
+    private void Set(int location, Vector3 value)
+    {
+        // The flat make has no view or light.
+        if (location >= 0) SetShaderValue(_material.Shader, location, &value, ShaderUniformDataType.Vec3);
+    }
 }

@@ -12,8 +12,9 @@ namespace Engine.Raylib;
 /// steady frames allocate nothing.
 /// Opaque closed shapes can be drawn with their hidden (back) faces culled; a mirrored transform
 /// (negative scale) turns a shape inside out, so mirrored instances go into a list of their own,
-/// culled the other way. Planes are one-sided sheets and stay visible from both sides, and
-/// see-through shapes show their far side through the near one, so they are never culled.
+/// culled the other way; coarse shapes (see <see cref="PrimitiveMeshes"/>) have lists of their own too.
+/// Planes are one-sided sheets and stay visible from both sides, and see-through shapes show
+/// their far side through the near one, so they are never culled.
 /// </summary>
 internal sealed class MeshBatch
 {
@@ -29,9 +30,9 @@ internal sealed class MeshBatch
     public MeshBatch()
     {
         _kinds = Enum.GetValues<PrimitiveKind>().Length;
-        _instances = new Matrix4x4[_kinds * 2][];
-        _counts = new int[_kinds * 2];
-        _depths = new float[_kinds * 2][];
+        _instances = new Matrix4x4[_kinds * 4][];
+        _counts = new int[_kinds * 4];
+        _depths = new float[_kinds * 4][];
         for (int i = 0; i < _instances.Length; i++)
         {
             _instances[i] = new Matrix4x4[64];
@@ -45,9 +46,9 @@ internal sealed class MeshBatch
     /// <summary>Where the view is seen from; opaque shapes are drawn nearest first.</summary>
     public Vector3 Eye { get; set; }
 
-    public void Add(PrimitiveKind kind, Matrix4x4 world, EColor color, bool unlit)
+    public void Add(PrimitiveKind kind, Matrix4x4 world, EColor color, bool unlit, bool coarse)
     {
-        int k = (int)kind + (world.GetDeterminant() < 0f ? _kinds : 0);
+        int k = (int)kind + (world.GetDeterminant() < 0f ? _kinds : 0) + (coarse ? 2 * _kinds : 0);
         if (_counts[k] == _instances[k].Length)
         {
             Array.Resize(ref _instances[k], _instances[k].Length * 2);
@@ -83,12 +84,12 @@ internal sealed class MeshBatch
             else
             {
                 Rlgl.EnableBackfaceCulling();
-                Rlgl.SetCullFace(k < _kinds ? CULL_FRONT : CULL_BACK);
+                Rlgl.SetCullFace(k % (2 * _kinds) < _kinds ? CULL_FRONT : CULL_BACK);
             }
 
             // Nearest first: the depth test then skips the shading of what lies behind (most of a crowd's pixels on a software GL).
             if (opaque) Array.Sort(_depths[k], _instances[k], 0, count);
-            fixed (Matrix4x4* transforms = _instances[k]) DrawMeshInstanced(meshes[kind], shader.Material, transforms, count);
+            fixed (Matrix4x4* transforms = _instances[k]) DrawMeshInstanced(meshes.Get(kind, coarse: k >= 2 * _kinds), shader.Material, transforms, count);
             Drawn += count;
             _counts[k] = 0;
         }

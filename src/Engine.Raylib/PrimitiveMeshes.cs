@@ -6,35 +6,49 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// One GPU mesh per <see cref="PrimitiveKind"/>, at the sizes the kind documents, indexed so that
+/// GPU meshes for each <see cref="PrimitiveKind"/>, at the sizes the kind documents, indexed so that
 /// each corner is shaded once (the shader finds flat normals itself). Every triangle is wound
-/// counter-clockwise seen from outside, so the hidden faces can be culled. Made once, drawn instanced.
+/// counter-clockwise seen from outside, so the hidden faces can be culled. Round kinds come in a
+/// fine and a coarse make: a shape a few pixels tall looks the same with far fewer corners, and a
+/// software GL spends most of a crowded frame transforming corners. Made once, drawn instanced.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
     private const int SLICES = 14;
     private const int RINGS = 4;
+    private const int COARSE_SLICES = 10;
+    private const int COARSE_RINGS = 2;
 
-    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveKind>().Length];
+    private readonly Mesh[] _fine = new Mesh[Enum.GetValues<PrimitiveKind>().Length];
+    private readonly Mesh[] _coarse = new Mesh[Enum.GetValues<PrimitiveKind>().Length];
     private bool _disposed;
 
     public PrimitiveMeshes()
     {
-        _meshes[(int)PrimitiveKind.Box] = Upload(Box());
-        _meshes[(int)PrimitiveKind.Sphere] = Upload(Round(0f, 0f, RINGS + 1));
-        _meshes[(int)PrimitiveKind.Capsule] = Upload(Round(0.5f, 0.5f, RINGS));
-        _meshes[(int)PrimitiveKind.Cylinder] = Upload(Cylinder(-1f, 1f, SLICES + 4));
-        _meshes[(int)PrimitiveKind.Plane] = Upload(Plane());
-        _meshes[(int)PrimitiveKind.Disc] = Upload(Cylinder(0f, 0.02f, 28));
+        _fine[(int)PrimitiveKind.Box] = _coarse[(int)PrimitiveKind.Box] = Upload(Box());
+        _fine[(int)PrimitiveKind.Sphere] = Upload(Round(0f, 0f, RINGS + 1, SLICES));
+        _coarse[(int)PrimitiveKind.Sphere] = Upload(Round(0f, 0f, COARSE_RINGS + 1, COARSE_SLICES));
+        _fine[(int)PrimitiveKind.Capsule] = Upload(Round(0.5f, 0.5f, RINGS, SLICES));
+        _coarse[(int)PrimitiveKind.Capsule] = Upload(Round(0.5f, 0.5f, COARSE_RINGS, COARSE_SLICES));
+        _fine[(int)PrimitiveKind.Cylinder] = Upload(Cylinder(-1f, 1f, SLICES + 4));
+        _coarse[(int)PrimitiveKind.Cylinder] = Upload(Cylinder(-1f, 1f, COARSE_SLICES));
+        _fine[(int)PrimitiveKind.Plane] = _coarse[(int)PrimitiveKind.Plane] = Upload(Plane());
+        _fine[(int)PrimitiveKind.Disc] = Upload(Cylinder(0f, 0.02f, 28));
+        _coarse[(int)PrimitiveKind.Disc] = Upload(Cylinder(0f, 0.02f, 16));
     }
 
-    public Mesh this[PrimitiveKind kind] => _meshes[(int)kind];
+    public Mesh Get(PrimitiveKind kind, bool coarse) => (coarse ? _coarse : _fine)[(int)kind];
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (Mesh mesh in _meshes) UnloadMesh(mesh);
+        foreach (PrimitiveKind kind in Enum.GetValues<PrimitiveKind>())
+        {
+            UnloadMesh(_fine[(int)kind]);
+            // The flat kinds share one mesh between both makes.
+            if (_coarse[(int)kind].VaoId != _fine[(int)kind].VaoId) UnloadMesh(_coarse[(int)kind]);
+        }
     }
 
     /// <summary>Uploads a triangle list, sharing every corner that appears more than once.</summary>
@@ -112,7 +126,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     }
 
     /// <summary>A sphere of radius 0.5 split at the equator and stretched apart: 0, 0 is a sphere, 0.5, 0.5 the capsule.</summary>
-    private static List<Vector3> Round(float top, float bottom, int rings)
+    private static List<Vector3> Round(float top, float bottom, int rings, int slices)
     {
         var t = new List<Vector3>();
         for (int hemisphere = 0; hemisphere < 2; hemisphere++)
@@ -123,18 +137,18 @@ internal sealed class PrimitiveMeshes : IDisposable
             {
                 float a0 = MathF.PI / 2f * r / rings;
                 float a1 = MathF.PI / 2f * (r + 1) / rings;
-                for (int s = 0; s < SLICES; s++)
+                for (int s = 0; s < slices; s++)
                 {
-                    Vector3 p00 = Ring(a0, s, sign, shift);
-                    Vector3 p01 = Ring(a0, s + 1, sign, shift);
-                    Vector3 p10 = Ring(a1, s, sign, shift);
-                    Vector3 p11 = Ring(a1, s + 1, sign, shift);
+                    Vector3 p00 = Ring(a0, s, slices, sign, shift);
+                    Vector3 p01 = Ring(a0, s + 1, slices, sign, shift);
+                    Vector3 p10 = Ring(a1, s, slices, sign, shift);
+                    Vector3 p11 = Ring(a1, s + 1, slices, sign, shift);
                     Quad(t, p00, p01, p11, p10);
                 }
             }
         }
 
-        if (top + bottom > 0f) AddSides(t, -bottom, top, SLICES);
+        if (top + bottom > 0f) AddSides(t, -bottom, top, slices);
         return t;
     }
 
@@ -174,9 +188,9 @@ internal sealed class PrimitiveMeshes : IDisposable
         }
     }
 
-    private static Vector3 Ring(float elevation, int slice, float sign, float shift)
+    private static Vector3 Ring(float elevation, int slice, int slices, float sign, float shift)
     {
-        float angle = MathF.Tau * slice / SLICES;
+        float angle = MathF.Tau * slice / slices;
         float radius = 0.5f * MathF.Cos(elevation);
         return new Vector3(MathF.Cos(angle) * radius, sign * 0.5f * MathF.Sin(elevation) + shift, MathF.Sin(angle) * radius);
     }

@@ -16,6 +16,9 @@ public sealed partial class RaylibRenderer
     private const float SHADOW_SPREAD = 1.1f;
     private const float SHADOW_FLATTEN = 0.05f;
 
+    // Below this height on screen a round shape's coarse mesh looks the same as its fine one.
+    private const float COARSE_BELOW_PIXELS = 64f;
+
     private static readonly Comparison<GlowingShape> _byGlow = static (a, b) =>
         a.Emission.R != b.Emission.R ? a.Emission.R.CompareTo(b.Emission.R)
         : a.Emission.G != b.Emission.G ? a.Emission.G.CompareTo(b.Emission.G)
@@ -23,6 +26,7 @@ public sealed partial class RaylibRenderer
 
     private readonly List<GlowingShape> _glowing = [];
     private ViewFrustum _frustum;
+    private float _screenHeight;
 
     /// <summary>Shapes of the world the last frame handed to the GPU (what lay outside the view was skipped).</summary>
     public int ShapesDrawn { get; private set; }
@@ -31,6 +35,7 @@ public sealed partial class RaylibRenderer
     {
         Vector3 eye = camera.Node.Position;
         _frustum = camera.GetFrustum(screen);
+        _screenHeight = screen.Y;
         _batch.Drawn = 0;
         _batch.Eye = eye;
         var view = new Camera3D(eye, eye + camera.Node.Forward, camera.Node.Up, camera.FieldOfView, CameraProjection.Perspective);
@@ -74,7 +79,8 @@ public sealed partial class RaylibRenderer
         if (seeThrough) Rlgl.DisableDepthMask();
         _shader.SetView(eye, LightDirection);
         AddPlain(seeThrough, nearSideOnly: true);
-        _batch.Draw(_primitives, _shader, cullHidden: true, opaque: !seeThrough);
+        // Drawn near side only, the see-through films are all unlit.
+        _batch.Draw(_primitives, seeThrough ? _flatShader : _shader, cullHidden: true, opaque: !seeThrough);
         if (seeThrough)
         {
             AddPlain(seeThrough, nearSideOnly: false);
@@ -101,7 +107,7 @@ public sealed partial class RaylibRenderer
             Material m = mesh.Material;
             if (!Drawn(mesh, seeThrough) || IsBlack(m.Emission)) continue;
             Matrix4x4 world = mesh.Node.WorldMatrix;
-            if (_frustum.Intersects(mesh.Primitive, world)) _glowing.Add(new GlowingShape(mesh.Primitive, world, m.Color, m.Emission, m.Unlit));
+            if (InView(mesh.Primitive, world, out bool coarse)) _glowing.Add(new GlowingShape(mesh.Primitive, world, m.Color, m.Emission, m.Unlit, coarse));
         }
 
         if (!seeThrough) _glowing.Sort(_byGlow);
@@ -111,7 +117,7 @@ public sealed partial class RaylibRenderer
             for (end = start; end < _glowing.Count && _glowing[end].Emission == glow; end++)
             {
                 GlowingShape shape = _glowing[end];
-                _batch.Add(shape.Kind, shape.World, shape.Color, shape.Unlit);
+                _batch.Add(shape.Kind, shape.World, shape.Color, shape.Unlit, shape.Coarse);
             }
 
             _shader.SetEmission(new Vector3(glow.R, glow.G, glow.B));
@@ -137,17 +143,25 @@ public sealed partial class RaylibRenderer
             bool layered = seeThrough && m.Unlit && mesh.Primitive != PrimitiveKind.Plane;
             if (seeThrough && layered != nearSideOnly) continue;
             Matrix4x4 world = mesh.Node.WorldMatrix;
-            if (!_frustum.Intersects(mesh.Primitive, world)) continue;
+            if (!InView(mesh.Primitive, world, out bool coarse)) continue;
             EColor color = layered ? m.Color.WithAlpha(m.Color.A * (2f - m.Color.A)) : m.Color;
-            _batch.Add(mesh.Primitive, world, color, m.Unlit);
+            _batch.Add(mesh.Primitive, world, color, m.Unlit, coarse);
         }
+    }
+
+    /// <summary>Whether a shape may be in view, and whether it is small enough there for its coarse mesh.</summary>
+    private bool InView(PrimitiveKind kind, in Matrix4x4 world, out bool coarse)
+    {
+        bool seen = _frustum.Intersects(kind, world, out float heightShare);
+        coarse = heightShare * _screenHeight < COARSE_BELOW_PIXELS;
+        return seen;
     }
 
     /// <summary>Draws one shape at once with its own glow, which is a shader value and so cannot join a batch.</summary>
     private void DrawAlone(PrimitiveKind kind, Matrix4x4 world, EColor color, EColor emission, bool unlit)
     {
         _shader.SetEmission(new Vector3(emission.R, emission.G, emission.B));
-        _batch.Add(kind, world, color, unlit);
+        _batch.Add(kind, world, color, unlit, coarse: false);
         _batch.Draw(_primitives, _shader, cullHidden: color.A >= 1f, opaque: color.A >= 1f);
     }
 
@@ -168,12 +182,12 @@ public sealed partial class RaylibRenderer
             // A flat disc stretched to the shape's footprint and turned with it.
             Matrix4x4 footprint = Matrix4x4.CreateScale(MathF.Abs(scale.X) * SHADOW_SPREAD, SHADOW_FLATTEN, MathF.Abs(scale.Z) * SHADOW_SPREAD)
                 * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(position.X, SHADOW_HEIGHT, position.Z);
-            if (!_frustum.Intersects(PrimitiveKind.Disc, footprint)) continue;
-            _batch.Add(PrimitiveKind.Disc, footprint, new EColor(0f, 0f, 0f, 0.35f * fade), unlit: true);
+            if (!InView(PrimitiveKind.Disc, footprint, out bool coarse)) continue;
+            _batch.Add(PrimitiveKind.Disc, footprint, new EColor(0f, 0f, 0f, 0.35f * fade), unlit: true, coarse);
         }
 
         Rlgl.DisableDepthMask();
-        _batch.Draw(_primitives, _shader, cullHidden: false, opaque: false);
+        _batch.Draw(_primitives, _flatShader, cullHidden: false, opaque: false);
         Rlgl.EnableDepthMask();
     }
 
@@ -235,5 +249,5 @@ public sealed partial class RaylibRenderer
 
     private static bool IsBlack(EColor c) => c.R <= 0f && c.G <= 0f && c.B <= 0f;
 
-    private readonly record struct GlowingShape(PrimitiveKind Kind, Matrix4x4 World, EColor Color, EColor Emission, bool Unlit);
+    private readonly record struct GlowingShape(PrimitiveKind Kind, Matrix4x4 World, EColor Color, EColor Emission, bool Unlit, bool Coarse);
 }

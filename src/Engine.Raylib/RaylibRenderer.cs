@@ -20,6 +20,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly EngineContext _context;
     private readonly RaylibFonts _fonts;
     private readonly InstancedShader _shader;
+    private readonly InstancedShader _flatShader;
     private readonly PrimitiveMeshes _primitives;
     private readonly MeshBatch _batch = new();
     private bool _disposed;
@@ -29,13 +30,15 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         _context = context ?? throw new ArgumentNullException(nameof(context));
         _fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
-        _shader = new InstancedShader();
+        _shader = new InstancedShader(lit: true);
         try
         {
+            _flatShader = new InstancedShader(lit: false);
             _primitives = new PrimitiveMeshes();
         }
         catch
         {
+            _flatShader?.Dispose();
             _shader.Dispose();
             throw;
         }
@@ -70,6 +73,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         ReleaseAllTargets();
         ReleaseSpriteTextures();
         _primitives.Dispose();
+        _flatShader.Dispose();
         _shader.Dispose();
     }
 

@@ -63,6 +63,44 @@ public sealed class CullingTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void Round_shapes_a_few_pixels_tall_keep_their_colour_and_hide_what_they_enclose()
+    {
+        string shot = Path.Combine(_folder, "coarse.png");
+        EngineContext context = TestContexts.Create();
+        SceneWorld world = context.World;
+        Camera camera;
+        var kinds = new[] { PrimitiveKind.Sphere, PrimitiveKind.Capsule, PrimitiveKind.Cylinder };
+        var shell = new EColor(0.2f, 0.35f, 0.9f);
+        using (world.BeginBuild())
+        {
+            SceneObject eye = world.CreateObject("Camera");
+            eye.Node.Position = new Vector3(0f, 0f, -10f);
+            camera = eye.AddComponent<Camera>();
+            for (int i = 0; i < kinds.Length; i++)
+            {
+                // About 30 pixels tall at this distance: drawn with the coarse meshes.
+                var at = new Vector3(-4f + 4f * i, 0f, 60f);
+                Mesh(world, kinds[i], shell, at, new Vector3(1.6f));
+                Mesh(world, PrimitiveKind.Box, _inside, at, new Vector3(0.5f));
+            }
+        }
+
+        var screen = new Vector2(600, 1000);
+        using (var host = new WindowHost(context, new WindowOptions("coarse test", 600, 1000)))
+        {
+            host.Run(frames: 2, screenshotPath: shot);
+        }
+
+        using var image = new Screenshot(shot);
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            Vector3 centre = camera.WorldToScreenPoint(new Vector3(-4f + 4f * i, 0f, 60f), screen);
+            EColor seen = image.At((int)centre.X, (int)centre.Y);
+            Assert.True(seen.B > 0.4f && seen.B > seen.R + 0.2f, $"the {kinds[i]} shows its own colour over the box inside it, found {seen}");
+        }
+    }
+
     private static void Mesh(SceneWorld world, PrimitiveKind kind, EColor color, Vector3 position, Vector3 scale)
     {
         SceneObject obj = world.CreateObject(kind.ToString());

@@ -40,6 +40,34 @@ public sealed class CameraTests
         Assert.Equal(visible, camera.GetFrustum(_screen).Intersects(center, radius));
     }
 
+    [Theory]
+    [InlineData(10f, 1f)]
+    [InlineData(40f, 0.5f)]
+    [InlineData(25f, 3f)]
+    public void The_frustum_tells_how_tall_a_shape_looks_on_screen(float depth, float scale)
+    {
+        Camera camera = AddCamera(new Vector3(2, 14, -10), new Vector3(-1, 0, 3));
+        Vector3 center = camera.ScreenToWorldPoint(new Vector3(300f, 500f, depth), _screen);
+        Matrix4x4 world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(center);
+
+        Assert.True(camera.GetFrustum(_screen).Intersects(PrimitiveKind.Sphere, world, out float heightShare));
+
+        // The sphere's bounding sphere (its box's corners) measured with the camera's own projection.
+        float boundingDiameter = 2f * new Vector3(0.5f).Length() * scale;
+        float expected = boundingDiameter * camera.PixelsPerUnitAt(depth, _screen.Y) / _screen.Y;
+        Assert.Equal(expected, heightShare, 3);
+    }
+
+    [Fact]
+    public void A_shape_reaching_past_the_eye_counts_as_filling_the_view()
+    {
+        Camera camera = AddCamera(Vector3.Zero, Vector3.UnitZ);
+
+        camera.GetFrustum(_screen).Intersects(PrimitiveKind.Box, Matrix4x4.CreateScale(4f) * Matrix4x4.CreateTranslation(0f, 0f, 1f), out float heightShare);
+
+        Assert.Equal(1f, heightShare);
+    }
+
     [Fact]
     public void The_frustum_drops_what_lies_behind_the_camera()
     {
