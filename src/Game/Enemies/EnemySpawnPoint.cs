@@ -17,6 +17,8 @@ public sealed class EnemySpawnPoint : SceneComponent
 
     protected override void OnStart()
     {
+        // A point handed to the spawner before its first frame is used up already: spawning again would double its enemies.
+        if (Object.IsDestroyPending) return;
         if (isSnake) EnemySpawnerSystem.instance.SpawnSnakeEnemy(this, snakeData);
         else EnemySpawnerSystem.instance.SpawnEnemy(this);
     }

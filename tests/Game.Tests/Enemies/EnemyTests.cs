@@ -30,6 +30,21 @@ public sealed class EnemyTests
     }
 
     [Fact]
+    public void A_point_handed_to_the_spawner_before_its_first_frame_spawns_once()
+    {
+        MainRun run = Started();
+        int units = UnitSystem.instance.Units.Count;
+        SceneObject point = run.Context.World.CreateObject("TestSpawn", run.Levels.CurrentLevel!.Object);
+        point.Node.Position = new Vector3(0f, 0f, 10f);
+        EnemySpawnerSystem.instance.SpawnEnemy(point.AddComponent(new EnemySpawnPoint { enemyUnitData = Data(5, 100) }));
+
+        run.Runner.Run(2);
+
+        Assert.True(point.IsMissing());
+        Assert.Equal(units + 1, UnitSystem.instance.Units.Count);
+    }
+
+    [Fact]
     public void A_scaled_health_below_one_is_a_kill_on_the_next_pass()
     {
         MainRun run = Started();
