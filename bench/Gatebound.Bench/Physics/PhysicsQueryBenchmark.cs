@@ -77,6 +77,9 @@ public class PhysicsQueryBenchmark
             orb.Node.Position = new Vector3(Next(random, -HALF_WIDTH, HALF_WIDTH), 0.5f, Next(random, -HALF_LENGTH, HALF_LENGTH));
             orb.AddComponent(new SphereCollider { Radius = 0.4f, IsTrigger = true });
         }
+
+        // Until the pieces have landed and the step's contact and island lists have met the scene.
+        for (int i = 0; i < WARM_UP_FRAMES; i++) FrameWithStep();
     }
 
     [GlobalCleanup]
