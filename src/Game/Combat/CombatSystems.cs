@@ -51,6 +51,8 @@ public sealed class CombatSystems
 
         host.AddComponent<ImpactEffects>();
         Canvas canvas = Canvas.Create(world, "HealthCanvas", _healthCanvasResolution);
+        // The bars over the fight never take the pointer (a press there steers), so pointer tests skip the whole canvas.
+        canvas.Object.AddComponent(new OpacityGroup { BlocksPointer = false });
         Health = host.AddComponent(new HealthSystem { healthCanvas = canvas, mainCamera = camera });
 
         FloatingTextSettings texts = assets.Get<FloatingTextSettings>("combat/floating-texts");
