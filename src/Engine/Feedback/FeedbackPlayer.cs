@@ -2,7 +2,10 @@ using Engine.Scenes;
 
 namespace Engine.Feedback;
 
-/// <summary>An authored effect sequence: every step plays, in order, whenever the player plays.</summary>
+/// <summary>
+/// An authored effect sequence: every step plays, in order, whenever the player plays; then the
+/// context's <see cref="FeedbackRunner"/> updates its steps once a frame until none needs more.
+/// </summary>
 public sealed class FeedbackPlayer : SceneComponent
 {
     private readonly List<FeedbackStep> _steps = [];
@@ -26,10 +29,17 @@ public sealed class FeedbackPlayer : SceneComponent
     public void PlayFeedbacks()
     {
         for (int i = 0; i < _steps.Count; i++) _steps[i].Play(this);
+        Context.Feedback.Run(this);
     }
 
-    protected internal override void OnUpdate()
+    /// <summary>Whether the runner has this player among those it updates.</summary>
+    internal bool IsRunning { get; set; }
+
+    /// <summary>One frame of every step; true while any of them needs more.</summary>
+    internal bool UpdateSteps()
     {
-        for (int i = 0; i < _steps.Count; i++) _steps[i].Update(this);
+        bool running = false;
+        for (int i = 0; i < _steps.Count; i++) running |= _steps[i].Update(this);
+        return running;
     }
 }

@@ -3,7 +3,7 @@ namespace Engine.Feedback;
 /// <summary>
 /// One step of an effect sequence (a sound, a punch, a burst of particles, a flash). The player
 /// calls <see cref="Initialize"/> from its initialisation, <see cref="Play"/> each time it plays,
-/// and <see cref="Update"/> once every frame so timed steps can run down.
+/// and <see cref="Update"/> once every frame after a play for as long as the step says it still runs.
 /// </summary>
 public abstract class FeedbackStep
 {
@@ -13,7 +13,6 @@ public abstract class FeedbackStep
 
     protected internal abstract void Play(FeedbackPlayer player);
 
-    protected internal virtual void Update(FeedbackPlayer player)
-    {
-    }
+    /// <summary>One frame of a timed step; returns whether it still needs frames.</summary>
+    protected internal virtual bool Update(FeedbackPlayer player) => false;
 }

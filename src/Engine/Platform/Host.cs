@@ -58,6 +58,7 @@ public sealed class Host
             Context.Ui.ProcessKeys(Context.Input);
             Context.World.StartPending();
             Context.World.Update();
+            Context.Feedback.Tick();
             RunPhysicsSteps();
             Context.Routines.Tick();
             Context.Tweens.Tick();

@@ -35,11 +35,11 @@ public sealed class MaterialFlickerFeedback : FeedbackStep
         _active = true;
     }
 
-    protected override void Update(FeedbackPlayer player)
+    protected override bool Update(FeedbackPlayer player)
     {
-        if (!_active) return;
+        if (!_active) return false;
         _framesPassed++;
-        if (_framesPassed <= duration) return;
+        if (_framesPassed <= duration) return true;
         foreach (KeyValuePair<MeshRenderer, Material> entry in _startMaterials)
         {
             if (!entry.Key.IsMissing()) entry.Key.Material = entry.Value;
@@ -47,5 +47,6 @@ public sealed class MaterialFlickerFeedback : FeedbackStep
 
         _startMaterials.Clear();
         _active = false;
+        return false;
     }
 }
