@@ -17,7 +17,13 @@ internal sealed unsafe class InstancedShader : IDisposable
     /// <summary>Added to an instance's alpha to draw it in its flat colour.</summary>
     public const float UNLIT_MARK = 2f;
 
-    private const string VERTEX = """
+    // Splits an instance's matrix into its colour (the bottom row) and the shape's placement.
+    private const string UNPACK = """
+        vec4 tintOf(mat4 m) { return vec4(m[0][3], m[1][3], m[2][3], m[3][3]); }
+        mat4 placementOf(mat4 m) { m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0; return m; }
+        """;
+
+    private const string VERTEX = $$"""
         #version 330
         in vec3 vertexPosition;
         in mat4 instanceTransform;
@@ -25,15 +31,11 @@ internal sealed unsafe class InstancedShader : IDisposable
         out vec3 fragPosition;
         out vec4 fragColor;
         out float fragUnlit;
+        {{UNPACK}}
         void main()
         {
-            mat4 m = instanceTransform;
-            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
-            m[0][3] = 0.0;
-            m[1][3] = 0.0;
-            m[2][3] = 0.0;
-            m[3][3] = 1.0;
-            vec4 world = m * vec4(vertexPosition, 1.0);
+            vec4 tint = tintOf(instanceTransform);
+            vec4 world = placementOf(instanceTransform) * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragUnlit = tint.a >= 1.5 ? 1.0 : 0.0;
             fragColor = vec4(tint.rgb, tint.a - 2.0 * fragUnlit);
@@ -41,22 +43,18 @@ internal sealed unsafe class InstancedShader : IDisposable
         }
         """;
 
-    private const string FLAT_VERTEX = """
+    private const string FLAT_VERTEX = $$"""
         #version 330
         in vec3 vertexPosition;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec4 fragColor;
+        {{UNPACK}}
         void main()
         {
-            mat4 m = instanceTransform;
-            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
-            m[0][3] = 0.0;
-            m[1][3] = 0.0;
-            m[2][3] = 0.0;
-            m[3][3] = 1.0;
+            vec4 tint = tintOf(instanceTransform);
             fragColor = vec4(tint.rgb, tint.a >= 1.5 ? tint.a - 2.0 : tint.a);
-            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * (placementOf(instanceTransform) * vec4(vertexPosition, 1.0));
         }
         """;
 

@@ -183,11 +183,13 @@ public sealed partial class RaylibRenderer
             Matrix4x4 footprint = Matrix4x4.CreateScale(MathF.Abs(scale.X) * SHADOW_SPREAD, SHADOW_FLATTEN, MathF.Abs(scale.Z) * SHADOW_SPREAD)
                 * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(position.X, SHADOW_HEIGHT, position.Z);
             if (!InView(PrimitiveKind.Disc, footprint, out bool coarse)) continue;
-            _batch.Add(PrimitiveKind.Disc, footprint, new EColor(0f, 0f, 0f, 0.35f * fade), unlit: true, coarse);
+            // Seen from above, the near side alone with the opacity of both layers (see AddPlain).
+            float alpha = 0.35f * fade;
+            _batch.Add(PrimitiveKind.Disc, footprint, new EColor(0f, 0f, 0f, alpha * (2f - alpha)), unlit: true, coarse);
         }
 
         Rlgl.DisableDepthMask();
-        _batch.Draw(_primitives, _flatShader, cullHidden: false, opaque: false);
+        _batch.Draw(_primitives, _flatShader, cullHidden: true, opaque: false);
         Rlgl.EnableDepthMask();
     }
 

@@ -27,9 +27,7 @@ public sealed class CullingTests : IDisposable
         Camera camera;
         using (world.BeginBuild())
         {
-            SceneObject eye = world.CreateObject("Camera");
-            eye.Node.Position = new Vector3(0f, 0f, -10f);
-            camera = eye.AddComponent<Camera>();
+            camera = Eye(world);
             Mesh(world, PrimitiveKind.Box, new EColor(0.9f, 0.2f, 0.15f), new Vector3(0f, 2f, 0f), new Vector3(1.5f));
             // Its centre lies right of the view (half the view is 3.46 wide here), its left side inside it.
             Mesh(world, PrimitiveKind.Box, _edge, new Vector3(5f, 0f, 0f), new Vector3(4f));
@@ -74,9 +72,7 @@ public sealed class CullingTests : IDisposable
         var shell = new EColor(0.2f, 0.35f, 0.9f);
         using (world.BeginBuild())
         {
-            SceneObject eye = world.CreateObject("Camera");
-            eye.Node.Position = new Vector3(0f, 0f, -10f);
-            camera = eye.AddComponent<Camera>();
+            camera = Eye(world);
             for (int i = 0; i < kinds.Length; i++)
             {
                 // About 30 pixels tall at this distance: drawn with the coarse meshes.
@@ -99,6 +95,13 @@ public sealed class CullingTests : IDisposable
             EColor seen = image.At((int)centre.X, (int)centre.Y);
             Assert.True(seen.B > 0.4f && seen.B > seen.R + 0.2f, $"the {kinds[i]} shows its own colour over the box inside it, found {seen}");
         }
+    }
+
+    private static Camera Eye(SceneWorld world)
+    {
+        SceneObject eye = world.CreateObject("Camera");
+        eye.Node.Position = new Vector3(0f, 0f, -10f);
+        return eye.AddComponent<Camera>();
     }
 
     private static void Mesh(SceneWorld world, PrimitiveKind kind, EColor color, Vector3 position, Vector3 scale)
