@@ -22,8 +22,8 @@ public class WindowFrameBenchmark
     private const int HEROES = 30;
     private const int ENEMIES = 270;
     private const float HALF_SIZE = 22f;
-    private const int WARM_UP_FRAMES = 2_000;
-    private const int WARM_UP_SHOWN_FRAMES = 600;
+    private const int WARM_UP_FRAMES = 6_000;
+    private const int WARM_UP_SHOWN_FRAMES = 1_600;
 
     private CombatArena _arena = null!;
     private RaylibWindow? _window;
@@ -41,7 +41,7 @@ public class WindowFrameBenchmark
         _arena.Context.Display.Size = _window.ScreenSize;
         SetTargetFPS(0);
         for (int i = 0; i < WARM_UP_FRAMES; i++) _arena.Frame();
-        // Shown frames too, until the renderer's batches have met the fight's largest passes.
+        // Shown frames too, a full turn of the circling line, until the renderer's batches have met the fight's largest passes.
         for (int i = 0; i < WARM_UP_SHOWN_FRAMES; i++) ShownFrame();
         BeginDrawing();
         _renderer.Render(_arena.Context.World);
