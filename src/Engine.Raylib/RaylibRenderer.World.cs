@@ -17,7 +17,7 @@ public sealed partial class RaylibRenderer
     private const float SHADOW_FLATTEN = 0.05f;
 
     // Below this height on screen a round shape's coarse mesh looks the same as its fine one.
-    private const float COARSE_BELOW_PIXELS = 64f;
+    private const float COARSE_BELOW_PIXELS = 40f;
 
     private static readonly Comparison<GlowingShape> _byGlow = static (a, b) =>
         a.Emission.R != b.Emission.R ? a.Emission.R.CompareTo(b.Emission.R)

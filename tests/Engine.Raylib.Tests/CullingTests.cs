@@ -75,9 +75,9 @@ public sealed class CullingTests : IDisposable
             camera = Eye(world);
             for (int i = 0; i < kinds.Length; i++)
             {
-                // About 30 pixels tall at this distance: drawn with the coarse meshes.
+                // Under 40 pixels tall at this distance: drawn with the coarse meshes.
                 var at = new Vector3(-4f + 4f * i, 0f, 60f);
-                Mesh(world, kinds[i], shell, at, new Vector3(1.6f));
+                Mesh(world, kinds[i], shell, at, new Vector3(1.2f));
                 Mesh(world, PrimitiveKind.Box, _inside, at, new Vector3(0.5f));
             }
         }
