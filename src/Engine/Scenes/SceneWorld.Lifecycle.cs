@@ -7,7 +7,10 @@ public sealed partial class SceneWorld
     private int _buildDepth;
     private bool _flushingCreates;
     private int _iterating;
-    private bool _listsNeedCompaction;
+    private bool _objectsNeedCompaction;
+
+    /// <summary>Destroyed components still listed; the component lists are compacted once they are an eighth of all.</summary>
+    private int _staleComponents;
 
     private enum Callback
     {
@@ -143,7 +146,7 @@ public sealed partial class SceneWorld
         for (int i = 0; i < components.Count; i++) Teardown(components[i]);
         obj.IsDestroyed = true;
         obj.Node.DetachFromParent();
-        _listsNeedCompaction = true;
+        _objectsNeedCompaction = true;
     }
 
     private void DestroyComponent(SceneComponent c)
@@ -151,7 +154,6 @@ public sealed partial class SceneWorld
         if (c.IsDestroyed) return;
         Teardown(c);
         c.Object.RemoveComponent(c);
-        _listsNeedCompaction = true;
     }
 
     private void Teardown(SceneComponent c)
@@ -160,15 +162,24 @@ public sealed partial class SceneWorld
         Deactivate(c, stopRoutines: true);
         if (c.Created) Call(c, Callback.Destroy);
         c.IsDestroyed = true;
+        _staleComponents++;
         if (c.RoutineCount > 0) Context.Routines.StopAll(c);
     }
 
     private void CompactLists()
     {
         // Lists being walked keep their entries; destroyed ones are skipped and dropped once the walk is over.
-        if (!_listsNeedCompaction || _iterating > 0) return;
-        _listsNeedCompaction = false;
-        _objects.RemoveAll(static o => o.IsDestroyed);
+        if (_iterating > 0) return;
+        if (_objectsNeedCompaction)
+        {
+            _objectsNeedCompaction = false;
+            _objects.RemoveAll(static o => o.IsDestroyed);
+        }
+
+        // Every walk skips destroyed components, so they may stay listed a while: compacting at every
+        // destruction would walk (and shift) every list each frame of a fight where something dies.
+        if (_staleComponents * 8 < _all.Count) return;
+        _staleComponents = 0;
         _all.RemoveAll(static c => c.IsDestroyed);
         _updaters.RemoveAll(static c => c.IsDestroyed);
         _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
