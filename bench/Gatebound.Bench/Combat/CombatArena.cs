@@ -20,11 +20,11 @@ namespace Gatebound.Bench.Combat;
 
 /// <summary>
 /// A walled square floor with the real run core, the real fight and the authored content: a
-/// line of heroes circling under a turning joystick among a crowd of enemies. The heroes cannot
-/// die. Immortal enemies make every frame a steady fighting frame (walking, contact, melee,
-/// volleys, arcs and landings); mortal ones die, fall as ragdolls and are replaced at random
-/// points of the floor, so the crowd keeps its size; the orbs they drop are swept to the head every
-/// ten seconds, as at the end of a wave.
+/// line of heroes circling under a turning joystick among a crowd of enemies. Nobody dies of a
+/// hit, so every frame is a steady fighting frame (walking, contact, melee, volleys, arcs and
+/// landings). With deaths, enemies picked at random fall as ragdolls at a steady rate, thrown from
+/// where they were last hit, and are replaced at random points of the floor, so the crowd keeps its
+/// size and its shape; the orbs they drop are swept to the head every ten seconds, as at the end of a wave.
 /// </summary>
 internal sealed class CombatArena
 {
@@ -45,18 +45,19 @@ internal sealed class CombatArena
     private readonly Game.Combat.Projectiles.ProjectileSystem _projectiles;
     private readonly RandomSource _placement;
     private readonly int _enemyTarget;
-    private readonly bool _mortalEnemies;
+    private readonly float _deathsPerFrame;
     private readonly float _halfSize;
+    private float _deathsDue;
     private long _frame;
 
     /// <summary>
     /// <paramref name="composeLine"/> brings the heroes in (at most <paramref name="heroes"/> in the line);
     /// without it, <paramref name="heroes"/> heroes of the classes in turn join and none merge.
     /// </summary>
-    public CombatArena(int heroes, int enemies, float halfSize, bool mortalEnemies = false, int seed = 7, Action<HeroSpawnSystem>? composeLine = null)
+    public CombatArena(int heroes, int enemies, float halfSize, float deathsPerSecond = 0f, int seed = 7, Action<HeroSpawnSystem>? composeLine = null)
     {
         _enemyTarget = enemies;
-        _mortalEnemies = mortalEnemies;
+        _deathsPerFrame = deathsPerSecond * STEP;
         _halfSize = halfSize;
         _placement = new RandomSource(seed);
         Context = NullPlatform.CreateContext(seed);
@@ -115,13 +116,14 @@ internal sealed class CombatArena
 
     public int EnemiesSpawned { get; private set; }
 
-    /// <summary>Turns the joystick a little, tops up the crowd if its enemies die, and runs one frame of 1/60 s.</summary>
+    /// <summary>Turns the joystick a little, lets the frame's share of deaths happen, tops up the crowd and runs one frame of 1/60 s.</summary>
     public void Frame()
     {
         float angle = _frame++ * 0.004f;
         _joystick.Value = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        if (_mortalEnemies)
+        if (_deathsPerFrame > 0f)
         {
+            for (_deathsDue += _deathsPerFrame; _deathsDue >= 1f; _deathsDue--) KillRandomEnemy();
             for (int i = 0; i < SPAWNS_PER_FRAME && EnemyTrackerSystem.instance.EnemiesAlive < _enemyTarget; i++) SpawnEnemy();
             // The circling line rarely walks over the orbs the fallen drop; left lying they would pile up
             // without end and every frame would cost more than the one before.
@@ -143,6 +145,19 @@ internal sealed class CombatArena
             enemyUnit = UnitTemplates.EnemyId(kind),
             enemyUnitData = Context.Assets.Get<UnitData>("units/" + kind),
         }));
-        if (!_mortalEnemies) UnitSystem.instance.Units[^1].unit.health = IMMORTAL;
+        UnitSystem.instance.Units[^1].unit.health = IMMORTAL;
+    }
+
+    /// <summary>The unit system lets it die in its next update, as after a deadly hit.</summary>
+    private void KillRandomEnemy()
+    {
+        IReadOnlyList<UnitGameData> units = UnitSystem.instance.Units;
+        for (int tries = 0; tries < units.Count; tries++)
+        {
+            UnitGameData entry = units[_placement.Range(0, units.Count)];
+            if (!entry.isEnemy || entry.unit.health < 1) continue;
+            entry.unit.health = 0;
+            return;
+        }
     }
 }
