@@ -46,6 +46,13 @@ public abstract class Collider : SceneComponent
         }
     }
 
+    /// <summary>
+    /// The layers (bit <c>layer mod 32</c>) whose colliders this one has trigger contacts with; all
+    /// of them unless set. A trigger and another collider meet only if each takes the other's layer,
+    /// so a trigger that waits for one kind of collider does not pair with every crowd it lies in.
+    /// </summary>
+    public int ContactLayers { get; set; } = -1;
+
     public int Layer => Object.Layer;
 
     public string Tag => Object.Tag;

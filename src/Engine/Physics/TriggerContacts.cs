@@ -4,9 +4,10 @@ using Engine.Scenes;
 namespace Engine.Physics;
 
 /// <summary>
-/// Overlaps between triggers and other colliders, found once per step and compared with the
-/// previous step: new pairs enter, kept pairs stay, lost pairs exit — including pairs whose
-/// collider was disabled or destroyed since. Both sets are reused, so steps do not allocate.
+/// Overlaps between triggers and the other colliders their contact layers take, found once per
+/// step and compared with the previous step: new pairs enter, kept pairs stay, lost pairs exit —
+/// including pairs whose collider was disabled or destroyed since, or whose layers no longer meet.
+/// Both sets are reused, so steps do not allocate.
 /// </summary>
 internal sealed class TriggerContacts
 {
@@ -35,11 +36,12 @@ internal sealed class TriggerContacts
     {
         candidates.Clear();
         broadPhase.BeginGather();
-        broadPhase.Gather(trigger.Shape.Min, trigger.Shape.Max, -1, true, candidates);
+        broadPhase.Gather(trigger.Shape.Min, trigger.Shape.Max, trigger.ContactLayers, true, candidates);
+        int layerBit = 1 << (trigger.Layer & 31);
         for (int i = 0; i < candidates.Count; i++)
         {
             Collider other = candidates[i];
-            if (other == trigger || other.Object == trigger.Object) continue;
+            if (other == trigger || other.Object == trigger.Object || (other.ContactLayers & layerBit) == 0) continue;
             // Two triggers meet once, from the side with the lower id.
             if (other.IsTrigger && other.Id < trigger.Id) continue;
             if (!Overlaps.Shapes(trigger.Shape, other.Shape)) continue;

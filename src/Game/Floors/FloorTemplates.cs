@@ -120,7 +120,7 @@ internal static class FloorTemplates
         Parts.Mesh(world, open, "Threshold", PrimitiveKind.Box, new Vector3(0f, 0.03f, -0.6f), new Vector3(spot.width, 0.04f, 1.2f), _portalRim);
         Parts.Mesh(world, open, "Beacon", PrimitiveKind.Box, new Vector3(0f, 2.75f, 0f), new Vector3(spot.width * 0.6f, 0.25f, 0.25f), _portalRim);
 
-        gate.AddComponent(new BoxCollider { Size = new Vector3(spot.width, 2f, 1.6f), Center = new Vector3(0f, 1f, 0f), IsTrigger = true });
+        gate.AddComponent(new BoxCollider { Size = new Vector3(spot.width, 2f, 1.6f), Center = new Vector3(0f, 1f, 0f), IsTrigger = true, ContactLayers = CombatLayers.HERO_MASK });
         return gate.AddComponent(new LevelGate { gateObject = open });
     }
 

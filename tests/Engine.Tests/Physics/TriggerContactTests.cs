@@ -7,6 +7,8 @@ namespace Engine.Tests.Physics;
 
 public sealed class TriggerContactTests : IDisposable
 {
+    private const int UNIT_LAYER = 5;
+
     private readonly PhysicsScene _scene = new();
     private readonly List<string> _log = [];
     private readonly SphereCollider _zone;
@@ -116,6 +118,34 @@ public sealed class TriggerContactTests : IDisposable
         _scene.Step();
         Assert.Equal(["Enter zone<other", "Enter other<zone"], _log);
         Assert.Equal(1, _scene.Physics.TriggerContactCount);
+    }
+
+    [Theory]
+    [InlineData(-1, -1, true)]
+    [InlineData(1 << UNIT_LAYER, -1, true)]
+    [InlineData(~(1 << UNIT_LAYER), -1, false)]
+    [InlineData(-1, ~1, false)]
+    [InlineData(1 << UNIT_LAYER, 1, true)]
+    public void ATriggerAndAColliderMeetOnlyIfEachTakesTheOthersLayer(int zoneLayers, int unitLayers, bool meet)
+    {
+        _unit.Object.Layer = UNIT_LAYER;
+        _zone.ContactLayers = zoneLayers;
+        _unit.ContactLayers = unitLayers;
+        _unit.Node.Position = Vector3.Zero;
+        _scene.Step();
+        Assert.Equal(meet ? ["Enter zone<unit", "Enter unit<zone"] : [], _log);
+    }
+
+    [Fact]
+    public void ALayerDroppedFromTheContactLayersExits()
+    {
+        _unit.Node.Position = Vector3.Zero;
+        _scene.Step();
+        _log.Clear();
+        _zone.ContactLayers = 0;
+        _scene.Step();
+        Assert.Equal(["Exit zone<unit", "Exit unit<zone"], _log);
+        Assert.Equal(0, _scene.Physics.TriggerContactCount);
     }
 
     [Fact]

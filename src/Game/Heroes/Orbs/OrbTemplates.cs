@@ -3,6 +3,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Combat;
 using Game.Combat.Prefabs;
 
 namespace Game.Heroes.Orbs;
@@ -30,7 +31,8 @@ internal static class OrbTemplates
         SceneObject gem = Parts.Mesh(world, root, "Gem", PrimitiveKind.Box, new Vector3(0f, 0.8f, 0f), new Vector3(0.5f), _gemMaterial);
         gem.Node.LocalRotation = Parts.Euler(45f, 0f, 45f);
         Parts.Mesh(world, root, "Core", PrimitiveKind.Sphere, new Vector3(0f, 0.8f, 0f), new Vector3(0.36f), _coreMaterial);
-        root.AddComponent(new SphereCollider { Radius = settings.triggerRadius, Center = new Vector3(0f, 0.5f, 0f), IsTrigger = true });
+        // Only heroes collect it, so it need not meet the crowd or the fallen it lies among.
+        root.AddComponent(new SphereCollider { Radius = settings.triggerRadius, Center = new Vector3(0f, 0.5f, 0f), IsTrigger = true, ContactLayers = CombatLayers.HERO_MASK });
         root.AddComponent(new EXPPickUp
         {
             magneticRadius = settings.magneticRadius,
