@@ -7,9 +7,9 @@ public sealed partial class SceneWorld
     private int _buildDepth;
     private bool _flushingCreates;
     private int _iterating;
-    private bool _objectsNeedCompaction;
 
-    /// <summary>Destroyed components still listed; the component lists are compacted once they are an eighth of all.</summary>
+    /// <summary>Destroyed objects and components still listed; a list is compacted once they are an eighth of it.</summary>
+    private int _staleObjects;
     private int _staleComponents;
 
     private enum Callback
@@ -146,7 +146,7 @@ public sealed partial class SceneWorld
         for (int i = 0; i < components.Count; i++) Teardown(components[i]);
         obj.IsDestroyed = true;
         obj.Node.DetachFromParent();
-        _objectsNeedCompaction = true;
+        _staleObjects++;
     }
 
     private void DestroyComponent(SceneComponent c)
@@ -169,15 +169,10 @@ public sealed partial class SceneWorld
     private void CompactLists()
     {
         // Lists being walked keep their entries; destroyed ones are skipped and dropped once the walk is over.
-        if (_iterating > 0) return;
-        if (_objectsNeedCompaction)
-        {
-            _objectsNeedCompaction = false;
-            _objects.RemoveAll(static o => o.IsDestroyed);
-        }
-
-        // Every walk skips destroyed components, so they may stay listed a while: compacting at every
+        // Every walk skips destroyed entries, so they may stay listed a while: compacting at every
         // destruction would walk (and shift) every list each frame of a fight where something dies.
+        if (_iterating > 0) return;
+        if (_staleObjects * 8 >= _objects.Count) CompactObjects();
         if (_staleComponents * 8 < _all.Count) return;
         _staleComponents = 0;
         _all.RemoveAll(static c => c.IsDestroyed);
@@ -185,6 +180,13 @@ public sealed partial class SceneWorld
         _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
         _physicsSteppers.RemoveAll(static c => c.IsDestroyed);
         _pendingStart.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private void CompactObjects()
+    {
+        if (_staleObjects == 0) return;
+        _staleObjects = 0;
+        _objects.RemoveAll(static o => o.IsDestroyed);
     }
 
     private void Call(SceneComponent c, Callback callback, bool flag = false)

@@ -25,7 +25,15 @@ public sealed partial class SceneWorld
     public EngineContext Context { get; }
 
     /// <summary>Every object, roots and children, in creation order; destroyed ones leave it at the end of the frame.</summary>
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<SceneObject> Objects
+    {
+        get
+        {
+            // The world itself keeps destroyed objects listed a while and skips them; a reader gets the list without them.
+            CompactObjects();
+            return _objects;
+        }
+    }
 
     /// <summary>Raised when an object's parent changes (UI and physics listen to rebuild their caches).</summary>
     public event Action<SceneObject>? ParentChanged;

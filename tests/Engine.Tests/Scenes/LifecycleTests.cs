@@ -43,6 +43,30 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void One_destroyed_among_many_is_never_called_again_and_leaves_the_object_list()
+    {
+        // Few destroyed among many stay in the world's own lists for a while; nobody may see them.
+        var crowd = new List<SceneObject>();
+        for (int i = 0; i < 100; i++)
+        {
+            SceneObject member = World.CreateObject("m" + i);
+            member.AddComponent(new Probe { Journal = _journal, Name = "m" + i });
+            crowd.Add(member);
+        }
+
+        _runner.Run(1);
+        crowd[3].Destroy();
+        _runner.Run(1);
+        _journal.Clear();
+        _runner.Run(2);
+
+        Assert.DoesNotContain(_journal, e => e.StartsWith("m3.", StringComparison.Ordinal));
+        Assert.Equal(99 * 2 * 3, _journal.Count);
+        Assert.DoesNotContain(crowd[3], World.Objects);
+        Assert.Equal(99, World.Objects.Count);
+    }
+
+    [Fact]
     public void Component_added_during_a_frame_starts_in_the_next_frame()
     {
         SceneObject obj = World.CreateObject("host");
