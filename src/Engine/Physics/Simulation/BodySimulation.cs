@@ -115,6 +115,9 @@ internal sealed class BodySimulation : IDisposable
         if (_simulated.Count == 0 || dt <= 0f) return;
         for (int i = 0; i < _simulated.Count; i++) FollowManualMoves(_simulated[i]);
         FlushDirty();
+        // All at rest and none woken (a woken body's island is active at once): the step would change
+        // nothing, yet costs about what a step with one body awake costs.
+        if (World.Islands.ActiveCount == 0) return;
         // Longer steps are split into solver substeps of one step: contacts are found once per
         // step, which is most of the cost of a few loose pieces, and the solver still takes short steps.
         int substeps = Math.Max(1, (int)MathF.Ceiling(dt / MAX_STEP - 1e-4f));
