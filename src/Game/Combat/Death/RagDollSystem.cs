@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Data;
 using Engine.Physics;
 using Engine.Scenes;
@@ -8,8 +9,9 @@ namespace Game.Combat.Death;
 /// <summary>
 /// Keeps the bodies of the fallen until the next floor is built. A piece that has barely moved
 /// for a moment while held up (not gaining speed under gravity) has landed and is put to rest, so
-/// lying bodies cost the simulation nothing until something knocks into them; a piece slowing at
-/// the top of its flight is falling free and keeps flying. Beyond <see cref="maxRagdolls"/> bodies the oldest is removed.
+/// lying bodies cost the simulation nothing until something knocks into them (and the simulation's
+/// own rest rule settles them again); a piece slowing at the top of its flight is falling free and
+/// keeps flying. Beyond <see cref="maxRagdolls"/> bodies the oldest is removed.
 /// </summary>
 public sealed class RagDollSystem : SceneComponent
 {
@@ -29,8 +31,8 @@ public sealed class RagDollSystem : SceneComponent
 
     private readonly List<SceneObject> _ragdolls = [];
 
-    /// <summary>The pieces of each body of <see cref="_ragdolls"/>, how long each has barely moved and its last vertical speed.</summary>
-    private readonly List<Fallen> _fallen = [];
+    /// <summary>The pieces not yet at rest, so lying bodies cost no frame here either.</summary>
+    private readonly List<Settling> _settling = [];
 
     public IReadOnlyList<SceneObject> Ragdolls => _ragdolls;
 
@@ -38,13 +40,13 @@ public sealed class RagDollSystem : SceneComponent
     {
         RigidBody[] pieces = unit.GetComponentInChildren<UnitRagdoll>(includeInactive: true)?.rigidbodies ?? [];
         _ragdolls.Add(unit);
-        _fallen.Add(new Fallen(pieces, new float[pieces.Length], new float[pieces.Length]));
+        for (int i = 0; i < pieces.Length; i++) _settling.Add(new Settling(pieces[i]));
         int cap = Math.Max(0, maxRagdolls.Value);
         while (_ragdolls.Count > cap)
         {
+            // Its pieces leave the settling list once they are found destroyed.
             _ragdolls[0].Destroy();
             _ragdolls.RemoveAt(0);
-            _fallen.RemoveAt(0);
         }
     }
 
@@ -52,7 +54,7 @@ public sealed class RagDollSystem : SceneComponent
     {
         for (int i = _ragdolls.Count - 1; i >= 0; i--) _ragdolls[i].Destroy();
         _ragdolls.Clear();
-        _fallen.Clear();
+        _settling.Clear();
     }
 
     protected override void OnCreate()
@@ -65,25 +67,37 @@ public sealed class RagDollSystem : SceneComponent
     protected override void OnUpdate()
     {
         float dt = Context.Time.DeltaTime;
-        for (int i = 0; i < _fallen.Count; i++)
+        for (int i = _settling.Count - 1; i >= 0; i--)
         {
-            (RigidBody[] pieces, float[] slowFor, float[] fallSpeed) = _fallen[i];
-            for (int j = 0; j < pieces.Length; j++)
+            ref Settling settling = ref CollectionsMarshal.AsSpan(_settling)[i];
+            RigidBody piece = settling.Piece;
+            if (piece.IsMissing() || piece.IsSleeping)
             {
-                RigidBody piece = pieces[j];
-                if (piece.IsMissing() || piece.IsKinematic || piece.IsSleeping) continue;
-                Vector3 velocity = piece.Velocity;
-                // Falling free, a piece gains a frame's worth of gravity; held up by a floor or a wall it
-                // does not. Only a held-up piece can land, never one slowing at the top of its flight.
-                bool heldUp = velocity.Y - fallSpeed[j] > -0.5f * GRAVITY * dt;
-                fallSpeed[j] = velocity.Y;
-                slowFor[j] = heldUp && velocity.LengthSquared() < REST_SPEED * REST_SPEED ? slowFor[j] + dt : 0f;
-                if (slowFor[j] < REST_SECONDS) continue;
-                piece.Sleep();
-                slowFor[j] = 0f;
+                _settling[i] = _settling[^1];
+                _settling.RemoveAt(_settling.Count - 1);
+                continue;
             }
+
+            if (piece.IsKinematic) continue;
+
+            Vector3 velocity = piece.Velocity;
+            // Falling free, a piece gains a frame's worth of gravity; held up by a floor or a wall it
+            // does not. Only a held-up piece can land, never one slowing at the top of its flight.
+            bool heldUp = velocity.Y - settling.FallSpeed > -0.5f * GRAVITY * dt;
+            settling.FallSpeed = velocity.Y;
+            settling.SlowFor = heldUp && velocity.LengthSquared() < REST_SPEED * REST_SPEED ? settling.SlowFor + dt : 0f;
+            if (settling.SlowFor < REST_SECONDS) continue;
+            // It leaves the list once the simulation has put it to rest.
+            piece.Sleep();
+            settling.SlowFor = 0f;
         }
     }
 
-    private readonly record struct Fallen(RigidBody[] Pieces, float[] SlowFor, float[] FallSpeed);
+    /// <summary>A piece on its way to rest: how long it has barely moved and its last vertical speed.</summary>
+    private struct Settling(RigidBody piece)
+    {
+        public readonly RigidBody Piece = piece;
+        public float SlowFor;
+        public float FallSpeed;
+    }
 }
