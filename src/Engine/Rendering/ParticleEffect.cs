@@ -19,6 +19,7 @@ public sealed partial class ParticleEffect : SceneComponent, IRenderSlot
     private float _emitDebt;
     private bool _emitting;
     private bool _played;
+    private bool _seeded;
     private bool _isUi;
     private RandomSource _random = new(1);
 
@@ -106,7 +107,13 @@ public sealed partial class ParticleEffect : SceneComponent, IRenderSlot
 
     public void Play()
     {
-        _random = new RandomSource(SeedFromPose());
+        // Seeded once, where it first plays: repeatable between runs, and a hit effect played again and again takes no new generator.
+        if (!_seeded)
+        {
+            _random.Reseed(SeedFromPose());
+            _seeded = true;
+        }
+
         _cycleTime = 0f;
         _emitDebt = 0f;
         _emitting = true;

@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Platform;
 using Engine.Tests.Platform;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Rendering;
 
@@ -131,6 +132,24 @@ public sealed class ParticleEffectTests
         runner.Run(20);
 
         Assert.Equal(destroyed, obj.IsMissing());
+    }
+
+    [Fact]
+    public void An_effect_played_again_and_again_allocates_nothing()
+    {
+        ParticleEffect effect = Add(e => e.BurstCount = 8);
+        effect.Node.Position = new Vector3(3f, 0f, 1f);
+
+        long allocated = Allocations.OfSteadyPass(() =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                effect.Play();
+                effect.Simulate(0.1f);
+            }
+        });
+
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
