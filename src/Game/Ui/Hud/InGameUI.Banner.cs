@@ -10,6 +10,8 @@ public sealed partial class InGameUI
     public const float LEVEL_DISPLAY_SLIDE = 0.2f;
 
     private Action? _hideFloorBanner;
+    private string? _bannerText;
+    private int _bannerLevel;
 
     /// <summary>Slides the floor banner in, and out again <see cref="inViewDuration"/> seconds after the call.</summary>
     public void ShowFloorBanner(int level)
@@ -18,7 +20,13 @@ public sealed partial class InGameUI
         // Tweens of a banner still showing would hide this one early.
         Context.Tweens.Kill(bannerTransform);
         Context.Tweens.Kill(text);
-        floorText.Text = string.Format(CultureInfo.InvariantCulture, floorTextFormat, level);
+        if (level != _bannerLevel || _bannerText is null)
+        {
+            _bannerText = string.Format(CultureInfo.InvariantCulture, floorTextFormat, level);
+            _bannerLevel = level;
+        }
+
+        floorText.Text = _bannerText;
         float w = floorText.PreferredWidth;
         text.AnchoredPosition = text.AnchoredPosition with { X = w };
         bannerTransform.LocalScale = new Vector3(1f, 0f, 1f);
