@@ -8,7 +8,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Collects the shapes of a pass by kind and draws each kind with one instanced call, opaque
-/// ones sorted nearest first. The buffers grow to the largest pass seen and are reused, so
+/// ones sorted nearest first. The buffers grow with the largest pass seen and are reused, so
 /// steady frames allocate nothing.
 /// Opaque closed shapes can be drawn with their hidden (back) faces culled; a mirrored transform
 /// (negative scale) turns a shape inside out, so mirrored instances go into a list of their own,
@@ -25,6 +25,10 @@ internal sealed class MeshBatch
     private readonly Matrix4x4[][] _instances;
     private readonly int[] _counts;
     private readonly float[][] _depths;
+
+    /// <summary>By kind: the most shapes of that kind one pass has held.</summary>
+    private readonly int[] _peaks;
+
     private readonly int _kinds;
 
     public MeshBatch()
@@ -33,6 +37,7 @@ internal sealed class MeshBatch
         _instances = new Matrix4x4[_kinds * 4][];
         _counts = new int[_kinds * 4];
         _depths = new float[_kinds * 4][];
+        _peaks = new int[_kinds];
         for (int i = 0; i < _instances.Length; i++)
         {
             _instances[i] = new Matrix4x4[64];
@@ -49,11 +54,7 @@ internal sealed class MeshBatch
     public void Add(PrimitiveKind kind, Matrix4x4 world, EColor color, bool unlit, bool coarse)
     {
         int k = (int)kind + (world.GetDeterminant() < 0f ? _kinds : 0) + (coarse ? 2 * _kinds : 0);
-        if (_counts[k] == _instances[k].Length)
-        {
-            Array.Resize(ref _instances[k], _instances[k].Length * 2);
-            Array.Resize(ref _depths[k], _instances[k].Length);
-        }
+        if (_counts[k] == _instances[k].Length) Grow(k);
 
         _depths[k][_counts[k]] = Vector3.DistanceSquared(world.Translation, Eye);
         // The shader reads column-major matrices: store the transposed matrix, with the colour in its bottom row.
@@ -72,6 +73,7 @@ internal sealed class MeshBatch
     /// </summary>
     public unsafe void Draw(PrimitiveMeshes meshes, InstancedShader shader, bool cullHidden, bool opaque)
     {
+        for (int kind = 0; kind < _kinds; kind++) _peaks[kind] = Math.Max(_peaks[kind], CountOf(kind));
         for (int k = 0; k < _counts.Length; k++)
         {
             int count = _counts[k];
@@ -98,4 +100,20 @@ internal sealed class MeshBatch
         Rlgl.SetCullFace(CULL_BACK);
         Rlgl.DisableBackfaceCulling();
     }
+
+    /// <summary>
+    /// Makes room in list <paramref name="k"/> for twice the most shapes of its kind a pass has had,
+    /// in all the kind's lists together: as a crowd moves, its shapes pass between the near and far
+    /// lists, and growing by what one list needed would take new arrays for many frames.
+    /// </summary>
+    private void Grow(int k)
+    {
+        int kind = k % _kinds;
+        int wanted = 2 * Math.Max(_peaks[kind], CountOf(kind));
+        int size = Math.Max(_instances[k].Length * 2, (int)BitOperations.RoundUpToPowerOf2((uint)wanted));
+        Array.Resize(ref _instances[k], size);
+        Array.Resize(ref _depths[k], size);
+    }
+
+    private int CountOf(int kind) => _counts[kind] + _counts[kind + _kinds] + _counts[kind + 2 * _kinds] + _counts[kind + 3 * _kinds];
 }
