@@ -100,6 +100,7 @@ internal sealed class BroadPhase
             b.Items[slot].Collider.Slot = slot;
             b.Items[last] = default;
             if (last == 0) Resize(ref b, 0);
+            else if (last <= b.Items.Length / 4 && b.Items.Length > MIN_BUCKET_SIZE) Shrink(ref b);
             if (--grid.Count == 0)
             {
                 grid.Reach = 0f;
@@ -271,13 +272,28 @@ internal sealed class BroadPhase
             if (b.Count > 0) Array.Copy(b.Items!, items, b.Count);
         }
 
-        if (b.Items is not null)
-        {
-            Array.Clear(b.Items);
-            (_spare[BitOperations.Log2((uint)b.Items.Length)] ??= new Stack<Entry[]>()).Push(b.Items);
-        }
-
+        if (b.Items is not null) Release(b.Items);
         b.Items = items;
+    }
+
+    /// <summary>
+    /// Moves a cell thinned to a quarter of its array into one half as large, so the large array
+    /// serves the next cell a crowd fills instead of staying with a cell that once was full.
+    /// </summary>
+    private void Shrink(ref Bucket b)
+    {
+        int size = b.Items!.Length / 2;
+        Stack<Entry[]>? spares = _spare[BitOperations.Log2((uint)size)];
+        Entry[] items = spares is { Count: > 0 } ? spares.Pop() : new Entry[size];
+        Array.Copy(b.Items, items, b.Count);
+        Release(b.Items);
+        b.Items = items;
+    }
+
+    private void Release(Entry[] items)
+    {
+        Array.Clear(items);
+        (_spare[BitOperations.Log2((uint)items.Length)] ??= new Stack<Entry[]>()).Push(items);
     }
 
     private int BucketOf(Vector3 center)
