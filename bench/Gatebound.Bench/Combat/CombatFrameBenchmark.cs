@@ -16,8 +16,11 @@ public class CombatFrameBenchmark
 {
     private const int HEROES = 30;
 
-    /// <summary>Until the crowd has closed in and the shot pools have grown to the fight's size.</summary>
-    private const int WARM_UP_FRAMES = 6_000;
+    /// <summary>
+    /// Until the crowd has closed in, the shot pools have grown to the fight's size, every enemy has
+    /// been hit once and the grid's cells have met the tightest packing of the circling crowd.
+    /// </summary>
+    private const int WARM_UP_FRAMES = 15_000;
 
     private CombatArena _arena = null!;
 

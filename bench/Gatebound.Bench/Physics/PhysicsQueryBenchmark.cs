@@ -25,7 +25,7 @@ public class PhysicsQueryBenchmark
     private const float FRAME = 1f / 60f;
 
     /// <summary>Until the grid's cells have met the walk's crowding and keep their arrays.</summary>
-    private const int WARM_UP_FRAMES = 3_000;
+    private const int WARM_UP_FRAMES = 10_000;
 
     private readonly Collider[] _targets = new Collider[10];
     private readonly SceneNode[] _units = new SceneNode[UNITS];
