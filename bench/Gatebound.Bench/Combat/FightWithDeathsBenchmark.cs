@@ -13,6 +13,7 @@ namespace Gatebound.Bench.Combat;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
+[MinColumn]
 public class FightWithDeathsBenchmark
 {
     private const int HEROES = 30;
