@@ -19,7 +19,6 @@ public sealed partial class ParticleEffect : SceneComponent, IRenderSlot
     private float _emitDebt;
     private bool _emitting;
     private bool _played;
-    private bool _seeded;
     private bool _isUi;
     private RandomSource _random = new(1);
 
@@ -108,12 +107,7 @@ public sealed partial class ParticleEffect : SceneComponent, IRenderSlot
     public void Play()
     {
         // Seeded once, where it first plays: repeatable between runs, and a hit effect played again and again takes no new generator.
-        if (!_seeded)
-        {
-            _random.Reseed(SeedFromPose());
-            _seeded = true;
-        }
-
+        if (!_played) _random.Reseed(SeedFromPose());
         _cycleTime = 0f;
         _emitDebt = 0f;
         _emitting = true;
