@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Physics.Geometry;
 
 namespace Engine.Physics;
@@ -61,6 +62,8 @@ public sealed partial class PhysicsWorld
     /// Walks the cast in pieces one cell long, testing each newly met collider against the whole
     /// cast, and stops once the best hit lies within the pieces already searched.
     /// </summary>
+    // A loop over cells: inlined into every query that casts, it only uses up the caller's inlining budget.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, float radius, int layerMask, bool includeTriggers, out RaycastHit hit)
     {
         hit = default;

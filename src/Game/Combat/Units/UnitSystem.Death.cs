@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Scenes;
 using Game.Combat.Damage;
 using Game.Combat.Death;
@@ -10,6 +11,8 @@ namespace Game.Combat.Units;
 
 public sealed partial class UnitSystem
 {
+    // Rare next to the loop's hot path; inlined, it crowds the per-unit work out of the inliner's budget.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void Die(UnitGameData entry)
     {
         Unit unit = entry.unit;
