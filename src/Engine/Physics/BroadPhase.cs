@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Engine.Physics.Geometry;
 
 namespace Engine.Physics;
@@ -8,7 +9,9 @@ namespace Engine.Physics;
 /// the ground plane, one grid per layer, each collider in the cell of its centre, and a search
 /// widens by the largest ground reach in that layer's grid; colliders wider than half a cell
 /// (walls, floors, strips) sit in a short list scanned whole. A stamp per gather keeps a
-/// collider from being listed twice.
+/// collider from being listed twice. A cell keeps its colliders' ground bounds apart from the rest,
+/// four at a time, so a search tests four colliders with one comparison per side and looks closer
+/// only at those whose bounds meet its own.
 /// <para>
 /// The order a search meets colliders in is fixed by the scene's history, never by chance:
 /// first the large list in filing order, then the cells row by row (z rising, and x rising within
@@ -38,7 +41,7 @@ internal sealed class BroadPhase
     /// cells ahead of it and empties those behind, so after a while its cells trade arrays instead
     /// of allocating new ones.
     /// </summary>
-    private readonly Stack<Entry[]>?[] _spare = new Stack<Entry[]>?[32];
+    private readonly Stack<Slots>?[] _spare = new Stack<Slots>?[32];
     private readonly float _inverseCellSize;
     private readonly float _largeReach;
 
@@ -71,11 +74,11 @@ internal sealed class BroadPhase
         LayerGrid grid = _grids[layer] ??= new LayerGrid();
         int bucket = BucketOf(collider.Shape.Center);
         ref Bucket b = ref grid.Buckets[bucket];
-        if (b.Items is null || b.Count == b.Items.Length) Resize(ref b, b.Items is null ? MIN_BUCKET_SIZE : b.Items.Length * 2);
+        if (b.Store is null || b.Count == b.Store.Capacity) Resize(ref b, b.Store is null ? MIN_BUCKET_SIZE : b.Store.Capacity * 2);
         collider.Bucket = bucket;
         collider.FiledLayer = layer;
         collider.Slot = b.Count;
-        b.Items![b.Count++].Fill(collider);
+        b.Store!.File(b.Count++, collider);
         if (grid.Count++ == 0) _occupied |= 1 << layer;
         grid.Reach = MathF.Max(grid.Reach, reach);
     }
@@ -96,11 +99,10 @@ internal sealed class BroadPhase
             LayerGrid grid = _grids[layer]!;
             ref Bucket b = ref grid.Buckets[collider.Bucket];
             int last = --b.Count;
-            b.Items![slot] = b.Items[last];
-            b.Items[slot].Collider.Slot = slot;
-            b.Items[last] = default;
+            Slots store = b.Store!;
+            store.Move(last, slot);
             if (last == 0) Resize(ref b, 0);
-            else if (last <= b.Items.Length / 4 && b.Items.Length > MIN_BUCKET_SIZE) Shrink(ref b);
+            else if (last <= store.Capacity / 4 && store.Capacity > MIN_BUCKET_SIZE) Shrink(ref b);
             if (--grid.Count == 0)
             {
                 grid.Reach = 0f;
@@ -120,7 +122,7 @@ internal sealed class BroadPhase
         {
             LayerGrid grid = _grids[collider.FiledLayer]!;
             grid.Reach = MathF.Max(grid.Reach, reach);
-            grid.Buckets[collider.Bucket].Items![collider.Slot].Fill(collider);
+            grid.Buckets[collider.Bucket].Store!.File(collider.Slot, collider);
             return;
         }
 
@@ -215,21 +217,26 @@ internal sealed class BroadPhase
 
     private int SphereBucket(int index, int layers, Vector3 center, float radius, Vector3 min, Vector3 max, bool includeTriggers, Collider[] results, int count)
     {
+        var box = new GroundBox(min, max);
         for (int bits = layers; bits != 0; bits &= bits - 1)
         {
             ref Bucket b = ref _grids[BitOperations.TrailingZeroCount(bits)]!.Buckets[index];
-            Entry[]? items = b.Items;
-            for (int i = 0; i < b.Count; i++)
+            if (b.Count == 0) continue;
+            Slots store = b.Store!;
+            for (int first = 0; first < b.Count; first += 4)
             {
-                ref Entry e = ref items![i];
-                if (!e.BoundsOverlap(min, max) || (e.IsTrigger && !includeTriggers) || e.Stamp == _stamp) continue;
-                e.Stamp = _stamp;
-                bool touches = e.Radius >= 0f
-                    ? Distances.PointSegmentSquared(center, e.A, e.B) <= (e.Radius + radius) * (e.Radius + radius)
-                    : Overlaps.Sphere(e.Collider.Shape, center, radius);
-                if (!touches) continue;
-                results[count++] = e.Collider;
-                if (count == results.Length) return count;
+                for (uint lanes = store.Meeting(first, b.Count, box); lanes != 0; lanes &= lanes - 1)
+                {
+                    ref Entry e = ref store.Items[first + BitOperations.TrailingZeroCount(lanes)];
+                    if (e.MinY > max.Y || e.MaxY < min.Y || (e.IsTrigger && !includeTriggers) || e.Stamp == _stamp) continue;
+                    e.Stamp = _stamp;
+                    bool touches = e.Radius >= 0f
+                        ? Distances.PointSegmentSquared(center, e.A, e.B) <= (e.Radius + radius) * (e.Radius + radius)
+                        : Overlaps.Sphere(e.Collider.Shape, center, radius);
+                    if (!touches) continue;
+                    results[count++] = e.Collider;
+                    if (count == results.Length) return count;
+                }
             }
         }
 
@@ -238,16 +245,21 @@ internal sealed class BroadPhase
 
     private void GatherBucket(int index, int layers, Vector3 min, Vector3 max, bool includeTriggers, List<Collider> output)
     {
+        var box = new GroundBox(min, max);
         for (int bits = layers; bits != 0; bits &= bits - 1)
         {
             ref Bucket b = ref _grids[BitOperations.TrailingZeroCount(bits)]!.Buckets[index];
-            Entry[]? items = b.Items;
-            for (int i = 0; i < b.Count; i++)
+            if (b.Count == 0) continue;
+            Slots store = b.Store!;
+            for (int first = 0; first < b.Count; first += 4)
             {
-                ref Entry e = ref items![i];
-                if (!e.BoundsOverlap(min, max) || (e.IsTrigger && !includeTriggers) || e.Stamp == _stamp) continue;
-                e.Stamp = _stamp;
-                output.Add(e.Collider);
+                for (uint lanes = store.Meeting(first, b.Count, box); lanes != 0; lanes &= lanes - 1)
+                {
+                    ref Entry e = ref store.Items[first + BitOperations.TrailingZeroCount(lanes)];
+                    if (e.MinY > max.Y || e.MaxY < min.Y || (e.IsTrigger && !includeTriggers) || e.Stamp == _stamp) continue;
+                    e.Stamp = _stamp;
+                    output.Add(e.Collider);
+                }
             }
         }
     }
@@ -260,40 +272,40 @@ internal sealed class BroadPhase
         return new CellRange(Cell(min.X - reach), Cell(max.X + reach), Cell(min.Z - reach), Cell(max.Z + reach));
     }
 
-    /// <summary>Moves a cell into a spare array of at least <paramref name="size"/> entries (none for 0) and keeps its old one for another cell.</summary>
+    /// <summary>Moves a cell into spare slots for at least <paramref name="size"/> entries (none for 0) and keeps its old ones for another cell.</summary>
     private void Resize(ref Bucket b, int size)
     {
-        Entry[]? items = null;
+        Slots? store = null;
         if (size > 0)
         {
-            // The smallest spare that is large enough: a new array only when every spare is too small.
-            for (int c = BitOperations.Log2((uint)size); c < _spare.Length && items is null; c++) _spare[c]?.TryPop(out items);
-            items ??= new Entry[size];
-            if (b.Count > 0) Array.Copy(b.Items!, items, b.Count);
+            // The smallest spare that is large enough: new slots only when every spare is too small.
+            for (int c = BitOperations.Log2((uint)size); c < _spare.Length && store is null; c++) _spare[c]?.TryPop(out store);
+            store ??= new Slots(size);
+            if (b.Count > 0) b.Store!.CopyTo(store, b.Count);
         }
 
-        if (b.Items is not null) Release(b.Items);
-        b.Items = items;
+        if (b.Store is not null) Release(b.Store);
+        b.Store = store;
     }
 
     /// <summary>
-    /// Moves a cell thinned to a quarter of its array into one half as large, so the large array
-    /// serves the next cell a crowd fills instead of staying with a cell that once was full.
+    /// Moves a cell thinned to a quarter of its slots into half as many, so the large slots serve
+    /// the next cell a crowd fills instead of staying with a cell that once was full.
     /// </summary>
     private void Shrink(ref Bucket b)
     {
-        int size = b.Items!.Length / 2;
-        Stack<Entry[]>? spares = _spare[BitOperations.Log2((uint)size)];
-        Entry[] items = spares is { Count: > 0 } ? spares.Pop() : new Entry[size];
-        Array.Copy(b.Items, items, b.Count);
-        Release(b.Items);
-        b.Items = items;
+        int size = b.Store!.Capacity / 2;
+        Stack<Slots>? spares = _spare[BitOperations.Log2((uint)size)];
+        Slots store = spares is { Count: > 0 } ? spares.Pop() : new Slots(size);
+        b.Store.CopyTo(store, b.Count);
+        Release(b.Store);
+        b.Store = store;
     }
 
-    private void Release(Entry[] items)
+    private void Release(Slots store)
     {
-        Array.Clear(items);
-        (_spare[BitOperations.Log2((uint)items.Length)] ??= new Stack<Entry[]>()).Push(items);
+        Array.Clear(store.Items);
+        (_spare[BitOperations.Log2((uint)store.Capacity)] ??= new Stack<Slots>()).Push(store);
     }
 
     private int BucketOf(Vector3 center)
@@ -311,11 +323,11 @@ internal sealed class BroadPhase
         public bool All => (X1 - X0 + 1) * (Z1 - Z0 + 1) >= BUCKET_COUNT;
     }
 
-    /// <summary>A grid slot: the collider with a copy of what a search tests first, kept side by side for a fast walk.</summary>
+    /// <summary>A grid slot: the collider with a copy of what a search tests after the ground bounds, kept side by side for a fast walk.</summary>
     private struct Entry
     {
-        public Vector3 Min;
-        public Vector3 Max;
+        public float MinY;
+        public float MaxY;
         public Vector3 A;
         public Vector3 B;
 
@@ -325,21 +337,80 @@ internal sealed class BroadPhase
         public int Stamp;
         public bool IsTrigger;
         public Collider Collider;
+    }
 
-        public void Fill(Collider collider)
+    /// <summary>A search box's ground bounds, one value in every lane, to meet four slots at once.</summary>
+    private readonly struct GroundBox(Vector3 min, Vector3 max)
+    {
+        public readonly Vector128<float> MinX = Vector128.Create(min.X);
+        public readonly Vector128<float> MinZ = Vector128.Create(min.Z);
+        public readonly Vector128<float> MaxX = Vector128.Create(max.X);
+        public readonly Vector128<float> MaxZ = Vector128.Create(max.Z);
+    }
+
+    /// <summary>
+    /// A cell's slots: the entries, and their ground bounds in blocks of four slots (the four
+    /// minimum x, the four minimum z, the four maximum x, the four maximum z). Slots past the
+    /// cell's count hold stale values that no search reads.
+    /// </summary>
+    private sealed class Slots(int capacity)
+    {
+        private const int FLOATS_PER_SLOT = 4;
+
+        public readonly Entry[] Items = new Entry[capacity];
+        private readonly float[] _ground = new float[capacity * FLOATS_PER_SLOT];
+
+        public int Capacity => Items.Length;
+
+        public void File(int slot, Collider collider)
         {
             ref readonly WorldShape shape = ref collider.Shape;
-            Min = shape.Min;
-            Max = shape.Max;
-            A = shape.PointA;
-            B = shape.PointB;
-            Radius = shape.Kind == ShapeKind.Box ? -1f : shape.Radius;
-            IsTrigger = collider.IsTrigger;
-            Collider = collider;
+            ref Entry e = ref Items[slot];
+            e.MinY = shape.Min.Y;
+            e.MaxY = shape.Max.Y;
+            e.A = shape.PointA;
+            e.B = shape.PointB;
+            e.Radius = shape.Kind == ShapeKind.Box ? -1f : shape.Radius;
+            e.IsTrigger = collider.IsTrigger;
+            e.Collider = collider;
+            int at = Block(slot) + (slot & 3);
+            _ground[at] = shape.Min.X;
+            _ground[at + 4] = shape.Min.Z;
+            _ground[at + 8] = shape.Max.X;
+            _ground[at + 12] = shape.Max.Z;
         }
 
-        public readonly bool BoundsOverlap(Vector3 min, Vector3 max) =>
-            Min.X <= max.X && Max.X >= min.X && Min.Y <= max.Y && Max.Y >= min.Y && Min.Z <= max.Z && Max.Z >= min.Z;
+        /// <summary>Puts the entry of <paramref name="from"/> into <paramref name="to"/> and empties <paramref name="from"/>.</summary>
+        public void Move(int from, int to)
+        {
+            Items[to] = Items[from];
+            Items[to].Collider.Slot = to;
+            Items[from] = default;
+            int a = Block(from) + (from & 3);
+            int b = Block(to) + (to & 3);
+            for (int side = 0; side < 16; side += 4) _ground[b + side] = _ground[a + side];
+        }
+
+        public void CopyTo(Slots other, int count)
+        {
+            Array.Copy(Items, other.Items, count);
+            Array.Copy(_ground, other._ground, Block(count + 3));
+        }
+
+        /// <summary>A bit for each of the four slots from <paramref name="first"/> (below <paramref name="count"/>) whose ground bounds meet the box.</summary>
+        public uint Meeting(int first, int count, in GroundBox box)
+        {
+            ref float g = ref _ground[first * FLOATS_PER_SLOT];
+            Vector128<float> meets = Vector128.LessThanOrEqual(Vector128.LoadUnsafe(ref g), box.MaxX)
+                & Vector128.LessThanOrEqual(Vector128.LoadUnsafe(ref g, 4), box.MaxZ)
+                & Vector128.GreaterThanOrEqual(Vector128.LoadUnsafe(ref g, 8), box.MinX)
+                & Vector128.GreaterThanOrEqual(Vector128.LoadUnsafe(ref g, 12), box.MinZ);
+            int left = count - first;
+            return meets.ExtractMostSignificantBits() & (left >= 4 ? 0xFu : (1u << left) - 1);
+        }
+
+        /// <summary>Index of the first float of the block holding <paramref name="slot"/>.</summary>
+        private static int Block(int slot) => (slot & ~3) * FLOATS_PER_SLOT;
     }
 
     private sealed class LayerGrid
@@ -351,7 +422,7 @@ internal sealed class BroadPhase
 
     private struct Bucket
     {
-        public Entry[]? Items;
+        public Slots? Store;
         public int Count;
     }
 }

@@ -65,4 +65,49 @@ public sealed class CrowdedOverlapTests : IDisposable
         s[0].Object.Layer = LAYER;
         Assert.Equal([8, 9, 10, 11, 4, 5, 6, 7, 3, 1], Answer(s));
     }
+
+    [Fact]
+    public void A_cell_of_many_answers_in_filing_order_as_it_grows_loses_members_and_shrinks()
+    {
+        // Sixteen spheres in a row inside the cell x 0–3, z 0–3; the cell's own order is kept as a list.
+        var filed = new List<SphereCollider>();
+        for (int i = 0; i < 16; i++) filed.Add(_scene.Sphere(new Vector3(0.1f + 0.18f * i, 0f, 1.5f), 0.05f, LAYER));
+        var all = filed.ToList();
+        var buffer = new Collider[20];
+
+        void Check()
+        {
+            // A search meeting the whole cell, and one meeting only some of the row's slots.
+            foreach ((Vector3 center, float radius) in new[] { (new Vector3(1.5f, 0f, 1.5f), 2.5f), (new Vector3(1.2f, 0f, 1.5f), 0.6f) })
+            {
+                int n = _scene.Physics.OverlapSphere(center, radius, 1 << LAYER, buffer);
+                var expected = filed.Where(c => Vector3.Distance(c.Node.Position, center) <= radius + 0.05f).ToArray();
+                Assert.Equal(expected.Select(c => all.IndexOf(c)), buffer.Take(n).Select(c => all.IndexOf((SphereCollider)c)));
+            }
+        }
+
+        void Leave(int index)
+        {
+            // The last of the cell takes the place of the one that leaves.
+            SphereCollider leaving = all[index];
+            int at = filed.IndexOf(leaving);
+            filed[at] = filed[^1];
+            filed.RemoveAt(filed.Count - 1);
+            leaving.Enabled = false;
+        }
+
+        Check();
+        foreach (int index in new[] { 1, 6, 0, 13, 9, 2, 15, 4, 11, 7, 3, 12, 14, 8 })
+        {
+            Leave(index);
+            Check();
+        }
+
+        foreach (int index in new[] { 6, 0, 11 })
+        {
+            all[index].Enabled = true;
+            filed.Add(all[index]);
+            Check();
+        }
+    }
 }
