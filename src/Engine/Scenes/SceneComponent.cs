@@ -26,9 +26,20 @@ public abstract class SceneComponent
 {
     private bool _enabled = true;
 
-    public SceneObject Object { get; internal set; } = null!;
+    private SceneObject _object = null!;
 
-    public SceneNode Node => Object.Node;
+    public SceneObject Object
+    {
+        get => _object;
+        internal set
+        {
+            _object = value;
+            Node = value.Node;
+        }
+    }
+
+    /// <summary>The object's node, kept here as well: the unit and physics loops reach it for every neighbour they meet.</summary>
+    public SceneNode Node { get; private set; } = null!;
 
     /// <summary>The engine services of the world this component lives in.</summary>
     public EngineContext Context => Object.World.Context;
