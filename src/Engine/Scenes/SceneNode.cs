@@ -17,6 +17,12 @@ public sealed class SceneNode
     private Vector3 _worldScale = Vector3.One;
     private bool _dirty = true;
 
+    /// <summary>
+    /// Set when a child refreshes; until then every child is stale already, and marking this node
+    /// need not visit them (a unit walking every frame would touch each of its parts).
+    /// </summary>
+    private bool _childRefreshed;
+
     internal SceneNode(SceneObject owner) => Object = owner;
 
     public SceneObject Object { get; }
@@ -165,6 +171,8 @@ public sealed class SceneNode
         if (_dirty) return;
         _dirty = true;
         Watcher?.OnNodeChanged();
+        if (!_childRefreshed) return;
+        _childRefreshed = false;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
@@ -182,6 +190,7 @@ public sealed class SceneNode
             _worldPosition = Parent.TransformPoint(_localPosition);
             _worldRotation = Parent.Rotation * _localRotation;
             _worldScale = Parent.LossyScale * _localScale;
+            Parent._childRefreshed = true;
         }
 
         _dirty = false;
