@@ -155,17 +155,18 @@ internal sealed class BroadPhase
 
         int layers = _occupied & layerMask;
         if (layers == 0) return;
+        var listing = new Listing(output);
         CellRange cells = CellsOf(min, max, layers);
         if (cells.All)
         {
-            for (int i = 0; i < BUCKET_COUNT; i++) GatherBucket(i, layers, min, max, includeTriggers, output);
+            for (int i = 0; i < BUCKET_COUNT; i++) WalkBucket(i, layers, min, max, includeTriggers, ref listing);
             return;
         }
 
         for (long z = cells.Z0; z <= cells.Z1; z++)
         {
             uint hz = (uint)z * HASH_Z;
-            for (long x = cells.X0; x <= cells.X1; x++) GatherBucket((int)((((uint)x * HASH_X) ^ hz) & BUCKET_MASK), layers, min, max, includeTriggers, output);
+            for (long x = cells.X0; x <= cells.X1; x++) WalkBucket((int)((((uint)x * HASH_X) ^ hz) & BUCKET_MASK), layers, min, max, includeTriggers, ref listing);
         }
     }
 
@@ -194,11 +195,16 @@ internal sealed class BroadPhase
 
         int layers = _occupied & layerMask;
         if (layers == 0 || count == results.Length) return count;
+        var test = new SphereTest(center, radius, results, count);
         CellRange cells = CellsOf(min, max, layers);
         if (cells.All)
         {
-            for (int i = 0; i < BUCKET_COUNT && count < results.Length; i++) count = SphereBucket(i, layers, center, radius, min, max, includeTriggers, results, count);
-            return count;
+            for (int i = 0; i < BUCKET_COUNT; i++)
+            {
+                if (WalkBucket(i, layers, min, max, includeTriggers, ref test)) break;
+            }
+
+            return test.Count;
         }
 
         for (long z = cells.Z0; z <= cells.Z1; z++)
@@ -206,16 +212,20 @@ internal sealed class BroadPhase
             uint hz = (uint)z * HASH_Z;
             for (long x = cells.X0; x <= cells.X1; x++)
             {
-                int bucket = (int)((((uint)x * HASH_X) ^ hz) & BUCKET_MASK);
-                count = SphereBucket(bucket, layers, center, radius, min, max, includeTriggers, results, count);
-                if (count == results.Length) return count;
+                if (WalkBucket((int)((((uint)x * HASH_X) ^ hz) & BUCKET_MASK), layers, min, max, includeTriggers, ref test)) return test.Count;
             }
         }
 
-        return count;
+        return test.Count;
     }
 
-    private int SphereBucket(int index, int layers, Vector3 center, float radius, Vector3 min, Vector3 max, bool includeTriggers, Collider[] results, int count)
+    /// <summary>
+    /// Hands <paramref name="visitor"/> the colliders of one bucket on <paramref name="layers"/> whose
+    /// bounds meet [min, max] and that pass the trigger filter and were not met before in this search,
+    /// in the search order; answers whether the visitor ended the search.
+    /// </summary>
+    private bool WalkBucket<T>(int index, int layers, Vector3 min, Vector3 max, bool includeTriggers, ref T visitor)
+        where T : struct, IEntryVisitor
     {
         var box = new GroundBox(min, max);
         for (int bits = layers; bits != 0; bits &= bits - 1)
@@ -230,38 +240,12 @@ internal sealed class BroadPhase
                     ref Entry e = ref store.Items[first + BitOperations.TrailingZeroCount(lanes)];
                     if (e.MinY > max.Y || e.MaxY < min.Y || (e.IsTrigger && !includeTriggers) || e.Stamp == _stamp) continue;
                     e.Stamp = _stamp;
-                    bool touches = e.Radius >= 0f
-                        ? Distances.PointSegmentSquared(center, e.A, e.B) <= (e.Radius + radius) * (e.Radius + radius)
-                        : Overlaps.Sphere(e.Collider.Shape, center, radius);
-                    if (!touches) continue;
-                    results[count++] = e.Collider;
-                    if (count == results.Length) return count;
+                    if (visitor.Meet(ref e)) return true;
                 }
             }
         }
 
-        return count;
-    }
-
-    private void GatherBucket(int index, int layers, Vector3 min, Vector3 max, bool includeTriggers, List<Collider> output)
-    {
-        var box = new GroundBox(min, max);
-        for (int bits = layers; bits != 0; bits &= bits - 1)
-        {
-            ref Bucket b = ref _grids[BitOperations.TrailingZeroCount(bits)]!.Buckets[index];
-            if (b.Count == 0) continue;
-            Slots store = b.Store!;
-            for (int first = 0; first < b.Count; first += 4)
-            {
-                for (uint lanes = store.Meeting(first, b.Count, box); lanes != 0; lanes &= lanes - 1)
-                {
-                    ref Entry e = ref store.Items[first + BitOperations.TrailingZeroCount(lanes)];
-                    if (e.MinY > max.Y || e.MaxY < min.Y || (e.IsTrigger && !includeTriggers) || e.Stamp == _stamp) continue;
-                    e.Stamp = _stamp;
-                    output.Add(e.Collider);
-                }
-            }
-        }
+        return false;
     }
 
     /// <summary>The cells a search of [min, max] on <paramref name="layers"/> must look at, widened by their grids' reach.</summary>
@@ -337,6 +321,38 @@ internal sealed class BroadPhase
         public int Stamp;
         public bool IsTrigger;
         public Collider Collider;
+    }
+
+    /// <summary>What a search does with each collider it meets; a struct, so each search's walk is compiled for it.</summary>
+    private interface IEntryVisitor
+    {
+        /// <summary>Takes a met collider's entry; true ends the search.</summary>
+        bool Meet(ref Entry e);
+    }
+
+    /// <summary>The sphere overlap's exact test, writing what touches into the results until they are full.</summary>
+    private struct SphereTest(Vector3 center, float radius, Collider[] results, int count) : IEntryVisitor
+    {
+        public int Count = count;
+
+        public bool Meet(ref Entry e)
+        {
+            bool touches = e.Radius >= 0f
+                ? Distances.PointSegmentSquared(center, e.A, e.B) <= (e.Radius + radius) * (e.Radius + radius)
+                : Overlaps.Sphere(e.Collider.Shape, center, radius);
+            if (!touches) return false;
+            results[Count++] = e.Collider;
+            return Count == results.Length;
+        }
+    }
+
+    private readonly struct Listing(List<Collider> output) : IEntryVisitor
+    {
+        public bool Meet(ref Entry e)
+        {
+            output.Add(e.Collider);
+            return false;
+        }
     }
 
     /// <summary>A search box's ground bounds, one value in every lane, to meet four slots at once.</summary>
