@@ -156,17 +156,18 @@ internal sealed class BroadPhase
         int layers = _occupied & layerMask;
         if (layers == 0) return;
         var listing = new Listing(output);
+        var box = new SearchBox(min, max);
         CellRange cells = CellsOf(min, max, layers);
         if (cells.All)
         {
-            for (int i = 0; i < BUCKET_COUNT; i++) WalkBucket(i, layers, min, max, includeTriggers, ref listing);
+            for (int i = 0; i < BUCKET_COUNT; i++) WalkBucket(i, layers, box, includeTriggers, ref listing);
             return;
         }
 
         for (long z = cells.Z0; z <= cells.Z1; z++)
         {
             uint hz = (uint)z * HASH_Z;
-            for (long x = cells.X0; x <= cells.X1; x++) WalkBucket((int)((((uint)x * HASH_X) ^ hz) & BUCKET_MASK), layers, min, max, includeTriggers, ref listing);
+            for (long x = cells.X0; x <= cells.X1; x++) WalkBucket((int)((((uint)x * HASH_X) ^ hz) & BUCKET_MASK), layers, box, includeTriggers, ref listing);
         }
     }
 
@@ -196,12 +197,13 @@ internal sealed class BroadPhase
         int layers = _occupied & layerMask;
         if (layers == 0 || count == results.Length) return count;
         var test = new SphereTest(center, radius, results, count);
+        var box = new SearchBox(min, max);
         CellRange cells = CellsOf(min, max, layers);
         if (cells.All)
         {
             for (int i = 0; i < BUCKET_COUNT; i++)
             {
-                if (WalkBucket(i, layers, min, max, includeTriggers, ref test)) break;
+                if (WalkBucket(i, layers, box, includeTriggers, ref test)) break;
             }
 
             return test.Count;
@@ -212,7 +214,7 @@ internal sealed class BroadPhase
             uint hz = (uint)z * HASH_Z;
             for (long x = cells.X0; x <= cells.X1; x++)
             {
-                if (WalkBucket((int)((((uint)x * HASH_X) ^ hz) & BUCKET_MASK), layers, min, max, includeTriggers, ref test)) return test.Count;
+                if (WalkBucket((int)((((uint)x * HASH_X) ^ hz) & BUCKET_MASK), layers, box, includeTriggers, ref test)) return test.Count;
             }
         }
 
@@ -221,13 +223,12 @@ internal sealed class BroadPhase
 
     /// <summary>
     /// Hands <paramref name="visitor"/> the colliders of one bucket on <paramref name="layers"/> whose
-    /// bounds meet [min, max] and that pass the trigger filter and were not met before in this search,
+    /// bounds meet the box and that pass the trigger filter and were not met before in this search,
     /// in the search order; answers whether the visitor ended the search.
     /// </summary>
-    private bool WalkBucket<T>(int index, int layers, Vector3 min, Vector3 max, bool includeTriggers, ref T visitor)
+    private bool WalkBucket<T>(int index, int layers, in SearchBox box, bool includeTriggers, ref T visitor)
         where T : struct, IEntryVisitor
     {
-        var box = new GroundBox(min, max);
         for (int bits = layers; bits != 0; bits &= bits - 1)
         {
             ref Bucket b = ref _grids[BitOperations.TrailingZeroCount(bits)]!.Buckets[index];
@@ -238,7 +239,7 @@ internal sealed class BroadPhase
                 for (uint lanes = store.Meeting(first, b.Count, box); lanes != 0; lanes &= lanes - 1)
                 {
                     ref Entry e = ref store.Items[first + BitOperations.TrailingZeroCount(lanes)];
-                    if (e.MinY > max.Y || e.MaxY < min.Y || (e.IsTrigger && !includeTriggers) || e.Stamp == _stamp) continue;
+                    if (e.MinY > box.MaxY || e.MaxY < box.MinY || (e.IsTrigger && !includeTriggers) || e.Stamp == _stamp) continue;
                     e.Stamp = _stamp;
                     if (visitor.Meet(ref e)) return true;
                 }
@@ -355,9 +356,11 @@ internal sealed class BroadPhase
         }
     }
 
-    /// <summary>A search box's ground bounds, one value in every lane, to meet four slots at once.</summary>
-    private readonly struct GroundBox(Vector3 min, Vector3 max)
+    /// <summary>A search's box, made once per search: its ground bounds in every lane, to meet four slots at once, and its height bounds.</summary>
+    private readonly struct SearchBox(Vector3 min, Vector3 max)
     {
+        public readonly float MinY = min.Y;
+        public readonly float MaxY = max.Y;
         public readonly Vector128<float> MinX = Vector128.Create(min.X);
         public readonly Vector128<float> MinZ = Vector128.Create(min.Z);
         public readonly Vector128<float> MaxX = Vector128.Create(max.X);
@@ -414,7 +417,7 @@ internal sealed class BroadPhase
         }
 
         /// <summary>A bit for each of the four slots from <paramref name="first"/> (below <paramref name="count"/>) whose ground bounds meet the box.</summary>
-        public uint Meeting(int first, int count, in GroundBox box)
+        public uint Meeting(int first, int count, in SearchBox box)
         {
             ref float g = ref _ground[first * FLOATS_PER_SLOT];
             Vector128<float> meets = Vector128.LessThanOrEqual(Vector128.LoadUnsafe(ref g), box.MaxX)
