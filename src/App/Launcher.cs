@@ -44,18 +44,19 @@ internal static class Launcher
             log,
             new UrlOpener(log),
             seed);
-        string game;
+        // Every content file is read and checked here, before the first frame, in every mode.
+        string firstScene;
         try
         {
-            game = GameScenes.Register(context);
+            RaylibFonts.CheckFiles();
+            string game = GameScenes.Register(context);
+            firstScene = BootScene.Register(context, options.Scene == "practice" ? GameScenes.PRACTICE : game);
         }
         catch (InvalidDataException e)
         {
-            Console.Error.WriteLine($"Gatebound: the game's content is faulty: {e.Message}");
-            return 1;
+            return ContentFault(e);
         }
 
-        string firstScene = BootScene.Register(context, options.Scene == "practice" ? GameScenes.PRACTICE : game);
         log.Log(LogLevel.Info, $"Gatebound {context.Application.Version} starts; data in {dataFolder}");
         if (options.Bot) return RunBot(context, log, firstScene, seed, options);
         return options.Headless ? RunHeadless(context, firstScene, options.Frames!.Value) : RunWindow(context, firstScene, options);
@@ -112,6 +113,12 @@ internal static class Launcher
         return result;
     }
 
+    private static int ContentFault(InvalidDataException e)
+    {
+        Console.Error.WriteLine($"Gatebound: the game's content is faulty: {e.Message.ReplaceLineEndings(" ")}");
+        return 1;
+    }
+
     private static int RunWindow(EngineContext context, string firstScene, AppOptions options, Action<Host>? hosted = null)
     {
         WindowHost window;
@@ -123,6 +130,11 @@ internal static class Launcher
         {
             Console.Error.WriteLine($"Gatebound: cannot open the game window: {e.Message}");
             return 1;
+        }
+        catch (InvalidDataException e)
+        {
+            // A font file that is there but cannot be read shows only once the window loads it.
+            return ContentFault(e);
         }
 
         using (window)

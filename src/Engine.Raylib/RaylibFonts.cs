@@ -15,6 +15,9 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
 
     private const float LINE_HEIGHT = 1.2f;
 
+    private const string REGULAR_FILE = "DejaVuSans.ttf";
+    private const string BOLD_FILE = "DejaVuSans-Bold.ttf";
+
     private readonly Dictionary<int, float> _regularAdvance = [];
     private readonly Dictionary<int, float> _boldAdvance = [];
     private bool _disposed;
@@ -22,12 +25,12 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
     /// <summary>Loads the faces from <paramref name="fontFolder"/> (by default content/fonts beside the program).</summary>
     public RaylibFonts(string? fontFolder = null)
     {
-        string folder = fontFolder ?? Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+        string folder = fontFolder ?? DefaultFolder;
         int[] codepoints = GlyphSet.Codepoints();
-        Regular = Load(Path.Combine(folder, "DejaVuSans.ttf"), codepoints);
+        Regular = Load(Path.Combine(folder, REGULAR_FILE), codepoints);
         try
         {
-            Bold = Load(Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints);
+            Bold = Load(Path.Combine(folder, BOLD_FILE), codepoints);
         }
         catch
         {
@@ -41,6 +44,9 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
             _boldAdvance[c] = AdvanceAtBase(Bold, c);
         }
     }
+
+    /// <summary>content/fonts beside the program.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
 
     public Font Regular { get; }
 
@@ -56,6 +62,19 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
     }
 
     public float GetLineHeight(float fontSize) => LINE_HEIGHT * fontSize;
+
+    /// <summary>
+    /// Checks, without a window, that both faces are in <paramref name="fontFolder"/>, so a headless
+    /// run refuses the same content a window would; a missing face is an <see cref="InvalidDataException"/> naming the file.
+    /// </summary>
+    public static void CheckFiles(string? fontFolder = null)
+    {
+        foreach (string name in (ReadOnlySpan<string>)[REGULAR_FILE, BOLD_FILE])
+        {
+            string path = Path.Combine(fontFolder ?? DefaultFolder, name);
+            if (!File.Exists(path)) throw new InvalidDataException($"{path}: the font file is missing.");
+        }
+    }
 
     public void Dispose()
     {

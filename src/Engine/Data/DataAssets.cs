@@ -7,7 +7,8 @@ namespace Engine.Data;
 /// application: every call with one id returns the same object. Shared values, events and curves
 /// live in the files of <c>shared/</c> (see <see cref="SharedValueFiles"/>); a record of any type
 /// lives in its own file, its id being the path below the root without ".json" (the id
-/// "units/knight" is the file <c>units/knight.json</c>). Errors name the id and the file.
+/// "units/knight" is the file <c>units/knight.json</c>). A missing or malformed record file is an
+/// <see cref="InvalidDataException"/> whose message starts with the file.
 /// Main thread only.
 /// </summary>
 public sealed class DataAssets
@@ -55,17 +56,19 @@ public sealed class DataAssets
 
         // Only ids that passed this check are cached, so a hit needs no path.
         string file = RecordFile(id);
-        if (!File.Exists(file)) throw new FileNotFoundException($"No record '{id}': {file} does not exist.", file);
+        // A missing file is faulty content like a malformed one, so both stop the program the same way.
+        if (!File.Exists(file)) throw new InvalidDataException($"{file}: the file is missing (record '{id}').", new FileNotFoundException(null, file));
         T record;
         try
         {
             using FileStream stream = File.OpenRead(file);
             record = JsonSerializer.Deserialize<T>(stream, _options)
-                ?? throw new InvalidDataException($"The record '{id}' in {file} is null.");
+                ?? throw new InvalidDataException($"{file}: the record '{id}' is null.");
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or KeyNotFoundException or InvalidOperationException)
         {
-            throw new InvalidDataException($"The record '{id}' in {file} is malformed as {typeof(T).Name}: {e.Message}", e);
+            string at = e is JsonException { Path: { } path } && !e.Message.Contains(path, StringComparison.Ordinal) ? $" (at {path})" : "";
+            throw new InvalidDataException($"{file}: the record '{id}' is malformed as {typeof(T).Name}: {e.Message}{at}", e);
         }
 
         _records[id] = record;

@@ -28,7 +28,7 @@ public sealed class CombatSystems
         DataAssets assets = world.Context.Assets;
         SceneObject host = world.CreateObject("CombatSystems");
         Damage = host.AddComponent<DamageSystem>();
-        Limiter = host.AddComponent(Limit(assets.Get<CombatLimiterSettings>("combat/limiter")));
+        Limiter = host.AddComponent(Limit(assets.Get<CombatLimiterSettings>(CombatLimiterSettings.ID)));
         Units = host.AddComponent(new UnitSystem
         {
             invulnerabilityDuration = assets.GetFloat("combat.invulnerabilityDuration"),
@@ -41,7 +41,7 @@ public sealed class CombatSystems
             combatLimiter = Limiter,
         });
 
-        ProjectileSettings shots = assets.Get<ProjectileSettings>("combat/projectiles");
+        ProjectileSettings shots = assets.Get<ProjectileSettings>(ProjectileSettings.ID);
         Projectiles = host.AddComponent(new ProjectileSystem
         {
             projectileHeight = shots.projectileHeight,
@@ -55,7 +55,7 @@ public sealed class CombatSystems
         canvas.Object.AddComponent(new OpacityGroup { BlocksPointer = false });
         Health = host.AddComponent(new HealthSystem { healthCanvas = canvas, mainCamera = camera });
 
-        FloatingTextSettings texts = assets.Get<FloatingTextSettings>("combat/floating-texts");
+        FloatingTextSettings texts = assets.Get<FloatingTextSettings>(FloatingTextSettings.ID);
         Deaths = host.AddComponent(new PlayerDeathSystem
         {
             durationAlive = texts.durationAlive,

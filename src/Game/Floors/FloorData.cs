@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Game.Scenes;
 
 namespace Game.Floors;
@@ -17,6 +18,9 @@ public sealed class FloorData
     public BoxData[] walls = [];
     public BoxData[] pillars = [];
     public BoxData[] boxes = [];
+
+    /// <summary>Required: left out, the head would enter at the origin, wherever the floor's walls stand.</summary>
+    [JsonRequired]
     public Vector3 spawnPoint;
     public EnemySpawn[] enemies = [];
     public SnakeSpawn[] snakes = [];

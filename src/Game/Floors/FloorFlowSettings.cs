@@ -15,4 +15,12 @@ public sealed class FloorFlowSettings
 
     /// <summary>Seconds for each half of the wipe between floors.</summary>
     public float transitionSpeed = 0.2f;
+
+    /// <summary>The settings, checked: a wipe of 0 seconds or less never reaches the next floor.</summary>
+    public static FloorFlowSettings Load(DataAssets assets)
+    {
+        FloorFlowSettings settings = assets.Get<FloorFlowSettings>(ID);
+        ContentCheck.Positive(settings.transitionSpeed, Path.Combine(assets.ContentRoot, ID + ".json"), "transitionSpeed");
+        return settings;
+    }
 }

@@ -17,11 +17,17 @@ public static class BootScene
     /// <summary>Where the program's core asset lives, below the content folder.</summary>
     public const string CORE_ASSET = "fernhollow/core.json";
 
-    /// <summary>Registers the boot scene, which hands over to <paramref name="nextScene"/>; answers its name.</summary>
+    /// <summary>
+    /// Registers the boot scene, which hands over to <paramref name="nextScene"/>; answers its name.
+    /// The core asset and the boot screen's settings are read and checked here, so a faulty file
+    /// stops the program at start with the file named.
+    /// </summary>
     public static string Register(EngineContext context, string nextScene)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentException.ThrowIfNullOrEmpty(nextScene);
+        LoadCore(context);
+        context.Assets.Get<BootSettings>(BootSettings.ID);
         context.Scenes.Register(NAME, world => Build(world, nextScene));
         return NAME;
     }
@@ -29,9 +35,13 @@ public static class BootScene
     private static void Build(SceneWorld world, string nextScene)
     {
         EngineContext context = world.Context;
-        Core core = CoreAssetLoader.Load(Path.Combine(context.Assets.ContentRoot, CORE_ASSET), GameCoreTypes.Create());
+        Core core = LoadCore(context);
         SceneObject holder = world.CreateObject("Core");
         holder.AddComponent(new CoreBehaviour { core = core });
         BootScreenBuilder.Build(world, context.Assets.Get<BootSettings>(BootSettings.ID), nextScene);
     }
+
+    // A fresh core each time: its creators and listeners are the core's own.
+    private static Core LoadCore(EngineContext context) =>
+        CoreAssetLoader.Load(Path.Combine(context.Assets.ContentRoot, CORE_ASSET), GameCoreTypes.Create());
 }

@@ -20,8 +20,8 @@ public static class GameScenes
 
     /// <summary>
     /// Registers the game's templates, sprites and scenes on <paramref name="context"/>; answers
-    /// the name of the first scene. The floors are loaded and checked here, so a faulty floor
-    /// file stops the program at start with the file named.
+    /// the name of the first scene. Every record the scenes read is loaded and checked here, so a
+    /// faulty content file stops the program at start with the file named.
     /// </summary>
     public static string Register(EngineContext context)
     {
@@ -36,6 +36,7 @@ public static class GameScenes
         MenuSprites.Register(context.Sprites);
         MenuTemplates.Register(context);
         FloorTemplates.Register(context, FloorCatalog.Load(context.Assets));
+        GameContent.Load(context);
         context.Scenes.Register(MainScene.NAME, MainScene.Build);
         context.Scenes.Register(PracticeScene.NAME, PracticeScene.Build);
         return MainScene.NAME;

@@ -49,4 +49,17 @@ public sealed class MainMenuSettings
     public SharedBool haveExtraJuiciness = null!;
 
     public MenuTexts texts = new();
+
+    /// <summary>The settings, checked: the canvas scales by the reference resolution, and each format is given the values its text shows.</summary>
+    public static MainMenuSettings Load(DataAssets assets)
+    {
+        MainMenuSettings s = assets.Get<MainMenuSettings>(ID);
+        string file = Path.Combine(assets.ContentRoot, ID + ".json");
+        ContentCheck.Positive(s.referenceResolution, file, "referenceResolution");
+        ContentCheck.Positive(s.iconSize, file, "iconSize");
+        ContentCheck.Format(s.costFormat, 1, file, "costFormat");
+        ContentCheck.Format(s.statsIncreaseFormat, 2, file, "statsIncreaseFormat");
+        ContentCheck.Format(s.goldFormat, 1, file, "goldFormat");
+        return s;
+    }
 }

@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
+using Engine.Data;
+using Game.Floors;
 using Game.Combat.Units;
 
 namespace Game.Scenes;
@@ -15,6 +18,8 @@ public sealed class PracticeFloorData
     public BoxData outOfBoundsZone = new();
 
     public BoxData[] walls = [];
+
+    [JsonRequired]
     public Vector3 spawnPoint;
 
     /// <summary>Heroes in the line when the floor starts.</summary>
@@ -22,4 +27,23 @@ public sealed class PracticeFloorData
 
     /// <summary>Hero classes that '+' cycles through and the digit keys pick from.</summary>
     public UnitID[] heroClasses = [];
+
+    /// <summary>The practice floor, checked as a run's floors are: its bounds, boxes and spawn point, and hero classes that exist.</summary>
+    public static PracticeFloorData Load(DataAssets assets)
+    {
+        PracticeFloorData floor = assets.Get<PracticeFloorData>(ID);
+        string file = Path.Combine(assets.ContentRoot, ID + ".json");
+        ContentCheck.Positive(floor.bounds.outOfBoundsSize, file, "bounds.outOfBoundsSize");
+        ContentCheck.Finite(new Vector3(floor.bounds.center, 0f), file, "bounds.center");
+        ContentCheck.Inside(floor.spawnPoint, floor.bounds.center, floor.bounds.outOfBoundsSize, file, "spawnPoint");
+        FloorCatalog.CheckBox(floor.ground, file, "ground");
+        FloorCatalog.CheckBox(floor.outOfBoundsZone, file, "outOfBoundsZone");
+        for (int i = 0; i < floor.walls.Length; i++) FloorCatalog.CheckBox(floor.walls[i], file, $"walls[{i}]");
+        for (int i = 0; i < floor.heroClasses.Length; i++)
+        {
+            if (!Enum.IsDefined(floor.heroClasses[i]) || floor.heroClasses[i] == UnitID.ENEMY) throw ContentCheck.Fault(file, $"heroClasses[{i}]", "is not a hero class");
+        }
+
+        return floor;
+    }
 }

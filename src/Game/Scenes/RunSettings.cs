@@ -26,4 +26,14 @@ public sealed class RunSettings
     public CameraSettings camera = new();
 
     public JoystickSettings joystick = new();
+
+    /// <summary>The settings, checked: the joystick's canvas scales by its reference resolution.</summary>
+    public static RunSettings Load(DataAssets assets)
+    {
+        RunSettings settings = assets.Get<RunSettings>(ID);
+        string file = Path.Combine(assets.ContentRoot, ID + ".json");
+        ContentCheck.Positive(settings.joystick.referenceResolution, file, "joystick.referenceResolution");
+        ContentCheck.Positive(settings.joystick.maxRadius, file, "joystick.maxRadius");
+        return settings;
+    }
 }

@@ -150,9 +150,10 @@ public sealed class DataAssetsTests : IDisposable
     [Fact]
     public void Missing_record_names_its_file()
     {
-        var error = Assert.Throws<FileNotFoundException>(() => new DataAssets(_content.Path).Get<UnitRecord>("units/ghost"));
+        var error = Assert.Throws<InvalidDataException>(() => new DataAssets(_content.Path).Get<UnitRecord>("units/ghost"));
 
-        Assert.EndsWith(Path.Combine("units", "ghost.json"), error.FileName);
+        Assert.StartsWith(Path.Combine(_content.Path, "units", "ghost.json") + ": ", error.Message);
+        Assert.EndsWith(Path.Combine("units", "ghost.json"), Assert.IsType<FileNotFoundException>(error.InnerException).FileName);
     }
 
     private void WriteShared(string name, string json) => Write(Path.Combine(DataAssets.SHARED_FOLDER, name), json);

@@ -77,6 +77,12 @@ public sealed class FloorContentTests : IDisposable
         { "floors/first", "spawnPoint", "[0, 0, -30]" },
         { "floors/first", "gates", "[{\"position\": [14, 0, 15], \"width\": 4}]" },
         { "floors/first", "gates", "[]" },
+        { "floors/first", "enemies", "[{\"kind\": \"grunt\", \"position\": [1e39, 0, 1]}]" },
+        { "floors/first", "enemies", "[{\"kind\": \"grunt\", \"position\": [0, 0, 40]}]" },
+        { "floors/first", "enemies", "[{\"kind\": \"knight\", \"position\": [0, 0, 5]}]" },
+        { "floors/first", "snakes", "[{\"position\": [30, 0, 5], \"parts\": [\"worm\"]}]" },
+        { "floors/first", "walls", "[{\"center\": [0, 0, 0], \"size\": [1, -2, 1]}]" },
+        { "floors/tutorial-2", "enemies", "[]" },
     };
 
     [Theory]
@@ -87,6 +93,29 @@ public sealed class FloorContentTests : IDisposable
         InvalidDataException e = Assert.Throws<InvalidDataException>(() => FloorCatalog.Load(new DataAssets(_content)));
         string file = record == "floors/levels" && json.Contains("nowhere", StringComparison.Ordinal) ? "levels.json" : Path.GetFileName(record) + ".json";
         Assert.Contains(file, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_floor_without_its_spawn_point_is_refused_naming_its_file()
+    {
+        CopyContentWith("floors/random-01", "groundColor", "[0.3, 0.4, 0.3]");
+        string path = Path.Combine(_content, "floors", "random-01.json");
+        JsonObject floor = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        floor.Remove("spawnPoint");
+        File.WriteAllText(path, floor.ToJsonString());
+
+        InvalidDataException e = Assert.Throws<InvalidDataException>(() => FloorCatalog.Load(new DataAssets(_content)));
+        Assert.Contains("random-01.json", e.Message, StringComparison.Ordinal);
+        Assert.Contains("spawnPoint", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Only_the_first_tutorial_floor_may_go_without_enemies_as_the_tutorial_opens_its_gates()
+    {
+        CopyContentWith("floors/tutorial-1", "enemies", "[]");
+
+        Assert.Empty(new DataAssets(_content).Get<FloorData>("floors/tutorial-1").enemies);
+        FloorCatalog.Load(new DataAssets(_content));
     }
 
     [Theory]

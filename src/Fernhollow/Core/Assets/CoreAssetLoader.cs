@@ -40,7 +40,7 @@ public static class CoreAssetLoader
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
 
-    /// <summary>Reads the core asset from a file; a broken file names itself in the error.</summary>
+    /// <summary>Reads the core asset from a file; a broken or missing file names itself in the error.</summary>
     public static Core Load(string path, CoreAssetTypes types)
     {
         try
@@ -49,7 +49,11 @@ public static class CoreAssetLoader
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"The core asset '{path}' is not valid: {e.Message}", e);
+            throw new InvalidDataException($"{path}: the core asset is not valid: {e.Message}", e);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new InvalidDataException($"{path}: the core asset is missing.", e);
         }
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Data;
+using Game.Floors;
 
 namespace Game.Combat.Practice;
 
@@ -31,5 +33,32 @@ public sealed class PracticeArenaData
         public Vector3 position;
         public Vector3 scale = Vector3.One;
         public float speed = 90f;
+    }
+
+    /// <summary>The waves, checked: every spawn an enemy kind at a finite point, every hazard at one.</summary>
+    public static PracticeArenaData Load(DataAssets assets)
+    {
+        PracticeArenaData arena = assets.Get<PracticeArenaData>(ID);
+        string file = Path.Combine(assets.ContentRoot, ID + ".json");
+        ContentCheck.NotNegative(arena.waveDelay, file, "waveDelay");
+        for (int w = 0; w < arena.waves.Length; w++)
+        {
+            PracticeArenaData.Spawn[] spawns = arena.waves[w].spawns;
+            for (int i = 0; i < spawns.Length; i++)
+            {
+                string field = $"waves[{w}].spawns[{i}]";
+                ContentCheck.Finite(spawns[i].position, file, field + ".position");
+                FloorCatalog.CheckKind(assets, file, field + ".kind", spawns[i].kind);
+            }
+        }
+
+        for (int i = 0; i < arena.lava.Length; i++)
+        {
+            ContentCheck.Finite(arena.lava[i].position, file, $"lava[{i}].position");
+            ContentCheck.NotNegative(arena.lava[i].scale, file, $"lava[{i}].scale");
+        }
+
+        for (int i = 0; i < arena.spinners.Length; i++) ContentCheck.Finite(arena.spinners[i].position, file, $"spinners[{i}].position");
+        return arena;
     }
 }

@@ -49,4 +49,24 @@ public sealed class HudSettings
 
     /// <summary>The run's experience, which the game-over screen shows.</summary>
     public SharedInt expGainedThisRun = null!;
+
+    /// <summary>The settings, checked: the canvas scales by the reference resolution, and each format is given the values its text shows.</summary>
+    public static HudSettings Load(DataAssets assets)
+    {
+        HudSettings s = assets.Get<HudSettings>(ID);
+        string file = Path.Combine(assets.ContentRoot, ID + ".json");
+        ContentCheck.Positive(s.referenceResolution, file, "referenceResolution");
+        ContentCheck.Format(s.expAmountFormat, 2, file, "expAmountFormat");
+        ContentCheck.Format(s.expLevelFormat, 1, file, "expLevelFormat");
+        ContentCheck.Format(s.enemyKillsFormat, 2, file, "enemyKillsFormat");
+        ContentCheck.Format(s.floorTextFormat, 1, file, "floorTextFormat");
+        ContentCheck.Format(s.levelTextFormat, 2, file, "levelTextFormat");
+        ContentCheck.Format(s.enemiesKilledFormat, 1, file, "enemiesKilledFormat");
+        ContentCheck.Format(s.experienceGainedFormat, 1, file, "experienceGainedFormat");
+        ContentCheck.Format(s.floorsClearedFormat, 1, file, "floorsClearedFormat");
+        ContentCheck.Positive(s.inViewDuration, file, "inViewDuration");
+        ContentCheck.Positive(s.inOutDuration, file, "inOutDuration");
+        ContentCheck.Positive(s.countDuration, file, "countDuration");
+        return s;
+    }
 }

@@ -1,3 +1,5 @@
+using Engine.Data;
+
 namespace Game.Ui.Tutorial;
 
 /// <summary>The first run's tutorial: step durations in seconds and its two texts ("game/ftue").</summary>
@@ -11,4 +13,17 @@ public sealed class FTUESettings
     public float delayBeforeOpeningGates = 2f;
     public string autoMoveExplainText = "";
     public string steerExplainText = "";
+
+    /// <summary>The settings, checked: a step's duration may be 0 but not negative or endless.</summary>
+    public static FTUESettings Load(DataAssets assets)
+    {
+        FTUESettings s = assets.Get<FTUESettings>(ID);
+        string file = Path.Combine(assets.ContentRoot, ID + ".json");
+        ContentCheck.NotNegative(s.noInputDuration, file, "noInputDuration");
+        ContentCheck.NotNegative(s.explainDuration, file, "explainDuration");
+        ContentCheck.NotNegative(s.inputAnimationDuration, file, "inputAnimationDuration");
+        ContentCheck.NotNegative(s.delayBeforeOpeningGates, file, "delayBeforeOpeningGates");
+        return s;
+    }
+
 }
