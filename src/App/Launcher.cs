@@ -35,6 +35,13 @@ internal static class Launcher
             return 1;
         }
 
+        using DataFolderLock? folderLock = DataFolderLock.TryAcquire(dataFolder);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Gatebound: the game is already running with the data folder {dataFolder}");
+            return 1;
+        }
+
         using var platformLog = new PlatformLog(dataFolder);
         var log = new CountingLog(platformLog);
         int seed = options.Seed ?? Environment.TickCount;

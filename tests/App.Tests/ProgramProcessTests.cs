@@ -5,6 +5,9 @@ namespace App.Tests;
 /// <summary>The built program, started as a user would start it.</summary>
 public sealed class ProgramProcessTests : IDisposable
 {
+    // The program's own line once its data folder is taken and its log is open.
+    private const string STARTED = "starts; data in";
+
     private readonly string _data = Directory.CreateTempSubdirectory("gatebound-app-").FullName;
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
@@ -123,13 +126,64 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.StartsWith("Gatebound: cannot open the game window: ", error, StringComparison.Ordinal);
     }
 
-    private static (int Code, string Output, string Error) Run(string? display, params string[] args)
+    [Theory]
+    [InlineData("--headless", "--frames", "3")]
+    [InlineData("--headless", "--bot", "--runs", "1")]
+    public void A_second_copy_on_a_data_folder_in_use_says_so_in_one_line_and_exits_1(params string[] second)
+    {
+        using Process first = StartAndWaitFor(STARTED, "--headless", "--frames", "10000000", "--data-dir", _data);
+        try
+        {
+            (int code, string output, string error) = Run(null, [.. second, "--data-dir", _data]);
+
+            Assert.True(code == 1, $"exit {code}: {output}{error}");
+            string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal($"Gatebound: the game is already running with the data folder {_data}", line);
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+
+        (int after, _, string problem) = Run(null, "--headless", "--frames", "3", "--data-dir", _data);
+        Assert.True(after == 0, $"exit {after} once the first copy is gone: {problem}");
+    }
+
+    /// <summary>Starts the program and returns once a line of its standard output contains <paramref name="text"/>; its output is drained meanwhile and after.</summary>
+    private static Process StartAndWaitFor(string text, params string[] args)
+    {
+        Process process = Process.Start(StartInfo(null, args))!;
+        var seen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data?.Contains(text, StringComparison.Ordinal) == true) seen.TrySetResult();
+        };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!seen.Task.Wait(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            process.Dispose();
+            throw new TimeoutException($"Gatebound {string.Join(' ', args)} did not print '{text}' within a minute.");
+        }
+
+        return process;
+    }
+
+    private static ProcessStartInfo StartInfo(string? display, string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Gatebound.dll"));
         foreach (string arg in args) start.ArgumentList.Add(arg);
         if (display is not null) start.Environment["DISPLAY"] = display;
-        using Process process = Process.Start(start)!;
+        return start;
+    }
+
+    private static (int Code, string Output, string Error) Run(string? display, params string[] args)
+    {
+        using Process process = Process.Start(StartInfo(display, args))!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
