@@ -71,8 +71,9 @@ internal static class Launcher
     private static int RunHeadless(EngineContext context, string firstScene, int frames)
     {
         var runner = new HeadlessRunner(context, new ScriptedInput(_headlessScreen));
+        using var signals = new QuitSignals(runner.Host);
         context.Scenes.LoadNow(context.World, firstScene);
-        runner.Run(frames);
+        while (!runner.Host.HasQuit && runner.FramesRun < frames) runner.Run(1);
         runner.Host.Quit();
         return 0;
     }
@@ -87,6 +88,7 @@ internal static class Launcher
         {
             var runner = new HeadlessRunner(context, new ScriptedInput(_headlessScreen));
             host = runner.Host;
+            using var signals = new QuitSignals(host);
             context.Scenes.LoadNow(context.World, firstScene);
             while (!host.HasQuit && (options.Frames is null || runner.FramesRun < options.Frames)) runner.Run(1);
             host.Quit();
@@ -135,6 +137,7 @@ internal static class Launcher
         using (window)
         {
             hosted?.Invoke(window.Host);
+            using var signals = new QuitSignals(window.Host);
             context.Scenes.LoadNow(context.World, firstScene);
             try
             {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace App.Tests;
 
@@ -131,7 +132,7 @@ public sealed class ProgramProcessTests : IDisposable
     [InlineData("--headless", "--bot", "--runs", "1")]
     public void A_second_copy_on_a_data_folder_in_use_says_so_in_one_line_and_exits_1(params string[] second)
     {
-        using Process first = StartAndWaitFor(STARTED, "--headless", "--frames", "10000000", "--data-dir", _data);
+        using Process first = StartAndWaitFor(STARTED, null, "--headless", "--frames", "10000000", "--data-dir", _data);
         try
         {
             (int code, string output, string error) = Run(null, [.. second, "--data-dir", _data]);
@@ -150,10 +151,64 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.True(after == 0, $"exit {after} once the first copy is gone: {problem}");
     }
 
-    /// <summary>Starts the program and returns once a line of its standard output contains <paramref name="text"/>; its output is drained meanwhile and after.</summary>
-    private static Process StartAndWaitFor(string text, params string[] args)
+    [Theory]
+    [InlineData(Signal.Terminate)]
+    [InlineData(Signal.Interrupt)]
+    [InlineData(Signal.HangUp)]
+    public void A_quit_signal_saves_as_closing_the_window_does_and_exits_0(Signal signal) =>
+        AssertSignalSavesAndExits0(signal, null, "--headless", "--frames", "10000000");
+
+    [Fact]
+    public void A_quit_signal_ends_the_bots_runs_with_their_report()
     {
-        Process process = Process.Start(StartInfo(null, args))!;
+        string report = Path.Combine(_data, "r.json");
+
+        AssertSignalSavesAndExits0(Signal.Terminate, null, "--headless", "--bot", "--runs", "1000", "--seed", "1", "--report", report);
+
+        Assert.True(File.Exists(report), "no report written");
+    }
+
+    [Window.WindowFact]
+    public void A_quit_signal_closes_the_window_and_saves() =>
+        AssertSignalSavesAndExits0(Signal.Terminate, Environment.GetEnvironmentVariable("DISPLAY"));
+
+    private void AssertSignalSavesAndExits0(Signal signal, string? display, params string[] args)
+    {
+        string prefs = Path.Combine(_data, "prefs.json");
+        using Process process = StartAndWaitFor(STARTED, display, [.. args, "--data-dir", _data]);
+        // The boot's first save is the sign that the game is under way.
+        SpinWait.SpinUntil(() => File.Exists(prefs) || process.HasExited, TimeSpan.FromSeconds(60));
+        // Stamped by the same file-system clock as the save, which is coarser than DateTime.UtcNow.
+        string marker = Path.Combine(_data, "signalled");
+        File.WriteAllText(marker, "");
+
+        Assert.Equal(0, kill(process.Id, (int)signal));
+
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"{signal} did not end the program within a minute.");
+        }
+
+        Assert.Equal(0, process.ExitCode);
+        Assert.True(File.GetLastWriteTimeUtc(prefs) >= File.GetLastWriteTimeUtc(marker), "nothing was saved on the way out");
+    }
+
+    // The Linux numbers of the signals that ask a program to end.
+    public enum Signal
+    {
+        HangUp = 1,
+        Interrupt = 2,
+        Terminate = 15,
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    /// <summary>Starts the program and returns once a line of its standard output contains <paramref name="text"/>; its output is drained meanwhile and after.</summary>
+    private static Process StartAndWaitFor(string text, string? display, params string[] args)
+    {
+        Process process = Process.Start(StartInfo(display, args))!;
         var seen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         process.OutputDataReceived += (_, e) =>
         {
