@@ -57,6 +57,7 @@ public sealed class ProgramProcessTests : IDisposable
     [InlineData("--bogus")]
     [InlineData("--headless", "--frames", "-3")]
     [InlineData("--headless", "--frames", "3", "--data-dir", "")]
+    [InlineData("--headless", "--bot", "--report", "")]
     public void Bad_input_prints_one_line_and_the_usage_and_exits_2(params string[] args)
     {
         (int code, _, string error) = Run(null, args);
