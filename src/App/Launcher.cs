@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using App.CommandLine;
 using Engine;
@@ -12,6 +13,9 @@ namespace App;
 /// <summary>Builds the platform services, loads the game's first scene and runs the chosen host.</summary>
 internal static class Launcher
 {
+    // A test seam, not an option: set to 1, it makes the bot's process throw once, which must fail it.
+    private const string FAULT_ONCE_VARIABLE = "GATEBOUND_BOT_FAULT_ONCE";
+
     // Headless runs see a phone-shaped screen, the same as the default window.
     private static readonly Vector2 _headlessScreen = new(600, 1000);
 
@@ -83,6 +87,7 @@ internal static class Launcher
     {
         Host? host = null;
         var session = new BotSession(context, log, seed, options.Runs ?? 1, () => host?.Quit(), Console.Out);
+        if (Environment.GetEnvironmentVariable(FAULT_ONCE_VARIABLE) == "1") context.Routines.Start(ThrowOnce());
         int result;
         if (options.Headless)
         {
@@ -119,6 +124,12 @@ internal static class Launcher
         }
 
         return result;
+    }
+
+    private static IEnumerator ThrowOnce()
+    {
+        yield return null;
+        throw new InvalidOperationException($"The one fault asked for by {FAULT_ONCE_VARIABLE}.");
     }
 
     private static int RunWindow(EngineContext context, string firstScene, AppOptions options, Action<Host>? hosted = null)

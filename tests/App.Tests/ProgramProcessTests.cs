@@ -206,6 +206,19 @@ public sealed class ProgramProcessTests : IDisposable
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
 
+    [Fact]
+    public void A_bot_process_that_logged_a_single_exception_exits_1()
+    {
+        ProcessStartInfo start = StartInfo(null, ["--headless", "--bot", "--runs", "1", "--seed", "1", "--data-dir", _data]);
+        start.Environment["GATEBOUND_BOT_FAULT_ONCE"] = "1";
+
+        (int code, string output, string error) = Run(start);
+
+        Assert.True(code == 1, $"exit {code}: {output}{error}");
+        Assert.Contains("The one fault asked for by GATEBOUND_BOT_FAULT_ONCE.", output + error, StringComparison.Ordinal);
+        Assert.EndsWith("Gatebound: 1 exception(s) were logged during the bot's runs.", error.TrimEnd(), StringComparison.Ordinal);
+    }
+
     /// <summary>Starts the program and returns once a line of its standard output contains <paramref name="text"/>; its output is drained meanwhile and after.</summary>
     private static Process StartAndWaitFor(string text, string? display, params string[] args)
     {
@@ -237,15 +250,17 @@ public sealed class ProgramProcessTests : IDisposable
         return start;
     }
 
-    private static (int Code, string Output, string Error) Run(string? display, params string[] args)
+    private static (int Code, string Output, string Error) Run(string? display, params string[] args) => Run(StartInfo(display, args));
+
+    private static (int Code, string Output, string Error) Run(ProcessStartInfo start)
     {
-        using Process process = Process.Start(StartInfo(display, args))!;
+        using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Gatebound {string.Join(' ', args)} did not exit within a minute.");
+            throw new TimeoutException($"Gatebound {string.Join(' ', start.ArgumentList)} did not exit within a minute.");
         }
 
         return (process.ExitCode, output.Result, error.Result);
