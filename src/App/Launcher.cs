@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using App.CommandLine;
 using Engine;
@@ -12,6 +13,9 @@ namespace App;
 /// <summary>Builds the platform services, loads the game's first scene and runs the chosen host.</summary>
 internal static class Launcher
 {
+    // A test seam, not an option: set to 1, it makes the bot's process throw once, which must fail it.
+    private const string FAULT_ONCE_VARIABLE = "GATEBOUND_BOT_FAULT_ONCE";
+
     // Headless runs see a phone-shaped screen, the same as the default window.
     private static readonly Vector2 _headlessScreen = new(600, 1000);
 
@@ -32,6 +36,13 @@ internal static class Launcher
         catch (IOException e)
         {
             Console.Error.WriteLine($"Gatebound: {e.Message}");
+            return 1;
+        }
+
+        using DataFolderLock? folderLock = DataFolderLock.TryAcquire(dataFolder);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Gatebound: the game is already running with the data folder {dataFolder}");
             return 1;
         }
 
@@ -65,8 +76,9 @@ internal static class Launcher
     private static int RunHeadless(EngineContext context, string firstScene, int frames)
     {
         var runner = new HeadlessRunner(context, new ScriptedInput(_headlessScreen));
+        using var signals = new QuitSignals(runner.Host);
         context.Scenes.LoadNow(context.World, firstScene);
-        runner.Run(frames);
+        while (!runner.Host.HasQuit && runner.FramesRun < frames) runner.Run(1);
         runner.Host.Quit();
         return 0;
     }
@@ -76,11 +88,13 @@ internal static class Launcher
     {
         Host? host = null;
         var session = new BotSession(context, log, seed, options.Runs ?? 1, () => host?.Quit(), Console.Out);
+        if (Environment.GetEnvironmentVariable(FAULT_ONCE_VARIABLE) == "1") context.Routines.Start(ThrowOnce());
         int result;
         if (options.Headless)
         {
             var runner = new HeadlessRunner(context, new ScriptedInput(_headlessScreen));
             host = runner.Host;
+            using var signals = new QuitSignals(host);
             context.Scenes.LoadNow(context.World, firstScene);
             while (!host.HasQuit && (options.Frames is null || runner.FramesRun < options.Frames)) runner.Run(1);
             host.Quit();
@@ -119,6 +133,12 @@ internal static class Launcher
         return 1;
     }
 
+    private static IEnumerator ThrowOnce()
+    {
+        yield return null;
+        throw new InvalidOperationException($"The one fault asked for by {FAULT_ONCE_VARIABLE}.");
+    }
+
     private static int RunWindow(EngineContext context, string firstScene, AppOptions options, Action<Host>? hosted = null)
     {
         WindowHost window;
@@ -140,6 +160,7 @@ internal static class Launcher
         using (window)
         {
             hosted?.Invoke(window.Host);
+            using var signals = new QuitSignals(window.Host);
             context.Scenes.LoadNow(context.World, firstScene);
             try
             {

@@ -1,10 +1,14 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace App.Tests;
 
 /// <summary>The built program, started as a user would start it.</summary>
 public sealed class ProgramProcessTests : IDisposable
 {
+    // The program's own line once its data folder is taken and its log is open.
+    private const string STARTED = "starts; data in";
+
     private readonly string _data = Directory.CreateTempSubdirectory("gatebound-app-").FullName;
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
@@ -53,6 +57,7 @@ public sealed class ProgramProcessTests : IDisposable
     [InlineData("--bogus")]
     [InlineData("--headless", "--frames", "-3")]
     [InlineData("--headless", "--frames", "3", "--data-dir", "")]
+    [InlineData("--headless", "--bot", "--report", "")]
     public void Bad_input_prints_one_line_and_the_usage_and_exits_2(params string[] args)
     {
         (int code, _, string error) = Run(null, args);
@@ -123,19 +128,139 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.StartsWith("Gatebound: cannot open the game window: ", error, StringComparison.Ordinal);
     }
 
-    private static (int Code, string Output, string Error) Run(string? display, params string[] args)
+    [Theory]
+    [InlineData("--headless", "--frames", "3")]
+    [InlineData("--headless", "--bot", "--runs", "1")]
+    public void A_second_copy_on_a_data_folder_in_use_says_so_in_one_line_and_exits_1(params string[] second)
+    {
+        using Process first = StartAndWaitFor(STARTED, null, "--headless", "--frames", "10000000", "--data-dir", _data);
+        try
+        {
+            (int code, string output, string error) = Run(null, [.. second, "--data-dir", _data]);
+
+            Assert.True(code == 1, $"exit {code}: {output}{error}");
+            string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal($"Gatebound: the game is already running with the data folder {_data}", line);
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+
+        (int after, _, string problem) = Run(null, "--headless", "--frames", "3", "--data-dir", _data);
+        Assert.True(after == 0, $"exit {after} once the first copy is gone: {problem}");
+    }
+
+    [Theory]
+    [InlineData(Signal.Terminate)]
+    [InlineData(Signal.Interrupt)]
+    [InlineData(Signal.HangUp)]
+    public void A_quit_signal_saves_as_closing_the_window_does_and_exits_0(Signal signal) =>
+        AssertSignalSavesAndExits0(signal, null, "--headless", "--frames", "10000000");
+
+    [Fact]
+    public void A_quit_signal_ends_the_bots_runs_with_their_report()
+    {
+        string report = Path.Combine(_data, "r.json");
+
+        AssertSignalSavesAndExits0(Signal.Terminate, null, "--headless", "--bot", "--runs", "1000", "--seed", "1", "--report", report);
+
+        Assert.True(File.Exists(report), "no report written");
+    }
+
+    [Window.WindowFact]
+    public void A_quit_signal_closes_the_window_and_saves() =>
+        AssertSignalSavesAndExits0(Signal.Terminate, Environment.GetEnvironmentVariable("DISPLAY"));
+
+    private void AssertSignalSavesAndExits0(Signal signal, string? display, params string[] args)
+    {
+        string prefs = Path.Combine(_data, "prefs.json");
+        using Process process = StartAndWaitFor(STARTED, display, [.. args, "--data-dir", _data]);
+        // The boot's first save is the sign that the game is under way.
+        SpinWait.SpinUntil(() => File.Exists(prefs) || process.HasExited, TimeSpan.FromSeconds(60));
+        // Stamped by the same file-system clock as the save, which is coarser than DateTime.UtcNow.
+        string marker = Path.Combine(_data, "signalled");
+        File.WriteAllText(marker, "");
+
+        Assert.Equal(0, kill(process.Id, (int)signal));
+
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"{signal} did not end the program within a minute.");
+        }
+
+        Assert.Equal(0, process.ExitCode);
+        Assert.True(File.GetLastWriteTimeUtc(prefs) >= File.GetLastWriteTimeUtc(marker), "nothing was saved on the way out");
+    }
+
+    // The Linux numbers of the signals that ask a program to end.
+    public enum Signal
+    {
+        HangUp = 1,
+        Interrupt = 2,
+        Terminate = 15,
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    [Fact]
+    public void A_bot_process_that_logged_a_single_exception_exits_1()
+    {
+        ProcessStartInfo start = StartInfo(null, ["--headless", "--bot", "--runs", "1", "--seed", "1", "--data-dir", _data]);
+        start.Environment["GATEBOUND_BOT_FAULT_ONCE"] = "1";
+
+        (int code, string output, string error) = Run(start);
+
+        Assert.True(code == 1, $"exit {code}: {output}{error}");
+        Assert.Contains("The one fault asked for by GATEBOUND_BOT_FAULT_ONCE.", output + error, StringComparison.Ordinal);
+        Assert.EndsWith("Gatebound: 1 exception(s) were logged during the bot's runs.", error.TrimEnd(), StringComparison.Ordinal);
+    }
+
+    /// <summary>Starts the program and returns once a line of its standard output contains <paramref name="text"/>; its output is drained meanwhile and after.</summary>
+    private static Process StartAndWaitFor(string text, string? display, params string[] args)
+    {
+        Process process = Process.Start(StartInfo(display, args))!;
+        var seen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data?.Contains(text, StringComparison.Ordinal) == true) seen.TrySetResult();
+        };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!seen.Task.Wait(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            process.Dispose();
+            throw new TimeoutException($"Gatebound {string.Join(' ', args)} did not print '{text}' within a minute.");
+        }
+
+        return process;
+    }
+
+    private static ProcessStartInfo StartInfo(string? display, string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Gatebound.dll"));
         foreach (string arg in args) start.ArgumentList.Add(arg);
         if (display is not null) start.Environment["DISPLAY"] = display;
+        return start;
+    }
+
+    private static (int Code, string Output, string Error) Run(string? display, params string[] args) => Run(StartInfo(display, args));
+
+    private static (int Code, string Output, string Error) Run(ProcessStartInfo start)
+    {
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Gatebound {string.Join(' ', args)} did not exit within a minute.");
+            throw new TimeoutException($"Gatebound {string.Join(' ', start.ArgumentList)} did not exit within a minute.");
         }
 
         return (process.ExitCode, output.Result, error.Result);

@@ -85,7 +85,7 @@ internal static class OptionsParser
                     options = options with { Runs = r };
                     break;
                 case "--report":
-                    if (!TryValue(args, ref i, arg, out string report, out error)) return null;
+                    if (!TryPath(args, ref i, arg, out string report, out error)) return null;
                     options = options with { ReportPath = report };
                     break;
                 case "--screenshot":
@@ -119,6 +119,35 @@ internal static class OptionsParser
         if (options.Bot && options.Scene != "main") return "--bot plays the run; it cannot be combined with --scene practice";
         if (options.ScreenshotPath is not null && options.Frames is null) return "--screenshot needs --frames N";
         if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot writes a PNG file; the path must end in .png, got '{shot}'";
+        return options.ReportPath is { } report ? CheckReport(report) : null;
+    }
+
+    /// <summary>The report is written after all the runs; whether it can be is found out now.</summary>
+    private static string? CheckReport(string path)
+    {
+        string full = Path.GetFullPath(path);
+        if (Directory.Exists(full)) return $"--report names a folder, not a file: '{path}'";
+        string folder = Path.GetDirectoryName(full)!;
+        if (!Directory.Exists(folder)) return $"--report's folder does not exist: '{folder}'";
+        try
+        {
+            // A file made and removed beside the report, and the report itself opened without being changed.
+            using (new FileStream(Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.probe"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            if (File.Exists(full))
+            {
+                using (new FileStream(full, FileMode.Open, FileAccess.Write))
+                {
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"--report cannot be written: '{path}'";
+        }
+
         return null;
     }
 

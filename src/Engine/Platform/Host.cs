@@ -22,7 +22,8 @@ public sealed class Host
     private readonly IRenderer? _renderer;
     private double _accumulator;
     private bool _stepping;
-    private bool _quitRequested;
+    // Also set from other threads (a signal handler), read at the end of each frame.
+    private volatile bool _quitRequested;
     private bool _focused = true;
 
     public Host(EngineContext context, IInputSource input, IRenderer? renderer = null)
@@ -108,6 +109,9 @@ public sealed class Host
         Context.World.NotifyApplicationQuit();
         Context.World.DestroyAllObjects();
     }
+
+    /// <summary>Asks for <see cref="Quit"/> at the end of the next frame; safe to call from any thread.</summary>
+    public void RequestQuit() => _quitRequested = true;
 
     private void RunPhysicsSteps()
     {

@@ -39,5 +39,7 @@ internal sealed class LogFile : IDisposable
         _stream = Open();
     }
 
-    private FileStream Open() => new(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    // Unbuffered: each entry is one write anyway, and a write that fails (a full disk) leaves no
+    // bytes behind for Dispose to flush, and fail on, again.
+    private FileStream Open() => new(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
 }

@@ -104,6 +104,27 @@ public sealed class PlatformLogTests : IDisposable
         Assert.Contains("still logged", _console.ToString());
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5000)]
+    public void A_log_file_that_cannot_be_written_is_said_once_and_left_for_the_console(int length)
+    {
+        // Every write to /dev/full fails as on a full disk.
+        File.CreateSymbolicLink(_folder.File(PlatformLog.FILE_NAME), "/dev/full");
+        string entry = new('x', length);
+        var log = new PlatformLog(_folder.Path, _console);
+
+        log.Log(LogLevel.Warning, entry);
+        log.LogException(new InvalidOperationException("after the failure"));
+        log.Dispose();
+
+        string[] lines = _console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal($"[Warning] {entry}", lines[0]);
+        Assert.Single(lines, l => l.Contains("logging to the console only", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("after the failure", StringComparison.Ordinal));
+        Assert.Null(log.FilePath);
+    }
+
     private PlatformLog Create() => new(_folder.Path, _console, new FixedTimeProvider(new DateTimeOffset(2026, 12, 23, 12, 15, 0, TimeSpan.Zero)));
 
     private string Capture(Action write)

@@ -60,4 +60,19 @@ public sealed class ApplicationEventTests
         Assert.Equal(["a.OnUpdate", "a.OnLateUpdate", "a.OnApplicationQuit"], _journal.Where(e => e is "a.OnUpdate" or "a.OnLateUpdate" or "a.OnApplicationQuit"));
         Assert.True(_runner.Host.HasQuit);
     }
+
+    [Fact]
+    public async Task Quit_requested_from_another_thread_happens_at_the_end_of_the_next_frame()
+    {
+        World.CreateObject("a").AddComponent(new Probe { Journal = _journal, Name = "a" });
+        _runner.Run(1);
+        _journal.Clear();
+
+        await Task.Run(_runner.Host.RequestQuit);
+        Assert.False(_runner.Host.HasQuit);
+        _runner.Run(1);
+
+        Assert.Equal(["a.OnUpdate", "a.OnLateUpdate", "a.OnApplicationQuit"], _journal.Where(e => e is "a.OnUpdate" or "a.OnLateUpdate" or "a.OnApplicationQuit"));
+        Assert.True(_runner.Host.HasQuit);
+    }
 }
