@@ -97,7 +97,12 @@ public sealed class RunFlowTests
     [Fact]
     public void A_returning_player_starts_on_the_first_floor_then_plays_the_fixed_list_and_random_floors_that_do_not_repeat()
     {
-        var run = new MainRun(seed: 8, static c => c.Assets.GetBool("floors.firstTimeUser").Value = false);
+        // Two floors in the pool, so a random floor would often repeat the one before without the redraws.
+        var run = new MainRun(seed: 8, static c =>
+        {
+            c.Assets.GetBool("floors.firstTimeUser").Value = false;
+            c.Assets.Get<LevelData>(LevelData.ID).levels = ["floors/random-01", "floors/random-02"];
+        });
         run.Run(3);
         var floors = new List<string> { run.Levels.CurrentLevel!.templateId };
         for (int i = 0; i < 10; i++)
@@ -117,7 +122,7 @@ public sealed class RunFlowTests
     }
 
     [Fact]
-    public void With_one_template_in_the_pool_and_no_fixed_list_the_floor_repeats_after_the_redraws()
+    public void With_one_template_in_the_pool_and_no_fixed_list_the_floor_repeats()
     {
         var run = new MainRun(seed: 2, static c =>
         {
