@@ -33,12 +33,39 @@ public sealed class GameOverTests
         Assert.Equal(1f, screen.canvasGroup.Alpha);
 
         EnemyTrackerSystem.instance.enemyDeadThisRun.Value = 12;
+        screen.expGained.Value = 40;
         screen.InitGameOver();
         screen.ShowGameOverScreen();
-        _run.Run(120);
+        // Each frame's numbers: from 0, never down, through steps between, to the run's values.
+        var kills = new List<int>();
+        var gold = new List<int>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            _run.Run(1);
+            kills.Add(Number(screen.enemiesKilledText.Text, "Enemies killed: "));
+            gold.Add(Number(screen.experienceGainedText.Text, "Gold gained: "));
+        }
 
         Assert.Equal("Enemies killed: 12", screen.enemiesKilledText.Text);
         Assert.StartsWith("Gold gained: ", screen.experienceGainedText.Text);
+        Assert.Equal("Gold gained: 40", screen.experienceGainedText.Text);
+        AssertCountsUp(kills, 12);
+        AssertCountsUp(gold, 40);
+    }
+
+    private static int Number(string text, string format)
+    {
+        Assert.StartsWith(format, text);
+        return int.Parse(text[format.Length..], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static void AssertCountsUp(List<int> shown, int target)
+    {
+        Assert.Equal(0, shown[0]);
+        Assert.Equal(target, shown[^1]);
+        for (int i = 1; i < shown.Count; i++) Assert.True(shown[i] >= shown[i - 1], $"the count fell from {shown[i - 1]} to {shown[i]}");
+        // Most numbers on the way are shown, not only the ends.
+        Assert.True(shown.Distinct().Count() > target / 2, $"the count showed only {string.Join(", ", shown.Distinct())}");
     }
 
     [Fact]
