@@ -55,15 +55,27 @@ public sealed class RollTests
         Assert.Equal("2", scene.Icon(UnitID.RANGER).levelText.Text);
     }
 
-    [Fact]
-    public void Later_rolls_land_on_every_candidate_and_never_on_a_locked_hero()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Later_rolls_land_on_every_candidate_and_never_on_a_locked_hero(bool skip)
     {
         var scene = new MenuScene(gold: 100_000, upgrades: 1, seed: 11);
         var won = new HashSet<UnitID>();
         for (int roll = 0; roll < 12; roll++)
         {
             int[] before = Levels(scene);
-            scene.RollAndSkip();
+            if (skip)
+            {
+                scene.RollAndSkip();
+            }
+            else
+            {
+                // The highlight runs its course and stops on the winner by itself.
+                scene.Press(Key.R);
+                scene.RunUntil(() => !scene.Menu.IsRolling);
+            }
+
             int[] after = Levels(scene);
             int changed = Enumerable.Range(0, 7).Single(i => after[i] != before[i]);
             Assert.Equal(before[changed] + 1, after[changed]);
