@@ -61,7 +61,7 @@ public sealed class FloorContentTests : IDisposable
     [Theory]
     [InlineData("""{"lava": [{"position": [0, 0, 0], "scale": [22, 1, 2]}]}""", false)]
     [InlineData("""{"lava": [{"position": [-6.5, 0, 0], "scale": [9, 1, 2]}, {"position": [6.5, 0, 0], "scale": [9, 1, 2]}]}""", true)]
-    [InlineData("""{"lava": [{"position": [-6.5, 0, 0], "scale": [9, 1, 2]}, {"position": [6.5, 0, 0], "scale": [9, 1, 2]}], "spinners": [{"position": [0, 0, 0]}]}""", false)]
+    [InlineData("""{"lava": [{"position": [-6.5, 0, 0], "scale": [9, 1, 2]}, {"position": [6.5, 0, 0], "scale": [9, 1, 2]}], "spinners": [{"position": [0, 0, 3]}]}""", false)]
     [InlineData("""{"boxes": [{"center": [-6, 0.75, 0], "size": [10.6, 1.5, 1]}, {"center": [6, 0.75, 0], "size": [10.6, 1.5, 1]}]}""", true)]
     [InlineData("""{"boxes": [{"center": [-5.65, 0.75, 0], "size": [10.7, 1.5, 1]}, {"center": [5.65, 0.75, 0], "size": [10.7, 1.5, 1]}]}""", false)]
     [InlineData("""{"boxes": [{"center": [0, 0.75, -12], "size": [8, 1.5, 8]}]}""", false)]
