@@ -68,6 +68,24 @@ public sealed class GameOverTests
         Assert.True(shown.Distinct().Count() > target / 2, $"the count showed only {string.Join(", ", shown.Distinct())}");
     }
 
+    [Theory]
+    // best floor before, floor the run ends on → best floor after
+    [InlineData(7, 5, 7)]
+    [InlineData(7, 7, 7)]
+    [InlineData(7, 8, 8)]
+    [InlineData(0, 1, 1)]
+    public void A_game_over_raises_the_best_floor_only_when_the_run_went_past_it(int best, int floor, int bestAfter)
+    {
+        var highest = _run.Context.Assets.GetInt("run.highestFloor");
+        highest.Value = best;
+        LevelSystem.instance.level = floor;
+
+        EndRun();
+
+        Assert.True(GameOverSystem.instance.IsGameOver);
+        Assert.Equal(bestAfter, highest.Value);
+    }
+
     [Fact]
     public void A_double_clicked_retry_fades_once_and_loads_the_scene_once()
     {
