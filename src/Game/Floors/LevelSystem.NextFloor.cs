@@ -2,7 +2,7 @@ namespace Game.Floors;
 
 public sealed partial class LevelSystem
 {
-    public const int MAX_REDRAWS = 100;
+    private const int MAX_REDRAWS = 100;
 
     private string ChooseNextLevel() =>
         ChooseNextLevel(levelData, firstTimeUser.Value, level, _prevChosenLevel, ref _tutLevel, n => Context.Random.Range(0, n));
