@@ -20,12 +20,25 @@ public sealed class GameOverSystem : SceneComponent
     public SharedBool? firstTimePlayer;
     public LevelSystem? levelSystem;
 
-    /// <summary>How often the run was ended in this scene; more than once is a fault of the caller.</summary>
+    /// <summary>How often the run was ended in this scene (by the empty line or by quitting); more than once is a fault of the caller.</summary>
     public int ShownCount { get; private set; }
 
     public bool IsGameOver => ShownCount > 0;
 
-    public void ShowGameOver()
+    /// <summary>The line is empty: the run ends and the results are shown.</summary>
+    public void ShowGameOver() => EndRun(showResults: true);
+
+    /// <summary>
+    /// The player left the run for the menu: it ends as a game over does (best floor, the run's
+    /// events, the save), only without the results. Outside a started run, or after it ended, nothing happens.
+    /// </summary>
+    public void QuitRun()
+    {
+        if (IsGameOver || levelSystem.IsMissing() || !levelSystem!.RunStarted) return;
+        EndRun(showResults: false);
+    }
+
+    private void EndRun(bool showResults)
     {
         ShownCount++;
         if (ShownCount > 1)
@@ -34,11 +47,11 @@ public sealed class GameOverSystem : SceneComponent
             return;
         }
 
-        Context.Log.Log(LogLevel.Info, "Game over: the hero line is empty.");
+        Context.Log.Log(LogLevel.Info, showResults ? "Game over: the hero line is empty." : "The run was left for the menu.");
         // A run that ends on a tutorial floor takes the tutorial with it, with the freeze it holds.
         if (FTUESystem.instance is { } tutorial && !tutorial.IsMissing()) tutorial.StopFTUE();
         if (firstTimePlayer is not null) firstTimePlayer.Value = false;
-        if (!gameOverUI.IsMissing())
+        if (showResults && !gameOverUI.IsMissing())
         {
             gameOverUI!.InitGameOver();
             gameOverUI.Object.SetActive(true);

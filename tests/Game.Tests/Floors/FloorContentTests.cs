@@ -33,36 +33,49 @@ public sealed class FloorContentTests : IDisposable
     }
 
     [Fact]
-    public void Every_floor_starts_the_head_facing_open_floor_and_its_gates_are_reachable_from_the_inside()
+    public void Every_floor_starts_the_head_facing_open_floor_and_its_gates_are_reachable_from_the_spawn_point()
     {
         var world = new TestWorld();
-        CombatTemplates.Register(world.Context);
-        LevelData levels = FloorCatalog.Load(world.Context.Assets);
-        FloorTemplates.Register(world.Context, levels);
+        LevelData levels = RegisterFloors(world);
         int obstacles = CombatLayers.WALL_MASK | (1 << CombatLayers.HAZARD);
         foreach (string id in FloorCatalog.AllFloors(levels))
         {
-            SceneObject floor;
-            using (world.World.BeginBuild())
-            {
-                floor = world.Context.Templates.Instantiate(world.World, id, Vector3.Zero, Quaternion.Identity);
-                // Spawn points would ask for the spawner; this test only looks at the layout.
-                var points = new List<EnemySpawnPoint>();
-                floor.GetComponentsInChildren(points);
-                foreach (EnemySpawnPoint point in points) point.Enabled = false;
-            }
-
+            SceneObject floor = PlaceLayout(world, id);
             Game.Floors.Level level = floor.GetComponent<Game.Floors.Level>()!;
             bool blocked = world.Context.Physics.SphereCast(level.spawnPoint + new Vector3(0f, 0.5f, 0f), 0.8f, Vector3.UnitZ, 8f, obstacles, out RaycastHit hit, includeTriggers: true);
             Assert.False(blocked, $"{id}: the head runs into {(blocked ? hit.Collider.Object.Name : "")} {hit.Distance:0.0} ahead of the spawn point.");
+            var paths = new FloorPaths(world.Context.Physics, floor, levels.bounds);
             foreach (LevelGate gate in level.gates)
             {
                 Vector3 below = gate.Node.Position - new Vector3(0f, -0.5f, 2f);
                 Assert.False(world.Context.Physics.Linecast(below, gate.Node.Position + new Vector3(0f, 0.5f, 0f), CombatLayers.WALL_MASK, out _), $"{id}: a wall stands in front of a gate.");
+                Assert.True(paths.Reaches(level.spawnPoint, gate), $"{id}: no way a hero fits through leads from the spawn point to the gate at {gate.Node.Position}.\n" + paths.Map());
             }
 
             world.World.DestroyImmediate(floor);
         }
+    }
+
+    // Changes to the open first floor (gate at the top, spawn point at the bottom), and whether a hero
+    // still gets from the spawn point to the gate. A hero is 0.9 wide; a spinner's arm reaches 3.5.
+    [Theory]
+    [InlineData("""{"lava": [{"position": [0, 0, 0], "scale": [22, 1, 2]}]}""", false)]
+    [InlineData("""{"lava": [{"position": [-6.5, 0, 0], "scale": [9, 1, 2]}, {"position": [6.5, 0, 0], "scale": [9, 1, 2]}]}""", true)]
+    [InlineData("""{"lava": [{"position": [-6.5, 0, 0], "scale": [9, 1, 2]}, {"position": [6.5, 0, 0], "scale": [9, 1, 2]}], "spinners": [{"position": [0, 0, 3]}]}""", false)]
+    [InlineData("""{"boxes": [{"center": [-6, 0.75, 0], "size": [10.6, 1.5, 1]}, {"center": [6, 0.75, 0], "size": [10.6, 1.5, 1]}]}""", true)]
+    [InlineData("""{"boxes": [{"center": [-5.65, 0.75, 0], "size": [10.7, 1.5, 1]}, {"center": [5.65, 0.75, 0], "size": [10.7, 1.5, 1]}]}""", false)]
+    [InlineData("""{"boxes": [{"center": [0, 0.75, -12], "size": [8, 1.5, 8]}]}""", false)]
+    public void The_path_search_finds_a_gate_only_through_gaps_a_hero_fits_that_no_hazard_sweeps(string changes, bool reachable)
+    {
+        CopyContentWith("floors/first", (JsonObject)JsonNode.Parse(changes)!);
+        var world = new TestWorld(contentRoot: _content);
+        LevelData levels = RegisterFloors(world);
+        SceneObject floor = PlaceLayout(world, "floors/first");
+        Game.Floors.Level level = floor.GetComponent<Game.Floors.Level>()!;
+
+        var paths = new FloorPaths(world.Context.Physics, floor, levels.bounds);
+
+        Assert.True(reachable == paths.Reaches(level.spawnPoint, level.gates[0]), paths.Map());
     }
 
     public static TheoryData<string, string, string> Faults => new()
@@ -128,7 +141,30 @@ public sealed class FloorContentTests : IDisposable
         Assert.Contains("settings.json", e.Message, StringComparison.Ordinal);
     }
 
-    private void CopyContentWith(string record, string field, string json)
+    private static LevelData RegisterFloors(TestWorld world)
+    {
+        CombatTemplates.Register(world.Context);
+        LevelData levels = FloorCatalog.Load(world.Context.Assets);
+        FloorTemplates.Register(world.Context, levels);
+        return levels;
+    }
+
+    /// <summary>Places a floor at the origin without its enemies: spawn points would ask for the spawner.</summary>
+    private static SceneObject PlaceLayout(TestWorld world, string id)
+    {
+        using (world.World.BeginBuild())
+        {
+            SceneObject floor = world.Context.Templates.Instantiate(world.World, id, Vector3.Zero, Quaternion.Identity);
+            var points = new List<EnemySpawnPoint>();
+            floor.GetComponentsInChildren(points);
+            foreach (EnemySpawnPoint point in points) point.Enabled = false;
+            return floor;
+        }
+    }
+
+    private void CopyContentWith(string record, string field, string json) => CopyContentWith(record, new JsonObject { [field] = JsonNode.Parse(json) });
+
+    private void CopyContentWith(string record, JsonObject fields)
     {
         foreach (string file in Directory.GetFiles(TestWorld.ContentRoot, "*.json", SearchOption.AllDirectories))
         {
@@ -139,7 +175,7 @@ public sealed class FloorContentTests : IDisposable
 
         string path = Path.Combine(_content, record + ".json");
         JsonNode node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
-        node[field] = JsonNode.Parse(json);
+        foreach ((string field, JsonNode? value) in fields) node[field] = value?.DeepClone();
         File.WriteAllText(path, node.ToJsonString());
     }
 }

@@ -6,6 +6,7 @@ using Game.Enemies;
 using Game.Floors;
 using Game.Heroes;
 using Game.Heroes.Orbs;
+using Game.Heroes.Spawning;
 using Game.Run;
 using Game.Ui.Hud;
 using Game.Tests.Run;
@@ -97,7 +98,12 @@ public sealed class RunFlowTests
     [Fact]
     public void A_returning_player_starts_on_the_first_floor_then_plays_the_fixed_list_and_random_floors_that_do_not_repeat()
     {
-        var run = new MainRun(seed: 8, static c => c.Assets.GetBool("floors.firstTimeUser").Value = false);
+        // Two floors in the pool, so a random floor would often repeat the one before without the redraws.
+        var run = new MainRun(seed: 8, static c =>
+        {
+            c.Assets.GetBool("floors.firstTimeUser").Value = false;
+            c.Assets.Get<LevelData>(LevelData.ID).levels = ["floors/random-01", "floors/random-02"];
+        });
         run.Run(3);
         var floors = new List<string> { run.Levels.CurrentLevel!.templateId };
         for (int i = 0; i < 10; i++)
@@ -117,7 +123,7 @@ public sealed class RunFlowTests
     }
 
     [Fact]
-    public void With_one_template_in_the_pool_and_no_fixed_list_the_floor_repeats_after_the_redraws()
+    public void With_one_template_in_the_pool_and_no_fixed_list_the_floor_repeats()
     {
         var run = new MainRun(seed: 2, static c =>
         {
@@ -197,6 +203,58 @@ public sealed class RunFlowTests
         run.Levels.StartLevel();
         Assert.Equal(1, run.Line.unitCount);
         Assert.Equal(2, run.Levels.level);
+    }
+
+    [Fact]
+    public void A_floor_with_one_enemy_alive_stays_shut_and_its_last_kill_opens_it()
+    {
+        var run = new MainRun();
+        run.Run(3);
+        foreach (Unit hero in run.LivingHeroes()) hero.health = 10_000;
+        Unit[] enemies = [.. run.LivingEnemies()];
+        enemies[0].health = 10_000;
+        foreach (Unit enemy in enemies[1..]) enemy.health = 0;
+        run.Run(2);
+        LevelGate[] gates = run.Levels.CurrentLevel!.gates;
+        Assert.Equal(1, EnemyTrackerSystem.instance.EnemiesAlive);
+        Assert.All(gates, static g => Assert.False(g.IsOpen || g.gateObject.ActiveSelf));
+
+        run.WalkIntoGate(gates[0]);
+        Assert.Equal(1, run.Levels.level);
+        Assert.False(InGameUI.instance.IsDraftOpen);
+
+        run.Head.SetPositionAndRotation(run.Levels.CurrentLevel.spawnPoint, Quaternion.Identity);
+        enemies[0].health = 0;
+        run.Run(2);
+        Assert.All(gates, static g => Assert.True(g.IsOpen && g.gateObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void Only_the_leading_hero_in_an_open_gate_opens_the_draft()
+    {
+        var run = new MainRun();
+        run.Run(3);
+        HeroSpawnSystem.instance.SpawnHero(UnitID.RANGER, 0, true);
+        run.Run(10);
+        foreach (Unit hero in run.LivingHeroes()) hero.health = 10_000;
+        run.KillAllEnemies();
+        LevelGate gate = run.Levels.CurrentLevel!.gates[0];
+        Unit trailing = run.LivingHeroes().Single(u => u.Node != run.Line.mainHead);
+
+        // The line pulls the trailing hero back each frame; it stands in the gate through every physics step.
+        for (int i = 0; i < 10; i++)
+        {
+            trailing.Node.Position = gate.Node.Position;
+            run.Run(1);
+        }
+
+        Assert.True(gate.IsOpen);
+        Assert.Equal(1, run.Levels.level);
+        Assert.False(InGameUI.instance.IsDraftOpen);
+
+        run.WalkIntoGate(gate);
+        Assert.Equal(2, run.Levels.level);
+        Assert.True(InGameUI.instance.IsDraftOpen);
     }
 
     [Fact]

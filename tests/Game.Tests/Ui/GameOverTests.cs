@@ -33,12 +33,57 @@ public sealed class GameOverTests
         Assert.Equal(1f, screen.canvasGroup.Alpha);
 
         EnemyTrackerSystem.instance.enemyDeadThisRun.Value = 12;
+        screen.expGained.Value = 40;
         screen.InitGameOver();
         screen.ShowGameOverScreen();
-        _run.Run(120);
+        // Each frame's numbers: from 0, never down, through steps between, to the run's values.
+        var kills = new List<int>();
+        var gold = new List<int>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            _run.Run(1);
+            kills.Add(Number(screen.enemiesKilledText.Text, "Enemies killed: "));
+            gold.Add(Number(screen.experienceGainedText.Text, "Gold gained: "));
+        }
 
         Assert.Equal("Enemies killed: 12", screen.enemiesKilledText.Text);
         Assert.StartsWith("Gold gained: ", screen.experienceGainedText.Text);
+        Assert.Equal("Gold gained: 40", screen.experienceGainedText.Text);
+        AssertCountsUp(kills, 12);
+        AssertCountsUp(gold, 40);
+    }
+
+    private static int Number(string text, string format)
+    {
+        Assert.StartsWith(format, text);
+        return int.Parse(text[format.Length..], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static void AssertCountsUp(List<int> shown, int target)
+    {
+        Assert.Equal(0, shown[0]);
+        Assert.Equal(target, shown[^1]);
+        for (int i = 1; i < shown.Count; i++) Assert.True(shown[i] >= shown[i - 1], $"the count fell from {shown[i - 1]} to {shown[i]}");
+        // Most numbers on the way are shown, not only the ends.
+        Assert.True(shown.Distinct().Count() > target / 2, $"the count showed only {string.Join(", ", shown.Distinct())}");
+    }
+
+    [Theory]
+    // best floor before, floor the run ends on → best floor after
+    [InlineData(7, 5, 7)]
+    [InlineData(7, 7, 7)]
+    [InlineData(7, 8, 8)]
+    [InlineData(0, 1, 1)]
+    public void A_game_over_raises_the_best_floor_only_when_the_run_went_past_it(int best, int floor, int bestAfter)
+    {
+        var highest = _run.Context.Assets.GetInt("run.highestFloor");
+        highest.Value = best;
+        LevelSystem.instance.level = floor;
+
+        EndRun();
+
+        Assert.True(GameOverSystem.instance.IsGameOver);
+        Assert.Equal(bestAfter, highest.Value);
     }
 
     [Fact]

@@ -13,6 +13,10 @@ public sealed class RollTests
     [InlineData(29, 0, false, 29, "<sprite=0>30")]
     [InlineData(60, 2, true, 0, "<sprite=0>75")]
     [InlineData(59, 2, false, 59, "<sprite=0>60")]
+    // Prices past the largest int (30 + 15 × count) are shown held at it and are never offered.
+    [InlineData(int.MaxValue, 214748364, false, int.MaxValue, "<sprite=0>2147483647")]
+    [InlineData(0, int.MaxValue, false, 0, "<sprite=0>2147483647")]
+    [InlineData(int.MaxValue, 143165574, true, 7, "<sprite=0>2147483647")]
     public void A_roll_costs_base_plus_growth_per_upgrade_and_needs_all_of_it(int gold, int upgrades, bool rolls, int goldAfter, string costAfter)
     {
         var scene = new MenuScene(gold: gold, upgrades: upgrades);
@@ -51,15 +55,27 @@ public sealed class RollTests
         Assert.Equal("2", scene.Icon(UnitID.RANGER).levelText.Text);
     }
 
-    [Fact]
-    public void Later_rolls_land_on_every_candidate_and_never_on_a_locked_hero()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Later_rolls_land_on_every_candidate_and_never_on_a_locked_hero(bool skip)
     {
         var scene = new MenuScene(gold: 100_000, upgrades: 1, seed: 11);
         var won = new HashSet<UnitID>();
         for (int roll = 0; roll < 12; roll++)
         {
             int[] before = Levels(scene);
-            scene.RollAndSkip();
+            if (skip)
+            {
+                scene.RollAndSkip();
+            }
+            else
+            {
+                // The highlight runs its course and stops on the winner by itself.
+                scene.Press(Key.R);
+                scene.RunUntil(() => !scene.Menu.IsRolling);
+            }
+
             int[] after = Levels(scene);
             int changed = Enumerable.Range(0, 7).Single(i => after[i] != before[i]);
             Assert.Equal(before[changed] + 1, after[changed]);

@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Engine.Ui;
+using Game.Floors;
 using Game.Run;
 using Game.Ui.Boot;
 
@@ -9,7 +10,7 @@ namespace Game.Ui.Hud;
 /// The desktop pause: the HUD's pause button (also Escape) holds the run under its own pause
 /// reason and shows the overlay; Resume (Escape again) lets it go on, Quit to menu fades and
 /// reloads the scene, which opens on the menu. No writer of the run clock's stop switch can
-/// resume a run paused here.
+/// resume a run paused here. Quitting ends the run first, so its floor, events and gold are kept.
 /// </summary>
 public sealed class PauseOverlayUI : SceneComponent
 {
@@ -37,13 +38,14 @@ public sealed class PauseOverlayUI : SceneComponent
         overlay.SetActive(false);
     }
 
-    /// <summary>Leaves the run for the menu; once.</summary>
+    /// <summary>Ends the run as a game over does, without the results, and leaves for the menu; once.</summary>
     public void QuitToMenu()
     {
         if (_quitting) return;
         _quitting = true;
         resumeButton.Interactable = false;
         quitButton.Interactable = false;
+        if (!GameOverSystem.instance.IsMissing()) GameOverSystem.instance.QuitRun();
         string scene = Context.Scenes.ActiveSceneName ?? throw new InvalidOperationException("Quitting to the menu needs a loaded scene to reload.");
         screenFadeSystem.StartFade(Object.World, () => Context.Scenes.Load(scene));
     }

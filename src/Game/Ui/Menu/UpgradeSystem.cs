@@ -26,11 +26,13 @@ public sealed class UpgradeSystem : SceneComponent
 
     public static UpgradeSystem instance { get; private set; } = null!;
 
-    public int GetUpgradeCost() => baseUpgradeCost.Value + upgradeCostIncreasePerLevel.Value * upgradeCount.Value;
+    /// <summary>The price of the next roll, held at the largest int when a stored count would push it past.</summary>
+    public int GetUpgradeCost() => (int)Math.Clamp(ExactCost(), int.MinValue, int.MaxValue);
 
-    public bool CanAffordUpgrade() => playerCurrency.Value >= GetUpgradeCost();
+    /// <summary>A price past the largest int is never affordable: no amount of gold can pay it.</summary>
+    public bool CanAffordUpgrade() => playerCurrency.Value >= ExactCost();
 
-    public void PurchaseUpgrade() => playerCurrency.Value -= GetUpgradeCost();
+    public void PurchaseUpgrade() => playerCurrency.Value = (int)Math.Clamp(playerCurrency.Value - ExactCost(), int.MinValue, int.MaxValue);
 
     public void IncreaseUpgradeCount()
     {
@@ -44,4 +46,8 @@ public sealed class UpgradeSystem : SceneComponent
     public bool IsFirstUpgrade() => upgradeCount.Value == 1;
 
     protected override void OnCreate() => instance = this;
+
+    // Base plus growth per upgrade, in 64 bits: a count of up to the largest int times a growth of
+    // up to the largest int still fits, so the sum is exact before it is held to an int.
+    private long ExactCost() => baseUpgradeCost.Value + (long)upgradeCostIncreasePerLevel.Value * upgradeCount.Value;
 }

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Scenes;
+using Game.Combat.Units;
+using Game.Floors;
+using Game.Run;
+using Game.Scenes;
+using Game.Tests.Run;
+using Game.Tests.Scenes;
+using Game.Tests.Ui.Analytics;
+using Game.Tests.Ui.Boot;
+using Game.Ui.Hud;
+using Game.Ui.Menu;
+using Game.Ui.Save;
+using Game.Ui.Tutorial;
+
+namespace Game.Tests.Floors;
+
+/// <summary>
+/// A new player's first run in the whole program, through the tutorial floor to floor 3, ended by the
+/// empty line or by the pause overlay's quit. What the run leaves is read from the data folder as it
+/// stands right after the end, since quitting the program saves again.
+/// </summary>
+[Collection(SceneSystemsCollection.NAME)]
+public sealed class RunEndTests : IDisposable
+{
+    // A point of the play area, clear of the HUD's buttons.
+    private static readonly Vector2 _playArea = new(300f, 560f);
+
+    private readonly ProgramFolders _folders = new("gatebound-runend-");
+    private readonly string _snapshot = Directory.CreateTempSubdirectory("gatebound-runend-snapshot-").FullName;
+
+    public void Dispose()
+    {
+        _folders.Dispose();
+        Directory.Delete(_snapshot, recursive: true);
+    }
+
+    public enum Ending { LineEmpty, Quit }
+
+    [Theory]
+    [InlineData(Ending.LineEmpty)]
+    [InlineData(Ending.Quit)]
+    public void A_first_run_ended_on_floor_3_keeps_the_floor_sends_its_events_and_is_saved_at_once(Ending ending)
+    {
+        int gold;
+        using (var program = new BootProgram(_folders.Save, _folders.Content, nextScene: GameScenes.MAIN))
+        {
+            program.BootThrough();
+            program.RunUntil(program.Seconds + 1f);
+            program.Click(MainMenuUI.instance.battleButton);
+            PlayTutorialFloor(program);
+
+            // The tutorial's floor opens without the level-clear banner; its gate completes the tutorial.
+            Assert.False(InGameUI.instance.levelClearUI.banner.ActiveSelf, "the banner showed on the tutorial floor");
+            WalkIntoGate(program);
+            Assert.Null(FTUESystem.instance);
+            Assert.Equal(["runStarted", "tutorialCompleted"], Outbox.GameEventNames(_folders.Save));
+            Draft(program);
+
+            // Later floors show the banner when cleared.
+            KeepHeroesAlive();
+            foreach (Unit enemy in LivingUnits.Enemies().ToList()) enemy.health = 0;
+            program.Runner.Run(3);
+            Assert.True(InGameUI.instance.levelClearUI.banner.ActiveSelf, "no banner on the second floor");
+            WalkIntoGate(program);
+            Draft(program);
+            Assert.Equal(3, LevelSystem.instance.level);
+
+            gold = program.Context.Assets.Get<SaveSettings>(SaveSettings.ID).playerCurrency.Value;
+            End(program, ending);
+            CopyFolder(_folders.Save, _snapshot);
+
+            Assert.Equal(["runStarted", "tutorialCompleted", "highestFloor", "runCompleted"], Outbox.GameEventNames(_folders.Save));
+            Assert.Equal("""{"highestFloor":3}""", Outbox.Events(_folders.Save).Single(e => e.Name == "highestFloor").Parameters);
+            Assert.Equal(ending == Ending.LineEmpty, GameOverSystem.instance.gameOverUI!.Object.ActiveSelf);
+            if (ending == Ending.Quit)
+            {
+                // Back in a fresh menu, as a returning player: no tutorial, the best floor shown.
+                program.RunUntil(program.Seconds + 3f);
+                Assert.True(MainMenuUI.instance.Object.ActiveInHierarchy);
+                Assert.False(LevelSystem.instance.RunStarted);
+                Assert.Null(FTUESystem.instance);
+                Assert.Equal("3", MainMenuUI.instance.highestFloorText.Text);
+            }
+        }
+
+        using var next = new BootProgram(_snapshot, _folders.Content, nextScene: GameScenes.MAIN);
+        next.BootThrough();
+        SaveSettings stored = next.Context.Assets.Get<SaveSettings>(SaveSettings.ID);
+        Assert.Equal(3, stored.highestFloor.Value);
+        Assert.False(stored.firstTimeUser.Value);
+        Assert.Equal(gold, stored.playerCurrency.Value);
+    }
+
+    private static void End(BootProgram program, Ending ending)
+    {
+        if (ending == Ending.LineEmpty)
+        {
+            foreach (Unit hero in LivingUnits.Heroes().ToList()) hero.health = 0;
+            program.Runner.Run(4);
+            Assert.True(GameOverSystem.instance.IsGameOver);
+            return;
+        }
+
+        program.Input.TapKeyAt(program.Input.Frame + 1, Key.Escape);
+        program.Runner.Run(2);
+        PauseOverlayUI pause = program.Context.World.FindFirst<PauseOverlayUI>()!;
+        Assert.True(pause.IsOpen);
+        program.Click(pause.quitButton);
+    }
+
+    /// <summary>The tutorial's steps up to the press; its timer then opens the gates.</summary>
+    private static void PlayTutorialFloor(BootProgram program)
+    {
+        KeepHeroesAlive();
+        program.RunUntil(program.Seconds + 5f);
+        program.Input.SetPointer(true, _playArea);
+        program.Runner.Run(1);
+        program.Input.SetPointer(false, _playArea);
+        for (int i = 0; i < 200 && !LevelSystem.instance.CurrentLevel!.gates.All(static g => g.IsOpen); i++) program.Runner.Run(1);
+        Assert.True(LevelSystem.instance.CurrentLevel!.gates.All(static g => g.IsOpen), "the tutorial did not open the gates");
+    }
+
+    private static void WalkIntoGate(BootProgram program)
+    {
+        PlayerControlSystem.instance.playerTransform!.SetPositionAndRotation(LevelSystem.instance.CurrentLevel!.gates[0].Node.Position, Quaternion.Identity);
+        for (int i = 0; i < 10 && !InGameUI.instance.IsDraftOpen; i++) program.Runner.Run(1);
+        Assert.True(InGameUI.instance.IsDraftOpen, "the gate did not open the draft");
+    }
+
+    private static void Draft(BootProgram program)
+    {
+        InGameUI.instance.OnClickAddHero(UnitID.KNIGHT);
+        program.Runner.Run(20);
+        KeepHeroesAlive();
+    }
+
+    private static void KeepHeroesAlive()
+    {
+        foreach (Unit hero in LivingUnits.Heroes()) hero.health = 100_000;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            using var source = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using FileStream copy = File.Create(target);
+            source.CopyTo(copy);
+        }
+    }
+}
