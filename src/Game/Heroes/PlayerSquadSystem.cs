@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine.Data;
 using Engine.Scenes;
+using Game.Combat.Death;
 using Game.Combat.Units;
 using Game.Heroes.Skills;
 using Game.Heroes.Spawning;
@@ -95,7 +97,8 @@ public sealed class PlayerSquadSystem : SceneComponent
             if (group.mergeLevel == level) consumed.AddRange(group.units);
         }
 
-        Unit merged = heroSpawnSystem.SpawnHero(id, level + 1, true)!;
+        // Greeted once seated: a new hero is made at the floor's centre.
+        Unit merged = heroSpawnSystem.SpawnHero(id, level + 1, false)!;
         int slot = playerLineSystem.GetIndexToOverride(consumed[0].Node);
         foreach (Unit hero in consumed)
         {
@@ -115,8 +118,16 @@ public sealed class PlayerSquadSystem : SceneComponent
 
         if (slot >= 0) playerLineSystem.RegisterUnit(merged, slot);
         else playerLineSystem.AddHero(merged);
+        PlayerDeathSystem.instance.SpawnReportingForDutyText(StandingPoint(merged));
         unitSkillSystem?.RegisterUnit(merged);
         _lastPlaced = merged;
+    }
+
+    /// <summary>Where a hero just seated in the line stands: a new leader is put on the steered head only by the line's pass after this frame's updates.</summary>
+    private Vector3 StandingPoint(Unit hero)
+    {
+        SceneNode? head = playerLineSystem.playerControlSystem.playerTransform;
+        return hero.Node == playerLineSystem.mainHead && !head.IsMissing() ? head!.Position : hero.Node.Position;
     }
 
     private void Reseat(Unit? hero)

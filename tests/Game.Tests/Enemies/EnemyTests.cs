@@ -8,6 +8,7 @@ using Game.Floors;
 using Game.Run;
 using Game.Tests.Floors;
 using Game.Tests.Run;
+using Game.Ui.Hud;
 
 namespace Game.Tests.Enemies;
 
@@ -61,8 +62,11 @@ public sealed class EnemyTests
     {
         MainRun run = Started();
         int alive = EnemyTrackerSystem.instance.EnemiesAlive;
+        int spawned = EnemyTrackerSystem.instance.MaxAmount;
         Unit[] parts = Spawn(run, new Vector3(0f, 0f, 8f), Worm(), Worm(), Worm());
         Assert.Equal(alive + 3, EnemyTrackerSystem.instance.EnemiesAlive);
+        Assert.Equal(spawned + 3, EnemyTrackerSystem.instance.MaxAmount);
+        Assert.Equal($"{alive + 3} / {spawned + 3}", InGameUI.instance.enemyKillsDisplay.Text);
         SnakeData snake = run.Context.World.FindFirst<EnemySnakeSystem>()!.Snakes[^1];
         Assert.Same(parts[0], snake.head);
         Assert.Equal(parts, snake.units.Select(static l => l.myUnit));

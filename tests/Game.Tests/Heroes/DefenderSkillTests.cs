@@ -29,7 +29,7 @@ public sealed class DefenderSkillTests
     }
 
     [Fact]
-    public void In_a_larger_squad_a_defender_protects_a_random_few_and_replaces_one_that_dies()
+    public void In_a_larger_squad_a_defender_protects_its_table_count_and_replaces_one_that_dies()
     {
         Unit[] heroes = Enumerable.Range(0, 5).Select(i => Hero((UnitID)i)).ToArray();
         Unit defender = _scene.Merged(UnitID.DEFENDER, 1, Vector3.Zero);
@@ -41,6 +41,24 @@ public sealed class DefenderSkillTests
 
         Assert.Equal(2, heroes.Count(h => h.health > 0 && h.collisionReduction > 0f));
         Assert.Equal(0.2f, protectedHeroes[1].collisionReduction, 4);
+    }
+
+    [Fact]
+    public void The_few_protected_in_a_larger_squad_are_drawn_from_the_whole_line_not_its_front()
+    {
+        var everProtected = new HashSet<UnitID>();
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            var scene = new SkillScene();
+            scene.Combat.World.Context.Random.Reseed(seed);
+            Unit[] heroes = [.. Enumerable.Range(0, 5).Select(i => scene.Heroes.Spawner.SpawnHero((UnitID)i, 0, false)!)];
+            scene.Merged(UnitID.DEFENDER, 1, Vector3.Zero);
+            Assert.Equal(2, heroes.Count(h => h.collisionReduction > 0f));
+            foreach (Unit hero in heroes.Where(h => h.collisionReduction > 0f)) everProtected.Add(hero.id);
+        }
+
+        // Over eight draws each of the five has been picked at least once.
+        Assert.Equal(5, everProtected.Count);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Game.Combat.Death;
+using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Tests.Run;
 
@@ -57,11 +59,18 @@ public sealed class HeroSpawnTests
     [Fact]
     public void The_first_hero_of_a_run_joins_the_line_without_a_greeting()
     {
+        PlayerDeathSystem texts = _scene.Combat.Deaths;
+        texts.textTemplate = CombatUiTemplates.DEATH_TEXT;
+        texts.reportText = ["Reporting for duty!"];
         _scene.Spawner.firstUnitSpawn = UnitID.DEFENDER;
 
         _scene.Spawner.SpawnFirstHero();
 
         Assert.Equal(1, _scene.Combat.Line.unitCount);
         Assert.Equal(UnitID.DEFENDER, _scene.Combat.Units.playerFirstUnit!.id);
+        Assert.Empty(texts.Texts);
+        // The scene can greet: a drafted hero is.
+        _scene.Spawner.SpawnHero(UnitID.KNIGHT, 0, true);
+        Assert.Single(texts.Texts);
     }
 }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Game.Combat.Death;
+using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Heroes;
 using Game.Run;
@@ -36,12 +39,16 @@ public sealed class MergeTests
     }
 
     [Fact]
-    public void A_merged_hero_completing_its_own_group_leaves_one_hero_two_levels_up()
+    public void A_merged_hero_completing_its_own_group_leaves_one_hero_two_levels_up_in_the_older_ones_slot()
     {
+        // A magician between the two merged rangers tells their slots apart.
         Unit knight = Draft(UnitID.KNIGHT);
-        for (int i = 0; i < 6; i++) Draft(UnitID.RANGER);
+        for (int i = 0; i < 3; i++) Draft(UnitID.RANGER);
+        Unit magician = Draft(UnitID.MAGICIAN);
+        for (int i = 0; i < 3; i++) Draft(UnitID.RANGER);
         Unit[] firstLevel = Squad.unitsInSquad.Where(u => u.id == UnitID.RANGER).ToArray();
         Assert.Equal(new[] { 1, 1 }, firstLevel.Select(u => u.mergeLevel));
+        Assert.Equal(new[] { knight, firstLevel[0], magician, firstLevel[1] }, LineHeroes());
         Draft(UnitID.RANGER);
         Draft(UnitID.RANGER);
 
@@ -49,13 +56,46 @@ public sealed class MergeTests
 
         Unit top = Assert.Single(Squad.unitsInSquad, u => u.id == UnitID.RANGER);
         Assert.Equal(2, top.mergeLevel);
-        Assert.Equal(new[] { knight, top }, LineHeroes());
-        Assert.Equal(2, Line.unitCount);
+        Assert.Equal(new[] { knight, top, magician }, LineHeroes());
+        Assert.Equal(3, Line.unitCount);
         Assert.False(Squad.HavePossibleMerge(UnitID.RANGER));
 
         _scene.Combat.Step();
-        Assert.Equal(new[] { knight, top }, LineHeroes());
-        Assert.Equal(2, _scene.Combat.Units.Units.Count);
+        Assert.Equal(new[] { knight, top, magician }, LineHeroes());
+        Assert.Equal(3, _scene.Combat.Units.Units.Count);
+    }
+
+    [Theory]
+    [InlineData(UnitID.RANGER, new[] { UnitID.KNIGHT, UnitID.RANGER, UnitID.MAGICIAN, UnitID.RANGER, UnitID.RANGER })]
+    [InlineData(UnitID.GUNNER, new[] { UnitID.GUNNER, UnitID.KNIGHT, UnitID.GUNNER, UnitID.GUNNER })]
+    [InlineData(UnitID.RANGER, new[]
+    {
+        UnitID.KNIGHT, UnitID.RANGER, UnitID.RANGER, UnitID.RANGER, UnitID.MAGICIAN,
+        UnitID.RANGER, UnitID.RANGER, UnitID.RANGER, UnitID.RANGER, UnitID.RANGER, UnitID.RANGER,
+    })]
+    public void A_merged_hero_is_greeted_once_over_the_slot_it_takes(UnitID merging, UnitID[] drafts)
+    {
+        PlayerDeathSystem texts = _scene.Combat.Deaths;
+        texts.textTemplate = CombatUiTemplates.DEATH_TEXT;
+        texts.reportText = ["Reporting for duty!"];
+        texts.offset = new Vector3(0f, 2f, 0f);
+        // The line stands spread out away from the floor's centre, where templates are made.
+        _scene.Combat.Head.Position = new Vector3(6f, 0f, 8f);
+        Line.playerControlSystem.Enabled = false;
+        Line.isGameOver = false;
+        foreach (UnitID id in drafts[..^1]) _scene.Spawner.SpawnHero(id, 0, false);
+        // The greetings of earlier merges pass first.
+        _scene.Combat.Run(texts.durationAlive + 0.5f);
+        Assert.Empty(texts.Texts);
+        SpreadLine();
+
+        _scene.Spawner.SpawnHero(drafts[^1], 0, false);
+        _scene.Combat.Step();
+
+        Unit merged = Squad.unitsInSquad.Single(u => u.id == merging);
+        Vector3 text = Assert.Single(texts.Texts).text.Node.Position;
+        Vector3 hero = merged.Node.Position;
+        Assert.True(MathF.Abs(text.X - hero.X) < 0.5f && MathF.Abs(text.Z - hero.Z) < 0.5f, $"the greeting at {text}, the hero at {hero}");
     }
 
     [Fact]
@@ -119,6 +159,13 @@ public sealed class MergeTests
     }
 
     private Unit Draft(UnitID id) => _scene.Spawner.SpawnHero(id, 0, true)!;
+
+    /// <summary>Puts the heroes two units apart behind the head, slot by slot.</summary>
+    private void SpreadLine()
+    {
+        Unit[] heroes = LineHeroes();
+        for (int i = 0; i < heroes.Length; i++) heroes[i].Node.Position = _scene.Combat.Head.Position - new Vector3(0f, 0f, 2f * i);
+    }
 
     private Unit[] LineHeroes()
     {

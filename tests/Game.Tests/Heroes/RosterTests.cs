@@ -24,6 +24,10 @@ public sealed class RosterTests
             Assert.NotNull(Roster.GetHeroClassIcon(id).Model);
             Assert.Same(Roster.GetData(id).heroData.level, Roster.GetData(id).levelValue);
         }
+
+        UnitID[] classes = [.. Enumerable.Range(0, 7).Select(static i => (UnitID)i)];
+        Assert.Equal(7, classes.Select(id => Roster.GetHeroDraftSprite(id).Model).Distinct().Count());
+        Assert.Equal(7, classes.Select(id => Roster.GetHeroClassIcon(id).Model).Distinct().Count());
     }
 
     [Theory]

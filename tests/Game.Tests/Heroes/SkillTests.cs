@@ -48,12 +48,14 @@ public sealed class SkillTests
         Assert.Equal(0.01f, knight.skillTimer, 4);
     }
 
-    [Fact]
-    public void Knight_clears_keep_their_overshoot_so_uneven_frames_do_not_drift()
+    [Theory]
+    [InlineData(new[] { 0.7f, 0.9f, 0.5f, 0.3f, 1.1f, 0.6f, 0.8f, 1.2f }, new[] { 2.1f, 4.1f, 6.1f })]
+    // A whole second of overshoot at 3.0: kept, it clears again at 4.0; dropped, not before 5.7.
+    [InlineData(new[] { 1.5f, 1.5f, 1.0f, 0.5f, 1.2f, 0.4f }, new[] { 3.0f, 4.0f, 6.1f })]
+    public void Knight_clears_keep_their_overshoot_so_uneven_frames_do_not_drift(float[] frames, float[] clears)
     {
         Unit knight = _scene.Merged(UnitID.KNIGHT, 1, Vector3.Zero);
         Skills.knightSkillSettings.knightSkillDatas[0].interval = 2f;
-        float[] frames = [0.7f, 0.9f, 0.5f, 0.3f, 1.1f, 0.6f, 0.8f, 1.2f];
         var clearedAt = new List<float>();
         float t = 0f;
         foreach (float dt in frames)
@@ -64,7 +66,7 @@ public sealed class SkillTests
             if (!_scene.Combat.Projectiles.Projectiles.Contains(shot)) clearedAt.Add(t);
         }
 
-        Assert.Equal(new[] { 2.1f, 4.1f, 6.1f }, clearedAt.Select(x => MathF.Round(x, 2)));
+        Assert.Equal(clears, clearedAt.Select(x => MathF.Round(x, 2)));
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using Engine.Ui;
 using Game.Combat.Units;
 using Game.Heroes.Draft;
 using Game.Tests.Run;
+using Game.Tests.Scenes;
 using Game.Ui.Hud;
 using Game.Ui.Tutorial;
 
@@ -81,6 +82,33 @@ public sealed class MergeHintTests
 
         Assert.False(_hud.Ui.HaveMerge);
         Assert.False(Focus.IsVisible);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_card_chosen_marks_the_hint_done_only_when_a_merge_was_on_offer(bool mergeOnOffer)
+    {
+        // The practice floor starts with one hero of each of six classes; a second knight puts a merge on offer.
+        var run = new PracticeRun();
+        run.Runner.Run(2);
+        if (mergeOnOffer) run.TapKey(Key.Digit1);
+        run.TapKey(Key.Space);
+        InGameUI hud = run.Context.World.FindFirst<InGameUI>()!;
+        run.Runner.Run(60);
+        DraftPanel card = hud.draftPanels[0];
+        if (mergeOnOffer && card.StoredId != UnitID.KNIGHT)
+        {
+            card.SetUpDraftPanel(UnitID.KNIGHT);
+            run.Runner.Run(45);
+        }
+
+        Assert.Equal(mergeOnOffer, hud.HaveMerge);
+        card.panelButton.Click();
+        run.Runner.Run(2);
+
+        Assert.False(hud.IsDraftOpen);
+        Assert.Equal(mergeOnOffer, hud.completedMergeTutorial.Value);
     }
 
     private void AssertFocusOn(DraftPanel card)
