@@ -31,11 +31,17 @@ public sealed partial class SecureStorage : BaseSaveController
     private bool _hasChanged;
     private SerializableDictionary<string, string>? _data;
     private IPreferences? _preferences;
+    private readonly HashSet<int> _damagedSlots = [];
+    private int _loadedSlot;
+    private int? _clearedSlot;
 
     public bool IsInitialized => _data is not null;
 
     /// <summary>The preference key of the slot the pointer names.</summary>
     public string PreferenceKey => GetCurrentSlotKey(preferenceKey);
+
+    /// <summary>Why the last save could not be written; <see cref="SaveFailure.None"/> after one that was.</summary>
+    public SaveFailure LastSaveFailure { get; private set; }
 
     private bool AreKeysSet => !string.IsNullOrWhiteSpace(key1) && !string.IsNullOrWhiteSpace(key2);
 
@@ -95,10 +101,14 @@ public sealed partial class SecureStorage : BaseSaveController
         _hasChanged = true;
     }
 
-    /// <summary>Deletes the current slot's blob and empties the map; the other slots and the pointer stay.</summary>
+    /// <summary>
+    /// Deletes the current slot's blob and empties the map; the other slots and the pointer stay.
+    /// Loads in this program run then start empty rather than take a backup for the missing slot.
+    /// </summary>
     public void ClearSave()
     {
         Preferences.DeleteKey(PreferenceKey);
+        _clearedSlot = GetCurrentSlot(preferenceKey);
         if (_data is null) return;
         _data.Clear();
         _hasChanged = false;
