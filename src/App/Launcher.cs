@@ -44,10 +44,11 @@ internal static class Launcher
             log,
             new UrlOpener(log),
             seed);
-        string game;
+        string firstScene;
         try
         {
-            game = GameScenes.Register(context);
+            string game = GameScenes.Register(context);
+            firstScene = BootScene.Register(context, options.Scene == "practice" ? GameScenes.PRACTICE : game);
         }
         catch (InvalidDataException e)
         {
@@ -55,7 +56,6 @@ internal static class Launcher
             return 1;
         }
 
-        string firstScene = BootScene.Register(context, options.Scene == "practice" ? GameScenes.PRACTICE : game);
         log.Log(LogLevel.Info, $"Gatebound {context.Application.Version} starts; data in {dataFolder}");
         if (options.Bot) return RunBot(context, log, firstScene, seed, options);
         return options.Headless ? RunHeadless(context, firstScene, options.Frames!.Value) : RunWindow(context, firstScene, options);

@@ -17,11 +17,26 @@ public static class BootScene
     /// <summary>Where the program's core asset lives, below the content folder.</summary>
     public const string CORE_ASSET = "fernhollow/core.json";
 
-    /// <summary>Registers the boot scene, which hands over to <paramref name="nextScene"/>; answers its name.</summary>
+    /// <summary>
+    /// Registers the boot scene, which hands over to <paramref name="nextScene"/>; answers its name.
+    /// The core asset is read and its storage settings checked here, so a faulty asset or a key no
+    /// save could be kept with stops the program at start (<see cref="InvalidDataException"/>, the file and setting named).
+    /// </summary>
     public static string Register(EngineContext context, string nextScene)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentException.ThrowIfNullOrEmpty(nextScene);
+        string path = Path.Combine(context.Assets.ContentRoot, CORE_ASSET);
+        Core core = CoreAssetLoader.Load(path, GameCoreTypes.Create());
+        try
+        {
+            core.save.secure.CheckSettings();
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new InvalidDataException($"The core asset '{path}' is not valid: save.secure: {e.Message}", e);
+        }
+
         context.Scenes.Register(NAME, world => Build(world, nextScene));
         return NAME;
     }
