@@ -45,17 +45,23 @@ public sealed partial class SecureStorage
         }
 
         int slot = useBackup ? GetNextSlot(preferenceKey) : 0;
+        string slotKey = SlotKeyOf(preferenceKey, slot);
+        string? before = Preferences.HasKey(slotKey) ? Preferences.GetString(slotKey, string.Empty) : null;
+        int? pointerBefore = Preferences.HasKey(preferenceKey + SLOT_KEY) ? GetCurrentSlot(preferenceKey) : null;
         try
         {
             KeepIfDamaged(slot);
-            Preferences.SetString(SlotKeyOf(preferenceKey, slot), text);
+            Preferences.SetString(slotKey, text);
             Preferences.Flush();
             SetCurrentSlot(preferenceKey, slot);
             Preferences.Flush();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The old files stay as they were; the changes wait for the next save point.
+            // The old files stay as they were, and so do the preferences in memory, so a load reads
+            // what is on disk; the changes wait for the next save point.
+            Restore(slotKey, before);
+            Restore(preferenceKey + SLOT_KEY, pointerBefore);
             _hasChanged = true;
             SaveFailure failure = FailureOf(e);
             if (failure != LastSaveFailure) DevLog.LogError(LOG_CATEGORY, "The save could not be written ({0}): {1}", failure, e.Message);
@@ -67,6 +73,18 @@ public sealed partial class SecureStorage
         _clearedSlot = null;
         LastSaveFailure = SaveFailure.None;
         return true;
+    }
+
+    private void Restore(string key, string? text)
+    {
+        if (text is null) Preferences.DeleteKey(key);
+        else Preferences.SetString(key, text);
+    }
+
+    private void Restore(string key, int? value)
+    {
+        if (value is null) Preferences.DeleteKey(key);
+        else Preferences.SetInt(key, value.Value);
     }
 
     /// <summary>Marks the slot the map was read from as damaged: its text is kept in a file before a save goes over it.</summary>

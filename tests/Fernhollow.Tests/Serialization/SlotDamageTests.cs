@@ -154,6 +154,15 @@ public sealed class SlotDamageTests : IDisposable
         { new IOException("something else"), SaveFailure.Other },
     };
 
+    private string ReadSlot(string key) => SecureStorage.DeserializeData(Prefs.GetString(key), true, CipherOf())?["Save"] ?? "unreadable";
+
+    private static AESEncryption CipherOf()
+    {
+        var cipher = new AESEncryption();
+        cipher.LoadData(TestPlatform.Key1, TestPlatform.MASK);
+        return cipher;
+    }
+
     [Theory]
     [MemberData(nameof(Failures))]
     public void A_save_that_cannot_be_written_says_why_until_one_is_written(Exception error, SaveFailure expected)
@@ -166,8 +175,10 @@ public sealed class SlotDamageTests : IDisposable
         Assert.False(_storage.Save(true));
         Assert.Equal(expected, _storage.LastSaveFailure);
 
+        Assert.Equal((newest, 0), (Prefs.GetString("_secured_"), Prefs.GetInt(POINTER, -9)));
+        Assert.Equal("older", Prefs.GetString("_secured__1") is { Length: > 0 } ? ReadSlot("_secured__1") : "gone");
+
         Prefs.FlushError = null;
-        Assert.Equal(newest, Prefs.GetString("_secured_"));
         Assert.True(_storage.Save(true));
         Assert.Equal(SaveFailure.None, _storage.LastSaveFailure);
     }
