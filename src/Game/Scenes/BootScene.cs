@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Fernhollow;
 using Game.Ui.Analytics;
 using Game.Ui.Boot;
+using Game.Ui.Save;
 
 namespace Game.Scenes;
 
@@ -45,6 +46,7 @@ public static class BootScene
     {
         EngineContext context = world.Context;
         Core core = CoreAssetLoader.Load(Path.Combine(context.Assets.ContentRoot, CORE_ASSET), GameCoreTypes.Create());
+        core.save.AddRecordCheck(SaveRecordCheck.KEY, new SaveRecordCheck());
         SceneObject holder = world.CreateObject("Core");
         holder.AddComponent(new CoreBehaviour { core = core });
         BootScreenBuilder.Build(world, context.Assets.Get<BootSettings>(BootSettings.ID), nextScene);

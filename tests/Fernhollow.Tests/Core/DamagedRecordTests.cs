@@ -86,6 +86,23 @@ public sealed class DamagedRecordTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(kept));
     }
 
+    [Fact]
+    public void A_checked_record_without_its_handler_is_replaced_from_the_backup_before_a_save_carries_it_forward()
+    {
+        Store(Wrapped("ok older"), Wrapped("broken"));
+        var manager = TestPlatform.NewCore().save;
+        manager.Attach(_platform.Preferences, _platform.Time);
+        manager.AddRecordCheck(KEY, new CheckedHandler(KEY));
+
+        manager.CreateOrLoadSaveData(true);
+        manager.SaveGame();
+
+        Assert.Equal(Wrapped("ok older"), manager.secure.GetString(KEY, ""));
+        var reader = _platform.NewStorage();
+        reader.Initialize();
+        Assert.Equal(Wrapped("ok older"), reader.GetString(KEY, ""));
+    }
+
     /// <summary>A handler whose records read whole when they start with "ok".</summary>
     private sealed class CheckedHandler(string key) : ISaveDataHandler, IStoredRecordCheck
     {

@@ -24,6 +24,7 @@ public sealed partial class SaveGameManager
 
     private readonly OrderedDictionary<string, ISaveDataHandler> _dataHandlers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, EncodedRecord> _lastEncoded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IStoredRecordCheck> _recordChecks = new(StringComparer.Ordinal);
     private bool _isReloading;
     private float _nextAutoSaveTime = float.MaxValue;
     private IPreferences? _preferences;
@@ -65,11 +66,22 @@ public sealed partial class SaveGameManager
         if (secure.IsInitialized) dataHandler.CreateOrLoadSaveData(StoredWrapper(key, dataHandler));
     }
 
+    /// <summary>
+    /// Checks the record under <paramref name="key"/> at every load, also while no handler is filed
+    /// under it: one that does not read whole is replaced from a backup before a save could carry it forward.
+    /// </summary>
+    public void AddRecordCheck(string key, IStoredRecordCheck check)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _recordChecks[key] = check ?? throw new ArgumentNullException(nameof(check));
+    }
+
     /// <summary>Sets up the storage and loads every handler; with <paramref name="skipReload"/> nothing happens once loaded.</summary>
     public void CreateOrLoadSaveData(bool skipReload)
     {
         if (skipReload && secure.IsInitialized) return;
         secure.Initialize();
+        CheckUnfiledRecords();
 
         // Handlers registered while these load were loaded by their registration.
         int count = _dataHandlers.Count;
@@ -120,6 +132,7 @@ public sealed partial class SaveGameManager
     {
         DevLog.Log(LOG_CATEGORY, "Reloading");
         secure.Load();
+        CheckUnfiledRecords();
         ReloadHandlers();
     }
 
@@ -171,15 +184,15 @@ public sealed partial class SaveGameManager
     /// the newest backup whose record reads whole, which then takes its place in the map; with
     /// none, the damaged one is handed over for the handler to take what it can.
     /// </summary>
-    private SaveDataWrapper? StoredWrapper(string key, ISaveDataHandler handler)
+    private SaveDataWrapper? StoredWrapper(string key, ISaveDataHandler? handler)
     {
         string text = secure.GetString(key, string.Empty);
         if (text.Length == 0) return null;
         SaveDataWrapper? wrapper = Decode(text);
-        if (wrapper is not null && ReadsWhole(handler, wrapper)) return wrapper;
+        if (wrapper is not null && ReadsWhole(handler, wrapper, key)) return wrapper;
 
         secure.MarkLoadedSlotDamaged();
-        if (secure.FindInBackups(key, backup => Decode(backup) is { } older && ReadsWhole(handler, older)) is { } found)
+        if (secure.FindInBackups(key, backup => Decode(backup) is { } older && ReadsWhole(handler, older, key)) is { } found)
         {
             DevLog.LogError(LOG_CATEGORY, "The stored record '{0}' could not be read whole; loaded the one in the backup '{1}'.", key, found.SlotKey);
             secure.SetString(key, found.Value);
@@ -192,8 +205,16 @@ public sealed partial class SaveGameManager
 
     private static SaveDataWrapper? Decode(string text) => SerializationUtility.DeserializeFromBase64<SaveDataWrapper?>(text, null, false, null);
 
-    private static bool ReadsWhole(ISaveDataHandler handler, SaveDataWrapper wrapper) =>
-        handler is not IStoredRecordCheck check || check.ReadsWhole(wrapper);
+    private bool ReadsWhole(ISaveDataHandler? handler, SaveDataWrapper wrapper, string key) =>
+        (handler as IStoredRecordCheck ?? _recordChecks.GetValueOrDefault(key)) is not { } check || check.ReadsWhole(wrapper);
+
+    private void CheckUnfiledRecords()
+    {
+        foreach (string key in _recordChecks.Keys)
+        {
+            if (!_dataHandlers.ContainsKey(key)) StoredWrapper(key, null);
+        }
+    }
 
     private void SetCoreVersion(int version) => secure.SetInt(SAVEKEY_COREVERSION, version);
 

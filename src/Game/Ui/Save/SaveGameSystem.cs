@@ -30,9 +30,11 @@ public sealed class SaveGameSystem : SceneComponent, ISaveDataHandler, IStoredRe
     public SharedBool firstTimeUser = null!;
     public SharedBool mergeTutorialPassed = null!;
 
+    private static readonly SaveRecordCheck _check = new();
+
     private bool _keepValues;
 
-    public string SaveDataKey => "Save";
+    public string SaveDataKey => SaveRecordCheck.KEY;
 
     public int SaveDataVersion => 1;
 
@@ -113,12 +115,7 @@ public sealed class SaveGameSystem : SceneComponent, ISaveDataHandler, IStoredRe
     }
 
     /// <summary>True when every field of the stored record reads with its type.</summary>
-    public bool ReadsWhole(SaveDataWrapper stored)
-    {
-        ArgumentNullException.ThrowIfNull(stored);
-        var bad = new List<string>();
-        return SaveGameJson.Read(stored.data ?? "", new SaveGameData(), bad) && bad.Count == 0;
-    }
+    public bool ReadsWhole(SaveDataWrapper stored) => _check.ReadsWhole(stored);
 
     public void ReloadSaveDataWrapper(SaveDataWrapper? loaded)
     {
