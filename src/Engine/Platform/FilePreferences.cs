@@ -7,8 +7,9 @@ namespace Engine.Platform;
 /// The device's key-value preferences as one JSON object in <see cref="FILE_NAME"/> of a folder, text
 /// values as strings and whole numbers as numbers. Writes are atomic: <see cref="Flush"/> writes a temp
 /// file beside it, forces it to disk and renames it over the old file, so a crash leaves either the
-/// old or the new file, never a half-written one. A file that cannot be read or parsed is moved aside
-/// as <c>prefs.json.corrupt-yyyyMMdd-HHmmss</c>, logged, and the store starts empty. Main thread only.
+/// old or the new file, never a half-written one. An entry that is neither text nor a whole number is
+/// logged and skipped; a file that cannot be read or is not a JSON object is moved aside as
+/// <c>prefs.json.corrupt-yyyyMMdd-HHmmss</c>, logged, and the store starts empty. Main thread only.
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
@@ -137,12 +138,15 @@ public sealed class FilePreferences : IPreferences
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
             foreach (JsonProperty entry in document.RootElement.EnumerateObject())
             {
-                _values[entry.Name] = entry.Value.ValueKind switch
+                object? value = entry.Value.ValueKind switch
                 {
                     JsonValueKind.String => entry.Value.GetString()!,
                     JsonValueKind.Number when entry.Value.TryGetInt32(out int number) => number,
-                    _ => throw new InvalidDataException($"the value of '{entry.Name}' is neither text nor a whole number"),
+                    _ => null,
                 };
+                // One odd entry must not cost the others: the rest of the file is still the player's.
+                if (value is null) _log.Log(LogLevel.Error, $"The preference '{entry.Name}' in {FilePath} is neither text nor a whole number ({entry.Value.GetRawText()}); it is skipped.");
+                else _values[entry.Name] = value;
             }
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)

@@ -26,6 +26,7 @@ public sealed partial class Core
         _platform = platform;
         StartClock(platform);
         save.Attach(platform.Preferences, platform.Time);
+        save.secure.KeepDamageIn(platform.Application.PersistentDataPath);
         save.Initialize();
 
         _services = new ServiceLocator(serviceCreators);

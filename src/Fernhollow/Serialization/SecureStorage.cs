@@ -31,11 +31,17 @@ public sealed partial class SecureStorage : BaseSaveController
     private bool _hasChanged;
     private SerializableDictionary<string, string>? _data;
     private IPreferences? _preferences;
+    private readonly HashSet<int> _damagedSlots = [];
+    private int _loadedSlot;
+    private int? _clearedSlot;
 
     public bool IsInitialized => _data is not null;
 
     /// <summary>The preference key of the slot the pointer names.</summary>
     public string PreferenceKey => GetCurrentSlotKey(preferenceKey);
+
+    /// <summary>Why the last save could not be written; <see cref="SaveFailure.None"/> after one that was.</summary>
+    public SaveFailure LastSaveFailure { get; private set; }
 
     private bool AreKeysSet => !string.IsNullOrWhiteSpace(key1) && !string.IsNullOrWhiteSpace(key2);
 
@@ -51,30 +57,41 @@ public sealed partial class SecureStorage : BaseSaveController
     public void Attach(IPreferences preferences) =>
         _preferences = preferences ?? throw new ArgumentNullException(nameof(preferences));
 
-    /// <summary>Builds the cipher from the key settings, then loads the stored blob.</summary>
+    /// <summary>Checks the settings, builds the cipher from the key settings, then loads the stored blob.</summary>
     public override void Initialize()
     {
         _data = null;
-        if (backupSlots < 0) throw new InvalidOperationException($"backupSlots must be 0 or more, not {backupSlots}.");
+        CheckSettings();
         if (encrypted)
         {
             _keystore?.Dispose();
             _keystore = new AESEncryption();
-            if (!AreKeysSet)
-            {
-                throw new InvalidOperationException("Game Specific encryption key required, for each project open the Core asset and hit the AppKey button, save the generated key, then never touch it again!");
-            }
-
-            // Storing plain blobs instead would make every encrypted save unreadable and then overwrite it.
-            if (!LoadsCipher(_keystore))
-            {
-                _keystore.Dispose();
-                _keystore = null;
-                throw new InvalidOperationException("The encryption key material in key1 makes no cipher with the mask word in key2: open the Core asset, hit the AppKey button and save the generated key.");
-            }
+            LoadsCipher(_keystore);
         }
 
         Load();
+    }
+
+    /// <summary>
+    /// Refuses settings no save could be kept with, naming the setting: a negative <see cref="backupSlots"/>
+    /// and, with encryption, a blank key or key material that makes no cipher with its mask word.
+    /// </summary>
+    public void CheckSettings()
+    {
+        if (backupSlots < 0) throw new InvalidOperationException($"backupSlots must be 0 or more, not {backupSlots}.");
+        if (!encrypted) return;
+        if (!AreKeysSet)
+        {
+            string blank = string.IsNullOrWhiteSpace(key1) ? nameof(key1) : nameof(key2);
+            throw new InvalidOperationException($"Game Specific encryption key required, for each project open the Core asset and hit the AppKey button, save the generated key, then never touch it again! ({blank} is blank)");
+        }
+
+        // Storing plain blobs instead would make every encrypted save unreadable and then overwrite it.
+        using var keystore = new AESEncryption();
+        if (!LoadsCipher(keystore))
+        {
+            throw new InvalidOperationException("The encryption key material in key1 makes no cipher with the mask word in key2: open the Core asset, hit the AppKey button and save the generated key.");
+        }
     }
 
     public override int GetInt(string key, int defaultValue) =>
@@ -95,10 +112,14 @@ public sealed partial class SecureStorage : BaseSaveController
         _hasChanged = true;
     }
 
-    /// <summary>Deletes the current slot's blob and empties the map; the other slots and the pointer stay.</summary>
+    /// <summary>
+    /// Deletes the current slot's blob and empties the map; the other slots and the pointer stay.
+    /// Loads in this program run then start empty rather than take a backup for the missing slot.
+    /// </summary>
     public void ClearSave()
     {
         Preferences.DeleteKey(PreferenceKey);
+        _clearedSlot = GetCurrentSlot(preferenceKey);
         if (_data is null) return;
         _data.Clear();
         _hasChanged = false;

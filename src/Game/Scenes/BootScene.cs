@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Fernhollow;
 using Game.Ui.Analytics;
 using Game.Ui.Boot;
+using Game.Ui.Save;
 
 namespace Game.Scenes;
 
@@ -19,14 +20,23 @@ public static class BootScene
 
     /// <summary>
     /// Registers the boot scene, which hands over to <paramref name="nextScene"/>; answers its name.
-    /// The core asset and the boot screen's settings are read and checked here, so a faulty file
-    /// stops the program at start with the file named.
+    /// The core asset and the boot screen's settings are read and checked here, so a faulty file, or
+    /// a storage key no save could be kept with, stops the program at start with the file and setting named.
     /// </summary>
     public static string Register(EngineContext context, string nextScene)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentException.ThrowIfNullOrEmpty(nextScene);
-        LoadCore(context);
+        Core core = LoadCore(context);
+        try
+        {
+            core.save.secure.CheckSettings();
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new InvalidDataException($"The core asset '{Path.Combine(context.Assets.ContentRoot, CORE_ASSET)}' is not valid: save.secure: {e.Message}", e);
+        }
+
         context.Assets.Get<BootSettings>(BootSettings.ID);
         context.Scenes.Register(NAME, world => Build(world, nextScene));
         return NAME;
@@ -36,6 +46,7 @@ public static class BootScene
     {
         EngineContext context = world.Context;
         Core core = LoadCore(context);
+        core.save.AddRecordCheck(SaveRecordCheck.KEY, new SaveRecordCheck());
         SceneObject holder = world.CreateObject("Core");
         holder.AddComponent(new CoreBehaviour { core = core });
         BootScreenBuilder.Build(world, context.Assets.Get<BootSettings>(BootSettings.ID), nextScene);

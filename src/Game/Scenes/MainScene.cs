@@ -85,6 +85,7 @@ internal static class MainScene
         });
         world.CreateObject("Analytics").AddComponent<AnalyticsSystem>();
         world.CreateObject("SaveSlotsTool").AddComponent<SaveSlotsTool>();
+        SaveNoticeBuilder.Build(world, save, hudSettings);
     }
 
     /// <summary>The full-screen wipe, on a canvas above everything, hidden until a floor change.</summary>

@@ -105,8 +105,6 @@ public sealed class FilePreferencesTests : IDisposable
     [Theory]
     [InlineData("{ \"save\": \"trunc")]
     [InlineData("[1, 2]")]
-    [InlineData("{ \"save\": true }")]
-    [InlineData("{ \"big\": 1e40 }")]
     [InlineData("\u0000\u0001garbage")]
     public void A_corrupt_file_is_moved_aside_with_a_timestamp_logged_and_the_store_starts_empty(string content)
     {
@@ -123,6 +121,28 @@ public sealed class FilePreferencesTests : IDisposable
         prefs.SetInt("fresh", 1);
         prefs.Flush();
         Assert.Equal(1, Open().GetInt("fresh"));
+    }
+
+    [Theory]
+    [InlineData("0.5")]
+    [InlineData("1.5")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("1e10")]
+    [InlineData("1e40")]
+    [InlineData("{ \"blob\": \"abc\" }")]
+    [InlineData("[1]")]
+    public void An_entry_of_an_odd_kind_is_skipped_and_logged_and_the_others_are_read(string odd)
+    {
+        string path = _folder.File(FilePreferences.FILE_NAME);
+        File.WriteAllText(path, $$"""{ "save": "blob", "odd": {{odd}}, "slot": 1 }""");
+
+        var prefs = Open();
+
+        Assert.Equal(("blob", 1, false), (prefs.GetString("save"), prefs.GetInt("slot"), prefs.HasKey("odd")));
+        Assert.True(File.Exists(path));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("'odd'", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -200,15 +200,24 @@ public sealed class SecureStorageTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_preference_write_is_logged_and_still_reported_as_written()
+    public void A_failed_preference_write_is_logged_in_one_line_reported_as_not_written_and_retried_at_the_next_save()
     {
         SecureStorage storage = _platform.NewStorage();
         storage.Initialize();
         storage.SetString("a", "1");
         _platform.Preferences.FailFlush = true;
 
+        Assert.False(storage.Save(true));
+        Assert.False(storage.Save(true));
+        Assert.Empty(_platform.Log.Exceptions);
+        Assert.Single(_platform.Log.Entries, e => e.Message.Contains("The save could not be written", StringComparison.Ordinal));
+
+        _platform.Preferences.FailFlush = false;
         Assert.True(storage.Save(true));
-        Assert.Contains(_platform.Log.Exceptions, e => e is IOException);
+        Assert.Equal(SaveFailure.None, storage.LastSaveFailure);
+        SecureStorage reader = _platform.NewStorage();
+        reader.Initialize();
+        Assert.Equal("1", reader.GetString("a", ""));
     }
 
     [Theory]

@@ -24,6 +24,7 @@ public sealed partial class SaveGameManager
 
     private readonly OrderedDictionary<string, ISaveDataHandler> _dataHandlers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, EncodedRecord> _lastEncoded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IStoredRecordCheck> _recordChecks = new(StringComparer.Ordinal);
     private bool _isReloading;
     private float _nextAutoSaveTime = float.MaxValue;
     private IPreferences? _preferences;
@@ -62,7 +63,17 @@ public sealed partial class SaveGameManager
         }
 
         _dataHandlers[key] = dataHandler;
-        if (secure.IsInitialized) dataHandler.CreateOrLoadSaveData(secure.GetObject<SaveDataWrapper?>(key, null));
+        if (secure.IsInitialized) dataHandler.CreateOrLoadSaveData(StoredWrapper(key, dataHandler));
+    }
+
+    /// <summary>
+    /// Checks the record under <paramref name="key"/> at every load, also while no handler is filed
+    /// under it: one that does not read whole is replaced from a backup before a save could carry it forward.
+    /// </summary>
+    public void AddRecordCheck(string key, IStoredRecordCheck check)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _recordChecks[key] = check ?? throw new ArgumentNullException(nameof(check));
     }
 
     /// <summary>Sets up the storage and loads every handler; with <paramref name="skipReload"/> nothing happens once loaded.</summary>
@@ -70,13 +81,14 @@ public sealed partial class SaveGameManager
     {
         if (skipReload && secure.IsInitialized) return;
         secure.Initialize();
+        CheckUnfiledRecords();
 
         // Handlers registered while these load were loaded by their registration.
         int count = _dataHandlers.Count;
         for (int i = 0; i < count; i++)
         {
             (string key, ISaveDataHandler handler) = _dataHandlers.GetAt(i);
-            handler.CreateOrLoadSaveData(secure.GetObject<SaveDataWrapper?>(key, null));
+            handler.CreateOrLoadSaveData(StoredWrapper(key, handler));
         }
 
         EnableSaveGame = true;
@@ -120,6 +132,7 @@ public sealed partial class SaveGameManager
     {
         DevLog.Log(LOG_CATEGORY, "Reloading");
         secure.Load();
+        CheckUnfiledRecords();
         ReloadHandlers();
     }
 
@@ -131,11 +144,15 @@ public sealed partial class SaveGameManager
         {
             (string key, ISaveDataHandler handler) = _dataHandlers.GetAt(i);
             DevLog.Log(LOG_CATEGORY, "Loading " + key);
-            handler.ReloadSaveDataWrapper(secure.GetObject<SaveDataWrapper?>(key, null));
+            handler.ReloadSaveDataWrapper(StoredWrapper(key, handler));
         }
 
         _isReloading = false;
     }
+
+    /// <summary>Why the last save could not be written; <see cref="SaveFailure.None"/> after one that was.</summary>
+    [JsonIgnore]
+    public SaveFailure LastSaveFailure => secure.LastSaveFailure;
 
     /// <summary>The container version stored under "CoreVersion"; 0 when absent or not a number.</summary>
     public int GetCoreVersion() => secure.GetInt(SAVEKEY_COREVERSION, 0);
@@ -159,6 +176,44 @@ public sealed partial class SaveGameManager
         string text = SerializationUtility.SerializeToBase64(wrapper, false, null);
         secure.SetString(key, text);
         if (text.Length > 0) _lastEncoded[key] = new EncodedRecord(wrapper.data, wrapper.version, text);
+    }
+
+    /// <summary>
+    /// The handler's stored wrapper; none when nothing is stored. A wrapper that does not decode,
+    /// or whose record the handler does not read whole, marks its slot damaged and gives way to
+    /// the newest backup whose record reads whole, which then takes its place in the map; with
+    /// none, the damaged one is handed over for the handler to take what it can.
+    /// </summary>
+    private SaveDataWrapper? StoredWrapper(string key, ISaveDataHandler? handler)
+    {
+        string text = secure.GetString(key, string.Empty);
+        if (text.Length == 0) return null;
+        SaveDataWrapper? wrapper = Decode(text);
+        if (wrapper is not null && ReadsWhole(handler, wrapper, key)) return wrapper;
+
+        secure.MarkLoadedSlotDamaged();
+        if (secure.FindInBackups(key, backup => Decode(backup) is { } older && ReadsWhole(handler, older, key)) is { } found)
+        {
+            DevLog.LogError(LOG_CATEGORY, "The stored record '{0}' could not be read whole; loaded the one in the backup '{1}'.", key, found.SlotKey);
+            secure.SetString(key, found.Value);
+            return Decode(found.Value);
+        }
+
+        DevLog.LogError(LOG_CATEGORY, "The stored record '{0}' could not be read whole and no backup holds one that can; it is read as far as it goes.", key);
+        return wrapper;
+    }
+
+    private static SaveDataWrapper? Decode(string text) => SerializationUtility.DeserializeFromBase64<SaveDataWrapper?>(text, null, false, null);
+
+    private bool ReadsWhole(ISaveDataHandler? handler, SaveDataWrapper wrapper, string key) =>
+        (handler as IStoredRecordCheck ?? _recordChecks.GetValueOrDefault(key)) is not { } check || check.ReadsWhole(wrapper);
+
+    private void CheckUnfiledRecords()
+    {
+        foreach (string key in _recordChecks.Keys)
+        {
+            if (!_dataHandlers.ContainsKey(key)) StoredWrapper(key, null);
+        }
     }
 
     private void SetCoreVersion(int version) => secure.SetInt(SAVEKEY_COREVERSION, version);

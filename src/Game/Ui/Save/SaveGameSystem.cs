@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Text.Json;
 using Engine.Data;
 using Engine.Scenes;
 using Fernhollow;
@@ -14,7 +13,7 @@ namespace Game.Ui.Save;
 /// roster and the stored record. It loads when created, ahead of every system that reads those
 /// values before its first frame.
 /// </summary>
-public sealed class SaveGameSystem : SceneComponent, ISaveDataHandler
+public sealed class SaveGameSystem : SceneComponent, ISaveDataHandler, IStoredRecordCheck
 {
     public const string LOG_CATEGORY = "Save";
 
@@ -31,9 +30,11 @@ public sealed class SaveGameSystem : SceneComponent, ISaveDataHandler
     public SharedBool firstTimeUser = null!;
     public SharedBool mergeTutorialPassed = null!;
 
+    private static readonly SaveRecordCheck _check = new();
+
     private bool _keepValues;
 
-    public string SaveDataKey => "Save";
+    public string SaveDataKey => SaveRecordCheck.KEY;
 
     public int SaveDataVersion => 1;
 
@@ -70,28 +71,37 @@ public sealed class SaveGameSystem : SceneComponent, ISaveDataHandler
         mergeTutorialPassed.Value = false;
     }
 
+    /// <summary>
+    /// Copies the stored record into the shared values and the roster, field by field: a field of the
+    /// wrong type keeps the value it has (a new player's at start-up) and is logged by name.
+    /// </summary>
     public void LoadSaveDataWrapper(SaveDataWrapper loaded)
     {
         if (_keepValues) return;
-        SaveGameData data;
-        try
+        var data = new SaveGameData
         {
-            data = SaveGameJson.Deserialize(loaded.data ?? "");
-        }
-        catch (JsonException e)
+            highestLevel = highestFloor.Value,
+            heroLevelSave = null,
+            playerGold = playerCurrency.Value,
+            upgradeCount = upgradeCount.Value,
+            firstTimeUser = firstTimeUser.Value,
+            mergeTutorial = mergeTutorialPassed.Value,
+        };
+        var bad = new List<string>();
+        if (!SaveGameJson.Read(loaded.data ?? "", data, bad))
         {
-            DevLog.LogError(LOG_CATEGORY, "The stored record could not be read; the current values are kept: " + e.Message);
+            DevLog.LogError(LOG_CATEGORY, "The stored record is not a record; the current values are kept.");
             return;
         }
 
+        if (bad.Count > 0) DevLog.LogError(LOG_CATEGORY, "The stored record could be read only in part; these fields keep their current values: " + string.Join(", ", bad));
         highestFloor.Value = Math.Max(0, data.highestLevel);
         playerCurrency.Value = Math.Max(0, data.playerGold);
         upgradeCount.Value = Math.Max(0, data.upgradeCount);
         firstTimeUser.Value = data.firstTimeUser;
         mergeTutorialPassed.Value = data.mergeTutorial;
-        foreach (HeroLevelSaveData? entry in data.heroLevelSave ?? [])
+        foreach (HeroLevelSaveData entry in data.heroLevelSave ?? [])
         {
-            if (entry is null) continue;
             HeroImageData? hero = Find(entry.heroId);
             if (hero is null)
             {
@@ -103,6 +113,9 @@ public sealed class SaveGameSystem : SceneComponent, ISaveDataHandler
             hero.heroData.revealed = entry.revealed || hero.heroData.unlockLevel <= 0;
         }
     }
+
+    /// <summary>True when every field of the stored record reads with its type.</summary>
+    public bool ReadsWhole(SaveDataWrapper stored) => _check.ReadsWhole(stored);
 
     public void ReloadSaveDataWrapper(SaveDataWrapper? loaded)
     {

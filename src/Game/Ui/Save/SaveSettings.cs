@@ -12,4 +12,9 @@ public sealed class SaveSettings
     public SharedInt upgradeCount = null!;
     public SharedBool firstTimeUser = null!;
     public SharedBool mergeTutorialPassed = null!;
+
+    /// <summary>The notices shown while saves fail, by cause.</summary>
+    public string diskFullNotice = string.Empty;
+    public string readOnlyNotice = string.Empty;
+    public string failedNotice = string.Empty;
 }

@@ -12,6 +12,9 @@ internal sealed class MemoryPreferences : IPreferences
 
     public bool FailFlush { get; set; }
 
+    /// <summary>Thrown by every flush while set.</summary>
+    public Exception? FlushError { get; set; }
+
     public IReadOnlyDictionary<string, string> Values => _values;
 
     public string GetString(string key, string defaultValue = "") => _values.GetValueOrDefault(key, defaultValue);
@@ -30,6 +33,7 @@ internal sealed class MemoryPreferences : IPreferences
     public void Flush()
     {
         if (FailFlush) throw new IOException("disk full");
+        if (FlushError is not null) throw FlushError;
         FlushCount++;
     }
 }

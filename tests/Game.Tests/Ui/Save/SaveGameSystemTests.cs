@@ -109,6 +109,7 @@ public sealed class SaveGameSystemTests : IDisposable
     // No hero list at all, or an empty one, changes no hero.
     [InlineData("""{"playerGold":9}""", 1, 5, false)]
     [InlineData("""{"heroLevelSave":null}""", 1, 5, false)]
+    [InlineData("""{"heroLevelSave":[]}""", 1, 5, false)]
     // A hero the roster lacks is skipped, and said so; the others still load.
     [InlineData("""{"heroLevelSave":[{"revealed":true,"heroLevel":8,"heroId":42},{"revealed":true,"heroLevel":6,"heroId":1}]}""", 1, 6, true)]
     // Stored levels are held to 0–999.
@@ -146,6 +147,41 @@ public sealed class SaveGameSystemTests : IDisposable
 
         Assert.Equal((77, 3), (_save.playerCurrency.Value, Level(UnitID.KNIGHT).Value));
         Assert.Contains(_errors, e => e.Contains("[Save]", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("\"lots\"")]
+    [InlineData("1.5")]
+    [InlineData("1e12")]
+    [InlineData("null")]
+    [InlineData("{}")]
+    public void A_field_of_the_wrong_type_keeps_its_value_and_every_other_field_loads(string gold)
+    {
+        _save.playerCurrency.Value = 77;
+
+        Load($$"""{"highestLevel":4,"heroLevelSave":[{"revealed":true,"heroLevel":"x","heroId":0},{"revealed":true,"heroLevel":6,"heroId":1}],"playerGold":{{gold}},"upgradeCount":3,"firstTimeUser":false,"mergeTutorial":true}""");
+
+        Assert.Equal((4, 77, 3, false, true), (_save.highestFloor.Value, _save.playerCurrency.Value, _save.upgradeCount.Value, _save.firstTimeUser.Value, _save.mergeTutorialPassed.Value));
+        Assert.Equal((0, 6), (Level(UnitID.KNIGHT).Value, Level(UnitID.RANGER).Value));
+        Assert.Contains(_errors, e => e.Contains("[Save]", StringComparison.Ordinal) && e.Contains("heroLevelSave[0], playerGold", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(TWO_HEROES, true)]
+    [InlineData("{}", true)]
+    [InlineData("""{"heroLevelSave":null,"extra":1}""", true)]
+    [InlineData("""{"playerGold":"lots"}""", false)]
+    [InlineData("""{"playerGold":1.5}""", false)]
+    [InlineData("""{"firstTimeUser":1}""", false)]
+    [InlineData("""{"heroLevelSave":{}}""", false)]
+    [InlineData("""{"heroLevelSave":[{"heroId":"knight"}]}""", false)]
+    [InlineData("not a record", false)]
+    [InlineData("", false)]
+    [InlineData("[]", false)]
+    [InlineData("null", false)]
+    public void A_stored_record_reads_whole_only_when_every_field_has_its_type(string json, bool whole)
+    {
+        Assert.Equal(whole, _save.ReadsWhole(new SaveDataWrapper { data = json, version = 1 }));
     }
 
     [Fact]
