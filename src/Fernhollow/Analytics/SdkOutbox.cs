@@ -7,12 +7,14 @@ namespace FernHollow.Analytics;
 /// <summary>
 /// Where the stand-ins of the analytics and social SDKs put what they receive: one JSON object per
 /// line, with the device time it arrived, in a file a person can read. A file that cannot be
-/// written is logged under the SDK's category; like the SDKs it stands for, it never fails the game.
+/// written (a full disk, a read-only folder) is one line in the log under the SDK's category, once
+/// until a write goes through again; like the SDKs it stands for, it never fails the game.
 /// </summary>
 internal sealed class SdkOutbox
 {
     private readonly TimeProvider _clock;
     private readonly string _logCategory;
+    private bool _failing;
 
     public SdkOutbox(string path, TimeProvider clock, string logCategory)
     {
@@ -43,10 +45,13 @@ internal sealed class SdkOutbox
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
             line.WriteTo(file);
+            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DevLog.LogException(_logCategory, e);
+            if (_failing) return;
+            _failing = true;
+            DevLog.LogError(_logCategory, "{0} could not be written: {1}", Path, e.Message);
         }
     }
 
