@@ -43,8 +43,8 @@ internal sealed class SdkOutbox
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            line.WriteTo(file);
+            // The write shows on a full disk only when the file is closed, so the line counts as written after that.
+            using (var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read)) line.WriteTo(file);
             _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
