@@ -49,9 +49,7 @@ internal sealed class SdkOutbox
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (_failing) return;
-            _failing = true;
-            DevLog.LogError(_logCategory, "{0} could not be written: {1}", Path, e.Message);
+            Failed(e);
         }
     }
 
@@ -61,11 +59,19 @@ internal sealed class SdkOutbox
         try
         {
             File.Delete(Path);
+            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DevLog.LogException(_logCategory, e);
+            Failed(e);
         }
+    }
+
+    private void Failed(Exception e)
+    {
+        if (_failing) return;
+        _failing = true;
+        DevLog.LogError(_logCategory, "{0} could not be written: {1}", Path, e.Message);
     }
 
     /// <summary>The lines held so far.</summary>

@@ -161,7 +161,9 @@ public sealed class DeltaDnaAnalyticsPlatformTests : IDisposable
         adapter.SendEvent("RunStarted", new Dictionary<string, object>());
         adapter.SetTrackingState(false);
 
-        Assert.Equal(3, _log.Exceptions.Count); // the event, the clearing and the forget-me request
+        // The event, the clearing and the forget-me request all fail: one line says so, no exception.
+        Assert.Empty(_log.Exceptions);
+        Assert.Single(_log.Entries, e => e.Message.Contains("could not be written", StringComparison.Ordinal));
         Assert.Empty(sdk.ReadOutbox());
     }
 
