@@ -218,7 +218,7 @@ public sealed class RunFlowTests
         run.Run(3);
         run.KillAllEnemies();
         run.WalkIntoGate(run.Levels.CurrentLevel!.gates[0]);
-        TimeSystem.instance.stopTime = false;
+        TimeSystem.instance.Resume(TimeSystem.PauseReason.Draft);
         run.Levels.DraftedHero(UnitID.RANGER);
         foreach (Unit hero in run.LivingHeroes().ToList()) hero.health = 0;
         run.Run(60);
@@ -233,7 +233,7 @@ public sealed class RunFlowTests
     {
         var run = new MainRun();
         run.Run(3);
-        TimeSystem.instance.stopTime = true;
+        TimeSystem.instance.Pause(TimeSystem.PauseReason.FloorFlow);
         LevelTransitionSystem wipe = LevelTransitionSystem.instance;
         var steps = new List<string>();
         wipe.ShowTransition(() => steps.Add($"cover {wipe.overlay.FillAmount:0.00}"), () => steps.Add("complete"));

@@ -13,13 +13,13 @@ public sealed class TimeSystemTests
         float before = TimeSystem.ElapsedTime;
         Assert.Equal(30 * RunScene.STEP, before, 4);
 
-        scene.Clock.stopTime = true;
+        scene.Clock.Pause(TimeSystem.PauseReason.FloorFlow);
         scene.Step(20);
         Assert.Equal(0f, TimeSystem.DeltaTime);
         Assert.Equal(0f, TimeSystem.UnscaledTime);
         Assert.Equal(before, TimeSystem.ElapsedTime);
 
-        scene.Clock.stopTime = false;
+        scene.Clock.Resume(TimeSystem.PauseReason.FloorFlow);
         scene.Step();
         Assert.Equal(RunScene.STEP, TimeSystem.DeltaTime, 6);
         Assert.Equal(before + RunScene.STEP, TimeSystem.ElapsedTime, 5);
@@ -53,19 +53,19 @@ public sealed class TimeSystemTests
         float before = TimeSystem.ElapsedTime;
 
         scene.Clock.Pause(TimeSystem.PauseReason.PauseMenu);
-        scene.Clock.stopTime = true;
-        scene.Clock.stopTime = false;
+        scene.Clock.Pause(TimeSystem.PauseReason.FloorFlow);
+        scene.Clock.Resume(TimeSystem.PauseReason.FloorFlow);
         scene.Step(10);
         Assert.Equal((0f, 0f, before), (TimeSystem.DeltaTime, TimeSystem.UnscaledTime, TimeSystem.ElapsedTime));
         Assert.True(scene.Clock.IsStopped);
 
-        scene.Clock.stopTime = true;
+        scene.Clock.Pause(TimeSystem.PauseReason.FloorFlow);
         scene.Clock.Resume(TimeSystem.PauseReason.PauseMenu);
         scene.Step(3);
         Assert.Equal(before, TimeSystem.ElapsedTime);
         Assert.False(scene.Clock.IsPaused);
 
-        scene.Clock.stopTime = false;
+        scene.Clock.Resume(TimeSystem.PauseReason.FloorFlow);
         scene.Step();
         Assert.Equal(before + RunScene.STEP, TimeSystem.ElapsedTime, 5);
     }
