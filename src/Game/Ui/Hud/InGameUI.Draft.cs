@@ -40,7 +40,9 @@ public sealed partial class InGameUI
     /// <summary>A card was chosen: the draft takes the hero, and a shown merge hint is done.</summary>
     public void OnClickAddHero(UnitID id)
     {
-        PlayerDraftSystem.instance.Pick(id);
+        // Scene systems of other worlds may still be published: only the draft shown here takes the pick.
+        PlayerDraftSystem draft = PlayerDraftSystem.instance;
+        if (!draft.IsMissing() && draft.hud == this) draft.Pick(id);
         CompleteMergeHint();
     }
 
