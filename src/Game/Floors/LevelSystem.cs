@@ -9,6 +9,7 @@ using Game.Combat.Projectiles;
 using Game.Combat.Units;
 using Game.Enemies;
 using Game.Heroes;
+using Game.Heroes.Draft;
 using Game.Heroes.Spawning;
 using Game.Run;
 using Game.Ui.Analytics;
@@ -70,7 +71,7 @@ public sealed partial class LevelSystem : SceneComponent
         _mainMenuUI?.Object.SetActive(false);
         _ingameUI?.Object.SetActive(true);
         _ingameUI?.ShowFloorBanner(level);
-        TimeSystem.instance.stopTime = false;
+        TimeSystem.instance.Resume(TimeSystem.PauseReason.FloorFlow);
         PlayerLineSystem.instance.isGameOver = false;
         _ingameUI?.RefreshLevelDisplay(level, maxLevelDisplay.Value);
         _ingameUI?.ShowLevelDisplay();
@@ -102,19 +103,14 @@ public sealed partial class LevelSystem : SceneComponent
         }
 
         level++;
-        TimeSystem.instance.stopTime = true;
-        _ingameUI?.ShowDraftPanel();
+        PlayerDraftSystem.instance.OpenDraft();
     }
 
     /// <summary>A draft card was chosen: the floor is swapped behind the wipe and the hero joins on the new floor.</summary>
     public void DraftedHero(UnitID id) => ChangeFloor(id);
 
     /// <summary>The draft had no class to offer: the floor changes all the same, without a new hero.</summary>
-    public void DraftedNobody()
-    {
-        TimeSystem.instance.stopTime = false;
-        ChangeFloor(null);
-    }
+    public void DraftedNobody() => ChangeFloor(null);
 
     public void UpdateNewHighscore()
     {
@@ -131,7 +127,7 @@ public sealed partial class LevelSystem : SceneComponent
 
     protected override void OnStart()
     {
-        TimeSystem.instance.stopTime = true;
+        TimeSystem.instance.Pause(TimeSystem.PauseReason.FloorFlow);
         _ingameUI = InGameUI.instance.IsMissing() ? null : InGameUI.instance;
         _mainMenuUI = MainMenuUI.instance.IsMissing() ? null : MainMenuUI.instance;
         _ingameUI?.Object.SetActive(false);
@@ -177,7 +173,6 @@ public sealed partial class LevelSystem : SceneComponent
         // The line may have emptied during the wipe; the results are shown then and the run stays over.
         if (GameOverSystem.instance.IsGameOver) return;
         if (id is { } hero) HeroSpawnSystem.instance.SpawnHero(hero, 0, true);
-        TimeSystem.instance.stopTime = false;
         _ingameUI?.ShowFloorBanner(level);
         _ingameUI?.RefreshLevelDisplay(level, maxLevelDisplay.Value);
         _ingameUI?.HideLevelDisplay(2f);

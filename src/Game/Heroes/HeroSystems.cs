@@ -10,8 +10,9 @@ namespace Game.Heroes;
 
 /// <summary>
 /// Places the hero systems in a scene, wired with their authored values: the roster and the
-/// hero spawner, the squad, the class skills, the experience orbs and gold, and the draft's
-/// list of classes. The hero templates must be registered and the run core built first.
+/// hero spawner, the squad, the class skills, the experience orbs and gold, and the draft (its
+/// HUD and floor flow are wired by the scene). The hero templates must be registered and the run
+/// core built first.
 /// </summary>
 internal sealed class HeroSystems
 {

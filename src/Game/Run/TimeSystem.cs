@@ -4,22 +4,22 @@ using Engine.Scenes;
 namespace Game.Run;
 
 /// <summary>
-/// The run clock: the only time source of gameplay. While <see cref="stopTime"/> is set, or any
-/// pause reason holds, the step reads 0 and <see cref="ElapsedTime"/> stands still, which freezes
-/// movement and every timer at once while menus keep running on the engine clock. It steps before
-/// the other systems of the frame read it.
+/// The run clock: the only time source of gameplay. While any reason holds it, the step reads 0
+/// and <see cref="ElapsedTime"/> stands still, which freezes movement and every timer at once
+/// while menus keep running on the engine clock. It steps before the other systems of the frame
+/// read it.
 /// </summary>
 /// <remarks>
-/// <see cref="stopTime"/> belongs to the run's own flow (floors, draft, tutorial), and a
-/// writer that stops the clock for a reason of its own restores the value it found. Pauses the
-/// player causes on the desktop (and the developer tools) are kept apart as <see cref="PauseReason"/>s: each is set and
-/// cleared only by its owner, so no writer of <see cref="stopTime"/> can resume a run the player
-/// paused, and resuming never clears a freeze the run's flow set.
+/// Every owner holds and lets go only of its own <see cref="PauseReason"/>, so no owner can
+/// resume a run another one holds: the draft stays held whatever the tutorial lets go of, and
+/// leaving the pause overlay never lifts the menu's freeze. The run's own flow (floors, draft,
+/// tutorial) reads as <see cref="stopTime"/>, the player's desktop (and the developer tool) as
+/// <see cref="IsPaused"/>.
 /// </remarks>
 [ExecutionOrder(-1000)]
 public sealed class TimeSystem : SceneComponent
 {
-    /// <summary>Why the player's desktop holds the run, apart from <see cref="stopTime"/>.</summary>
+    /// <summary>Who holds the run; each reason is held and let go only by its owner.</summary>
     [Flags]
     public enum PauseReason
     {
@@ -31,13 +31,21 @@ public sealed class TimeSystem : SceneComponent
 
         /// <summary>The save-slot developer tool is open.</summary>
         SaveSlots = 4,
+
+        /// <summary>The floor flow: the first floor waits behind the menu until the run starts.</summary>
+        FloorFlow = 8,
+
+        /// <summary>The hero draft is open, until a card is picked.</summary>
+        Draft = 16,
+
+        /// <summary>The tutorial waits for its text to be read or for the first press.</summary>
+        Tutorial = 32,
     }
+
+    private const PauseReason RUN_FLOW = PauseReason.FloorFlow | PauseReason.Draft | PauseReason.Tutorial;
 
     /// <summary>Authored for slow motion; no operation of the run reads it.</summary>
     public float slowDownTimeScale = 0.1f;
-
-    /// <summary>While true the clock stands still.</summary>
-    public bool stopTime;
 
     private PauseReason _pauses;
 
@@ -52,18 +60,21 @@ public sealed class TimeSystem : SceneComponent
     /// <summary>Sum of every <see cref="DeltaTime"/> since the clock was created.</summary>
     public static float ElapsedTime { get; private set; }
 
-    /// <summary>At least one pause reason holds.</summary>
-    public bool IsPaused => _pauses != 0;
+    /// <summary>The run's own flow holds the clock: the floor flow, the draft or the tutorial.</summary>
+    public bool stopTime => (_pauses & RUN_FLOW) != 0;
 
-    /// <summary>The step reads 0: <see cref="stopTime"/> is set or the run is paused.</summary>
-    public bool IsStopped => stopTime || IsPaused;
+    /// <summary>The player's desktop holds the run: window focus, the pause overlay or the developer tool.</summary>
+    public bool IsPaused => (_pauses & ~RUN_FLOW) != 0;
+
+    /// <summary>The step reads 0: some reason holds the run.</summary>
+    public bool IsStopped => _pauses != 0;
 
     public bool IsPausedFor(PauseReason reason) => (_pauses & Single(reason)) != 0;
 
-    /// <summary>Holds the run for <paramref name="reason"/> until <see cref="Resume"/> is called with the same reason; pausing twice is pausing once.</summary>
+    /// <summary>Holds the run for <paramref name="reason"/> until <see cref="Resume"/> is called with the same reason; holding twice is holding once.</summary>
     public void Pause(PauseReason reason) => _pauses |= Single(reason);
 
-    /// <summary>Drops <paramref name="reason"/>; the run moves again once no reason holds and <see cref="stopTime"/> is clear.</summary>
+    /// <summary>Drops <paramref name="reason"/>, if held; the run moves again once no reason holds.</summary>
     public void Resume(PauseReason reason) => _pauses &= ~Single(reason);
 
     protected override void OnCreate()

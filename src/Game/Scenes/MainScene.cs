@@ -63,9 +63,11 @@ internal static class MainScene
 
         systems.Enemies.Difficulty.levelSystem = levelSystem;
         systems.Enemies.Tracker.levelSystem = levelSystem;
+        systems.Heroes.Draft.levelSystem = levelSystem;
 
         HudSettings hudSettings = HudSettings.Load(assets);
         Hud hud = HudBuilder.Build(world, hudSettings, systems.Heroes.Roster, systems.Enemies.Tracker.enemyDeadThisRun, hudSettings.expGainedThisRun);
+        systems.Heroes.Draft.hud = hud.InGameUI;
         floorHost.AddComponent(new GameOverSystem
         {
             gameOverUI = hud.GameOver,

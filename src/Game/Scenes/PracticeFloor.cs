@@ -4,9 +4,9 @@ using Engine.Scenes;
 using Engine.Ui;
 using Game.Combat.Units;
 using Game.Heroes;
+using Game.Heroes.Draft;
 using Game.Heroes.Spawning;
 using Game.Run;
-using Game.Ui.Hud;
 
 namespace Game.Scenes;
 
@@ -22,7 +22,7 @@ public sealed class PracticeFloor : SceneComponent
     internal PracticeFloorData floor = null!;
     internal PlayerLineSystem line = null!;
     internal UiText status = null!;
-    internal InGameUI draft = null!;
+    internal PlayerDraftSystem draft = null!;
 
     private static readonly Key[] _classKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
 
@@ -46,13 +46,12 @@ public sealed class PracticeFloor : SceneComponent
         // The open draft takes the first digit keys for its cards (bound to them), and nothing else
         // acts; nor in the frame its card key closed it, or that key would add a second hero.
         bool draftWasOpen = _draftWasOpen;
-        _draftWasOpen = draft.IsDraftOpen;
+        _draftWasOpen = draft.IsOpen;
         if (_draftWasOpen || draftWasOpen) return;
 
         if (input.IsKeyPressed(Key.Space) && !line.isGameOver)
         {
-            TimeSystem.instance.stopTime = true;
-            draft.ShowDraftPanel();
+            draft.OpenDraft();
             return;
         }
 

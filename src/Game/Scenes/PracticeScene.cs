@@ -31,12 +31,15 @@ internal static class PracticeScene
         // No floors here: the line's end is shown by the practice floor itself and nothing is recorded.
         world.CreateObject("GameOver").AddComponent<GameOverSystem>();
 
-        world.CreateObject("PracticeFloor").AddComponent(new PracticeFloor
+        SceneObject practice = world.CreateObject("PracticeFloor");
+        UiText status = StatusText(world, canvas);
+        systems.Heroes.Draft.hud = Hud(world, systems);
+        practice.AddComponent(new PracticeFloor
         {
             floor = floor,
             line = systems.Line,
-            status = StatusText(world, canvas),
-            draft = Hud(world, systems),
+            status = status,
+            draft = systems.Heroes.Draft,
         });
         world.CreateObject("SaveSlotsTool").AddComponent<SaveSlotsTool>();
         world.CreateObject("PracticeArena").AddComponent(new PracticeArena

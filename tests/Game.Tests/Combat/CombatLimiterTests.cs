@@ -92,7 +92,7 @@ public sealed class CombatLimiterTests
         var enemy = Member(world, limiter, 2);
         world.Step();
         enemy.RegisterCombatValue();
-        clock.stopTime = true;
+        clock.Pause(TimeSystem.PauseReason.FloorFlow);
         clock.Pause(TimeSystem.PauseReason.PauseMenu);
         Assert.Equal(2, limiter.ActiveCombatValue);
         world.Run(1.9f);

@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.Combat.Death;
 using Game.Combat.Prefabs;
+using Game.Run;
 using Game.Tests.Run;
 
 namespace Game.Tests.Combat;
@@ -65,7 +66,7 @@ public sealed class FloatingTextTests
         _texts.SpawnDeathText(Vector3.Zero);
         _scene.Run(0.3f);
         int shown = _texts.Texts[0].text.VisibleCharacters;
-        _scene.Time.stopTime = true;
+        _scene.Time.Pause(TimeSystem.PauseReason.FloorFlow);
         _scene.Run(3f);
         Assert.Single(_texts.Texts);
         Assert.Equal(shown, _texts.Texts[0].text.VisibleCharacters);

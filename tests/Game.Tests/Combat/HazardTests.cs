@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Scenes;
 using Game.Combat.Hazards;
 using Game.Combat.Units;
+using Game.Run;
 using Game.Tests.Run;
 
 namespace Game.Tests.Combat;
@@ -88,7 +89,7 @@ public sealed class HazardTests
         Unit inside = Victim(Vector3.Zero);
         AOEDamage zone = Zone(expiresIn: 0.2f);
         _scene.Step();
-        _scene.Time.stopTime = true;
+        _scene.Time.Pause(TimeSystem.PauseReason.FloorFlow);
         _scene.Run(3f);
         Assert.Equal(993, inside.health);
         Assert.False(zone.IsMissing());
@@ -159,7 +160,7 @@ public sealed class HazardTests
         var spinner = _scene.World.Add<Spinner>("spinner");
         _scene.Run(1f);
         Assert.Equal(90f, spinner.Node.EulerAngles.Y, 0);
-        _scene.Time.stopTime = true;
+        _scene.Time.Pause(TimeSystem.PauseReason.FloorFlow);
         _scene.Run(1f);
         Assert.Equal(90f, spinner.Node.EulerAngles.Y, 0);
     }

@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.Combat.Damage;
 using Game.Combat.Units;
+using Game.Run;
 using Game.Tests.Run;
 
 namespace Game.Tests.Combat;
@@ -168,7 +169,7 @@ public sealed class HealthDisplayTests
         HealthBar bar = BarOf(unit);
         _scene.Step();
         _scene.Damage.DamageUnit(unit, 40);
-        _scene.Time.stopTime = true;
+        _scene.Time.Pause(TimeSystem.PauseReason.FloorFlow);
 
         _scene.Run(1.5f);
         Assert.Equal(1f, bar.canvasGroup.Alpha);
@@ -176,7 +177,7 @@ public sealed class HealthDisplayTests
         Assert.Equal(1f, bar.delayFill.FillAmount);
 
         // The delay went by on the engine clock: the trail moves with the run clock's first step.
-        _scene.Time.stopTime = false;
+        _scene.Time.Resume(TimeSystem.PauseReason.FloorFlow);
         _scene.Step();
         Assert.InRange(bar.delayFill.FillAmount, 0.6001f, 0.999f);
         Assert.Equal(1f, bar.canvasGroup.Alpha);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Scenes;
 using Game.Combat.Projectiles;
 using Game.Combat.Units;
+using Game.Run;
 using Game.Tests.Run;
 
 namespace Game.Tests.Combat;
@@ -315,7 +316,7 @@ public sealed class ProjectileTests
         _scene.Run(0.25f, STEP);
         Vector3 at = p.Node.Position;
 
-        _scene.Time.stopTime = true;
+        _scene.Time.Pause(TimeSystem.PauseReason.FloorFlow);
         _scene.Run(2f, STEP);
 
         Assert.Equal(at, p.Node.Position);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Scenes;
 using Game.Combat.Projectiles;
 using Game.Combat.Units;
+using Game.Run;
 using Game.Tests.Run;
 
 namespace Game.Tests.Combat;
@@ -78,7 +79,7 @@ public sealed class UnitLoopAttackTests
         _scene.Run(1.2f);
         Assert.Equal(1000 - 3 * 25, dummy.health);
 
-        _scene.Time.stopTime = true;
+        _scene.Time.Pause(TimeSystem.PauseReason.FloorFlow);
         _scene.Run(2f);
         Assert.Equal(1000 - 3 * 25, dummy.health);
     }

@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Game.Combat.Units;
 using Game.Enemies;
 using Game.Floors;
+using Game.Heroes.Draft;
 using Game.Run;
 using Game.Scenes;
 using Game.Tests.Combat;
@@ -101,8 +102,7 @@ internal sealed class MainRun
     /// <summary>Picks a card as the HUD does and runs until the wipe is over.</summary>
     public void Draft(UnitID id)
     {
-        TimeSystem.instance.stopTime = false;
-        Levels.DraftedHero(id);
+        PlayerDraftSystem.instance.Pick(id);
         Run(40);
     }
 

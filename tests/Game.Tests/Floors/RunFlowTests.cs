@@ -168,6 +168,26 @@ public sealed class RunFlowTests
     }
 
     [Fact]
+    public void The_open_draft_holds_the_run_under_its_own_reason_until_a_card_is_picked()
+    {
+        var run = new MainRun();
+        run.Run(3);
+        run.KillAllEnemies();
+        run.WalkIntoGate(run.Levels.CurrentLevel!.gates[0]);
+
+        // The tutorial and the floor flow letting go around the gate leave the draft held.
+        TimeSystem.instance.Resume(TimeSystem.PauseReason.Tutorial);
+        TimeSystem.instance.Resume(TimeSystem.PauseReason.FloorFlow);
+        float elapsed = TimeSystem.ElapsedTime;
+        run.Run(10);
+        Assert.Equal(elapsed, TimeSystem.ElapsedTime);
+
+        InGameUI.instance.OnClickAddHero(UnitID.RANGER);
+        run.Run(2);
+        Assert.True(TimeSystem.ElapsedTime > elapsed, "the pick did not let the run go");
+    }
+
+    [Fact]
     public void A_draft_with_no_class_to_offer_shows_no_cards_and_the_floor_changes_without_a_hero()
     {
         string[] classes = ["knight", "ranger", "magician", "barbarian", "rogue", "defender", "gunner"];
@@ -276,7 +296,7 @@ public sealed class RunFlowTests
         run.Run(3);
         run.KillAllEnemies();
         run.WalkIntoGate(run.Levels.CurrentLevel!.gates[0]);
-        TimeSystem.instance.stopTime = false;
+        TimeSystem.instance.Resume(TimeSystem.PauseReason.Draft);
         run.Levels.DraftedHero(UnitID.RANGER);
         foreach (Unit hero in run.LivingHeroes().ToList()) hero.health = 0;
         run.Run(60);
@@ -291,7 +311,7 @@ public sealed class RunFlowTests
     {
         var run = new MainRun();
         run.Run(3);
-        TimeSystem.instance.stopTime = true;
+        TimeSystem.instance.Pause(TimeSystem.PauseReason.FloorFlow);
         LevelTransitionSystem wipe = LevelTransitionSystem.instance;
         var steps = new List<string>();
         wipe.ShowTransition(() => steps.Add($"cover {wipe.overlay.FillAmount:0.00}"), () => steps.Add("complete"));

@@ -42,7 +42,7 @@ public sealed class HeroScreenshotTests(ITestOutputHelper output)
             }),
             new("draft", s => { Draft(UnitID.KNIGHT, UnitID.KNIGHT, UnitID.RANGER, UnitID.RANGER, UnitID.MAGICIAN, UnitID.MAGICIAN); }, s =>
             {
-                if (s.Frames == 30) Game.Ui.Hud.InGameUI.instance.ShowDraftPanel();
+                if (s.Frames == 30) Game.Heroes.Draft.PlayerDraftSystem.instance.OpenDraft();
                 return s.Frames >= 90;
             }),
             new("orbs", s => Draft(UnitID.KNIGHT, UnitID.RANGER, UnitID.MAGICIAN), s => Orbs().Count(o => InView(o.Node.Position) && Vector3.Distance(o.Node.Position, PlayerControlSystem.instance.playerTransform!.Position) > 1.5f) >= 2),

@@ -4,6 +4,7 @@ using Game.Combat;
 using Game.Combat.Units;
 using Game.Heroes;
 using Game.Heroes.Orbs;
+using Game.Run;
 using Game.Tests.Combat;
 using Game.Tests.Run;
 
@@ -106,7 +107,7 @@ public sealed class OrbTests
         _scene.Head.Position = Vector3.Zero;
         EXPPickUp orb = Drop(new Vector3(0f, 0f, 2f), 1);
         orb.pullingIn = true;
-        _scene.Time.stopTime = true;
+        _scene.Time.Pause(TimeSystem.PauseReason.FloorFlow);
         var rotation = orb.Node.Rotation;
 
         _scene.Run(1f);

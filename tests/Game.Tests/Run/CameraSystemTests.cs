@@ -17,10 +17,10 @@ public sealed class CameraSystemTests
 
         scene.Step(15);
         Assert.Equal(DEFAULT + (target - DEFAULT) * 0.5f, scene.Rig.FramingDistance, 3);
-        scene.Clock.stopTime = true;
+        scene.Clock.Pause(TimeSystem.PauseReason.FloorFlow);
         scene.Step(30);
         Assert.Equal(DEFAULT + (target - DEFAULT) * 0.5f, scene.Rig.FramingDistance, 3);
-        scene.Clock.stopTime = false;
+        scene.Clock.Resume(TimeSystem.PauseReason.FloorFlow);
         scene.Step(15);
         Assert.Equal(target, scene.Rig.FramingDistance, 4);
         scene.Step(30);

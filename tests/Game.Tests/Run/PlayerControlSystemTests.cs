@@ -135,12 +135,12 @@ public sealed class PlayerControlSystemTests
     {
         RunScene scene = Steering();
         scene.Joystick.Value = new Vector2(1f, 0f);
-        scene.Clock.stopTime = true;
+        scene.Clock.Pause(TimeSystem.PauseReason.FloorFlow);
         scene.Step(30);
         Assert.Equal(Vector3.Zero, scene.Head.Position);
         Assert.Equal(Quaternion.Identity, scene.Head.Rotation);
 
-        scene.Clock.stopTime = false;
+        scene.Clock.Resume(TimeSystem.PauseReason.FloorFlow);
         scene.Line.isGameOver = true;
         scene.Step(30);
         Assert.Equal(Vector3.Zero, scene.Head.Position);

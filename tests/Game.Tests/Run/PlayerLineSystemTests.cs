@@ -63,7 +63,7 @@ public sealed class PlayerLineSystemTests
         scene.AddHero("A");
         Unit b = scene.AddHero("B");
         b.Node.Position = Vector3.Zero;
-        scene.Clock.stopTime = true;
+        scene.Clock.Pause(TimeSystem.PauseReason.FloorFlow);
         scene.Step(30);
         Assert.Equal(Vector3.Zero, b.Node.Position);
     }
@@ -298,7 +298,7 @@ public sealed class PlayerLineSystemTests
         Unit hero = scene.AddHero("A", health: 1000);
         scene.Step(2);
         int after = hero.health;
-        scene.Clock.stopTime = true;
+        scene.Clock.Pause(TimeSystem.PauseReason.FloorFlow);
         scene.Step(120);
         Assert.Equal(after, hero.health);
     }

@@ -1,4 +1,5 @@
 using Game.Run;
+using static Game.Run.TimeSystem.PauseReason;
 
 namespace Game.Tests.Run;
 
@@ -13,13 +14,13 @@ public sealed class TimeSystemTests
         float before = TimeSystem.ElapsedTime;
         Assert.Equal(30 * RunScene.STEP, before, 4);
 
-        scene.Clock.stopTime = true;
+        scene.Clock.Pause(TimeSystem.PauseReason.FloorFlow);
         scene.Step(20);
         Assert.Equal(0f, TimeSystem.DeltaTime);
         Assert.Equal(0f, TimeSystem.UnscaledTime);
         Assert.Equal(before, TimeSystem.ElapsedTime);
 
-        scene.Clock.stopTime = false;
+        scene.Clock.Resume(TimeSystem.PauseReason.FloorFlow);
         scene.Step();
         Assert.Equal(RunScene.STEP, TimeSystem.DeltaTime, 6);
         Assert.Equal(before + RunScene.STEP, TimeSystem.ElapsedTime, 5);
@@ -46,26 +47,26 @@ public sealed class TimeSystemTests
     }
 
     [Fact]
-    public void A_pause_reason_holds_the_run_whatever_the_writers_of_stop_time_do_and_resuming_keeps_their_freeze()
+    public void A_pause_reason_holds_the_run_whatever_the_run_flow_lets_go_and_resuming_keeps_its_freeze()
     {
         var scene = new RunScene();
         scene.Step(5);
         float before = TimeSystem.ElapsedTime;
 
         scene.Clock.Pause(TimeSystem.PauseReason.PauseMenu);
-        scene.Clock.stopTime = true;
-        scene.Clock.stopTime = false;
+        scene.Clock.Pause(TimeSystem.PauseReason.FloorFlow);
+        scene.Clock.Resume(TimeSystem.PauseReason.FloorFlow);
         scene.Step(10);
         Assert.Equal((0f, 0f, before), (TimeSystem.DeltaTime, TimeSystem.UnscaledTime, TimeSystem.ElapsedTime));
         Assert.True(scene.Clock.IsStopped);
 
-        scene.Clock.stopTime = true;
+        scene.Clock.Pause(TimeSystem.PauseReason.FloorFlow);
         scene.Clock.Resume(TimeSystem.PauseReason.PauseMenu);
         scene.Step(3);
         Assert.Equal(before, TimeSystem.ElapsedTime);
         Assert.False(scene.Clock.IsPaused);
 
-        scene.Clock.stopTime = false;
+        scene.Clock.Resume(TimeSystem.PauseReason.FloorFlow);
         scene.Step();
         Assert.Equal(before + RunScene.STEP, TimeSystem.ElapsedTime, 5);
     }
@@ -89,5 +90,32 @@ public sealed class TimeSystemTests
         Assert.Equal(RunScene.STEP, TimeSystem.DeltaTime, 6);
         Assert.Throws<ArgumentOutOfRangeException>(() => scene.Clock.Pause(TimeSystem.PauseReason.PauseMenu | TimeSystem.PauseReason.WindowInactive));
         Assert.Throws<ArgumentOutOfRangeException>(() => scene.Clock.Resume(0));
+    }
+
+    /// <summary>Reasons held, then reasons let go, and whether the run's own flow and the desktop still hold the clock.</summary>
+    public static TheoryData<TimeSystem.PauseReason[], TimeSystem.PauseReason[], bool, bool> Holds => new()
+    {
+        // The tutorial letting go does not resume the open draft.
+        { [Draft, Tutorial], [Tutorial], true, false },
+        // Leaving the pause overlay keeps the menu's freeze; a pick under a lost focus keeps the run paused.
+        { [FloorFlow, PauseMenu], [PauseMenu], true, false },
+        { [Draft, WindowInactive], [Draft], false, true },
+        // Letting go of a reason not held, or twice, changes nothing else.
+        { [FloorFlow], [Draft, Tutorial], true, false },
+        { [Tutorial, SaveSlots], [Tutorial, Tutorial], false, true },
+        { [FloorFlow, Draft, Tutorial, PauseMenu], [Tutorial, FloorFlow, PauseMenu, Draft], false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Holds))]
+    public void Each_owner_lets_go_only_of_its_own_hold(TimeSystem.PauseReason[] held, TimeSystem.PauseReason[] released, bool flowHolds, bool desktopHolds)
+    {
+        var scene = new RunScene();
+        foreach (TimeSystem.PauseReason reason in held) scene.Clock.Pause(reason);
+        foreach (TimeSystem.PauseReason reason in released) scene.Clock.Resume(reason);
+        scene.Step();
+
+        Assert.Equal((flowHolds, desktopHolds), (scene.Clock.stopTime, scene.Clock.IsPaused));
+        Assert.Equal(flowHolds || desktopHolds ? 0f : RunScene.STEP, TimeSystem.DeltaTime, 6);
     }
 }

@@ -66,7 +66,9 @@ public sealed class BootSceneTests : IDisposable
     {
         using var program = new RunningProgram(_folders.Save, _folders.Content, scene);
         TimeSystem clock = TimeSystem.instance;
-        clock.stopTime = heldBefore;
+        // The run's own flow holds the clock or lets it go, as the menu and Battle do.
+        if (heldBefore) clock.Pause(TimeSystem.PauseReason.FloorFlow);
+        else clock.Resume(TimeSystem.PauseReason.FloorFlow);
         if (pausedBefore) clock.Pause(TimeSystem.PauseReason.PauseMenu);
 
         program.Input.TapKeyAt(program.Input.Frame + 1, Key.F2);
@@ -87,12 +89,12 @@ public sealed class BootSceneTests : IDisposable
     public void A_hold_let_go_under_the_open_tool_keeps_the_run_held_until_the_tool_closes()
     {
         using var program = new RunningProgram(_folders.Save, _folders.Content, GameScenes.MAIN);
-        TimeSystem.instance.stopTime = true;
+        TimeSystem.instance.Pause(TimeSystem.PauseReason.FloorFlow);
         program.Input.TapKeyAt(program.Input.Frame + 1, Key.F2);
         program.Runner.Run(3);
 
-        // As the tutorial does on a press: the press may well be on the tool's own buttons.
-        TimeSystem.instance.stopTime = false;
+        // As Battle or the tutorial's press does: the press may well be on the tool's own buttons.
+        TimeSystem.instance.Resume(TimeSystem.PauseReason.FloorFlow);
         float elapsed = TimeSystem.ElapsedTime;
         program.Runner.Run(3);
         Assert.Equal(elapsed, TimeSystem.ElapsedTime);

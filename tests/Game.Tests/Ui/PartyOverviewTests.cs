@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Ui;
 using Game.Combat.Units;
+using Game.Heroes.Draft;
 using Game.Heroes.Spawning;
 using Game.Tests.Floors;
 using Game.Tests.Run;
@@ -26,8 +27,8 @@ public sealed class PartyOverviewTests
 
         InGameUI hud = InGameUI.instance;
 
-        hud.ShowDraftPanel();
-        hud.ShowDraftPanel();
+        PlayerDraftSystem.instance.OpenDraft();
+        PlayerDraftSystem.instance.OpenDraft();
         _run.Run(2);
 
         Assert.Equal(3, hud.PartyEntries.Count);
@@ -58,7 +59,7 @@ public sealed class PartyOverviewTests
 
         InGameUI hud = InGameUI.instance;
         hud.drawMethod = InGameUI.NAME_TAGS;
-        hud.ShowDraftPanel();
+        PlayerDraftSystem.instance.OpenDraft();
 
         UiText[] titles = [.. hud.PartyEntries.Select(static e => e.GetComponent<PartyUnitDisplayUI>()!.title!)];
         Assert.Equal("KNIGHT ★ 1", titles[0].Text);

@@ -24,8 +24,9 @@ public sealed class PauseTests
         Assert.True(Pause.IsOpen);
         Assert.True(TimeSystem.instance.IsPausedFor(TimeSystem.PauseReason.PauseMenu));
 
-        // The floor flow and the draft write the stop switch; the pause holds all the same.
-        TimeSystem.instance.stopTime = false;
+        // The floor flow and the draft let go of the clock; the pause holds all the same.
+        TimeSystem.instance.Resume(TimeSystem.PauseReason.FloorFlow);
+        TimeSystem.instance.Resume(TimeSystem.PauseReason.Draft);
         float elapsed = TimeSystem.ElapsedTime;
         _run.Run(30);
         Assert.Equal(elapsed, TimeSystem.ElapsedTime);

@@ -1,9 +1,6 @@
 using Engine.Scenes;
 using Game.Combat.Units;
-using Game.Floors;
 using Game.Heroes.Draft;
-using Game.Heroes.Spawning;
-using Game.Run;
 
 namespace Game.Ui.Hud;
 
@@ -11,31 +8,24 @@ public sealed partial class InGameUI
 {
     public const float DRAFT_FADE_DURATION = 0.25f;
 
-    private UnitID[] _offers = [];
-
-    /// <summary>The draft is open: between a gate and the floor change.</summary>
+    /// <summary>The draft is shown: between a gate and the floor change.</summary>
     public bool IsDraftOpen => draftHolder.Object.ActiveSelf;
 
-    /// <summary>Opens the draft: the party overview of the squad as it stands, the cards turning over to their offers, and the holder fading in.</summary>
-    public void ShowDraftPanel()
+    /// <summary>Shows the draft: the party overview of the squad as it stands, one card turning over to each offer, and the holder fading in.</summary>
+    public void ShowDraftPanel(ReadOnlySpan<UnitID> offers)
     {
         ShowParty();
-        int cards = DraftOffers.Draw(PlayerDraftSystem.instance.GenerateDraftableHeroes(), _offers, Context.Random);
         for (int i = 0; i < draftPanels.Length; i++)
         {
-            bool shown = i < cards;
+            bool shown = i < offers.Length;
             draftPanels[i].Object.SetActive(shown);
-            if (shown) draftPanels[i].SetUpDraftPanel(_offers[i]);
+            if (shown) draftPanels[i].SetUpDraftPanel(offers[i]);
         }
 
         Context.Tweens.Kill(draftHolder);
         draftHolder.Alpha = 0f;
         draftHolder.Object.SetActive(true);
         Context.Tweens.Fade(draftHolder, 1f, DRAFT_FADE_DURATION);
-        if (cards > 0) return;
-        // No class to offer: the floor changes all the same, without a hero.
-        if (FloorFlow() is { } floors) floors.DraftedNobody();
-        else CloseWithoutFloors();
     }
 
     /// <summary>Closes the draft; a card still turning stops, so its late fill cannot raise the merge hint over the next floor.</summary>
@@ -47,39 +37,17 @@ public sealed partial class InGameUI
         draftHolder.Object.SetActive(false);
     }
 
-    /// <summary>
-    /// A card was chosen: the run goes on, the floor flow takes the hero, and a shown merge hint is
-    /// done. Without a floor flow (the practice floor) the hero joins at once, once per draft.
-    /// </summary>
+    /// <summary>A card was chosen: the draft takes the hero, and a shown merge hint is done.</summary>
     public void OnClickAddHero(UnitID id)
     {
-        TimeSystem.instance.stopTime = false;
-        if (FloorFlow() is { } floors) floors.DraftedHero(id);
-        else if (IsDraftOpen)
-        {
-            CloseWithoutFloors();
-            HeroSpawnSystem.instance.SpawnHero(id, 0, true);
-        }
-
+        // Scene systems of other worlds may still be published: only the draft shown here takes the pick.
+        PlayerDraftSystem draft = PlayerDraftSystem.instance;
+        if (!draft.IsMissing() && draft.hud == this) draft.Pick(id);
         CompleteMergeHint();
-    }
-
-    /// <summary>The floor flow of this HUD's own scene, or null (scene systems of other worlds may still be published).</summary>
-    private LevelSystem? FloorFlow()
-    {
-        LevelSystem floors = LevelSystem.instance;
-        return !floors.IsMissing() && floors.Object.World == Object.World ? floors : null;
-    }
-
-    private void CloseWithoutFloors()
-    {
-        HideDraftPanel();
-        TimeSystem.instance.stopTime = false;
     }
 
     private void InitDraftPanels()
     {
-        _offers = new UnitID[draftPanels.Length];
         Action<UnitID> pick = OnClickAddHero;
         Action<UnitID> merge = ShowTutorialMerge;
         for (int i = 0; i < draftPanels.Length; i++)

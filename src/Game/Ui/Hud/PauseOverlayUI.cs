@@ -9,8 +9,8 @@ namespace Game.Ui.Hud;
 /// <summary>
 /// The desktop pause: the HUD's pause button (also Escape) holds the run under its own pause
 /// reason and shows the overlay; Resume (Escape again) lets it go on, Quit to menu fades and
-/// reloads the scene, which opens on the menu. No writer of the run clock's stop switch can
-/// resume a run paused here. Quitting ends the run first, so its floor, events and gold are kept.
+/// reloads the scene, which opens on the menu. No other owner of the run clock can resume a
+/// run paused here. Quitting ends the run first, so its floor, events and gold are kept.
 /// </summary>
 public sealed class PauseOverlayUI : SceneComponent
 {

@@ -31,9 +31,7 @@ public sealed class FTUESystem : SceneComponent
     private InGameUI? _inGameUI;
     private readonly List<FTUETextLevel> _texts = [];
 
-    // What the tutorial holds itself, so that stopping it releases only that: a freeze of the run
-    // clock (the menu's freeze of a returning player is not its to lift) and the steering's input.
-    private bool _holdsClock;
+    // Whether the tutorial holds the steering's input, so that stopping it releases only that.
     private bool _holdsInput;
     private bool _pressed;
 
@@ -149,17 +147,11 @@ public sealed class FTUESystem : SceneComponent
         PlayerControlSystem.instance.skipInputs = hold;
     }
 
-    private void HoldClock()
-    {
-        TimeSystem.instance.stopTime = true;
-        _holdsClock = true;
-    }
+    private static void HoldClock() => TimeSystem.instance.Pause(TimeSystem.PauseReason.Tutorial);
 
-    private void ReleaseClock()
+    private static void ReleaseClock()
     {
-        if (!_holdsClock) return;
-        _holdsClock = false;
-        if (!TimeSystem.instance.IsMissing()) TimeSystem.instance.stopTime = false;
+        if (!TimeSystem.instance.IsMissing()) TimeSystem.instance.Resume(TimeSystem.PauseReason.Tutorial);
     }
 
     // The keyboard steers too, so a keyboard player is not left frozen.
