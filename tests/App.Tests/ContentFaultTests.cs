@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -110,19 +109,7 @@ public sealed class ContentFaultTests : IDisposable
 
     private static (int Code, string Error) Run(string program, string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(program, "Gatebound.dll"));
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Gatebound {string.Join(' ', args)} did not exit within a minute.");
-        }
-
-        _ = output.Result;
-        return (process.ExitCode, error.Result);
+        (int code, _, string error) = GameProcess.Run(GameProcess.StartInfo(Path.Combine(program, "Gatebound.dll"), args), TimeSpan.FromSeconds(60));
+        return (code, error);
     }
 }

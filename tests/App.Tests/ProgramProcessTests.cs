@@ -241,28 +241,9 @@ public sealed class ProgramProcessTests : IDisposable
         return process;
     }
 
-    private static ProcessStartInfo StartInfo(string? display, string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Gatebound.dll"));
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        if (display is not null) start.Environment["DISPLAY"] = display;
-        return start;
-    }
+    private static ProcessStartInfo StartInfo(string? display, string[] args) => GameProcess.StartInfo(GameProcess.BuiltProgram, args, display);
 
     private static (int Code, string Output, string Error) Run(string? display, params string[] args) => Run(StartInfo(display, args));
 
-    private static (int Code, string Output, string Error) Run(ProcessStartInfo start)
-    {
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Gatebound {string.Join(' ', start.ArgumentList)} did not exit within a minute.");
-        }
-
-        return (process.ExitCode, output.Result, error.Result);
-    }
+    private static (int Code, string Output, string Error) Run(ProcessStartInfo start) => GameProcess.Run(start, TimeSpan.FromSeconds(60));
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Fernhollow;
@@ -127,23 +126,9 @@ public sealed class SaveDamageProcessTests : IDisposable
         foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories)) File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
-    private static (int Code, string Output, string Error) Run(params string[] args) =>
-        args.Length > 0 && args[0].EndsWith(".dll", StringComparison.Ordinal) ? Start(args[0], args[1..]) : Start(Path.Combine(AppContext.BaseDirectory, "Gatebound.dll"), args);
-
-    private static (int Code, string Output, string Error) Start(string program, string[] args)
+    private static (int Code, string Output, string Error) Run(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(program);
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Gatebound {string.Join(' ', args)} did not exit within two minutes.");
-        }
-
-        return (process.ExitCode, output.Result, error.Result);
+        (string program, string[] rest) = args.Length > 0 && args[0].EndsWith(".dll", StringComparison.Ordinal) ? (args[0], args[1..]) : (GameProcess.BuiltProgram, args);
+        return GameProcess.Run(GameProcess.StartInfo(program, rest), TimeSpan.FromSeconds(120));
     }
 }
