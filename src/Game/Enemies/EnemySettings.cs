@@ -8,14 +8,14 @@ public sealed class EnemySettings
     public const string ID = "enemies/settings";
 
     /// <summary>Template of an enemy whose spawn point names none.</summary>
-    public string defaultUnit = "";
+    public required string defaultUnit;
 
     /// <summary>Distance scale of a snake body's catch-up step, tuned to the snake parts' speed.</summary>
-    public float snakeMinDistance = 10f;
+    public required float snakeMinDistance;
 
-    public SharedFloat healthScalePerFloor = null!;
-    public SharedFloat damageScalePerFloor = null!;
-    public SharedInt enemyDeadThisRun = null!;
+    public required SharedFloat healthScalePerFloor;
+    public required SharedFloat damageScalePerFloor;
+    public required SharedInt enemyDeadThisRun;
 
     /// <summary>The settings, checked: a snake step divided by a distance of 0 or less would throw its body across the floor.</summary>
     public static EnemySettings Load(DataAssets assets)

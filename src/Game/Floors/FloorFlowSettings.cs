@@ -7,14 +7,14 @@ public sealed class FloorFlowSettings
 {
     public const string ID = "floors/flow";
 
-    public SharedInt highestFloor = null!;
-    public SharedBool firstTimeUser = null!;
-    public SharedInt runsPlayed = null!;
-    public SharedInt upgradeCount = null!;
-    public SharedInt maxLevelDisplay = null!;
+    public required SharedInt highestFloor;
+    public required SharedBool firstTimeUser;
+    public required SharedInt runsPlayed;
+    public required SharedInt upgradeCount;
+    public required SharedInt maxLevelDisplay;
 
     /// <summary>Seconds for each half of the wipe between floors.</summary>
-    public float transitionSpeed = 0.2f;
+    public required float transitionSpeed;
 
     /// <summary>The settings, checked: a wipe of 0 seconds or less never reaches the next floor.</summary>
     public static FloorFlowSettings Load(DataAssets assets)

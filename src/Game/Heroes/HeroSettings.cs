@@ -11,13 +11,13 @@ internal sealed class HeroSettings
     public const string ID = "heroes/settings";
 
     /// <summary>Class of the hero that starts every run.</summary>
-    public UnitID firstUnitSpawn = UnitID.KNIGHT;
+    public required UnitID firstUnitSpawn;
 
     /// <summary>Heroes of one class and merge level that merge into one.</summary>
-    public SharedInt unitsNeededToMerge = null!;
+    public required SharedInt unitsNeededToMerge;
 
     /// <summary>The highest floor reached in any earlier run; decides which classes may be drafted.</summary>
-    public SharedInt highestFloor = null!;
+    public required SharedInt highestFloor;
 
     /// <summary>The settings of this application, checked on first use; errors name the file and the field.</summary>
     public static HeroSettings Load(EngineContext context)

@@ -23,7 +23,7 @@ public sealed class PracticeFloorData
     public Vector3 spawnPoint;
 
     /// <summary>Heroes in the line when the floor starts.</summary>
-    public int startHeroes = 1;
+    public required int startHeroes;
 
     /// <summary>Hero classes that '+' cycles through and the digit keys pick from.</summary>
     public UnitID[] heroClasses = [];

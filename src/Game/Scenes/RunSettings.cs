@@ -7,25 +7,25 @@ public sealed class RunSettings
 {
     public const string ID = "game/run";
 
-    public SharedFloat playerSpeed = null!;
-    public SharedFloat playerRotationSpeed = null!;
-    public SharedFloat playerKnockbackForce = null!;
-    public SharedFloat playerKnockbackRecoveryTime = null!;
+    public required SharedFloat playerSpeed;
+    public required SharedFloat playerRotationSpeed;
+    public required SharedFloat playerKnockbackForce;
+    public required SharedFloat playerKnockbackRecoveryTime;
 
     /// <summary>Look-ahead of the steering's obstacle probes, world units.</summary>
-    public float distanceAhead;
+    public required float distanceAhead;
 
     /// <summary>Divisor of the hero line's follow step, world units.</summary>
-    public float minDistance;
+    public required float minDistance;
 
-    public SharedInt maxAmount = null!;
-    public SharedInt damageToHeadWhenOutOfBounds = null!;
-    public SharedInt damageToBodyWhenOutOfBounds = null!;
-    public SharedFloat intervalBetweenOutOfBoundsCheck = null!;
+    public required SharedInt maxAmount;
+    public required SharedInt damageToHeadWhenOutOfBounds;
+    public required SharedInt damageToBodyWhenOutOfBounds;
+    public required SharedFloat intervalBetweenOutOfBoundsCheck;
 
-    public CameraSettings camera = new();
+    public required CameraSettings camera;
 
-    public JoystickSettings joystick = new();
+    public required JoystickSettings joystick;
 
     /// <summary>The settings, checked: the joystick's canvas scales by its reference resolution.</summary>
     public static RunSettings Load(DataAssets assets)

@@ -10,7 +10,7 @@ public sealed class PracticeArenaData
     public const string ID = "combat/practice";
 
     /// <summary>Seconds of run clock between the last enemy of a wave falling and the next wave.</summary>
-    public float waveDelay = 3f;
+    public required float waveDelay;
 
     public Wave[] waves = [];
     public Hazard[] lava = [];

@@ -13,18 +13,18 @@ public sealed class PlayerExpSettings
     public const string ID = "heroes/experience";
 
     /// <summary>Requirements of the experience bar; only the first is read.</summary>
-    public int[] expNeeded = [];
+    public required int[] expNeeded;
 
-    public OrbSettings orb = new();
+    public required OrbSettings orb;
 
     public sealed class OrbSettings
     {
-        public float magneticRadius = 3f;
-        public float magneticSpeed = 9f;
-        public Vector3 rotationSpeed = new(0f, 180f, 0f);
-        public float triggerRadius = 0.6f;
-        public bool pullingIn;
-        public bool canBePickedUp = true;
+        public required float magneticRadius;
+        public required float magneticSpeed;
+        public required Vector3 rotationSpeed;
+        public required float triggerRadius;
+        public required bool pullingIn;
+        public required bool canBePickedUp;
     }
 
     public static PlayerExpSettings Load(EngineContext context)

@@ -14,7 +14,7 @@ internal sealed class HeroRosterFile
 {
     public const string ID = "heroes/roster";
 
-    public SharedFloat levelMultiplier = null!;
+    public required SharedFloat levelMultiplier;
     public Entry[] heroImageDatas = [];
 
     [JsonIgnore]

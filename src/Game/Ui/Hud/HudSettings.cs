@@ -8,47 +8,47 @@ public sealed class HudSettings
 {
     public const string ID = "game/hud";
 
-    public Vector2 referenceResolution = new(1080f, 1920f);
-    public float matchWidthOrHeight = 0.5f;
+    public required Vector2 referenceResolution;
+    public required float matchWidthOrHeight;
 
-    public string expAmountFormat = "{0} / {1}";
-    public string expLevelFormat = "Level {0}";
-    public string enemyKillsFormat = "{0} / {1}";
-    public string floorTextFormat = "Floor {0}";
-    public string levelTextFormat = "Floor {0} / {1}";
-    public int drawMethod = 1;
+    public required string expAmountFormat;
+    public required string expLevelFormat;
+    public required string enemyKillsFormat;
+    public required string floorTextFormat;
+    public required string levelTextFormat;
+    public required int drawMethod;
 
     /// <summary>Seconds from a floor banner's start until it leaves, and of each of its movements.</summary>
-    public float inViewDuration = 2f;
-    public float inOutDuration = 0.35f;
+    public required float inViewDuration;
+    public required float inOutDuration;
 
     /// <summary>The stars of each merge level.</summary>
-    public string[] stars = ["★", "★★", "★★★"];
+    public required string[] stars;
 
-    public string draftTitle = "Choose a hero";
-    public string mergeHintText = "Click this hero to merge!";
-    public float focusOpacity = 0.7f;
-    public string steerHintText = "Drag anywhere, or use the arrow keys, to steer";
+    public required string draftTitle;
+    public required string mergeHintText;
+    public required float focusOpacity;
+    public required string steerHintText;
 
-    public string gameOverTitle = "GAME OVER";
-    public string enemiesKilledFormat = "Enemies killed: {0}";
-    public string experienceGainedFormat = "Experience gained: {0}";
-    public string floorsClearedFormat = "Floor reached: {0}";
-    public string retryCaption = "RETRY";
-    public string retryHint = "click, or press Enter";
+    public required string gameOverTitle;
+    public required string enemiesKilledFormat;
+    public required string experienceGainedFormat;
+    public required string floorsClearedFormat;
+    public required string retryCaption;
+    public required string retryHint;
 
     /// <summary>Seconds the game-over numbers take to count up.</summary>
-    public float countDuration = 1f;
+    public required float countDuration;
 
-    public string pauseTitle = "PAUSED";
-    public string resumeCaption = "RESUME";
-    public string quitCaption = "QUIT TO MENU";
+    public required string pauseTitle;
+    public required string resumeCaption;
+    public required string quitCaption;
 
     /// <summary>Saved once the merge hint has been shown and answered.</summary>
-    public SharedBool completedMergeTutorial = null!;
+    public required SharedBool completedMergeTutorial;
 
     /// <summary>The run's experience, which the game-over screen shows.</summary>
-    public SharedInt expGainedThisRun = null!;
+    public required SharedInt expGainedThisRun;
 
     /// <summary>The settings, checked: the canvas scales by the reference resolution, and each format is given the values its text shows.</summary>
     public static HudSettings Load(DataAssets assets)

@@ -7,9 +7,9 @@ public sealed class SaveSettings
 {
     public const string ID = "game/save";
 
-    public SharedInt highestFloor = null!;
-    public SharedInt playerCurrency = null!;
-    public SharedInt upgradeCount = null!;
-    public SharedBool firstTimeUser = null!;
-    public SharedBool mergeTutorialPassed = null!;
+    public required SharedInt highestFloor;
+    public required SharedInt playerCurrency;
+    public required SharedInt upgradeCount;
+    public required SharedBool firstTimeUser;
+    public required SharedBool mergeTutorialPassed;
 }

@@ -7,12 +7,12 @@ public sealed class FTUESettings
 {
     public const string ID = "game/ftue";
 
-    public float noInputDuration = 2f;
-    public float explainDuration = 2f;
-    public float inputAnimationDuration = 2f;
-    public float delayBeforeOpeningGates = 2f;
-    public string autoMoveExplainText = "";
-    public string steerExplainText = "";
+    public required float noInputDuration;
+    public required float explainDuration;
+    public required float inputAnimationDuration;
+    public required float delayBeforeOpeningGates;
+    public required string autoMoveExplainText;
+    public required string steerExplainText;
 
     /// <summary>The settings, checked: a step's duration may be 0 but not negative or endless.</summary>
     public static FTUESettings Load(DataAssets assets)
