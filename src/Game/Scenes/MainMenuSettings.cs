@@ -6,7 +6,7 @@ using Game.Combat.Units;
 namespace Game.Scenes;
 
 /// <summary>The authored values of the main menu, its roll and its price ("game/menu"); sizes and speeds in canvas units.</summary>
-public sealed class MainMenuSettings
+public sealed class MainMenuSettings : IContentChecked
 {
     public const string ID = "game/menu";
 
@@ -50,16 +50,13 @@ public sealed class MainMenuSettings
 
     public required MenuTexts texts;
 
-    /// <summary>The settings, checked: the canvas scales by the reference resolution, and each format is given the values its text shows.</summary>
-    public static MainMenuSettings Load(DataAssets assets)
+    /// <summary>The canvas scales by the reference resolution, and each format is given the values its text shows.</summary>
+    public void Check(string file, DataAssets assets)
     {
-        MainMenuSettings s = assets.Get<MainMenuSettings>(ID);
-        string file = Path.Combine(assets.ContentRoot, ID + ".json");
-        ContentCheck.Positive(s.referenceResolution, file, "referenceResolution");
-        ContentCheck.Positive(s.iconSize, file, "iconSize");
-        ContentCheck.Format(s.costFormat, 1, file, "costFormat");
-        ContentCheck.Format(s.statsIncreaseFormat, 2, file, "statsIncreaseFormat");
-        ContentCheck.Format(s.goldFormat, 1, file, "goldFormat");
-        return s;
+        ContentCheck.Positive(referenceResolution, file, "referenceResolution");
+        ContentCheck.Positive(iconSize, file, "iconSize");
+        ContentCheck.Format(costFormat, 1, file, "costFormat");
+        ContentCheck.Format(statsIncreaseFormat, 2, file, "statsIncreaseFormat");
+        ContentCheck.Format(goldFormat, 1, file, "goldFormat");
     }
 }

@@ -3,7 +3,7 @@ using Engine.Data;
 namespace Game.Scenes;
 
 /// <summary>The authored values of the run core's systems ("game/run").</summary>
-public sealed class RunSettings
+public sealed class RunSettings : IContentChecked
 {
     public const string ID = "game/run";
 
@@ -27,13 +27,10 @@ public sealed class RunSettings
 
     public required JoystickSettings joystick;
 
-    /// <summary>The settings, checked: the joystick's canvas scales by its reference resolution.</summary>
-    public static RunSettings Load(DataAssets assets)
+    /// <summary>The joystick's canvas scales by its reference resolution.</summary>
+    public void Check(string file, DataAssets assets)
     {
-        RunSettings settings = assets.Get<RunSettings>(ID);
-        string file = Path.Combine(assets.ContentRoot, ID + ".json");
-        ContentCheck.Positive(settings.joystick.referenceResolution, file, "joystick.referenceResolution");
-        ContentCheck.Positive(settings.joystick.maxRadius, file, "joystick.maxRadius");
-        return settings;
+        ContentCheck.Positive(joystick.referenceResolution, file, "joystick.referenceResolution");
+        ContentCheck.Positive(joystick.maxRadius, file, "joystick.maxRadius");
     }
 }

@@ -33,7 +33,7 @@ public sealed class HeroContentTests : IDisposable
         EngineContext context = Context();
 
         Assert.Equal(7, HeroRosterFile.Load(context).GetHeroCount());
-        Assert.True(HeroSettings.Load(context).unitsNeededToMerge.Value >= 2);
+        Assert.True(context.Assets.Get<HeroSettings>(HeroSettings.ID).unitsNeededToMerge.Value >= 2);
         Assert.Equal(3, ClassSkillSettings.Load(context).Rogue.attacks.Length);
     }
 
@@ -72,7 +72,7 @@ public sealed class HeroContentTests : IDisposable
     {
         Edit("shared/heroes.json", find, replace);
 
-        var error = Assert.Throws<InvalidDataException>(() => HeroSettings.Load(Context()));
+        var error = Assert.Throws<InvalidDataException>(() => Context().Assets.Get<HeroSettings>(HeroSettings.ID));
 
         Assert.Contains("settings.json", error.Message);
         Assert.Contains(message, error.Message);
@@ -86,7 +86,7 @@ public sealed class HeroContentTests : IDisposable
     {
         Edit("heroes/experience.json", find, replace);
 
-        var error = Assert.Throws<InvalidDataException>(() => PlayerExpSettings.Load(new TestWorld(contentRoot: _root).Context));
+        var error = Assert.Throws<InvalidDataException>(() => new TestWorld(contentRoot: _root).Context.Assets.Get<PlayerExpSettings>(PlayerExpSettings.ID));
 
         Assert.Contains("experience.json", error.Message);
         Assert.Contains(message, error.Message);

@@ -41,7 +41,6 @@ internal sealed class HeroRosterFile
     private HeroImageSystem Resolve(EngineContext context)
     {
         string path = Path.Combine(context.Assets.ContentRoot, ID + ".json");
-        if (levelMultiplier is null) throw Error(path, "levelMultiplier", "is missing");
         var roster = new HeroImageSystem { levelMultiplier = levelMultiplier };
         var seen = new HashSet<UnitID>();
         for (int i = 0; i < heroImageDatas.Length; i++)
@@ -97,5 +96,5 @@ internal sealed class HeroRosterFile
         return context.Sprites.Get(name);
     }
 
-    internal static InvalidDataException Error(string path, string field, string problem) => new($"{path}: {field} {problem}.");
+    private static InvalidDataException Error(string path, string field, string problem) => ContentCheck.Fault(path, field, problem);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Data;
 
 namespace Game.Heroes.Skills;
 
@@ -6,7 +7,7 @@ namespace Game.Heroes.Skills;
 /// The Defender's skill: it takes a share of the contact damage off a number of other heroes,
 /// shown by a line from the Defender to each and an effect on each.
 /// </summary>
-public sealed class DefenderSkillSettings
+public sealed class DefenderSkillSettings : IContentChecked
 {
     /// <summary>Template of the effect shown on each protected hero.</summary>
     public string particle = "";
@@ -18,6 +19,8 @@ public sealed class DefenderSkillSettings
 
     /// <summary>Added to both ends of every line and to the effect's position.</summary>
     public Vector3 lineOffset;
+
+    public void Check(string file, DataAssets assets) => ContentCheck.NotEmpty(defenderSkillDatas.Length, file, "defenderSkillDatas");
 }
 
 public sealed class DefenderSkillData

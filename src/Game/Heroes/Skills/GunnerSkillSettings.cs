@@ -1,9 +1,10 @@
 using System.Numerics;
+using Engine.Data;
 
 namespace Game.Heroes.Skills;
 
 /// <summary>The Gunner's skill per merge level: bursts of attacks in quick succession.</summary>
-public sealed class GunnerSkillSettings
+public sealed class GunnerSkillSettings : IContentChecked
 {
     /// <summary>Template of the effect attached to the Gunner during a burst.</summary>
     public string gunnerParticle = "";
@@ -12,6 +13,8 @@ public sealed class GunnerSkillSettings
 
     /// <summary>The effect's position relative to the Gunner.</summary>
     public Vector3 particleOffset;
+
+    public void Check(string file, DataAssets assets) => ContentCheck.NotEmpty(gunnerSkillDatas.Length, file, "gunnerSkillDatas");
 }
 
 public sealed class GunnerSkillData

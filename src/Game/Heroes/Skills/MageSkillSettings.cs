@@ -1,9 +1,13 @@
+using Engine.Data;
+
 namespace Game.Heroes.Skills;
 
 /// <summary>The Magician's skill per merge level: a landed shot leaves an area that damages over time.</summary>
-public sealed class MageSkillSettings
+public sealed class MageSkillSettings : IContentChecked
 {
     public MageSkillData[] mageSkillDatas = [];
+
+    public void Check(string file, DataAssets assets) => ContentCheck.NotEmpty(mageSkillDatas.Length, file, "mageSkillDatas");
 }
 
 public sealed class MageSkillData

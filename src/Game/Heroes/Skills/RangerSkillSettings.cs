@@ -1,9 +1,13 @@
+using Engine.Data;
+
 namespace Game.Heroes.Skills;
 
 /// <summary>The Ranger's skill per merge level: a landed arrow leaps on to further enemies.</summary>
-public sealed class RangerSkillSettings
+public sealed class RangerSkillSettings : IContentChecked
 {
     public RangerSkillData[] rangerSkillData = [];
+
+    public void Check(string file, DataAssets assets) => ContentCheck.NotEmpty(rangerSkillData.Length, file, "rangerSkillData");
 }
 
 public sealed class RangerSkillData

@@ -4,7 +4,7 @@ using Engine.Data;
 namespace Game.Ui.Hud;
 
 /// <summary>The authored values of the in-run HUD and the game-over screen ("game/hud").</summary>
-public sealed class HudSettings
+public sealed class HudSettings : IContentChecked
 {
     public const string ID = "game/hud";
 
@@ -50,23 +50,20 @@ public sealed class HudSettings
     /// <summary>The run's experience, which the game-over screen shows.</summary>
     public required SharedInt expGainedThisRun;
 
-    /// <summary>The settings, checked: the canvas scales by the reference resolution, and each format is given the values its text shows.</summary>
-    public static HudSettings Load(DataAssets assets)
+    /// <summary>The canvas scales by the reference resolution, and each format is given the values its text shows.</summary>
+    public void Check(string file, DataAssets assets)
     {
-        HudSettings s = assets.Get<HudSettings>(ID);
-        string file = Path.Combine(assets.ContentRoot, ID + ".json");
-        ContentCheck.Positive(s.referenceResolution, file, "referenceResolution");
-        ContentCheck.Format(s.expAmountFormat, 2, file, "expAmountFormat");
-        ContentCheck.Format(s.expLevelFormat, 1, file, "expLevelFormat");
-        ContentCheck.Format(s.enemyKillsFormat, 2, file, "enemyKillsFormat");
-        ContentCheck.Format(s.floorTextFormat, 1, file, "floorTextFormat");
-        ContentCheck.Format(s.levelTextFormat, 2, file, "levelTextFormat");
-        ContentCheck.Format(s.enemiesKilledFormat, 1, file, "enemiesKilledFormat");
-        ContentCheck.Format(s.experienceGainedFormat, 1, file, "experienceGainedFormat");
-        ContentCheck.Format(s.floorsClearedFormat, 1, file, "floorsClearedFormat");
-        ContentCheck.Positive(s.inViewDuration, file, "inViewDuration");
-        ContentCheck.Positive(s.inOutDuration, file, "inOutDuration");
-        ContentCheck.Positive(s.countDuration, file, "countDuration");
-        return s;
+        ContentCheck.Positive(referenceResolution, file, "referenceResolution");
+        ContentCheck.Format(expAmountFormat, 2, file, "expAmountFormat");
+        ContentCheck.Format(expLevelFormat, 1, file, "expLevelFormat");
+        ContentCheck.Format(enemyKillsFormat, 2, file, "enemyKillsFormat");
+        ContentCheck.Format(floorTextFormat, 1, file, "floorTextFormat");
+        ContentCheck.Format(levelTextFormat, 2, file, "levelTextFormat");
+        ContentCheck.Format(enemiesKilledFormat, 1, file, "enemiesKilledFormat");
+        ContentCheck.Format(experienceGainedFormat, 1, file, "experienceGainedFormat");
+        ContentCheck.Format(floorsClearedFormat, 1, file, "floorsClearedFormat");
+        ContentCheck.Positive(inViewDuration, file, "inViewDuration");
+        ContentCheck.Positive(inOutDuration, file, "inOutDuration");
+        ContentCheck.Positive(countDuration, file, "countDuration");
     }
 }
