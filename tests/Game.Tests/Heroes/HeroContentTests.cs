@@ -99,6 +99,7 @@ public sealed class HeroContentTests : IDisposable
     [InlineData("barbarian", "[1.2, 1.6]", "[]", "stunDuration needs at least one entry")]
     [InlineData("defender", "\"skills/defender-link\"", "\"skills/none\"", "defenderSkillLine names no registered template")]
     [InlineData("magician", "\"aoeDamage\": \"skills/mage-pool\" },\n", "\"aoeDamage\": \"zones/lost\" },\n", "mageSkillDatas[0].aoeDamage names no registered template")]
+    [InlineData("gunner", "\"shots\": 3, ", "", "gunnerSkillDatas[0].shots is missing")]
     public void A_fault_in_a_skill_table_names_the_file_and_the_field(string skill, string find, string replace, string message)
     {
         Edit("heroes/skills/" + skill + ".json", find, replace);

@@ -7,12 +7,12 @@ namespace Game.Heroes.Skills;
 public sealed class GunnerSkillSettings : IContentChecked
 {
     /// <summary>Template of the effect attached to the Gunner during a burst.</summary>
-    public string gunnerParticle = "";
+    public required string gunnerParticle;
 
-    public GunnerSkillData[] gunnerSkillDatas = [];
+    public required GunnerSkillData[] gunnerSkillDatas;
 
     /// <summary>The effect's position relative to the Gunner.</summary>
-    public Vector3 particleOffset;
+    public required Vector3 particleOffset;
 
     public void Check(string file, DataAssets assets) => ContentCheck.NotEmpty(gunnerSkillDatas.Length, file, "gunnerSkillDatas");
 }
@@ -20,11 +20,11 @@ public sealed class GunnerSkillSettings : IContentChecked
 public sealed class GunnerSkillData
 {
     /// <summary>Seconds between bursts, and before the first.</summary>
-    public float cooldown;
+    public required float cooldown;
 
     /// <summary>Attacks per burst.</summary>
-    public int shots;
+    public required int shots;
 
     /// <summary>Seconds between the attacks of a burst.</summary>
-    public float intervalBetweenShots;
+    public required float intervalBetweenShots;
 }

@@ -5,7 +5,7 @@ namespace Game.Heroes.Skills;
 /// <summary>The Knight's skill per merge level: it destroys enemy shots around itself every interval.</summary>
 public sealed class KnightSkillSettings : IContentChecked
 {
-    public KnightSkillData[] knightSkillDatas = [];
+    public required KnightSkillData[] knightSkillDatas;
 
     public void Check(string file, DataAssets assets)
     {
@@ -21,8 +21,8 @@ public sealed class KnightSkillSettings : IContentChecked
 public sealed class KnightSkillData
 {
     /// <summary>Seconds between clears.</summary>
-    public float interval;
+    public required float interval;
 
     /// <summary>Clearing radius, world units.</summary>
-    public float radius;
+    public required float radius;
 }

@@ -5,7 +5,7 @@ namespace Game.Heroes.Skills;
 /// <summary>The Ranger's skill per merge level: a landed arrow leaps on to further enemies.</summary>
 public sealed class RangerSkillSettings : IContentChecked
 {
-    public RangerSkillData[] rangerSkillData = [];
+    public required RangerSkillData[] rangerSkillData;
 
     public void Check(string file, DataAssets assets) => ContentCheck.NotEmpty(rangerSkillData.Length, file, "rangerSkillData");
 }
@@ -13,8 +13,8 @@ public sealed class RangerSkillSettings : IContentChecked
 public sealed class RangerSkillData
 {
     /// <summary>How many further enemies one arrow leaps to.</summary>
-    public int units;
+    public required int units;
 
     /// <summary>Search radius for the next enemy, world units.</summary>
-    public float radius;
+    public required float radius;
 }
