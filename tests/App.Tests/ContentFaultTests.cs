@@ -44,6 +44,10 @@ public sealed class ContentFaultTests : IDisposable
         { "shared/heroes.json", "ints/heroes.unitsNeededToMerge", "1", "heroes/settings.json", "" },
         { "enemies/settings.json", "snakeMinDistance", "0", "enemies/settings.json", "--bot" },
         { "combat/projectiles.json", "projectileHeight", "\"high\"", "combat/projectiles.json", "" },
+        { "game/menu.json", "explosionForce", null, "game/menu.json", "" },
+        { "game/run.json", "camera/pitch", null, "game/run.json", "" },
+        { "game/hud.json", "completedMergeTutorial", null, "game/hud.json", "" },
+        { "units/grunt.json", "health", null, "units/grunt.json", "" },
     };
 
     [Theory]

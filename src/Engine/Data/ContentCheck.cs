@@ -39,6 +39,12 @@ public static class ContentCheck
         if (!Finite(value)) throw Fault(file, field, $"is {value}; every part must be a finite number");
     }
 
+    /// <summary>Tables read by an index that is clamped to them: at least one entry.</summary>
+    public static void NotEmpty(int length, string file, string field)
+    {
+        if (length < 1) throw Fault(file, field, "needs at least one entry");
+    }
+
     /// <summary>A finite point whose x and z lie within <paramref name="halfSize"/> of <paramref name="center"/> (given as x, z).</summary>
     public static void Inside(Vector3 point, Vector2 center, Vector2 halfSize, string file, string field)
     {

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Engine.Data;
@@ -7,7 +8,9 @@ namespace Engine.Data;
 /// application: every call with one id returns the same object. Shared values, events and curves
 /// live in the files of <c>shared/</c> (see <see cref="SharedValueFiles"/>); a record of any type
 /// lives in its own file, its id being the path below the root without ".json" (the id
-/// "units/knight" is the file <c>units/knight.json</c>). A missing or malformed record file is an
+/// "units/knight" is the file <c>units/knight.json</c>). Every record is checked once, when first
+/// read: its fields (see <see cref="ContentFields"/>), then its own checks if it is
+/// <see cref="IContentChecked"/>. A missing, malformed or refused record file is an
 /// <see cref="InvalidDataException"/> whose message starts with the file.
 /// Main thread only.
 /// </summary>
@@ -61,8 +64,14 @@ public sealed class DataAssets
         T record;
         try
         {
-            using FileStream stream = File.OpenRead(file);
-            record = JsonSerializer.Deserialize<T>(stream, _options)
+            ReadOnlyMemory<byte> json = File.ReadAllBytes(file);
+            if (json.Span.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
+            using (JsonDocument document = JsonDocument.Parse(json, ContentJson.DocumentOptions))
+            {
+                ContentFields.CheckPresent(typeof(T), document.RootElement, file);
+            }
+
+            record = JsonSerializer.Deserialize<T>(json.Span, _options)
                 ?? throw new InvalidDataException($"{file}: the record '{id}' is null.");
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or KeyNotFoundException or InvalidOperationException)
@@ -71,6 +80,8 @@ public sealed class DataAssets
             throw new InvalidDataException($"{file}: the record '{id}' is malformed as {typeof(T).Name}: {e.Message}{at}", e);
         }
 
+        ContentFields.CheckNotNull(record, file);
+        if (record is IContentChecked checkedRecord) checkedRecord.Check(file, this);
         _records[id] = record;
         return record;
     }

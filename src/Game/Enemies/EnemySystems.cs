@@ -13,7 +13,7 @@ public sealed class EnemySystems
 {
     private EnemySystems(SceneWorld world, CombatSystems combat)
     {
-        EnemySettings settings = EnemySettings.Load(world.Context.Assets);
+        EnemySettings settings = world.Context.Assets.Get<EnemySettings>(EnemySettings.ID);
         SceneObject host = world.CreateObject("EnemySystems");
         Difficulty = host.AddComponent(new EnemyDifficultySystem
         {

@@ -7,25 +7,21 @@ using Game.Scenes;
 namespace Game.Floors;
 
 /// <summary>
-/// Loads the floor lists and every floor they name, and checks them: a run could not go on past
-/// an empty list, a floor without enemies would never open its gates, and a spawn point, gate,
-/// enemy or snake outside the world bounds could not be reached. Every error names the file.
+/// The checks of the floor lists and of every floor they name, run when the lists are loaded: a run
+/// could not go on past an empty list, a floor without enemies would never open its gates, and a
+/// spawn point, gate, enemy or snake outside the world bounds could not be reached. Every error names the file.
 /// </summary>
 public static class FloorCatalog
 {
-    public static LevelData Load(DataAssets assets)
+    internal static void Check(LevelData data, string file, DataAssets assets)
     {
-        ArgumentNullException.ThrowIfNull(assets);
-        LevelData data = assets.Get<LevelData>(LevelData.ID);
-        string file = FileOf(assets, LevelData.ID);
         if (string.IsNullOrEmpty(data.firstLevel)) throw new InvalidDataException($"{file}: firstLevel names no floor.");
         if (data.firstTimeList.Length == 0) throw new InvalidDataException($"{file}: firstTimeList is empty; a first-time player's run needs a floor to start on.");
         if (data.levels.Count == 0) throw new InvalidDataException($"{file}: levels is empty; every floor change draws a random floor from it.");
         ContentCheck.Positive(data.bounds.outOfBoundsSize, file, "bounds.outOfBoundsSize");
         ContentCheck.Finite(new Vector3(data.bounds.center, 0f), file, "bounds.center");
 
-        foreach (string id in AllFloors(data)) Check(assets, id, data.bounds, TutorialOnly(data, id));
-        return data;
+        foreach (string id in AllFloors(data)) Check(assets, file, id, data.bounds, TutorialOnly(data, id));
     }
 
     /// <summary>
@@ -48,7 +44,7 @@ public static class FloorCatalog
         }
     }
 
-    private static void Check(DataAssets assets, string id, BoundsData bounds, bool tutorialOnly)
+    private static void Check(DataAssets assets, string listFile, string id, BoundsData bounds, bool tutorialOnly)
     {
         FloorData floor;
         try
@@ -57,7 +53,7 @@ public static class FloorCatalog
         }
         catch (InvalidDataException e) when (e.InnerException is FileNotFoundException)
         {
-            throw new InvalidDataException($"{FileOf(assets, LevelData.ID)}: the floor '{id}' does not exist ({e.Message}).", e);
+            throw new InvalidDataException($"{listFile}: the floor '{id}' does not exist ({e.Message}).", e);
         }
 
         string file = FileOf(assets, id);

@@ -14,7 +14,7 @@ public sealed class FloorData
     public BoxData ground = new();
 
     /// <summary>Colour of the ground as red, green, blue in 0..1, so neighbouring floors look apart.</summary>
-    public Vector3 groundColor = new(0.36f, 0.42f, 0.36f);
+    public required Vector3 groundColor;
     public BoxData[] walls = [];
     public BoxData[] pillars = [];
     public BoxData[] boxes = [];
@@ -50,7 +50,7 @@ public sealed class FloorData
         public Vector3 position;
 
         /// <summary>Width of the opening on x, world units.</summary>
-        public float width = 4f;
+        public required float width;
     }
 
     public sealed class Hazard
@@ -68,6 +68,6 @@ public sealed class FloorData
         public string text = "";
 
         /// <summary>Height of a line, world units.</summary>
-        public float size = 0.9f;
+        public required float size;
     }
 }

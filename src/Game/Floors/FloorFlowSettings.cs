@@ -3,24 +3,19 @@ using Engine.Data;
 namespace Game.Floors;
 
 /// <summary>The floor flow's authored values ("floors/flow"): the shared values it reads and writes, and the wipe's pace.</summary>
-public sealed class FloorFlowSettings
+public sealed class FloorFlowSettings : IContentChecked
 {
     public const string ID = "floors/flow";
 
-    public SharedInt highestFloor = null!;
-    public SharedBool firstTimeUser = null!;
-    public SharedInt runsPlayed = null!;
-    public SharedInt upgradeCount = null!;
-    public SharedInt maxLevelDisplay = null!;
+    public required SharedInt highestFloor;
+    public required SharedBool firstTimeUser;
+    public required SharedInt runsPlayed;
+    public required SharedInt upgradeCount;
+    public required SharedInt maxLevelDisplay;
 
     /// <summary>Seconds for each half of the wipe between floors.</summary>
-    public float transitionSpeed = 0.2f;
+    public required float transitionSpeed;
 
-    /// <summary>The settings, checked: a wipe of 0 seconds or less never reaches the next floor.</summary>
-    public static FloorFlowSettings Load(DataAssets assets)
-    {
-        FloorFlowSettings settings = assets.Get<FloorFlowSettings>(ID);
-        ContentCheck.Positive(settings.transitionSpeed, Path.Combine(assets.ContentRoot, ID + ".json"), "transitionSpeed");
-        return settings;
-    }
+    /// <summary>A wipe of 0 seconds or less never reaches the next floor.</summary>
+    public void Check(string file, DataAssets assets) => ContentCheck.Positive(transitionSpeed, file, "transitionSpeed");
 }

@@ -1,3 +1,4 @@
+using Engine.Data;
 using Game.Scenes;
 
 namespace Game.Floors;
@@ -8,7 +9,7 @@ namespace Game.Floors;
 /// first-time player plays <see cref="firstTimeList"/>; both go on with <see cref="fixedLevelList"/>
 /// and then random floors from <see cref="levels"/>.
 /// </summary>
-public sealed class LevelData
+public sealed class LevelData : IContentChecked
 {
     public const string ID = "floors/levels";
 
@@ -19,4 +20,6 @@ public sealed class LevelData
 
     /// <summary>The world bounds every floor lies in (fixed when the run core is built).</summary>
     public BoundsData bounds = new();
+
+    public void Check(string file, DataAssets assets) => FloorCatalog.Check(this, file, assets);
 }

@@ -18,7 +18,7 @@ internal sealed class HeroSystems
 {
     private HeroSystems(SceneWorld world, PlayerLineSystem line)
     {
-        HeroSettings settings = HeroSettings.Load(world.Context);
+        HeroSettings settings = world.Context.Assets.Get<HeroSettings>(HeroSettings.ID);
         Roster = HeroRosterFile.Load(world.Context);
         SceneObject host = world.CreateObject("HeroSystems");
         Spawner = host.AddComponent(new HeroSpawnSystem
@@ -48,7 +48,7 @@ internal sealed class HeroSystems
         var assets = world.Context.Assets;
         Exp = host.AddComponent(new PlayerExpSystem
         {
-            expSettings = PlayerExpSettings.Load(world.Context),
+            expSettings = world.Context.Assets.Get<PlayerExpSettings>(PlayerExpSettings.ID),
             expPickUpTemplate = OrbTemplates.ORB,
             playerCurrency = assets.GetInt("player.currency"),
             endLevelMagnetism = assets.GetFloat("heroes.endLevelMagnetism"),

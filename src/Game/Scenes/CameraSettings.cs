@@ -4,16 +4,16 @@ namespace Game.Scenes;
 public sealed class CameraSettings
 {
     /// <summary>Framing distance with one hero, world units.</summary>
-    public float framingDistance = 18f;
+    public required float framingDistance;
 
     /// <summary>Degrees the view looks down.</summary>
-    public float pitch = 55f;
+    public required float pitch;
 
     /// <summary>Seconds the rig takes to catch up with the head; 0 follows exactly.</summary>
-    public float damping;
+    public required float damping;
 
-    public float increasePerHero = 20f;
-    public float changeSpeed = 2f;
-    public bool haveMaxIncrease;
-    public float maxIncrease = 200f;
+    public required float increasePerHero;
+    public required float changeSpeed;
+    public required bool haveMaxIncrease;
+    public required float maxIncrease;
 }

@@ -15,8 +15,9 @@ using Game.Ui.Tutorial;
 namespace Game.Scenes;
 
 /// <summary>
-/// Loads and checks every record the scenes read, so that a faulty file stops the program before
-/// its first frame rather than when a scene is built mid-game. The records stay cached for the scenes.
+/// Loads every record the scenes read, so that a faulty file stops the program before its first
+/// frame rather than when a scene is built mid-game: each record is checked as it is first loaded.
+/// The records stay cached for the scenes.
 /// </summary>
 internal static class GameContent
 {
@@ -24,21 +25,21 @@ internal static class GameContent
     public static void Load(EngineContext context)
     {
         DataAssets assets = context.Assets;
-        RunSettings.Load(assets);
-        FloorFlowSettings.Load(assets);
+        assets.Get<RunSettings>(RunSettings.ID);
+        assets.Get<FloorFlowSettings>(FloorFlowSettings.ID);
         assets.Get<SaveSettings>(SaveSettings.ID);
-        HudSettings.Load(assets);
-        MainMenuSettings.Load(assets);
-        FTUESettings.Load(assets);
-        HeroSettings.Load(context);
+        assets.Get<HudSettings>(HudSettings.ID);
+        assets.Get<MainMenuSettings>(MainMenuSettings.ID);
+        assets.Get<FTUESettings>(FTUESettings.ID);
+        assets.Get<HeroSettings>(HeroSettings.ID);
         HeroRosterFile.Load(context);
         ClassSkillSettings.Load(context);
-        PlayerExpSettings.Load(context);
-        EnemySettings.Load(assets);
+        assets.Get<PlayerExpSettings>(PlayerExpSettings.ID);
+        assets.Get<EnemySettings>(EnemySettings.ID);
         assets.Get<CombatLimiterSettings>(CombatLimiterSettings.ID);
         assets.Get<ProjectileSettings>(ProjectileSettings.ID);
         assets.Get<FloatingTextSettings>(FloatingTextSettings.ID);
-        PracticeFloorData.Load(assets);
-        PracticeArenaData.Load(assets);
+        assets.Get<PracticeFloorData>(PracticeFloorData.ID);
+        assets.Get<PracticeArenaData>(PracticeArenaData.ID);
     }
 }

@@ -35,7 +35,7 @@ public static class GameScenes
         ScreenFadeTemplate.Register(context.Templates);
         MenuSprites.Register(context.Sprites);
         MenuTemplates.Register(context);
-        FloorTemplates.Register(context, FloorCatalog.Load(context.Assets));
+        FloorTemplates.Register(context, context.Assets.Get<LevelData>(LevelData.ID));
         GameContent.Load(context);
         context.Scenes.Register(MainScene.NAME, MainScene.Build);
         context.Scenes.Register(PracticeScene.NAME, PracticeScene.Build);

@@ -6,23 +6,23 @@ namespace Game.Scenes;
 /// <summary>The touch joystick and its canvas; sizes and radii in canvas units.</summary>
 public sealed class JoystickSettings
 {
-    public Vector2 referenceResolution = new(1080f, 1920f);
-    public float deadZone = 0.2f;
-    public float maxRadius = 5f;
-    public float dragBeginRadius = 95f;
+    public required Vector2 referenceResolution;
+    public required float deadZone;
+    public required float maxRadius;
+    public required float dragBeginRadius;
 
     /// <summary>Diameter of the base knob.</summary>
-    public float baseSize = 200f;
+    public required float baseSize;
 
     /// <summary>Diameter of the top knob.</summary>
-    public float topSize = 100f;
+    public required float topSize;
 
     /// <summary>Height of the knobs' resting place above the bottom of the screen.</summary>
-    public float restHeight = 300f;
+    public required float restHeight;
 
-    public SharedVector2 joystickValues = null!;
-    public SharedFloat joystickNormalizedLength = null!;
-    public SharedBool baseJoystickCanMove = null!;
-    public SharedEvent joystickDownEvent = null!;
-    public SharedEvent joystickUpEvent = null!;
+    public required SharedVector2 joystickValues;
+    public required SharedFloat joystickNormalizedLength;
+    public required SharedBool baseJoystickCanMove;
+    public required SharedEvent joystickDownEvent;
+    public required SharedEvent joystickUpEvent;
 }

@@ -6,60 +6,57 @@ using Game.Combat.Units;
 namespace Game.Scenes;
 
 /// <summary>The authored values of the main menu, its roll and its price ("game/menu"); sizes and speeds in canvas units.</summary>
-public sealed class MainMenuSettings
+public sealed class MainMenuSettings : IContentChecked
 {
     public const string ID = "game/menu";
 
-    public Vector2 referenceResolution = new(1080f, 1920f);
+    public required Vector2 referenceResolution;
 
-    public string costFormat = "<sprite=0>{0}";
-    public string statsIncreaseFormat = "{0} + {1}";
-    public string goldFormat = "<sprite=0> {0}";
+    public required string costFormat;
+    public required string statsIncreaseFormat;
+    public required string goldFormat;
 
-    public Vector2 iconSize = new(280f, 300f);
-    public Vector2 gap = new(36f, 36f);
+    public required Vector2 iconSize;
+    public required Vector2 gap;
 
     /// <summary>One entry per grid slot in icon order: 0 for the roster hero at that position, above 0 for a placeholder opening at that floor.</summary>
-    public int[] slots = [];
+    public required int[] slots;
 
-    public MinMaxFloat rollInterval = new(0.05f, 0.4f);
-    public Curve rollCurve = Curve.Linear(0f, 1f, 1f, 0f);
-    public MinMaxFloat rollDuration = new(2f, 3f);
-    public float finalRollsDuration = 0.4f;
-    public float epicLastSlowDown = 0.5f;
+    public required MinMaxFloat rollInterval;
+    public required Curve rollCurve;
+    public required MinMaxFloat rollDuration;
+    public required float finalRollsDuration;
+    public required float epicLastSlowDown;
 
-    public MinMaxInt amountOfCurrencyToSpawn = new(10, 16);
-    public MinMaxFloat explosionForce = new(300f, 500f);
-    public float vacuumAcceleration = 10f;
-    public float maxVacuumSpeed = 2600f;
+    public required MinMaxInt amountOfCurrencyToSpawn;
+    public required MinMaxFloat explosionForce;
+    public required float vacuumAcceleration;
+    public required float maxVacuumSpeed;
 
-    public float delayBeforeUpgradeScreenOff = 3f;
+    public required float delayBeforeUpgradeScreenOff;
 
     /// <summary>Seconds one sweep of the card's shine (and so the count-up) takes.</summary>
-    public float upgradeShineDuration = 1f;
+    public required float upgradeShineDuration;
 
-    public UnitID firstUnitToUpgrade = UnitID.RANGER;
+    public required UnitID firstUnitToUpgrade;
 
-    public SharedInt highestFloor = null!;
-    public SharedInt currency = null!;
-    public SharedInt upgradeCount = null!;
-    public SharedInt baseUpgradeCost = null!;
-    public SharedInt upgradeCostIncreasePerLevel = null!;
-    public SharedFloat statMultiplier = null!;
-    public SharedBool haveExtraJuiciness = null!;
+    public required SharedInt highestFloor;
+    public required SharedInt currency;
+    public required SharedInt upgradeCount;
+    public required SharedInt baseUpgradeCost;
+    public required SharedInt upgradeCostIncreasePerLevel;
+    public required SharedFloat statMultiplier;
+    public required SharedBool haveExtraJuiciness;
 
-    public MenuTexts texts = new();
+    public required MenuTexts texts;
 
-    /// <summary>The settings, checked: the canvas scales by the reference resolution, and each format is given the values its text shows.</summary>
-    public static MainMenuSettings Load(DataAssets assets)
+    /// <summary>The canvas scales by the reference resolution, and each format is given the values its text shows.</summary>
+    public void Check(string file, DataAssets assets)
     {
-        MainMenuSettings s = assets.Get<MainMenuSettings>(ID);
-        string file = Path.Combine(assets.ContentRoot, ID + ".json");
-        ContentCheck.Positive(s.referenceResolution, file, "referenceResolution");
-        ContentCheck.Positive(s.iconSize, file, "iconSize");
-        ContentCheck.Format(s.costFormat, 1, file, "costFormat");
-        ContentCheck.Format(s.statsIncreaseFormat, 2, file, "statsIncreaseFormat");
-        ContentCheck.Format(s.goldFormat, 1, file, "goldFormat");
-        return s;
+        ContentCheck.Positive(referenceResolution, file, "referenceResolution");
+        ContentCheck.Positive(iconSize, file, "iconSize");
+        ContentCheck.Format(costFormat, 1, file, "costFormat");
+        ContentCheck.Format(statsIncreaseFormat, 2, file, "statsIncreaseFormat");
+        ContentCheck.Format(goldFormat, 1, file, "goldFormat");
     }
 }

@@ -30,9 +30,9 @@ internal static class MainScene
     public static void Build(SceneWorld world)
     {
         DataAssets assets = world.Context.Assets;
-        RunSettings run = RunSettings.Load(assets);
-        LevelData levels = FloorCatalog.Load(assets);
-        FloorFlowSettings flow = FloorFlowSettings.Load(assets);
+        RunSettings run = assets.Get<RunSettings>(RunSettings.ID);
+        LevelData levels = assets.Get<LevelData>(LevelData.ID);
+        FloorFlowSettings flow = assets.Get<FloorFlowSettings>(FloorFlowSettings.ID);
 
         // First, so the stored progress is in the shared values before any other system is created.
         SaveSettings save = assets.Get<SaveSettings>(SaveSettings.ID);
@@ -65,7 +65,7 @@ internal static class MainScene
         systems.Enemies.Tracker.levelSystem = levelSystem;
         systems.Heroes.Draft.levelSystem = levelSystem;
 
-        HudSettings hudSettings = HudSettings.Load(assets);
+        HudSettings hudSettings = assets.Get<HudSettings>(HudSettings.ID);
         Hud hud = HudBuilder.Build(world, hudSettings, systems.Heroes.Roster, systems.Enemies.Tracker.enemyDeadThisRun, hudSettings.expGainedThisRun);
         systems.Heroes.Draft.hud = hud.InGameUI;
         floorHost.AddComponent(new GameOverSystem
@@ -76,13 +76,13 @@ internal static class MainScene
         });
 
         floorHost.AddComponent(new LevelTransitionSystem { overlay = Overlay(world), transitionSpeed = flow.transitionSpeed });
-        MainMenuBuilder.Build(world, MainMenuSettings.Load(assets), systems.Heroes.Roster);
+        MainMenuBuilder.Build(world, assets.Get<MainMenuSettings>(MainMenuSettings.ID), systems.Heroes.Roster);
 
         // The overlay's freeze keeps a new player's run still while the steering text is read.
         world.CreateObject("Tutorial").AddComponent(new FTUESystem
         {
             pausesTime = true,
-            settings = FTUESettings.Load(assets),
+            settings = assets.Get<FTUESettings>(FTUESettings.ID),
             joystickDownEvent = run.joystick.joystickDownEvent,
         });
         world.CreateObject("Analytics").AddComponent<AnalyticsSystem>();

@@ -7,7 +7,7 @@ using Game.Combat.Units;
 namespace Game.Scenes;
 
 /// <summary>The layout of the practice floor ("game/practice").</summary>
-public sealed class PracticeFloorData
+public sealed class PracticeFloorData : IContentChecked
 {
     public const string ID = "game/practice";
 
@@ -23,27 +23,23 @@ public sealed class PracticeFloorData
     public Vector3 spawnPoint;
 
     /// <summary>Heroes in the line when the floor starts.</summary>
-    public int startHeroes = 1;
+    public required int startHeroes;
 
     /// <summary>Hero classes that '+' cycles through and the digit keys pick from.</summary>
     public UnitID[] heroClasses = [];
 
-    /// <summary>The practice floor, checked as a run's floors are: its bounds, boxes and spawn point, and hero classes that exist.</summary>
-    public static PracticeFloorData Load(DataAssets assets)
+    /// <summary>Checked as a run's floors are: its bounds, boxes and spawn point, and hero classes that exist.</summary>
+    public void Check(string file, DataAssets assets)
     {
-        PracticeFloorData floor = assets.Get<PracticeFloorData>(ID);
-        string file = Path.Combine(assets.ContentRoot, ID + ".json");
-        ContentCheck.Positive(floor.bounds.outOfBoundsSize, file, "bounds.outOfBoundsSize");
-        ContentCheck.Finite(new Vector3(floor.bounds.center, 0f), file, "bounds.center");
-        ContentCheck.Inside(floor.spawnPoint, floor.bounds.center, floor.bounds.outOfBoundsSize, file, "spawnPoint");
-        FloorCatalog.CheckBox(floor.ground, file, "ground");
-        FloorCatalog.CheckBox(floor.outOfBoundsZone, file, "outOfBoundsZone");
-        for (int i = 0; i < floor.walls.Length; i++) FloorCatalog.CheckBox(floor.walls[i], file, $"walls[{i}]");
-        for (int i = 0; i < floor.heroClasses.Length; i++)
+        ContentCheck.Positive(bounds.outOfBoundsSize, file, "bounds.outOfBoundsSize");
+        ContentCheck.Finite(new Vector3(bounds.center, 0f), file, "bounds.center");
+        ContentCheck.Inside(spawnPoint, bounds.center, bounds.outOfBoundsSize, file, "spawnPoint");
+        FloorCatalog.CheckBox(ground, file, "ground");
+        FloorCatalog.CheckBox(outOfBoundsZone, file, "outOfBoundsZone");
+        for (int i = 0; i < walls.Length; i++) FloorCatalog.CheckBox(walls[i], file, $"walls[{i}]");
+        for (int i = 0; i < heroClasses.Length; i++)
         {
-            if (!Enum.IsDefined(floor.heroClasses[i]) || floor.heroClasses[i] == UnitID.ENEMY) throw ContentCheck.Fault(file, $"heroClasses[{i}]", "is not a hero class");
+            if (!Enum.IsDefined(heroClasses[i]) || heroClasses[i] == UnitID.ENEMY) throw ContentCheck.Fault(file, $"heroClasses[{i}]", "is not a hero class");
         }
-
-        return floor;
     }
 }

@@ -21,8 +21,8 @@ internal static class PracticeScene
 
     public static void Build(SceneWorld world)
     {
-        RunSettings run = RunSettings.Load(world.Context.Assets);
-        PracticeFloorData floor = PracticeFloorData.Load(world.Context.Assets);
+        RunSettings run = world.Context.Assets.Get<RunSettings>(RunSettings.ID);
+        PracticeFloorData floor = world.Context.Assets.Get<PracticeFloorData>(PracticeFloorData.ID);
 
         FloorBuilder.Build(world, floor);
         SceneNode head = world.Context.Templates.Instantiate(world, HeadTemplate.ID, floor.spawnPoint, Quaternion.Identity).Node;
@@ -44,14 +44,14 @@ internal static class PracticeScene
         world.CreateObject("SaveSlotsTool").AddComponent<SaveSlotsTool>();
         world.CreateObject("PracticeArena").AddComponent(new PracticeArena
         {
-            arena = PracticeArenaData.Load(world.Context.Assets),
+            arena = world.Context.Assets.Get<PracticeArenaData>(PracticeArenaData.ID),
         });
     }
 
     /// <summary>The in-run HUD: its bars and counters, the pause, and the draft that Space opens.</summary>
     private static InGameUI Hud(SceneWorld world, RunSystems systems)
     {
-        HudSettings settings = HudSettings.Load(world.Context.Assets);
+        HudSettings settings = world.Context.Assets.Get<HudSettings>(HudSettings.ID);
         return HudBuilder.Build(world, settings, systems.Heroes.Roster, systems.Enemies.Tracker.enemyDeadThisRun, settings.expGainedThisRun).InGameUI;
     }
 

@@ -3,37 +3,34 @@ using Engine.Data;
 namespace Game.Scenes;
 
 /// <summary>The authored values of the run core's systems ("game/run").</summary>
-public sealed class RunSettings
+public sealed class RunSettings : IContentChecked
 {
     public const string ID = "game/run";
 
-    public SharedFloat playerSpeed = null!;
-    public SharedFloat playerRotationSpeed = null!;
-    public SharedFloat playerKnockbackForce = null!;
-    public SharedFloat playerKnockbackRecoveryTime = null!;
+    public required SharedFloat playerSpeed;
+    public required SharedFloat playerRotationSpeed;
+    public required SharedFloat playerKnockbackForce;
+    public required SharedFloat playerKnockbackRecoveryTime;
 
     /// <summary>Look-ahead of the steering's obstacle probes, world units.</summary>
-    public float distanceAhead;
+    public required float distanceAhead;
 
     /// <summary>Divisor of the hero line's follow step, world units.</summary>
-    public float minDistance;
+    public required float minDistance;
 
-    public SharedInt maxAmount = null!;
-    public SharedInt damageToHeadWhenOutOfBounds = null!;
-    public SharedInt damageToBodyWhenOutOfBounds = null!;
-    public SharedFloat intervalBetweenOutOfBoundsCheck = null!;
+    public required SharedInt maxAmount;
+    public required SharedInt damageToHeadWhenOutOfBounds;
+    public required SharedInt damageToBodyWhenOutOfBounds;
+    public required SharedFloat intervalBetweenOutOfBoundsCheck;
 
-    public CameraSettings camera = new();
+    public required CameraSettings camera;
 
-    public JoystickSettings joystick = new();
+    public required JoystickSettings joystick;
 
-    /// <summary>The settings, checked: the joystick's canvas scales by its reference resolution.</summary>
-    public static RunSettings Load(DataAssets assets)
+    /// <summary>The joystick's canvas scales by its reference resolution.</summary>
+    public void Check(string file, DataAssets assets)
     {
-        RunSettings settings = assets.Get<RunSettings>(ID);
-        string file = Path.Combine(assets.ContentRoot, ID + ".json");
-        ContentCheck.Positive(settings.joystick.referenceResolution, file, "joystick.referenceResolution");
-        ContentCheck.Positive(settings.joystick.maxRadius, file, "joystick.maxRadius");
-        return settings;
+        ContentCheck.Positive(joystick.referenceResolution, file, "joystick.referenceResolution");
+        ContentCheck.Positive(joystick.maxRadius, file, "joystick.maxRadius");
     }
 }

@@ -44,7 +44,11 @@ internal sealed class CombatTestSystems
         Game.Heroes.Orbs.OrbTemplates.Register(host.World.Context);
         Exp = host.AddComponent(new PlayerExpSystem
         {
-            expSettings = new Game.Heroes.Orbs.PlayerExpSettings { expNeeded = [50] },
+            expSettings = new Game.Heroes.Orbs.PlayerExpSettings
+            {
+                expNeeded = [50],
+                orb = new() { magneticRadius = 3f, magneticSpeed = 9f, rotationSpeed = new(0f, 180f, 0f), triggerRadius = 0.6f, pullingIn = false, canBePickedUp = true },
+            },
             expPickUpTemplate = "pickups/exp-orb",
             playerCurrency = new SharedInt("test.gold", 0),
             endLevelMagnetism = new SharedFloat("test.magnetism", 18f),
@@ -67,6 +71,9 @@ internal sealed class CombatTestSystems
     /// <summary>A hero class with flat stats that does not attack, for tests about the line.</summary>
     public static UnitData Bystander(int health) => new()
     {
+        id = UnitID.KNIGHT,
+        baseRange = 5f,
+        attackSpeed = new MinMaxFloat(1f, 1f),
         health = new MinMaxInt(health, health),
         damage = new MinMaxInt(0, 0),
         canAttack = false,

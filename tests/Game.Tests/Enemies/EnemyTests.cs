@@ -183,6 +183,8 @@ public sealed class EnemyTests
         damage = new MinMaxInt(damage, damage),
         health = new MinMaxInt(health, health),
         expReward = new MinMaxInt(2, 2),
+        baseRange = 5f,
+        attackSpeed = new MinMaxFloat(1f, 1f),
         canAttack = false,
     };
 
@@ -192,6 +194,8 @@ public sealed class EnemyTests
         attackingLayer = Game.Combat.CombatLayers.HERO_MASK,
         damage = new MinMaxInt(1, 1),
         health = new MinMaxInt(50, 50),
+        baseRange = 5f,
+        attackSpeed = new MinMaxFloat(1f, 1f),
         canAttack = false,
         canMove = true,
         moveSpeed = 0.1f,

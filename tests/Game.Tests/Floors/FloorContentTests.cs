@@ -25,7 +25,7 @@ public sealed class FloorContentTests : IDisposable
     [Fact]
     public void The_shipped_lists_hold_three_tutorial_floors_four_fixed_ones_and_a_dozen_random_ones()
     {
-        LevelData levels = FloorCatalog.Load(new DataAssets(TestWorld.ContentRoot));
+        LevelData levels = new DataAssets(TestWorld.ContentRoot).Get<LevelData>(LevelData.ID);
         Assert.Equal(3, levels.firstTimeList.Length);
         Assert.Equal(4, levels.fixedLevelList.Length);
         Assert.True(levels.levels.Count >= 12);
@@ -103,7 +103,7 @@ public sealed class FloorContentTests : IDisposable
     public void A_faulty_floor_list_or_floor_is_refused_at_load_naming_its_file(string record, string field, string json)
     {
         CopyContentWith(record, field, json);
-        InvalidDataException e = Assert.Throws<InvalidDataException>(() => FloorCatalog.Load(new DataAssets(_content)));
+        InvalidDataException e = Assert.Throws<InvalidDataException>(() => new DataAssets(_content).Get<LevelData>(LevelData.ID));
         string file = record == "floors/levels" && json.Contains("nowhere", StringComparison.Ordinal) ? "levels.json" : Path.GetFileName(record) + ".json";
         Assert.Contains(file, e.Message, StringComparison.Ordinal);
     }
@@ -117,7 +117,7 @@ public sealed class FloorContentTests : IDisposable
         floor.Remove("spawnPoint");
         File.WriteAllText(path, floor.ToJsonString());
 
-        InvalidDataException e = Assert.Throws<InvalidDataException>(() => FloorCatalog.Load(new DataAssets(_content)));
+        InvalidDataException e = Assert.Throws<InvalidDataException>(() => new DataAssets(_content).Get<LevelData>(LevelData.ID));
         Assert.Contains("random-01.json", e.Message, StringComparison.Ordinal);
         Assert.Contains("spawnPoint", e.Message, StringComparison.Ordinal);
     }
@@ -128,7 +128,7 @@ public sealed class FloorContentTests : IDisposable
         CopyContentWith("floors/tutorial-1", "enemies", "[]");
 
         Assert.Empty(new DataAssets(_content).Get<FloorData>("floors/tutorial-1").enemies);
-        FloorCatalog.Load(new DataAssets(_content));
+        new DataAssets(_content).Get<LevelData>(LevelData.ID);
     }
 
     [Theory]
@@ -137,14 +137,14 @@ public sealed class FloorContentTests : IDisposable
     public void A_snake_distance_of_zero_or_less_is_refused_at_load(string value)
     {
         CopyContentWith(EnemySettings.ID, "snakeMinDistance", value);
-        InvalidDataException e = Assert.Throws<InvalidDataException>(() => EnemySettings.Load(new DataAssets(_content)));
+        InvalidDataException e = Assert.Throws<InvalidDataException>(() => new DataAssets(_content).Get<EnemySettings>(EnemySettings.ID));
         Assert.Contains("settings.json", e.Message, StringComparison.Ordinal);
     }
 
     private static LevelData RegisterFloors(TestWorld world)
     {
         CombatTemplates.Register(world.Context);
-        LevelData levels = FloorCatalog.Load(world.Context.Assets);
+        LevelData levels = world.Context.Assets.Get<LevelData>(LevelData.ID);
         FloorTemplates.Register(world.Context, levels);
         return levels;
     }

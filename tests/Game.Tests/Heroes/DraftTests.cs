@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Ui;
+using Fernhollow;
 using Game.Combat.Units;
 using Game.Heroes.Draft;
 using Game.Tests.Run;
@@ -68,7 +69,15 @@ public sealed class DraftTests
     [InlineData(0, 0, "")]
     public void The_skill_text_of_a_merge_is_held_to_the_table(int entries, int endLevel, string text)
     {
-        var data = new UnitData { abilityInfo = new[] { "a", "b" }.Take(entries).ToArray() };
+        var data = new UnitData
+        {
+            id = UnitID.KNIGHT,
+            health = new MinMaxInt(100, 100),
+            damage = new MinMaxInt(25, 25),
+            baseRange = 5f,
+            attackSpeed = new MinMaxFloat(1f, 1f),
+            abilityInfo = new[] { "a", "b" }.Take(entries).ToArray(),
+        };
 
         Assert.Equal(text, DraftPanel.AbilityText(data, endLevel));
     }

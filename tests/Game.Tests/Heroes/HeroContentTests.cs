@@ -33,7 +33,7 @@ public sealed class HeroContentTests : IDisposable
         EngineContext context = Context();
 
         Assert.Equal(7, HeroRosterFile.Load(context).GetHeroCount());
-        Assert.True(HeroSettings.Load(context).unitsNeededToMerge.Value >= 2);
+        Assert.True(context.Assets.Get<HeroSettings>(HeroSettings.ID).unitsNeededToMerge.Value >= 2);
         Assert.Equal(3, ClassSkillSettings.Load(context).Rogue.attacks.Length);
     }
 
@@ -72,7 +72,7 @@ public sealed class HeroContentTests : IDisposable
     {
         Edit("shared/heroes.json", find, replace);
 
-        var error = Assert.Throws<InvalidDataException>(() => HeroSettings.Load(Context()));
+        var error = Assert.Throws<InvalidDataException>(() => Context().Assets.Get<HeroSettings>(HeroSettings.ID));
 
         Assert.Contains("settings.json", error.Message);
         Assert.Contains(message, error.Message);
@@ -86,7 +86,7 @@ public sealed class HeroContentTests : IDisposable
     {
         Edit("heroes/experience.json", find, replace);
 
-        var error = Assert.Throws<InvalidDataException>(() => PlayerExpSettings.Load(new TestWorld(contentRoot: _root).Context));
+        var error = Assert.Throws<InvalidDataException>(() => new TestWorld(contentRoot: _root).Context.Assets.Get<PlayerExpSettings>(PlayerExpSettings.ID));
 
         Assert.Contains("experience.json", error.Message);
         Assert.Contains(message, error.Message);
@@ -99,6 +99,7 @@ public sealed class HeroContentTests : IDisposable
     [InlineData("barbarian", "[1.2, 1.6]", "[]", "stunDuration needs at least one entry")]
     [InlineData("defender", "\"skills/defender-link\"", "\"skills/none\"", "defenderSkillLine names no registered template")]
     [InlineData("magician", "\"aoeDamage\": \"skills/mage-pool\" },\n", "\"aoeDamage\": \"zones/lost\" },\n", "mageSkillDatas[0].aoeDamage names no registered template")]
+    [InlineData("gunner", "\"shots\": 3, ", "", "gunnerSkillDatas[0].shots is missing")]
     public void A_fault_in_a_skill_table_names_the_file_and_the_field(string skill, string find, string replace, string message)
     {
         Edit("heroes/skills/" + skill + ".json", find, replace);

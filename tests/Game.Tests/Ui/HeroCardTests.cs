@@ -17,7 +17,7 @@ public sealed class HeroCardTests
     [InlineData(3, 31)]
     public void Card_stats_multiply_once_per_level_truncating_each_time(int level, int damage)
     {
-        var data = new UnitData { damage = new MinMaxInt(25, 40), health = new MinMaxInt(100, 120), attackSpeed = new MinMaxFloat(2f, 3f) };
+        var data = new UnitData { id = UnitID.KNIGHT, damage = new MinMaxInt(25, 40), health = new MinMaxInt(100, 120), baseRange = 5f, attackSpeed = new MinMaxFloat(2f, 3f) };
 
         CardStats stats = CardStats.At(data, 1.1f, level);
 
@@ -31,7 +31,7 @@ public sealed class HeroCardTests
     [InlineData(3, 29, 31)]
     public void The_upgrade_card_counts_from_the_level_before_to_the_level_now(int level, int from, int to)
     {
-        var data = new UnitData { damage = new MinMaxInt(25, 25) };
+        var data = new UnitData { id = UnitID.KNIGHT, damage = new MinMaxInt(25, 25), health = new MinMaxInt(100, 100), baseRange = 5f, attackSpeed = new MinMaxFloat(1f, 1f) };
 
         (CardStats old, CardStats now) = CardStats.Upgrade(data, 1.1f, level);
 

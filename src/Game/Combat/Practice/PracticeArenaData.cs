@@ -5,12 +5,12 @@ using Game.Floors;
 namespace Game.Combat.Practice;
 
 /// <summary>The fight on the practice floor ("combat/practice"): enemy waves and hazards.</summary>
-public sealed class PracticeArenaData
+public sealed class PracticeArenaData : IContentChecked
 {
     public const string ID = "combat/practice";
 
     /// <summary>Seconds of run clock between the last enemy of a wave falling and the next wave.</summary>
-    public float waveDelay = 3f;
+    public required float waveDelay;
 
     public Wave[] waves = [];
     public Hazard[] lava = [];
@@ -35,15 +35,13 @@ public sealed class PracticeArenaData
         public float speed = 90f;
     }
 
-    /// <summary>The waves, checked: every spawn an enemy kind at a finite point, every hazard at one.</summary>
-    public static PracticeArenaData Load(DataAssets assets)
+    /// <summary>Every spawn an enemy kind at a finite point, every hazard at one.</summary>
+    public void Check(string file, DataAssets assets)
     {
-        PracticeArenaData arena = assets.Get<PracticeArenaData>(ID);
-        string file = Path.Combine(assets.ContentRoot, ID + ".json");
-        ContentCheck.NotNegative(arena.waveDelay, file, "waveDelay");
-        for (int w = 0; w < arena.waves.Length; w++)
+        ContentCheck.NotNegative(waveDelay, file, "waveDelay");
+        for (int w = 0; w < waves.Length; w++)
         {
-            PracticeArenaData.Spawn[] spawns = arena.waves[w].spawns;
+            Spawn[] spawns = waves[w].spawns;
             for (int i = 0; i < spawns.Length; i++)
             {
                 string field = $"waves[{w}].spawns[{i}]";
@@ -52,13 +50,12 @@ public sealed class PracticeArenaData
             }
         }
 
-        for (int i = 0; i < arena.lava.Length; i++)
+        for (int i = 0; i < lava.Length; i++)
         {
-            ContentCheck.Finite(arena.lava[i].position, file, $"lava[{i}].position");
-            ContentCheck.NotNegative(arena.lava[i].scale, file, $"lava[{i}].scale");
+            ContentCheck.Finite(lava[i].position, file, $"lava[{i}].position");
+            ContentCheck.NotNegative(lava[i].scale, file, $"lava[{i}].scale");
         }
 
-        for (int i = 0; i < arena.spinners.Length; i++) ContentCheck.Finite(arena.spinners[i].position, file, $"spinners[{i}].position");
-        return arena;
+        for (int i = 0; i < spinners.Length; i++) ContentCheck.Finite(spinners[i].position, file, $"spinners[{i}].position");
     }
 }

@@ -5,9 +5,9 @@ public sealed class CombatLimiterSettings
 {
     public const string ID = "combat/limiter";
 
-    public int maxActiveCombatValue = 3;
-    public float minCombatCooldownTime = 2f;
-    public float maxCombatCooldownTime = 3f;
-    public float minCombatEntryInterval = 0.25f;
-    public float maxCombatEntryInterval = 0.5f;
+    public required int maxActiveCombatValue;
+    public required float minCombatCooldownTime;
+    public required float maxCombatCooldownTime;
+    public required float minCombatEntryInterval;
+    public required float maxCombatEntryInterval;
 }

@@ -7,10 +7,10 @@ public sealed class FloatingTextSettings
 {
     public const string ID = "combat/floating-texts";
 
-    public float durationAlive = 1.5f;
-    public bool disable;
-    public Vector3 offset;
-    public string textTemplate = "";
-    public string[] deathText = [];
-    public string[] reportText = [];
+    public required float durationAlive;
+    public required bool disable;
+    public required Vector3 offset;
+    public required string textTemplate;
+    public required string[] deathText;
+    public required string[] reportText;
 }

@@ -5,7 +5,7 @@ public sealed class ProjectileSettings
 {
     public const string ID = "combat/projectiles";
 
-    public float projectileHeight = 6f;
-    public string aimTemplate = "";
-    public string playerAimTemplate = "";
+    public required float projectileHeight;
+    public required string aimTemplate;
+    public required string playerAimTemplate;
 }

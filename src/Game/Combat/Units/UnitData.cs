@@ -12,7 +12,7 @@ namespace Game.Combat.Units;
 /// </summary>
 public sealed class UnitData
 {
-    public UnitID id = UnitID.KNIGHT;
+    public required UnitID id;
     public bool isRange;
     public int attackingLayer;
     public SharedInt? level;
@@ -22,12 +22,12 @@ public sealed class UnitData
     public int unlockLevel;
     public bool revealed;
     public MinMaxInt expReward = new(1, 1);
-    public MinMaxInt health = new(100, 100);
-    public MinMaxInt damage = new(25, 25);
-    public float baseRange = 5f;
+    public required MinMaxInt health;
+    public required MinMaxInt damage;
+    public required float baseRange;
 
     [Description("How Many Attack Per Second")]
-    public MinMaxFloat attackSpeed = new(1f, 1f);
+    public required MinMaxFloat attackSpeed;
 
     public bool canAttack = true;
 

@@ -20,7 +20,7 @@ internal static class OrbTemplates
 
     public static void Register(EngineContext context)
     {
-        PlayerExpSettings.OrbSettings orb = PlayerExpSettings.Load(context).orb;
+        PlayerExpSettings.OrbSettings orb = context.Assets.Get<PlayerExpSettings>(PlayerExpSettings.ID).orb;
         context.Templates.Register(ORB, w => Orb(w, orb));
         context.Templates.Register(PICKUP_FX, Sparkle);
     }

@@ -14,7 +14,7 @@ internal sealed class HeroRosterFile
 {
     public const string ID = "heroes/roster";
 
-    public SharedFloat levelMultiplier = null!;
+    public required SharedFloat levelMultiplier;
     public Entry[] heroImageDatas = [];
 
     [JsonIgnore]
@@ -41,22 +41,21 @@ internal sealed class HeroRosterFile
     private HeroImageSystem Resolve(EngineContext context)
     {
         string path = Path.Combine(context.Assets.ContentRoot, ID + ".json");
-        if (levelMultiplier is null) throw Error(path, "levelMultiplier", "is missing");
         var roster = new HeroImageSystem { levelMultiplier = levelMultiplier };
         var seen = new HashSet<UnitID>();
         for (int i = 0; i < heroImageDatas.Length; i++)
         {
             Entry entry = heroImageDatas[i];
             string field = $"heroImageDatas[{i}]";
-            if (entry.id is not { } id || !Enum.IsDefined(id) || id == UnitID.ENEMY) throw Error(path, field + ".id", "is missing or not a hero class");
-            if (!seen.Add(id)) throw Error(path, field + ".id", $"repeats the class {id}");
+            if (entry.id is not { } id || !Enum.IsDefined(id) || id == UnitID.ENEMY) throw ContentCheck.Fault(path, field + ".id", "is missing or not a hero class");
+            if (!seen.Add(id)) throw ContentCheck.Fault(path, field + ".id", $"repeats the class {id}");
             UnitData data = Record(context, path, field + ".heroData", entry.heroData);
-            if (data.id != id) throw Error(path, field + ".heroData", $"'{entry.heroData}' is the class {data.id}, not {id}");
-            if (data.level is null) throw Error(path, field + ".heroData", $"'{entry.heroData}' has no level value");
-            if (data.templates.Length == 0) throw Error(path, field + ".heroData", $"'{entry.heroData}' has an empty template list");
+            if (data.id != id) throw ContentCheck.Fault(path, field + ".heroData", $"'{entry.heroData}' is the class {data.id}, not {id}");
+            if (data.level is null) throw ContentCheck.Fault(path, field + ".heroData", $"'{entry.heroData}' has no level value");
+            if (data.templates.Length == 0) throw ContentCheck.Fault(path, field + ".heroData", $"'{entry.heroData}' has an empty template list");
             foreach (string template in data.templates)
             {
-                if (!context.Templates.Contains(template)) throw Error(path, field + ".heroData", $"'{entry.heroData}' names the unknown template '{template}'");
+                if (!context.Templates.Contains(template)) throw ContentCheck.Fault(path, field + ".heroData", $"'{entry.heroData}' names the unknown template '{template}'");
             }
 
             roster.heroImageDatas.Add(new HeroImageData
@@ -71,7 +70,7 @@ internal sealed class HeroRosterFile
 
         foreach (UnitID id in Enum.GetValues<UnitID>())
         {
-            if (id != UnitID.ENEMY && !seen.Contains(id)) throw Error(path, "heroImageDatas", $"has no entry for the class {id}");
+            if (id != UnitID.ENEMY && !seen.Contains(id)) throw ContentCheck.Fault(path, "heroImageDatas", $"has no entry for the class {id}");
         }
 
         roster.Init();
@@ -80,7 +79,7 @@ internal sealed class HeroRosterFile
 
     private static UnitData Record(EngineContext context, string path, string field, string id)
     {
-        if (string.IsNullOrEmpty(id)) throw Error(path, field, "is missing");
+        if (string.IsNullOrEmpty(id)) throw ContentCheck.Fault(path, field, "is missing");
         try
         {
             return context.Assets.Get<UnitData>(id);
@@ -93,9 +92,7 @@ internal sealed class HeroRosterFile
 
     private static Engine.Ui.Sprite Picture(EngineContext context, string path, string field, string name)
     {
-        if (string.IsNullOrEmpty(name) || !context.Sprites.Contains(name)) throw Error(path, field, $"names no registered picture ('{name}')");
+        if (string.IsNullOrEmpty(name) || !context.Sprites.Contains(name)) throw ContentCheck.Fault(path, field, $"names no registered picture ('{name}')");
         return context.Sprites.Get(name);
     }
-
-    internal static InvalidDataException Error(string path, string field, string problem) => new($"{path}: {field} {problem}.");
 }

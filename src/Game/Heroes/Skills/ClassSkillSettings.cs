@@ -1,12 +1,11 @@
 using Engine;
-using Game.Heroes.Roster;
+using Engine.Data;
 
 namespace Game.Heroes.Skills;
 
 /// <summary>
-/// The seven skill settings records ("heroes/skills/{class}"), checked when loaded: every
-/// per-merge-level table needs an entry, a Knight's interval must be above 0, and every template
-/// named must exist. Errors name the file and the field.
+/// The seven skill settings records ("heroes/skills/{class}"). Each checks its own tables when it is
+/// loaded; here every template a record names must be registered. Errors name the file and the field.
 /// </summary>
 internal sealed record ClassSkillSettings(
     MageSkillSettings Mage,
@@ -19,37 +18,23 @@ internal sealed record ClassSkillSettings(
 {
     public const string FOLDER = "heroes/skills/";
 
+    /// <summary>Needs the templates registered.</summary>
     public static ClassSkillSettings Load(EngineContext context)
     {
         var check = new Checker(context);
         var mage = check.Record<MageSkillSettings>("magician");
-        check.Table(mage.mageSkillDatas.Length, "mageSkillDatas");
         for (int i = 0; i < mage.mageSkillDatas.Length; i++) check.Template(mage.mageSkillDatas[i].aoeDamage, $"mageSkillDatas[{i}].aoeDamage");
 
         var rogue = check.Record<RogueSkillSettings>("rogue");
-        check.Table(rogue.attacks.Length, "attacks");
-
         var knight = check.Record<KnightSkillSettings>("knight");
-        check.Table(knight.knightSkillDatas.Length, "knightSkillDatas");
-        for (int i = 0; i < knight.knightSkillDatas.Length; i++)
-        {
-            float interval = knight.knightSkillDatas[i].interval;
-            if (!(interval > 0f)) throw check.Error($"knightSkillDatas[{i}].interval", $"is {interval}; it must be above 0");
-        }
-
         var ranger = check.Record<RangerSkillSettings>("ranger");
-        check.Table(ranger.rangerSkillData.Length, "rangerSkillData");
-
         var barbarian = check.Record<BarbarianSkillSettings>("barbarian");
-        check.Table(barbarian.stunDuration.Length, "stunDuration");
 
         var defender = check.Record<DefenderSkillSettings>("defender");
-        check.Table(defender.defenderSkillDatas.Length, "defenderSkillDatas");
         check.Template(defender.particle, "particle");
         check.Template(defender.defenderSkillLine, "defenderSkillLine");
 
         var gunner = check.Record<GunnerSkillSettings>("gunner");
-        check.Table(gunner.gunnerSkillDatas.Length, "gunnerSkillDatas");
         check.Template(gunner.gunnerParticle, "gunnerParticle");
 
         return new ClassSkillSettings(mage, rogue, knight, ranger, barbarian, defender, gunner);
@@ -68,16 +53,9 @@ internal sealed record ClassSkillSettings(
             return context.Assets.Get<T>(FOLDER + skill);
         }
 
-        public void Table(int length, string field)
-        {
-            if (length < 1) throw Error(field, "needs at least one entry");
-        }
-
         public void Template(string id, string field)
         {
-            if (string.IsNullOrEmpty(id) || !context.Templates.Contains(id)) throw Error(field, $"names no registered template ('{id}')");
+            if (string.IsNullOrEmpty(id) || !context.Templates.Contains(id)) throw ContentCheck.Fault(_path, field, $"names no registered template ('{id}')");
         }
-
-        public InvalidDataException Error(string field, string problem) => HeroRosterFile.Error(_path, field, problem);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Data;
 
 namespace Game.Heroes.Skills;
 
@@ -6,24 +7,26 @@ namespace Game.Heroes.Skills;
 /// The Defender's skill: it takes a share of the contact damage off a number of other heroes,
 /// shown by a line from the Defender to each and an effect on each.
 /// </summary>
-public sealed class DefenderSkillSettings
+public sealed class DefenderSkillSettings : IContentChecked
 {
     /// <summary>Template of the effect shown on each protected hero.</summary>
-    public string particle = "";
+    public required string particle;
 
     /// <summary>Template of the line drawn from the Defender to each protected hero.</summary>
-    public string defenderSkillLine = "";
+    public required string defenderSkillLine;
 
-    public DefenderSkillData[] defenderSkillDatas = [];
+    public required DefenderSkillData[] defenderSkillDatas;
 
     /// <summary>Added to both ends of every line and to the effect's position.</summary>
-    public Vector3 lineOffset;
+    public required Vector3 lineOffset;
+
+    public void Check(string file, DataAssets assets) => ContentCheck.NotEmpty(defenderSkillDatas.Length, file, "defenderSkillDatas");
 }
 
 public sealed class DefenderSkillData
 {
-    public int unitsToBuff;
+    public required int unitsToBuff;
 
     /// <summary>Share of contact damage removed, added to each protected hero's reduction.</summary>
-    public float reductionPct;
+    public required float reductionPct;
 }

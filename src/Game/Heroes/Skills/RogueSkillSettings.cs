@@ -1,7 +1,11 @@
+using Engine.Data;
+
 namespace Game.Heroes.Skills;
 
 /// <summary>The Rogue's skill per merge level: projectiles per attack.</summary>
-public sealed class RogueSkillSettings
+public sealed class RogueSkillSettings : IContentChecked
 {
-    public int[] attacks = [];
+    public required int[] attacks;
+
+    public void Check(string file, DataAssets assets) => ContentCheck.NotEmpty(attacks.Length, file, "attacks");
 }

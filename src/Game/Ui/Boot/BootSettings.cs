@@ -5,14 +5,14 @@ public sealed class BootSettings
 {
     public const string ID = "game/boot";
 
-    public string title = "";
-    public string subtitle = "";
-    public string popupTitle = "";
+    public required string title;
+    public required string subtitle;
+    public required string popupTitle;
 
     /// <summary>Rich text with the consent popup's links, shown under the consent texts.</summary>
-    public string links = "";
+    public required string links;
 
-    public string continueLabel = "";
-    public float lastLoadingWait = 2f;
-    public float finalPause = 1f;
+    public required string continueLabel;
+    public required float lastLoadingWait;
+    public required float finalPause;
 }

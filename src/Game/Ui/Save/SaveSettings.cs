@@ -7,14 +7,14 @@ public sealed class SaveSettings
 {
     public const string ID = "game/save";
 
-    public SharedInt highestFloor = null!;
-    public SharedInt playerCurrency = null!;
-    public SharedInt upgradeCount = null!;
-    public SharedBool firstTimeUser = null!;
-    public SharedBool mergeTutorialPassed = null!;
+    public required SharedInt highestFloor;
+    public required SharedInt playerCurrency;
+    public required SharedInt upgradeCount;
+    public required SharedBool firstTimeUser;
+    public required SharedBool mergeTutorialPassed;
 
     /// <summary>The notices shown while saves fail, by cause.</summary>
-    public string diskFullNotice = string.Empty;
-    public string readOnlyNotice = string.Empty;
-    public string failedNotice = string.Empty;
+    public required string diskFullNotice;
+    public required string readOnlyNotice;
+    public required string failedNotice;
 }

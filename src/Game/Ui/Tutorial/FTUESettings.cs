@@ -3,27 +3,23 @@ using Engine.Data;
 namespace Game.Ui.Tutorial;
 
 /// <summary>The first run's tutorial: step durations in seconds and its two texts ("game/ftue").</summary>
-public sealed class FTUESettings
+public sealed class FTUESettings : IContentChecked
 {
     public const string ID = "game/ftue";
 
-    public float noInputDuration = 2f;
-    public float explainDuration = 2f;
-    public float inputAnimationDuration = 2f;
-    public float delayBeforeOpeningGates = 2f;
-    public string autoMoveExplainText = "";
-    public string steerExplainText = "";
+    public required float noInputDuration;
+    public required float explainDuration;
+    public required float inputAnimationDuration;
+    public required float delayBeforeOpeningGates;
+    public required string autoMoveExplainText;
+    public required string steerExplainText;
 
-    /// <summary>The settings, checked: a step's duration may be 0 but not negative or endless.</summary>
-    public static FTUESettings Load(DataAssets assets)
+    /// <summary>A step's duration may be 0 but not negative or endless.</summary>
+    public void Check(string file, DataAssets assets)
     {
-        FTUESettings s = assets.Get<FTUESettings>(ID);
-        string file = Path.Combine(assets.ContentRoot, ID + ".json");
-        ContentCheck.NotNegative(s.noInputDuration, file, "noInputDuration");
-        ContentCheck.NotNegative(s.explainDuration, file, "explainDuration");
-        ContentCheck.NotNegative(s.inputAnimationDuration, file, "inputAnimationDuration");
-        ContentCheck.NotNegative(s.delayBeforeOpeningGates, file, "delayBeforeOpeningGates");
-        return s;
+        ContentCheck.NotNegative(noInputDuration, file, "noInputDuration");
+        ContentCheck.NotNegative(explainDuration, file, "explainDuration");
+        ContentCheck.NotNegative(inputAnimationDuration, file, "inputAnimationDuration");
+        ContentCheck.NotNegative(delayBeforeOpeningGates, file, "delayBeforeOpeningGates");
     }
-
 }

@@ -18,8 +18,8 @@ public sealed class SaveGameSystemTests : IDisposable
 
     private readonly EngineContext _context = NullPlatform.CreateContext();
     private readonly List<string> _errors = [];
-    private readonly UnitData _knight = new() { id = UnitID.KNIGHT, unlockLevel = 0 };
-    private readonly UnitData _ranger = new() { id = UnitID.RANGER, unlockLevel = 3 };
+    private readonly UnitData _knight = new() { id = UnitID.KNIGHT, unlockLevel = 0, health = new MinMaxInt(100, 100), damage = new MinMaxInt(25, 25), baseRange = 5f, attackSpeed = new MinMaxFloat(1f, 1f) };
+    private readonly UnitData _ranger = new() { id = UnitID.RANGER, unlockLevel = 3, health = new MinMaxInt(100, 100), damage = new MinMaxInt(25, 25), baseRange = 5f, attackSpeed = new MinMaxFloat(1f, 1f) };
     private readonly SaveGameSystem _save;
 
     public SaveGameSystemTests()

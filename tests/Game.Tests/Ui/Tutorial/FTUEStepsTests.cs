@@ -13,6 +13,8 @@ public sealed class FTUEStepsTests
         explainDuration = 0.5f,
         inputAnimationDuration = 0.375f,
         delayBeforeOpeningGates = 0.5f,
+        autoMoveExplainText = "",
+        steerExplainText = "",
     };
 
     [Theory]
