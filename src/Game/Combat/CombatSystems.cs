@@ -8,7 +8,6 @@ using Game.Combat.Death;
 using Game.Combat.Projectiles;
 using Game.Combat.Settings;
 using Game.Combat.Units;
-using Game.Enemies;
 using Game.Level;
 
 namespace Game.Combat;
@@ -16,7 +15,7 @@ namespace Game.Combat;
 /// <summary>
 /// Places the systems of the fight in a scene, wired with their authored values: the unit loop
 /// and its limiter, damage, health bars on their own canvas, floating texts, ragdolls and
-/// projectiles, plus the stand-in of the enemy tracker.
+/// projectiles.
 /// </summary>
 public sealed class CombatSystems
 {
@@ -68,7 +67,6 @@ public sealed class CombatSystems
         });
 
         Ragdolls = host.AddComponent(new RagDollSystem { maxRagdolls = assets.GetInt("combat.ragdollCap") });
-        Tracker = host.AddComponent<EnemyTrackerSystem>();
     }
 
     public DamageSystem Damage { get; }
@@ -84,8 +82,6 @@ public sealed class CombatSystems
     public PlayerDeathSystem Deaths { get; }
 
     public RagDollSystem Ragdolls { get; }
-
-    public EnemyTrackerSystem Tracker { get; }
 
     /// <summary>Builds the systems; health bars are placed over units as <paramref name="camera"/> sees them.</summary>
     public static CombatSystems Build(SceneWorld world, Camera camera) => new(world, camera);

@@ -24,6 +24,9 @@ public sealed class EnemyTrackerSystem : SceneComponent
     /// <summary>Told when the floor is cleared; a fight without floors (the practice sandbox) has none.</summary>
     public LevelSystem? levelSystem;
 
+    /// <summary>Shows the kill counter; null in a scene without a HUD.</summary>
+    public InGameUI? inGameUI;
+
     public int EnemiesAlive => _enemiesAlive;
 
     public int MaxAmount => _maxAmount;
@@ -60,7 +63,7 @@ public sealed class EnemyTrackerSystem : SceneComponent
 
     protected override void OnCreate() => instance = this;
 
-    private static InGameUI? Hud() => InGameUI.instance.IsMissing() ? null : InGameUI.instance;
+    private InGameUI? Hud() => inGameUI.IsMissing() ? null : inGameUI;
 
     protected override void OnStart()
     {

@@ -37,12 +37,27 @@ public sealed partial class LevelSystem : SceneComponent
     public SharedInt upgradeCount = null!;
     public SharedInt maxLevelDisplay = null!;
 
+    // The systems the flow drives, handed over by the scene's builders.
+    public PlayerControlSystem playerControlSystem = null!;
+    public PlayerLineSystem playerLineSystem = null!;
+    public HeroSpawnSystem heroSpawnSystem = null!;
+    public PlayerExpSystem playerExpSystem = null!;
+    public ProjectileSystem projectileSystem = null!;
+    public RagDollSystem ragDollSystem = null!;
+    public EnemyTrackerSystem enemyTrackerSystem = null!;
+    public GameOverSystem gameOverSystem = null!;
+    public LevelTransitionSystem levelTransitionSystem = null!;
+
+    // The screens and services of the run; null in a scene without them.
+    public InGameUI? inGameUI;
+    public MainMenuUI? mainMenuUI;
+    public FTUESystem? ftueSystem;
+    public AnalyticsSystem? analyticsSystem;
+
     /// <summary>The floor number: 1 on a run's first floor, one more at each gate.</summary>
     public int level = 1;
 
     private Level? _currentLevel;
-    private InGameUI? _ingameUI;
-    private MainMenuUI? _mainMenuUI;
     private int _tutLevel;
     private bool _drafted;
     private string? _prevChosenLevel;
@@ -64,18 +79,18 @@ public sealed partial class LevelSystem : SceneComponent
         if (_runStarted || _currentLevel.IsMissing()) return;
         _runStarted = true;
         runsPlayed.Value++;
-        if (firstTimeUser.Value && FTUESystem.instance is { } tutorial && !tutorial.IsMissing()) tutorial.StartFTUE();
-        HeroSpawnSystem.instance.SpawnFirstHero();
+        if (firstTimeUser.Value && Tutorial() is { } tutorial) tutorial.StartFTUE();
+        heroSpawnSystem.SpawnFirstHero();
         PutHeadOnSpawnPoint();
-        _mainMenuUI?.Object.SetActive(false);
-        _ingameUI?.Object.SetActive(true);
-        _ingameUI?.ShowFloorBanner(level);
+        mainMenuUI?.Object.SetActive(false);
+        inGameUI?.Object.SetActive(true);
+        inGameUI?.ShowFloorBanner(level);
         TimeSystem.instance.stopTime = false;
-        PlayerLineSystem.instance.isGameOver = false;
-        _ingameUI?.RefreshLevelDisplay(level, maxLevelDisplay.Value);
-        _ingameUI?.ShowLevelDisplay();
-        _ingameUI?.HideLevelDisplay(2f);
-        AnalyticsSystem.instance?.SendRunStarted(runsPlayed.Value);
+        playerLineSystem.isGameOver = false;
+        inGameUI?.RefreshLevelDisplay(level, maxLevelDisplay.Value);
+        inGameUI?.ShowLevelDisplay();
+        inGameUI?.HideLevelDisplay(2f);
+        analyticsSystem?.SendRunStarted(runsPlayed.Value);
     }
 
     /// <summary>The floor is cleared: banner, orbs in, gates open. Once per floor.</summary>
@@ -84,9 +99,9 @@ public sealed partial class LevelSystem : SceneComponent
         if (_levelEnded || _currentLevel.IsMissing()) return;
         _levelEnded = true;
         DevLog.Log(LOG_CATEGORY, "<size=25><b>Open The Gates!</b></size>");
-        if (!(firstTimeUser.Value && _tutLevel == 1)) _ingameUI?.ShowLevelClearUI();
-        _ingameUI?.ShowLevelDisplay();
-        PlayerExpSystem.instance.GatherAllPickUps();
+        if (!(firstTimeUser.Value && _tutLevel == 1)) inGameUI?.ShowLevelClearUI();
+        inGameUI?.ShowLevelDisplay();
+        playerExpSystem.GatherAllPickUps();
         foreach (LevelGate gate in _currentLevel!.gates) gate.OpenGate();
     }
 
@@ -95,15 +110,15 @@ public sealed partial class LevelSystem : SceneComponent
     {
         if (_draftOpen || _drafted) return;
         _draftOpen = true;
-        if (firstTimeUser.Value && _tutLevel < levelData.firstTimeList.Length && FTUESystem.instance is { } tutorial && !tutorial.IsMissing())
+        if (firstTimeUser.Value && _tutLevel < levelData.firstTimeList.Length && Tutorial() is { } tutorial)
         {
-            AnalyticsSystem.instance?.SendTutorialCompleted();
+            analyticsSystem?.SendTutorialCompleted();
             tutorial.StopFTUE();
         }
 
         level++;
         TimeSystem.instance.stopTime = true;
-        _ingameUI?.ShowDraftPanel();
+        inGameUI?.ShowDraftPanel();
     }
 
     /// <summary>A draft card was chosen: the floor is swapped behind the wipe and the hero joins on the new floor.</summary>
@@ -120,7 +135,7 @@ public sealed partial class LevelSystem : SceneComponent
     {
         if (highestFloor.Value >= level) return;
         highestFloor.Value = level;
-        AnalyticsSystem.instance?.SendHighestFloor(level);
+        analyticsSystem?.SendHighestFloor(level);
     }
 
     protected override void OnCreate()
@@ -132,32 +147,30 @@ public sealed partial class LevelSystem : SceneComponent
     protected override void OnStart()
     {
         TimeSystem.instance.stopTime = true;
-        _ingameUI = InGameUI.instance.IsMissing() ? null : InGameUI.instance;
-        _mainMenuUI = MainMenuUI.instance.IsMissing() ? null : MainMenuUI.instance;
-        _ingameUI?.Object.SetActive(false);
-        _mainMenuUI?.Object.SetActive(true);
+        inGameUI?.Object.SetActive(false);
+        mainMenuUI?.Object.SetActive(true);
         // The first floor stands behind the menu, its enemies spawned and waiting for the run.
         if (!_currentLevel.IsMissing()) return;
-        if (!firstTimeUser.Value && FTUESystem.instance is { } tutorial && !tutorial.IsMissing()) tutorial.StopFTUE();
+        if (!firstTimeUser.Value && Tutorial() is { } tutorial) tutorial.StopFTUE();
         PlaceFloor(firstTimeUser.Value ? levelData.firstTimeList[0] : levelData.firstLevel);
         _tutLevel++;
-        if (!firstTimeUser.Value && upgradeCount.Value == 0 && _mainMenuUI is not null) StartRoutine(ForceUpgradeWhenShown());
+        if (!firstTimeUser.Value && upgradeCount.Value == 0 && mainMenuUI is not null) StartRoutine(ForceUpgradeWhenShown());
     }
 
     // The forced roll waits a frame, until the menu has started.
     private IEnumerator ForceUpgradeWhenShown()
     {
         yield return null;
-        _mainMenuUI?.ForceUpgrade();
+        mainMenuUI?.ForceUpgrade();
     }
 
     private void CoverStep()
     {
-        _ingameUI?.HideDraftPanel();
-        _ingameUI?.HideLevelClearUI();
-        ProjectileSystem.instance.CleanAllProjectiles();
-        EnemyTrackerSystem.instance.ResetEnemyTracker();
-        RagDollSystem.instance.CleanUpRagDolls();
+        inGameUI?.HideDraftPanel();
+        inGameUI?.HideLevelClearUI();
+        projectileSystem.CleanAllProjectiles();
+        enemyTrackerSystem.ResetEnemyTracker();
+        ragDollSystem.CleanUpRagDolls();
         _currentLevel!.Object.Destroy();
         PlaceFloor(ChooseNextLevel());
         PutHeadOnSpawnPoint();
@@ -167,7 +180,7 @@ public sealed partial class LevelSystem : SceneComponent
     {
         if (_drafted || !_draftOpen) return;
         _drafted = true;
-        LevelTransitionSystem.instance.ShowTransition(CoverStep, () => CompleteStep(id));
+        levelTransitionSystem.ShowTransition(CoverStep, () => CompleteStep(id));
     }
 
     private void CompleteStep(UnitID? id)
@@ -175,12 +188,12 @@ public sealed partial class LevelSystem : SceneComponent
         _drafted = false;
         _draftOpen = false;
         // The line may have emptied during the wipe; the results are shown then and the run stays over.
-        if (GameOverSystem.instance.IsGameOver) return;
-        if (id is { } hero) HeroSpawnSystem.instance.SpawnHero(hero, 0, true);
+        if (gameOverSystem.IsGameOver) return;
+        if (id is { } hero) heroSpawnSystem.SpawnHero(hero, 0, true);
         TimeSystem.instance.stopTime = false;
-        _ingameUI?.ShowFloorBanner(level);
-        _ingameUI?.RefreshLevelDisplay(level, maxLevelDisplay.Value);
-        _ingameUI?.HideLevelDisplay(2f);
+        inGameUI?.ShowFloorBanner(level);
+        inGameUI?.RefreshLevelDisplay(level, maxLevelDisplay.Value);
+        inGameUI?.HideLevelDisplay(2f);
     }
 
     /// <summary>Places a copy of the floor at the origin; it is the floor in play from this moment, before its first frame.</summary>
@@ -192,10 +205,13 @@ public sealed partial class LevelSystem : SceneComponent
         _levelEnded = false;
     }
 
+    // A stopped tutorial is gone for the rest of the scene, even before its object is destroyed.
+    private FTUESystem? Tutorial() => ftueSystem.IsMissing() || ftueSystem!.Ended ? null : ftueSystem;
+
     private void PutHeadOnSpawnPoint()
     {
-        SceneNode head = PlayerControlSystem.instance.playerTransform!;
+        SceneNode head = playerControlSystem.playerTransform!;
         head.SetPositionAndRotation(_currentLevel!.spawnPoint, Quaternion.Identity);
-        PlayerLineSystem.instance.AdjustHeroesPositions();
+        playerLineSystem.AdjustHeroesPositions();
     }
 }

@@ -21,6 +21,9 @@ public sealed class PlayerExpSystem : SceneComponent
     public SharedFloat endLevelMagnetism = null!;
     public SharedInt expGainedThisRun = null!;
 
+    /// <summary>Shows the experience; null in a scene without a HUD.</summary>
+    public InGameUI? inGameUI;
+
     /// <summary>Every orb spawned on the current floor, collected ones included, until the floor is cleared.</summary>
     public readonly List<EXPPickUp> pickUpList = [];
 
@@ -75,7 +78,7 @@ public sealed class PlayerExpSystem : SceneComponent
     {
         expGainedThisRun.Value = 0;
         _currentRequirement = expSettings.expNeeded[0];
-        _inGameUI = InGameUI.instance.IsMissing() ? null : InGameUI.instance;
+        _inGameUI = inGameUI.IsMissing() ? null : inGameUI;
         _inGameUI?.UpdateExpBarAmount(_currentValue, _currentRequirement);
         _inGameUI?.UpdateLevel(1);
     }

@@ -26,7 +26,7 @@ internal static class PracticeScene
 
         FloorBuilder.Build(world, floor);
         SceneNode head = world.Context.Templates.Instantiate(world, HeadTemplate.ID, floor.spawnPoint, Quaternion.Identity).Node;
-        RunSystems systems = RunSystemsBuilder.Build(world, run, floor.bounds, head);
+        FightSystems systems = FightSystems.Build(world, run, floor.bounds, head);
         Canvas canvas = JoystickUiBuilder.Build(world, run.joystick);
         // No floors here: the line's end is shown by the practice floor itself and nothing is recorded.
         world.CreateObject("GameOver").AddComponent<GameOverSystem>();
@@ -34,7 +34,7 @@ internal static class PracticeScene
         world.CreateObject("PracticeFloor").AddComponent(new PracticeFloor
         {
             floor = floor,
-            line = systems.Line,
+            line = systems.Core.Line,
             status = StatusText(world, canvas),
             draft = Hud(world, systems),
         });
@@ -46,10 +46,10 @@ internal static class PracticeScene
     }
 
     /// <summary>The in-run HUD: its bars and counters, the pause, and the draft that Space opens.</summary>
-    private static InGameUI Hud(SceneWorld world, RunSystems systems)
+    private static InGameUI Hud(SceneWorld world, FightSystems systems)
     {
         HudSettings settings = HudSettings.Load(world.Context.Assets);
-        return HudBuilder.Build(world, settings, systems.Heroes.Roster, systems.Enemies.Tracker.enemyDeadThisRun, settings.expGainedThisRun).InGameUI;
+        return HudBuilder.Build(world, settings, systems.Heroes.Roster, systems.Enemies.Tracker.enemyDeadThisRun, settings.expGainedThisRun, systems.Heroes.Exp, systems.Enemies.Tracker).InGameUI;
     }
 
     /// <summary>Under the HUD's top bar, leaving room for its pause button.</summary>

@@ -11,6 +11,9 @@ public sealed partial class InGameUI
 {
     public const float DRAFT_FADE_DURATION = 0.25f;
 
+    /// <summary>The floor flow a chosen card goes to; null in a scene without floors (the practice sandbox).</summary>
+    public LevelSystem? levelSystem;
+
     private UnitID[] _offers = [];
 
     /// <summary>The draft is open: between a gate and the floor change.</summary>
@@ -64,12 +67,7 @@ public sealed partial class InGameUI
         CompleteMergeHint();
     }
 
-    /// <summary>The floor flow of this HUD's own scene, or null (scene systems of other worlds may still be published).</summary>
-    private LevelSystem? FloorFlow()
-    {
-        LevelSystem floors = LevelSystem.instance;
-        return !floors.IsMissing() && floors.Object.World == Object.World ? floors : null;
-    }
+    private LevelSystem? FloorFlow() => levelSystem.IsMissing() ? null : levelSystem;
 
     private void CloseWithoutFloors()
     {

@@ -25,10 +25,15 @@ public sealed class FTUESystem : SceneComponent
     /// <summary>Raised by the joystick when a finger goes down on the play area (not on a button).</summary>
     public SharedEvent joystickDownEvent = null!;
 
+    // Null in a scene without them.
+    public InGameUI? inGameUI;
+    public LevelSystem? levelSystem;
+    public PlayerControlSystem? playerControlSystem;
+
     private SceneObject? _ftueControls;
+    private InGameUI? _inGameUI;
     private bool _isActive;
     private FTUESteps _steps = null!;
-    private InGameUI? _inGameUI;
     private readonly List<FTUETextLevel> _texts = [];
 
     // What the tutorial holds itself, so that stopping it releases only that: a freeze of the run
@@ -36,6 +41,9 @@ public sealed class FTUESystem : SceneComponent
     private bool _holdsClock;
     private bool _holdsInput;
     private bool _pressed;
+
+    /// <summary>True once the tutorial was stopped; it is gone for the rest of the scene.</summary>
+    public bool Ended { get; private set; }
 
     public void StartFTUE()
     {
@@ -52,6 +60,7 @@ public sealed class FTUESystem : SceneComponent
         ReleaseClock();
         HoldInput(false);
         _isActive = false;
+        Ended = true;
         Object.Destroy();
         instance = null;
     }
@@ -66,7 +75,8 @@ public sealed class FTUESystem : SceneComponent
 
     protected override void OnStart()
     {
-        _inGameUI = InGameUI.instance.IsMissing() ? null : InGameUI.instance;
+        // Taken when it starts: a tutorial stopped before its first frame leaves the HUD as built.
+        _inGameUI = inGameUI.IsMissing() ? null : inGameUI;
         _ftueControls = _inGameUI?.ftueObject;
         _ftueControls?.SetActive(false);
     }
@@ -115,7 +125,7 @@ public sealed class FTUESystem : SceneComponent
                 }
 
                 _texts.Clear();
-                if (!LevelSystem.instance.IsMissing()) LevelSystem.instance.EndOfLevel();
+                if (!levelSystem.IsMissing()) levelSystem!.EndOfLevel();
                 break;
         }
     }
@@ -144,9 +154,9 @@ public sealed class FTUESystem : SceneComponent
 
     private void HoldInput(bool hold)
     {
-        if (hold == _holdsInput || PlayerControlSystem.instance.IsMissing()) return;
+        if (hold == _holdsInput || playerControlSystem.IsMissing()) return;
         _holdsInput = hold;
-        PlayerControlSystem.instance.skipInputs = hold;
+        playerControlSystem!.skipInputs = hold;
     }
 
     private void HoldClock()
