@@ -65,6 +65,9 @@ public sealed partial class SaveGameManager
         if (secure.IsInitialized) dataHandler.CreateOrLoadSaveData(secure.GetObject<SaveDataWrapper?>(key, null));
     }
 
+    /// <summary>True once a handler was filed under <paramref name="key"/>; it stays filed while the manager lives.</summary>
+    public bool HasHandler(string key) => _dataHandlers.ContainsKey(key);
+
     /// <summary>Sets up the storage and loads every handler; with <paramref name="skipReload"/> nothing happens once loaded.</summary>
     public void CreateOrLoadSaveData(bool skipReload)
     {
