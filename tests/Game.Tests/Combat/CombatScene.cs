@@ -50,7 +50,7 @@ internal sealed class CombatScene
         SceneObject systems = Line.Object;
         Time = systems.GetComponent<TimeSystem>()!;
         systems.AddComponent<GameOverSystem>();
-        var combat = new CombatTestSystems(systems, WALLS, ENEMIES);
+        var combat = new CombatTestSystems(systems, core.Camera);
         Damage = combat.Damage;
         Limiter = combat.Limiter;
         Units = combat.Units;

@@ -61,7 +61,7 @@ internal sealed class RunScene
             Clock = systems.GetComponent<TimeSystem>()!;
             Bounds = systems.GetComponent<WorldBoundSystem>()!;
             Camera = systems.GetComponent<CameraSystem>()!;
-            var combat = new CombatTestSystems(systems, 1 << WALL_LAYER, 0);
+            var combat = new CombatTestSystems(systems, core.Camera);
             Damage = combat.Damage;
             Units = combat.Units;
             GameOver = systems.AddComponent<GameOverSystem>();
