@@ -2,7 +2,6 @@ using Engine.Data;
 using Engine.Platform;
 using Engine.Scenes;
 using Game.Floors;
-using Game.Ui.Hud;
 
 namespace Game.Enemies;
 
@@ -16,7 +15,6 @@ public sealed class EnemyTrackerSystem : SceneComponent
 
     private int _enemiesAlive;
     private int _maxAmount;
-    private InGameUI? _inGameUI;
 
     /// <summary>Enemies killed in the whole run.</summary>
     public SharedInt enemyDeadThisRun = new("enemies.deadThisRun", 0);
@@ -24,8 +22,8 @@ public sealed class EnemyTrackerSystem : SceneComponent
     /// <summary>Told when the floor is cleared; a fight without floors (the practice sandbox) has none.</summary>
     public LevelSystem? levelSystem;
 
-    /// <summary>Shows the kill counter; null in a scene without a HUD.</summary>
-    public InGameUI? inGameUI;
+    /// <summary>The floor's count changed: enemies alive, enemies spawned (the kill counter shows them).</summary>
+    public event Action<int, int>? CountChanged;
 
     public int EnemiesAlive => _enemiesAlive;
 
@@ -35,8 +33,7 @@ public sealed class EnemyTrackerSystem : SceneComponent
     {
         _enemiesAlive += amount;
         _maxAmount += amount;
-        _inGameUI ??= Hud();
-        _inGameUI?.UpdateEnemyKillsTracker(_enemiesAlive, _maxAmount);
+        CountChanged?.Invoke(_enemiesAlive, _maxAmount);
     }
 
     /// <summary>
@@ -47,7 +44,7 @@ public sealed class EnemyTrackerSystem : SceneComponent
     {
         _enemiesAlive--;
         enemyDeadThisRun.Value++;
-        _inGameUI?.UpdateEnemyKillsTracker(_enemiesAlive, _maxAmount);
+        CountChanged?.Invoke(_enemiesAlive, _maxAmount);
         if (_enemiesAlive == 0)
         {
             if (!levelSystem.IsMissing()) levelSystem!.EndOfLevel();
@@ -63,11 +60,8 @@ public sealed class EnemyTrackerSystem : SceneComponent
 
     protected override void OnCreate() => instance = this;
 
-    private InGameUI? Hud() => inGameUI.IsMissing() ? null : inGameUI;
-
     protected override void OnStart()
     {
         enemyDeadThisRun.Value = 0;
-        _inGameUI = Hud();
     }
 }

@@ -19,10 +19,12 @@ internal sealed class FloorSystems
 {
     private readonly SceneObject _host;
     private readonly FloorFlowSettings _flow;
+    private readonly PlayerLineSystem _line;
 
     private FloorSystems(SceneWorld world, LevelData levels, FloorFlowSettings flow, PlayerControlSystem control, PlayerLineSystem line, CombatSystems combat, HeroSystems heroes)
     {
         _flow = flow;
+        _line = line;
         _host = world.CreateObject("FloorSystems");
         Level = _host.AddComponent(new LevelSystem
         {
@@ -51,8 +53,8 @@ internal sealed class FloorSystems
         new(world, levels, flow, control, line, combat, heroes);
 
     /// <summary>
-    /// Adds the game-over system (its results on the HUD) and the wipe over <paramref name="overlay"/>,
-    /// and connects the flow with the screens of the run, which call back into it.
+    /// Adds the game-over system (told by the emptied line, its results on the HUD) and the wipe over
+    /// <paramref name="overlay"/>, and connects the flow with the screens of the run, which call back into it.
     /// </summary>
     public void AddRunEnd(Hud hud, MainMenuUI menu, FTUESystem tutorial, AnalyticsSystem analytics, UiImage overlay)
     {
@@ -63,6 +65,7 @@ internal sealed class FloorSystems
             levelSystem = Level,
         });
         Transition = _host.AddComponent(new LevelTransitionSystem { overlay = overlay, transitionSpeed = _flow.transitionSpeed });
+        _line.Emptied += GameOver.ShowGameOver;
         Level.gameOverSystem = GameOver;
         Level.levelTransitionSystem = Transition;
         Level.inGameUI = hud.InGameUI;

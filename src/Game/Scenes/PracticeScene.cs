@@ -29,7 +29,8 @@ internal static class PracticeScene
         FightSystems systems = FightSystems.Build(world, run, floor.bounds, head);
         Canvas canvas = JoystickUiBuilder.Build(world, run.joystick);
         // No floors here: the line's end is shown by the practice floor itself and nothing is recorded.
-        world.CreateObject("GameOver").AddComponent<GameOverSystem>();
+        GameOverSystem gameOver = world.CreateObject("GameOver").AddComponent<GameOverSystem>();
+        systems.Core.Line.Emptied += gameOver.ShowGameOver;
 
         world.CreateObject("PracticeFloor").AddComponent(new PracticeFloor
         {

@@ -49,7 +49,7 @@ internal sealed class CombatScene
         Line = core.Line;
         SceneObject systems = Line.Object;
         Time = systems.GetComponent<TimeSystem>()!;
-        systems.AddComponent<GameOverSystem>();
+        Line.Emptied += systems.AddComponent<GameOverSystem>().ShowGameOver;
         var combat = new CombatTestSystems(systems, core.Camera);
         Damage = combat.Damage;
         Limiter = combat.Limiter;

@@ -65,6 +65,7 @@ internal sealed class RunScene
             Damage = combat.Damage;
             Units = combat.Units;
             GameOver = systems.AddComponent<GameOverSystem>();
+            Line.Emptied += GameOver.ShowGameOver;
         }
     }
 

@@ -46,8 +46,14 @@ internal static class HudBuilder
         Canvas canvas = Canvas.Create(world, "HudCanvas", settings.referenceResolution, settings.matchWidthOrHeight);
         canvas.SortOrder = SORT_ORDER;
         InGameUI ui = BuildInGameUI(world, settings, roster, canvas);
-        if (exp is not null) exp.inGameUI = ui;
-        if (tracker is not null) tracker.inGameUI = ui;
+        if (exp is not null)
+        {
+            exp.BarChanged += ui.UpdateExpBarAmount;
+            exp.Gained += ui.PlayGainExpFeedback;
+            exp.LevelShown += ui.UpdateLevel;
+        }
+
+        if (tracker is not null) tracker.CountChanged += ui.UpdateEnemyKillsTracker;
         GameOverUI gameOver = GameOverBuilder.Build(world, settings, canvas, enemiesKilled, expGained);
         PauseOverlayUI pause = PauseOverlayBuilder.Build(world, settings, ui);
         return new Hud(canvas, ui, gameOver, pause);
