@@ -1,28 +1,27 @@
 using Engine.Scenes;
 using Game.Combat;
 using Game.Enemies.Snakes;
-using Game.Floors;
 
 namespace Game.Enemies;
 
 /// <summary>
 /// Places the enemy systems in a scene, wired with their authored values: the tracker, the
 /// difficulty, the snakes and the spawner, which counts with the tracker. With floors, the
-/// difficulty and the tracker follow the floor flow and the floor flow resets the tracker at each
-/// floor change; without (the practice sandbox) every fight is floor 1.
+/// difficulty follows the floor number and the tracker reports the cleared floor and starts again
+/// at each floor change; without (the practice sandbox) every fight is floor 1.
 /// </summary>
 public sealed class EnemySystems
 {
-    private EnemySystems(SceneWorld world, CombatSystems combat, FloorSystems? floors)
+    private EnemySystems(SceneWorld world, CombatSystems combat, IFloorProgress? floors)
     {
         EnemySettings settings = EnemySettings.Load(world.Context.Assets);
         SceneObject host = world.CreateObject("EnemySystems");
-        Tracker = host.AddComponent(new EnemyTrackerSystem { enemyDeadThisRun = settings.enemyDeadThisRun, levelSystem = floors?.Level });
+        Tracker = host.AddComponent(new EnemyTrackerSystem { enemyDeadThisRun = settings.enemyDeadThisRun, floors = floors });
         Difficulty = host.AddComponent(new EnemyDifficultySystem
         {
             healthScalePerFloor = settings.healthScalePerFloor,
             damageScalePerFloor = settings.damageScalePerFloor,
-            levelSystem = floors?.Level,
+            floors = floors,
         });
         Snakes = host.AddComponent(new EnemySnakeSystem { wallLayer = CombatLayers.WALL_MASK, minDistance = settings.snakeMinDistance });
         Spawner = host.AddComponent(new EnemySpawnerSystem
@@ -33,7 +32,7 @@ public sealed class EnemySystems
             enemySnakeSystem = Snakes,
             unitSystem = combat.Units,
         });
-        if (floors is not null) floors.Level.enemyTrackerSystem = Tracker;
+        if (floors is not null) floors.FloorLeft += Tracker.ResetEnemyTracker;
     }
 
     public EnemyTrackerSystem Tracker { get; }
@@ -45,5 +44,5 @@ public sealed class EnemySystems
     public EnemySpawnerSystem Spawner { get; }
 
     /// <summary>Builds the systems on the fight of <paramref name="combat"/>; <paramref name="floors"/> is null in a scene without floors.</summary>
-    internal static EnemySystems Build(SceneWorld world, CombatSystems combat, FloorSystems? floors) => new(world, combat, floors);
+    public static EnemySystems Build(SceneWorld world, CombatSystems combat, IFloorProgress? floors) => new(world, combat, floors);
 }

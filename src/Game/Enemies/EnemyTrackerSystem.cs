@@ -1,7 +1,6 @@
 using Engine.Data;
 using Engine.Platform;
 using Engine.Scenes;
-using Game.Floors;
 
 namespace Game.Enemies;
 
@@ -20,7 +19,7 @@ public sealed class EnemyTrackerSystem : SceneComponent
     public SharedInt enemyDeadThisRun = new("enemies.deadThisRun", 0);
 
     /// <summary>Told when the floor is cleared; a fight without floors (the practice sandbox) has none.</summary>
-    public LevelSystem? levelSystem;
+    public IFloorProgress? floors;
 
     /// <summary>The floor's count changed: enemies alive, enemies spawned (the kill counter shows them).</summary>
     public event Action<int, int>? CountChanged;
@@ -47,7 +46,7 @@ public sealed class EnemyTrackerSystem : SceneComponent
         CountChanged?.Invoke(_enemiesAlive, _maxAmount);
         if (_enemiesAlive == 0)
         {
-            if (!levelSystem.IsMissing()) levelSystem!.EndOfLevel();
+            if (floors is { IsLive: true }) floors.FloorCleared();
         }
         else if (_enemiesAlive < 0) Context.Log.Log(LogLevel.Error, $"[EnemyTracker]: an enemy death was reported with none alive on the floor ({_enemiesAlive}).");
     }

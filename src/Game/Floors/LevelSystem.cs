@@ -23,7 +23,7 @@ namespace Game.Floors;
 /// opens the gates when a floor is cleared, opens the draft at a gate and swaps the floor for
 /// the next one behind the screen wipe once a hero is chosen.
 /// </summary>
-public sealed partial class LevelSystem : SceneComponent
+public sealed partial class LevelSystem : SceneComponent, IFloorProgress
 {
     public const string LOG_CATEGORY = "LevelSystem";
     public const int TARGET_FRAME_RATE = 60;
@@ -44,7 +44,6 @@ public sealed partial class LevelSystem : SceneComponent
     public PlayerExpSystem playerExpSystem = null!;
     public ProjectileSystem projectileSystem = null!;
     public RagDollSystem ragDollSystem = null!;
-    public EnemyTrackerSystem enemyTrackerSystem = null!;
     public GameOverSystem gameOverSystem = null!;
     public LevelTransitionSystem levelTransitionSystem = null!;
 
@@ -72,6 +71,15 @@ public sealed partial class LevelSystem : SceneComponent
     public Level? CurrentLevel => _currentLevel;
 
     public bool RunStarted => _runStarted;
+
+    int IFloorProgress.FloorNumber => level;
+
+    bool IFloorProgress.IsLive => !IsDestroyed;
+
+    void IFloorProgress.FloorCleared() => EndOfLevel();
+
+    /// <summary>Raised behind the wipe, before the old floor is destroyed.</summary>
+    public event Action? FloorLeft;
 
     /// <summary>Called by the menu's battle button; a second call in the same scene is ignored.</summary>
     public void StartLevel()
@@ -169,7 +177,7 @@ public sealed partial class LevelSystem : SceneComponent
         inGameUI?.HideDraftPanel();
         inGameUI?.HideLevelClearUI();
         projectileSystem.CleanAllProjectiles();
-        enemyTrackerSystem.ResetEnemyTracker();
+        FloorLeft?.Invoke();
         ragDollSystem.CleanUpRagDolls();
         _currentLevel!.Object.Destroy();
         PlaceFloor(ChooseNextLevel());

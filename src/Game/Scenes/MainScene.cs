@@ -56,7 +56,7 @@ internal static class MainScene
         CombatSystems combat = CombatSystems.Build(world, core.Camera);
         HeroSystems heroes = HeroSystems.Build(world, core.Line);
         FloorSystems floors = FloorSystems.Build(world, levels, flow, core.Control, core.Line, combat, heroes);
-        EnemySystems enemies = EnemySystems.Build(world, combat, floors);
+        EnemySystems enemies = EnemySystems.Build(world, combat, floors.Level);
         JoystickUiBuilder.Build(world, run.joystick);
 
         HudSettings hudSettings = HudSettings.Load(assets);
