@@ -63,6 +63,8 @@ internal sealed class FloorSystems
             gameOverUI = hud.GameOver,
             firstTimePlayer = _flow.firstTimeUser,
             levelSystem = Level,
+            ftueSystem = tutorial,
+            analyticsSystem = analytics,
         });
         Transition = _host.AddComponent(new LevelTransitionSystem { overlay = overlay, transitionSpeed = _flow.transitionSpeed });
         _line.Emptied += GameOver.ShowGameOver;

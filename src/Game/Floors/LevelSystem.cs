@@ -214,7 +214,7 @@ public sealed partial class LevelSystem : SceneComponent, IFloorProgress
     }
 
     // A stopped tutorial is gone for the rest of the scene, even before its object is destroyed.
-    private FTUESystem? Tutorial() => ftueSystem.IsMissing() || ftueSystem!.Ended ? null : ftueSystem;
+    private FTUESystem? Tutorial() => ftueSystem is { Ended: false } tutorial && !tutorial.IsMissing() ? tutorial : null;
 
     private void PutHeadOnSpawnPoint()
     {
