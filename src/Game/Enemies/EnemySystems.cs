@@ -32,6 +32,7 @@ public sealed class EnemySystems
             enemySnakeSystem = Snakes,
             unitSystem = combat.Units,
         });
+        combat.Units.EnemyDied += Tracker.ReportEnemyDeath;
         if (floors is not null) floors.FloorLeft += Tracker.ResetEnemyTracker;
     }
 
