@@ -59,8 +59,5 @@ public sealed class EnemyTrackerSystem : SceneComponent
 
     protected override void OnCreate() => instance = this;
 
-    protected override void OnStart()
-    {
-        enemyDeadThisRun.Value = 0;
-    }
+    protected override void OnStart() => enemyDeadThisRun.Value = 0;
 }
