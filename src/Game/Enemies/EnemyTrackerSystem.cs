@@ -16,7 +16,7 @@ public sealed class EnemyTrackerSystem : SceneComponent
     private int _maxAmount;
 
     /// <summary>Enemies killed in the whole run.</summary>
-    public SharedInt enemyDeadThisRun = new("enemies.deadThisRun", 0);
+    public SharedInt enemyDeadThisRun = null!;
 
     /// <summary>Told when the floor is cleared; a fight without floors (the practice sandbox) has none.</summary>
     public IFloorProgress? floors;

@@ -14,7 +14,7 @@ public sealed class LevelTransitionSystem : SceneComponent
     public UiImage overlay = null!;
 
     /// <summary>Seconds for each half of the wipe.</summary>
-    public float transitionSpeed = 0.2f;
+    public float transitionSpeed;
 
     public bool IsShowing => overlay.Object.ActiveSelf;
 

@@ -13,15 +13,15 @@ public sealed class CameraSystem : SceneComponent
     public CameraRig mainBattleCam = null!;
 
     /// <summary>Extra framing distance per hero beyond the first.</summary>
-    public float increasePerHero = 20f;
+    public float increasePerHero;
 
     /// <summary>Blend units per second; 2 makes a blend take half a second.</summary>
-    public float changeSpeed = 2f;
+    public float changeSpeed;
 
     public bool haveMaxIncrease;
 
     /// <summary>Cap on the extra distance while <see cref="haveMaxIncrease"/> is set.</summary>
-    public float maxIncrease = 200f;
+    public float maxIncrease;
 
     private CameraRig _framingTransposer = null!;
     private float _current;

@@ -16,13 +16,13 @@ namespace Game.Run;
 public sealed class JoystickSystem : SceneComponent
 {
     /// <summary>Deflections shorter than this publish zero.</summary>
-    public float deadZone = 0.2f;
+    public float deadZone;
 
     /// <summary>Deflection of full strength; the top knob never goes farther from the base.</summary>
-    public float maxRadius = 5f;
+    public float maxRadius;
 
     /// <summary>The farthest the finger may be from the base before the base is dragged along.</summary>
-    public float dragBeginRadius = 95f;
+    public float dragBeginRadius;
 
     public SharedEvent joystickDownEvent = null!;
 

@@ -1,3 +1,4 @@
+using Game.Combat.Settings;
 using Game.Level;
 using Game.Run;
 using Game.Tests.Run;
@@ -7,10 +8,19 @@ namespace Game.Tests.Combat;
 [Collection(SceneSystemsCollection.NAME)]
 public sealed class CombatLimiterTests
 {
+    /// <summary>A limiter with the budget of three, 2–3 s cooldowns and 0.25–0.5 s entry gaps.</summary>
     private static (TestWorld world, CombatLimiter limiter) Create()
     {
         var world = new TestWorld();
-        var limiter = world.Add<CombatLimiter>("limiter");
+        CombatLimiterSettings s = TestSettings.Limiter();
+        var limiter = world.Create("limiter").AddComponent(new CombatLimiter
+        {
+            maxActiveCombatValue = s.maxActiveCombatValue,
+            minCombatCooldownTime = s.minCombatCooldownTime,
+            maxCombatCooldownTime = s.maxCombatCooldownTime,
+            minCombatEntryInterval = s.minCombatEntryInterval,
+            maxCombatEntryInterval = s.maxCombatEntryInterval,
+        });
         return (world, limiter);
     }
 

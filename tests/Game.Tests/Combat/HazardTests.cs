@@ -157,7 +157,7 @@ public sealed class HazardTests
     [Fact]
     public void A_spinner_turns_ninety_degrees_a_second_on_the_run_clock()
     {
-        var spinner = _scene.World.Add<Spinner>("spinner");
+        var spinner = _scene.World.Create("spinner").AddComponent(new Spinner { speed = 90f });
         _scene.Run(1f);
         Assert.Equal(90f, spinner.Node.EulerAngles.Y, 0);
         _scene.Time.Pause(TimeSystem.PauseReason.FloorFlow);

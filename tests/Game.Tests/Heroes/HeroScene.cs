@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.Combat.Units;
 using Game.Heroes;
 using Game.Heroes.Roster;
 using Game.Heroes.Skills;
@@ -18,7 +19,7 @@ internal sealed class HeroScene
         SkillTemplates.Register(Combat.World.Context);
         Roster = HeroRosterFile.Load(Combat.World.Context);
         SceneObject host = Combat.World.Create("heroes");
-        Spawner = host.AddComponent(new HeroSpawnSystem { maxAmount = Combat.Line.maxAmount, heroImageSystem = Roster });
+        Spawner = host.AddComponent(new HeroSpawnSystem { firstUnitSpawn = UnitID.KNIGHT, maxAmount = Combat.Line.maxAmount, heroImageSystem = Roster });
         Combat.Squad.playerLineSystem = Combat.Line;
         Combat.Squad.heroSpawnSystem = Spawner;
         Combat.Squad.unitsNeededToMerge.Value = 3;

@@ -30,7 +30,7 @@ public sealed class PlayerDeathSystem : SceneComponent
 
     private static readonly Quaternion _tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, TILT_DEGREES * MathF.PI / 180f);
 
-    public float durationAlive = 1.5f;
+    public float durationAlive;
     public bool disable;
     public Vector3 offset;
     public string textTemplate = "";

@@ -27,7 +27,7 @@ public sealed class RagDollSystem : SceneComponent
     public static RagDollSystem instance { get; private set; } = null!;
 
     /// <summary>Most bodies kept at once.</summary>
-    public SharedInt maxRagdolls = new("combat.ragdollCap", 80);
+    public SharedInt maxRagdolls = null!;
 
     private readonly List<SceneObject> _ragdolls = [];
 

@@ -10,7 +10,7 @@ public sealed class Spinner : SceneComponent
     private const float DEG_TO_RAD = MathF.PI / 180f;
 
     /// <summary>Degrees per second.</summary>
-    public float speed = 90f;
+    public float speed;
 
     private Vector3 _cacheUp;
 

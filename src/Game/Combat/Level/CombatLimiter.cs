@@ -9,11 +9,11 @@ namespace Game.Level;
 /// </summary>
 public sealed class CombatLimiter : SceneComponent
 {
-    public int maxActiveCombatValue = 3;
-    public float minCombatCooldownTime = 2f;
-    public float maxCombatCooldownTime = 3f;
-    public float minCombatEntryInterval = 0.25f;
-    public float maxCombatEntryInterval = 0.5f;
+    public int maxActiveCombatValue;
+    public float minCombatCooldownTime;
+    public float maxCombatCooldownTime;
+    public float minCombatEntryInterval;
+    public float maxCombatEntryInterval;
 
     // Pending releases of the attacks in progress; a plain list keeps attacks allocation-free.
     private readonly List<CombatRelease> _releases = [];

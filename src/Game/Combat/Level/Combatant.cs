@@ -5,7 +5,7 @@ namespace Game.Level;
 /// <summary>An enemy's member of the combat limiter, with the weight its attacks occupy.</summary>
 public sealed class Combatant : SceneComponent
 {
-    public int combatValue = 1;
+    public int combatValue;
     public CombatLimiter? combatLimiter;
 
     /// <summary>Whether the limiter lets this enemy start an attack now; an enemy without a limiter is never held back.</summary>

@@ -11,7 +11,7 @@ public sealed partial class ProjectileSystem : SceneComponent
     public static ProjectileSystem instance { get; private set; } = null!;
 
     /// <summary>Apex height of every arc above its start, world units.</summary>
-    public float projectileHeight = 6f;
+    public float projectileHeight;
     public string? aimTemplate;
     public string? playerAimTemplate;
 

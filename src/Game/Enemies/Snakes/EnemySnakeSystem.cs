@@ -19,7 +19,7 @@ public sealed class EnemySnakeSystem : SceneComponent
     public int wallLayer;
 
     /// <summary>Distance scale of the body's catch-up step; the body holds no fixed gap.</summary>
-    public float minDistance = 10f;
+    public float minDistance;
 
     private readonly List<SnakeData> _snakeList = [];
     private SceneNode? _mainHead;

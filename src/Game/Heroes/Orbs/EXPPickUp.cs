@@ -20,7 +20,7 @@ public sealed class EXPPickUp : SceneComponent
 
     public int expAmount;
     public float magneticRadius;
-    public float magneticSpeed = 5f;
+    public float magneticSpeed;
     public Vector3 rotationSpeed;
     public string? pickUpParticle;
     public bool pullingIn;

@@ -16,7 +16,7 @@ public sealed class HeroSpawnSystem : SceneComponent
 {
     public static HeroSpawnSystem instance { get; private set; } = null!;
 
-    public UnitID firstUnitSpawn = UnitID.KNIGHT;
+    public UnitID firstUnitSpawn;
     public SharedInt maxAmount = null!;
     public HeroImageSystem heroImageSystem = null!;
 
