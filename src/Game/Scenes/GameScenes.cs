@@ -30,7 +30,7 @@ public static class GameScenes
         HeroTemplates.Register(context);
         HeadTemplate.Register(context.Templates);
         JoystickSprites.Register(context.Sprites);
-        HudSprites.Register(context.Sprites);
+        HudSprites.Register(context.Sprites, context.Assets.Get<Palette>(Palette.ID));
         PartyTemplates.Register(context, context.Assets.Get<HudSettings>(HudSettings.ID).stars);
         ScreenFadeTemplate.Register(context.Templates);
         MenuSprites.Register(context.Sprites);

@@ -38,39 +38,40 @@ internal static partial class MainMenuBuilder
             firstUnitToUpgrade = settings.firstUnitToUpgrade,
         });
 
+        Palette palette = world.Context.Assets.Get<Palette>(Palette.ID);
         Canvas canvas = Canvas.Create(world, "MenuCanvas", settings.referenceResolution);
         canvas.SortOrder = SORT_ORDER;
         UiRect root = UiKit.Fill(canvas.Object, "MainMenu");
-        UiImage backdrop = MenuParts.Image(root, MenuParts.Backdrop);
+        UiImage backdrop = UiKit.Image(root, palette.backdrop);
         backdrop.RaycastTarget = true;
         SceneObject menu = root.Object;
         MenuTexts texts = settings.texts;
 
-        MenuParts.Text(MenuParts.Rect(menu, "HighestFloorTitle", _top, new Vector2(0f, -70f), new Vector2(700f, 60f)), texts.highestFloor, 40f, MenuParts.Muted);
-        UiText highest = MenuParts.Text(MenuParts.Rect(menu, "HighestFloor", _top, new Vector2(0f, -150f), new Vector2(400f, 110f)), "0", 100f);
-        UiRect goldRect = MenuParts.Rect(menu, "Gold", new Vector2(1f, 1f), new Vector2(-190f, -70f), new Vector2(320f, 80f));
-        MenuParts.Image(goldRect, new Color(0f, 0f, 0f, 0.45f), 40f);
-        UiText gold = MenuParts.Text(UiKit.Fill(goldRect.Object, "Amount", 10f), settings.goldFormat, 52f, MenuParts.Gold);
+        UiKit.Text(UiKit.Rect(menu, "HighestFloorTitle", _top, _centre, new Vector2(700f, 60f), new Vector2(0f, -70f)), texts.highestFloor, 40f, palette.muted);
+        UiText highest = UiKit.Text(UiKit.Rect(menu, "HighestFloor", _top, _centre, new Vector2(400f, 110f), new Vector2(0f, -150f)), "0", 100f);
+        UiRect goldRect = UiKit.Rect(menu, "Gold", new Vector2(1f, 1f), _centre, new Vector2(320f, 80f), new Vector2(-190f, -70f));
+        UiKit.Image(goldRect, palette.goldBack, 40f);
+        UiText gold = UiKit.Text(UiKit.Fill(goldRect.Object, "Amount", 10f), settings.goldFormat, 52f, palette.menuGold);
         goldRect.Object.AddComponent(new GoldLabel { gold = settings.currency, label = gold.Object.AddComponent(new UiCountingText { Duration = 0.6f }) });
 
-        UpgradePanelIcon[] icons = BuildGrid(world, menu, settings);
+        UpgradePanelIcon[] icons = BuildGrid(world, menu, settings, palette);
 
         // Roll (with its price) and Battle side by side keep the bottom low, so the grid keeps its
         // room in a landscape window too. The dock under the buttons hides the resting joystick of the run beneath the menu.
-        UiRect dock = MenuParts.Rect(menu, "Dock", _bottom, new Vector2(0f, 225f), new Vector2(1040f, 490f));
+        UiRect dock = UiKit.Rect(menu, "Dock", _bottom, _centre, new Vector2(1040f, 490f), new Vector2(0f, 225f));
         dock.Pivot = new Vector2(0.5f);
-        MenuParts.Image(dock, MenuParts.Panel.WithAlpha(1f), 60f);
+        UiKit.Image(dock, palette.menuPanel.WithAlpha(1f), 60f);
 
-        UiText cost = MenuParts.Text(MenuParts.Rect(menu, "Cost", _bottom, new Vector2(-250f, 320f), new Vector2(400f, 70f)), "", 56f, MenuParts.Gold);
-        UiButton roll = MenuParts.Button(menu, "Roll", _bottom, new Vector2(-250f, 170f), new Vector2(440f, 160f), MenuParts.Roll, texts.roll, Key.R);
-        UiButton skip = MenuParts.Button(menu, "Skip", _bottom, new Vector2(-250f, 170f), new Vector2(440f, 160f), MenuParts.Skip, texts.skip, Key.S);
+        UiText cost = UiKit.Text(UiKit.Rect(menu, "Cost", _bottom, _centre, new Vector2(400f, 70f), new Vector2(-250f, 320f)), "", 56f, palette.menuGold);
+        UiButton roll = UiKit.KeyButton(UiKit.Rect(menu, "Roll", _bottom, _centre, new Vector2(440f, 160f), new Vector2(-250f, 170f)), texts.roll, palette.roll, Key.R);
+        UiButton skip = UiKit.KeyButton(UiKit.Rect(menu, "Skip", _bottom, _centre, new Vector2(440f, 160f), new Vector2(-250f, 170f)), texts.skip, palette.skip, Key.S);
         skip.Object.SetActive(false);
-        UiButton battle = MenuParts.Button(menu, "Battle", _bottom, new Vector2(250f, 170f), new Vector2(440f, 160f), MenuParts.Battle, texts.battle, Key.Enter, Key.Space);
+        UiButton battle = UiKit.KeyButton(UiKit.Rect(menu, "Battle", _bottom, _centre, new Vector2(440f, 160f), new Vector2(250f, 170f)), texts.battle, palette.battle, Key.Enter, Key.Space);
         SceneObject hand = BuildHand(world, menu);
-        UiRect coinSpawn = MenuParts.Rect(menu, "CoinSpawn", new Vector2(1f, 1f), new Vector2(-300f, -70f), new Vector2(10f));
+        UiRect coinSpawn = UiKit.Rect(menu, "CoinSpawn", new Vector2(1f, 1f), _centre, new Vector2(10f), new Vector2(-300f, -70f));
 
-        Card card = BuildCard(menu, settings);
-        CharacterUnveilUI unveil = BuildUnveil(menu, texts, roster);
+        Card card = BuildCard(menu, settings, palette);
+        CharacterUnveilUI unveil = BuildUnveil(menu, texts, roster, palette);
 
         var ui = new MainMenuUI
         {
@@ -120,8 +121,8 @@ internal static partial class MainMenuBuilder
 
     private static SceneObject BuildHand(SceneWorld world, SceneObject menu)
     {
-        UiRect hand = MenuParts.Rect(menu, "HandCursor", _bottom, new Vector2(-20f, 330f), new Vector2(130f, 160f));
-        MenuParts.Image(hand, Color.White, sprite: world.Context.Sprites.Get(MenuSprites.HAND));
+        UiRect hand = UiKit.Rect(menu, "HandCursor", _bottom, _centre, new Vector2(130f, 160f), new Vector2(-20f, 330f));
+        UiKit.Image(hand, Color.White, sprite: world.Context.Sprites.Get(MenuSprites.HAND));
         hand.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
         world.Context.Tweens.AnchoredPositionY(hand, 290f, 0.45f).SetEase(Ease.InOutQuad).SetLoops(int.MaxValue, LoopType.Yoyo);
         hand.Object.SetActive(false);

@@ -15,20 +15,21 @@ internal static class GameOverBuilder
 
     public static GameOverUI Build(SceneWorld world, HudSettings settings, Canvas canvas, SharedInt enemiesKilled, SharedInt expGained)
     {
+        Palette palette = world.Context.Assets.Get<Palette>(Palette.ID);
         SceneObject root = UiKit.Fill(canvas.Object, "GameOver").Object;
         OpacityGroup group = root.AddComponent<OpacityGroup>();
-        UiKit.Panel(UiKit.Fill(root, "Shade"), HudPalette.Shade.WithAlpha(0.86f), 0f, blocks: true);
+        UiKit.Panel(UiKit.Fill(root, "Shade"), palette.shade.WithAlpha(0.86f), 0f, blocks: true);
 
         UiRect panel = UiKit.Rect(root, "Panel", _center, _center, new Vector2(900f, 900f), Vector2.Zero);
-        UiKit.Panel(panel, HudPalette.Panel.WithAlpha(0.95f), 40f);
+        UiKit.Panel(panel, palette.panel.WithAlpha(0.95f), 40f);
         UiKit.Label(UiKit.Rect(panel.Object, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(860f, 150f), new Vector2(0f, -40f)),
-            settings.gameOverTitle, 110f, color: HudPalette.Danger);
+            settings.gameOverTitle, 110f, color: palette.danger);
         UiText kills = Counter(panel.Object, "EnemiesKilled", settings.enemiesKilledFormat, 170f, enemiesKilled, settings.countDuration);
         UiText exp = Counter(panel.Object, "ExperienceGained", settings.experienceGainedFormat, 60f, expGained, settings.countDuration);
         UiText floors = Counter(panel.Object, "FloorsCleared", settings.floorsClearedFormat, -50f, null, settings.countDuration);
 
         UiRect retryRect = UiKit.Rect(panel.Object, "Retry", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(460f, 150f), new Vector2(0f, 170f));
-        UiButton retry = UiKit.Button(retryRect, settings.retryCaption, HudPalette.Go, 70f);
+        UiButton retry = UiKit.Button(retryRect, settings.retryCaption, palette.go, 70f);
         retry.BindKey(Key.Enter);
         retry.BindKey(Key.Space);
         UiRect hint = UiKit.Rect(panel.Object, "RetryHint", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(800f, 60f), new Vector2(0f, 60f));

@@ -16,8 +16,9 @@ internal static class PauseOverlayBuilder
 
     public static PauseOverlayUI Build(SceneWorld world, HudSettings settings, InGameUI hud)
     {
+        Palette palette = world.Context.Assets.Get<Palette>(Palette.ID);
         UiRect pauseRect = UiKit.Rect(hud.Object, "Pause", Vector2.One, Vector2.One, new Vector2(110f, 110f), new Vector2(-30f, -190f));
-        UiKit.Panel(pauseRect, HudPalette.Panel, 55f, blocks: true);
+        UiKit.Panel(pauseRect, palette.panel, 55f, blocks: true);
         UiButton pause = pauseRect.Object.AddComponent<UiButton>();
         UiRect icon = UiKit.Fill(pauseRect.Object, "Icon", 18f);
         icon.Object.AddComponent(new UiImage { Sprite = world.Context.Sprites.Get(HudSprites.PAUSE) });
@@ -26,18 +27,18 @@ internal static class PauseOverlayBuilder
         Canvas canvas = Canvas.Create(world, "PauseCanvas", settings.referenceResolution, settings.matchWidthOrHeight);
         canvas.SortOrder = SORT_ORDER;
         SceneObject overlay = UiKit.Fill(canvas.Object, "PauseOverlay").Object;
-        UiKit.Panel(UiKit.Fill(overlay, "Shade"), HudPalette.Shade, 0f, blocks: true);
+        UiKit.Panel(UiKit.Fill(overlay, "Shade"), palette.shade, 0f, blocks: true);
         UiRect panel = UiKit.Rect(overlay, "Panel", _center, _center, new Vector2(760f, 640f), Vector2.Zero);
-        UiKit.Panel(panel, HudPalette.Panel.WithAlpha(0.95f), 40f);
+        UiKit.Panel(panel, palette.panel.WithAlpha(0.95f), 40f);
         UiKit.Label(UiKit.Rect(panel.Object, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(700f, 150f), new Vector2(0f, -40f)),
-            settings.pauseTitle, 100f, color: HudPalette.Gold);
+            settings.pauseTitle, 100f, color: palette.gold);
         UiButton resume = UiKit.Button(UiKit.Rect(panel.Object, "Resume", _center, _center, new Vector2(520f, 140f), new Vector2(0f, -10f)),
-            settings.resumeCaption, HudPalette.Go, 64f);
+            settings.resumeCaption, palette.go, 64f);
         resume.BindKey(Key.Escape);
         resume.BindKey(Key.Enter);
         resume.BindKey(Key.Space);
         UiButton quit = UiKit.Button(UiKit.Rect(panel.Object, "Quit", _center, _center, new Vector2(520f, 120f), new Vector2(0f, -190f)),
-            settings.quitCaption, HudPalette.Neutral, 52f);
+            settings.quitCaption, palette.neutral, 52f);
 
         return canvas.Object.AddComponent(new PauseOverlayUI
         {

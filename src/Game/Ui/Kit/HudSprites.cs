@@ -10,7 +10,7 @@ public static class HudSprites
     public const string KILLS = "hud.kills";
     public const string PAUSE = "hud.pause";
 
-    public static void Register(SpriteLibrary sprites)
+    public static void Register(SpriteLibrary sprites, Palette palette)
     {
         ArgumentNullException.ThrowIfNull(sprites);
         var leaves = new List<SpriteShape>
@@ -25,18 +25,18 @@ public static class HudSprites
             leaves.Add(new SpriteShape(SpriteShapeKind.Ellipse, new Rect(x, y, 0.12f, 0.08f), new Color(0.45f, 0.85f, 0.4f), Rotation: a * 180f / MathF.PI + 90f));
         }
 
-        leaves.Add(new SpriteShape(SpriteShapeKind.Star, new Rect(0.36f, 0.04f, 0.28f, 0.28f), HudPalette.Gold));
+        leaves.Add(new SpriteShape(SpriteShapeKind.Star, new Rect(0.36f, 0.04f, 0.28f, 0.28f), palette.gold));
         sprites.Register(new Sprite(WREATH, leaves));
         sprites.Register(new Sprite(KILLS,
         [
             new SpriteShape(SpriteShapeKind.Diamond, new Rect(0.42f, 0.05f, 0.16f, 0.9f), new Color(0.85f, 0.88f, 0.95f), Rotation: 40f),
             new SpriteShape(SpriteShapeKind.Diamond, new Rect(0.42f, 0.05f, 0.16f, 0.9f), new Color(0.85f, 0.88f, 0.95f), Rotation: -40f),
-            new SpriteShape(SpriteShapeKind.Ellipse, new Rect(0.38f, 0.38f, 0.24f, 0.24f), HudPalette.Kills),
+            new SpriteShape(SpriteShapeKind.Ellipse, new Rect(0.38f, 0.38f, 0.24f, 0.24f), palette.kills),
         ]));
         sprites.Register(new Sprite(PAUSE,
         [
-            new SpriteShape(SpriteShapeKind.Rectangle, new Rect(0.26f, 0.2f, 0.17f, 0.6f), HudPalette.Text, Parameter: 0.3f),
-            new SpriteShape(SpriteShapeKind.Rectangle, new Rect(0.57f, 0.2f, 0.17f, 0.6f), HudPalette.Text, Parameter: 0.3f),
+            new SpriteShape(SpriteShapeKind.Rectangle, new Rect(0.26f, 0.2f, 0.17f, 0.6f), palette.text, Parameter: 0.3f),
+            new SpriteShape(SpriteShapeKind.Rectangle, new Rect(0.57f, 0.2f, 0.17f, 0.6f), palette.text, Parameter: 0.3f),
         ]));
     }
 }
