@@ -69,13 +69,13 @@ internal sealed class CombatArena
         run.maxAmount.Value = heroes;
         _joystick = run.joystick.joystickValues;
         SceneWorld world = Context.World;
-        RunSystems systems;
+        FightSystems systems;
         using (world.BeginBuild())
         {
             ArenaWalls.Build(world, halfSize);
             SceneNode head = Context.Templates.Instantiate(world, HeadTemplate.ID, Vector3.Zero, Quaternion.Identity).Node;
             var bounds = new BoundsData { outOfBoundsSize = new Vector2(halfSize + 5f, halfSize + 5f) };
-            systems = RunSystemsBuilder.Build(world, run, bounds, head);
+            systems = FightSystems.Build(world, run, bounds, head);
         }
 
         Host.Step(STEP);
@@ -90,9 +90,9 @@ internal sealed class CombatArena
         }
 
         foreach (Unit hero in systems.Heroes.Squad.unitsInSquad) hero.health = IMMORTAL;
-        HeroesInLine = systems.Line.unitCount;
+        HeroesInLine = systems.Core.Line.unitCount;
 
-        systems.Line.isGameOver = false;
+        systems.Core.Line.isGameOver = false;
         for (int i = 0; i < enemies; i++) SpawnEnemy();
         Units = systems.Combat.Units;
         Ragdolls = systems.Combat.Ragdolls;

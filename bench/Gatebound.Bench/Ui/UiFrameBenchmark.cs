@@ -88,7 +88,7 @@ public class UiFrameBenchmark
         HudSettings settings = _context.Assets.Get<HudSettings>(HudSettings.ID);
         using (_context.World.BeginBuild())
         {
-            _hud = HudBuilder.Build(_context.World, settings, HeroRosterFile.Load(_context), new SharedInt("bench.kills"), new SharedInt("bench.exp")).InGameUI;
+            _hud = HudBuilder.Build(_context.World, settings, HeroRosterFile.Load(_context), new SharedInt("bench.kills"), new SharedInt("bench.exp"), exp: null, tracker: null).InGameUI;
         }
 
         _host.Step(1f / 60f);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Data;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
@@ -8,7 +7,6 @@ using Game.Combat.Death;
 using Game.Combat.Projectiles;
 using Game.Combat.Settings;
 using Game.Combat.Units;
-using Game.Enemies;
 using Game.Level;
 
 namespace Game.Combat;
@@ -16,32 +14,31 @@ namespace Game.Combat;
 /// <summary>
 /// Places the systems of the fight in a scene, wired with their authored values: the unit loop
 /// and its limiter, damage, health bars on their own canvas, floating texts, ragdolls and
-/// projectiles, plus the stand-in of the enemy tracker.
+/// projectiles.
 /// </summary>
 public sealed class CombatSystems
 {
     /// <summary>Reference resolution of the health bar canvas, a portrait phone screen.</summary>
     private static readonly Vector2 _healthCanvasResolution = new(1080f, 1920f);
 
-    private CombatSystems(SceneWorld world, Camera camera)
+    private CombatSystems(SceneWorld world, Camera camera, CombatTuning tuning)
     {
-        DataAssets assets = world.Context.Assets;
         SceneObject host = world.CreateObject("CombatSystems");
         Damage = host.AddComponent<DamageSystem>();
-        Limiter = host.AddComponent(Limit(assets.Get<CombatLimiterSettings>(CombatLimiterSettings.ID)));
+        Limiter = host.AddComponent(Limit(tuning.Limiter));
         Units = host.AddComponent(new UnitSystem
         {
-            invulnerabilityDuration = assets.GetFloat("combat.invulnerabilityDuration"),
-            levelMultiplier = assets.GetFloat("heroes.levelMultiplier"),
-            knockbackForce = assets.GetFloat("combat.enemyBounceForce"),
-            knockbackRecoveryTime = assets.GetFloat("combat.knockbackRecoveryTime"),
-            knockbackDamagePlayer = assets.GetInt("combat.knockbackDamagePlayer"),
+            invulnerabilityDuration = tuning.InvulnerabilityDuration,
+            levelMultiplier = tuning.LevelMultiplier,
+            knockbackForce = tuning.KnockbackForce,
+            knockbackRecoveryTime = tuning.KnockbackRecoveryTime,
+            knockbackDamagePlayer = tuning.KnockbackDamagePlayer,
             wallLayer = CombatLayers.WALL_MASK,
             enemyLayer = CombatLayers.ENEMY_MASK,
             combatLimiter = Limiter,
         });
 
-        ProjectileSettings shots = assets.Get<ProjectileSettings>(ProjectileSettings.ID);
+        ProjectileSettings shots = tuning.Projectiles;
         Projectiles = host.AddComponent(new ProjectileSystem
         {
             projectileHeight = shots.projectileHeight,
@@ -55,7 +52,7 @@ public sealed class CombatSystems
         canvas.Object.AddComponent(new OpacityGroup { BlocksPointer = false });
         Health = host.AddComponent(new HealthSystem { healthCanvas = canvas, mainCamera = camera });
 
-        FloatingTextSettings texts = assets.Get<FloatingTextSettings>(FloatingTextSettings.ID);
+        FloatingTextSettings texts = tuning.Texts;
         Deaths = host.AddComponent(new PlayerDeathSystem
         {
             durationAlive = texts.durationAlive,
@@ -67,8 +64,7 @@ public sealed class CombatSystems
             mainCamera = camera,
         });
 
-        Ragdolls = host.AddComponent(new RagDollSystem { maxRagdolls = assets.GetInt("combat.ragdollCap") });
-        Tracker = host.AddComponent<EnemyTrackerSystem>();
+        Ragdolls = host.AddComponent(new RagDollSystem { maxRagdolls = tuning.RagdollCap });
     }
 
     public DamageSystem Damage { get; }
@@ -85,10 +81,10 @@ public sealed class CombatSystems
 
     public RagDollSystem Ragdolls { get; }
 
-    public EnemyTrackerSystem Tracker { get; }
+    /// <summary>Builds the systems with the authored values; health bars are placed over units as <paramref name="camera"/> sees them.</summary>
+    public static CombatSystems Build(SceneWorld world, Camera camera) => Build(world, camera, CombatTuning.Load(world.Context.Assets));
 
-    /// <summary>Builds the systems; health bars are placed over units as <paramref name="camera"/> sees them.</summary>
-    public static CombatSystems Build(SceneWorld world, Camera camera) => new(world, camera);
+    public static CombatSystems Build(SceneWorld world, Camera camera, CombatTuning tuning) => new(world, camera, tuning);
 
     private static CombatLimiter Limit(CombatLimiterSettings s) => new()
     {

@@ -1,6 +1,5 @@
 using Engine.Data;
 using Engine.Scenes;
-using Game.Floors;
 
 namespace Game.Enemies;
 
@@ -11,9 +10,9 @@ public sealed class EnemyDifficultySystem : SceneComponent
     public SharedFloat damageScalePerFloor = null!;
 
     /// <summary>Source of the floor number; without floors (the practice sandbox) every fight is floor 1.</summary>
-    public LevelSystem? levelSystem;
+    public IFloorProgress? floors;
 
-    private int Floor => levelSystem.IsMissing() ? 1 : levelSystem!.level;
+    private int Floor => floors is { IsLive: true } ? floors.FloorNumber : 1;
 
     public float GetDamageScale() => damageScalePerFloor.Value * Floor;
 

@@ -18,11 +18,12 @@ public sealed class EnemySpawnerSystem : SceneComponent
     public EnemyTrackerSystem enemyTrackerSystem = null!;
     public EnemyDifficultySystem enemyDifficultySystem = null!;
     public EnemySnakeSystem enemySnakeSystem = null!;
+    public UnitSystem unitSystem = null!;
 
     public void SpawnEnemy(EnemySpawnPoint spawnPoint)
     {
         Unit unit = CreateEnemy(spawnPoint, spawnPoint.enemyUnit, spawnPoint.enemyUnitData);
-        UnitSystem.instance.RegisterEnemyUnit(unit, false);
+        unitSystem.RegisterEnemyUnit(unit, false);
         enemyTrackerSystem.IncreaseEnemyCounter(1);
         spawnPoint.Object.Destroy();
     }
@@ -33,7 +34,7 @@ public sealed class EnemySpawnerSystem : SceneComponent
         for (int i = 0; i < snakeData.Length; i++)
         {
             Unit unit = CreateEnemy(spawnPoint, snakeData[i].enemyUnit, snakeData[i].unitData);
-            UnitSystem.instance.RegisterEnemyUnit(unit, true);
+            unitSystem.RegisterEnemyUnit(unit, true);
             if (i == 0) enemySnakeSystem.RegisterSnakeHead(unit);
             enemySnakeSystem.RegisterSnakeBody(index, unit);
             enemyTrackerSystem.IncreaseEnemyCounter(1);

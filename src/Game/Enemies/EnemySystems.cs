@@ -5,40 +5,45 @@ using Game.Enemies.Snakes;
 namespace Game.Enemies;
 
 /// <summary>
-/// Places the enemy systems in a scene, wired with their authored values: the difficulty, the
-/// snakes and the spawner, which counts with the fight's tracker. A scene with floors hands the
-/// floor system to the difficulty and the tracker before the components start.
+/// Places the enemy systems in a scene, wired with their authored values: the tracker, the
+/// difficulty, the snakes and the spawner, which counts with the tracker. With floors, the
+/// difficulty follows the floor number and the tracker reports the cleared floor and starts again
+/// at each floor change; without (the practice sandbox) every fight is floor 1.
 /// </summary>
 public sealed class EnemySystems
 {
-    private EnemySystems(SceneWorld world, CombatSystems combat)
+    private EnemySystems(SceneWorld world, CombatSystems combat, IFloorProgress? floors)
     {
         EnemySettings settings = world.Context.Assets.Get<EnemySettings>(EnemySettings.ID);
         SceneObject host = world.CreateObject("EnemySystems");
+        Tracker = host.AddComponent(new EnemyTrackerSystem { enemyDeadThisRun = settings.enemyDeadThisRun, floors = floors });
         Difficulty = host.AddComponent(new EnemyDifficultySystem
         {
             healthScalePerFloor = settings.healthScalePerFloor,
             damageScalePerFloor = settings.damageScalePerFloor,
+            floors = floors,
         });
         Snakes = host.AddComponent(new EnemySnakeSystem { wallLayer = CombatLayers.WALL_MASK, minDistance = settings.snakeMinDistance });
-        Tracker = combat.Tracker;
-        Tracker.enemyDeadThisRun = settings.enemyDeadThisRun;
         Spawner = host.AddComponent(new EnemySpawnerSystem
         {
             defaultUnit = settings.defaultUnit,
             enemyTrackerSystem = Tracker,
             enemyDifficultySystem = Difficulty,
             enemySnakeSystem = Snakes,
+            unitSystem = combat.Units,
         });
+        combat.Units.EnemyDied += Tracker.ReportEnemyDeath;
+        if (floors is not null) floors.FloorLeft += Tracker.ResetEnemyTracker;
     }
+
+    public EnemyTrackerSystem Tracker { get; }
 
     public EnemyDifficultySystem Difficulty { get; }
 
     public EnemySnakeSystem Snakes { get; }
 
-    public EnemyTrackerSystem Tracker { get; }
-
     public EnemySpawnerSystem Spawner { get; }
 
-    public static EnemySystems Build(SceneWorld world, CombatSystems combat) => new(world, combat);
+    /// <summary>Builds the systems on the fight of <paramref name="combat"/>; <paramref name="floors"/> is null in a scene without floors.</summary>
+    public static EnemySystems Build(SceneWorld world, CombatSystems combat, IFloorProgress? floors) => new(world, combat, floors);
 }

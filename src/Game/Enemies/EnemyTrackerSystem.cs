@@ -1,8 +1,6 @@
 using Engine.Data;
 using Engine.Platform;
 using Engine.Scenes;
-using Game.Floors;
-using Game.Ui.Hud;
 
 namespace Game.Enemies;
 
@@ -16,13 +14,15 @@ public sealed class EnemyTrackerSystem : SceneComponent
 
     private int _enemiesAlive;
     private int _maxAmount;
-    private InGameUI? _inGameUI;
 
     /// <summary>Enemies killed in the whole run.</summary>
     public SharedInt enemyDeadThisRun = new("enemies.deadThisRun", 0);
 
     /// <summary>Told when the floor is cleared; a fight without floors (the practice sandbox) has none.</summary>
-    public LevelSystem? levelSystem;
+    public IFloorProgress? floors;
+
+    /// <summary>The floor's count changed: enemies alive, enemies spawned (the kill counter shows them).</summary>
+    public event Action<int, int>? CountChanged;
 
     public int EnemiesAlive => _enemiesAlive;
 
@@ -32,8 +32,7 @@ public sealed class EnemyTrackerSystem : SceneComponent
     {
         _enemiesAlive += amount;
         _maxAmount += amount;
-        _inGameUI ??= Hud();
-        _inGameUI?.UpdateEnemyKillsTracker(_enemiesAlive, _maxAmount);
+        CountChanged?.Invoke(_enemiesAlive, _maxAmount);
     }
 
     /// <summary>
@@ -44,10 +43,10 @@ public sealed class EnemyTrackerSystem : SceneComponent
     {
         _enemiesAlive--;
         enemyDeadThisRun.Value++;
-        _inGameUI?.UpdateEnemyKillsTracker(_enemiesAlive, _maxAmount);
+        CountChanged?.Invoke(_enemiesAlive, _maxAmount);
         if (_enemiesAlive == 0)
         {
-            if (!levelSystem.IsMissing()) levelSystem!.EndOfLevel();
+            if (floors is { IsLive: true }) floors.FloorCleared();
         }
         else if (_enemiesAlive < 0) Context.Log.Log(LogLevel.Error, $"[EnemyTracker]: an enemy death was reported with none alive on the floor ({_enemiesAlive}).");
     }
@@ -60,11 +59,5 @@ public sealed class EnemyTrackerSystem : SceneComponent
 
     protected override void OnCreate() => instance = this;
 
-    private static InGameUI? Hud() => InGameUI.instance.IsMissing() ? null : InGameUI.instance;
-
-    protected override void OnStart()
-    {
-        enemyDeadThisRun.Value = 0;
-        _inGameUI = Hud();
-    }
+    protected override void OnStart() => enemyDeadThisRun.Value = 0;
 }

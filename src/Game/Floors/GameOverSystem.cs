@@ -19,6 +19,8 @@ public sealed class GameOverSystem : SceneComponent
     public GameOverUI? gameOverUI;
     public SharedBool? firstTimePlayer;
     public LevelSystem? levelSystem;
+    public FTUESystem? ftueSystem;
+    public AnalyticsSystem? analyticsSystem;
 
     /// <summary>How often the run was ended in this scene (by the empty line or by quitting); more than once is a fault of the caller.</summary>
     public int ShownCount { get; private set; }
@@ -49,7 +51,7 @@ public sealed class GameOverSystem : SceneComponent
 
         Context.Log.Log(LogLevel.Info, showResults ? "Game over: the hero line is empty." : "The run was left for the menu.");
         // A run that ends on a tutorial floor takes the tutorial with it, with the freeze it holds.
-        if (FTUESystem.instance is { } tutorial && !tutorial.IsMissing()) tutorial.StopFTUE();
+        if (ftueSystem is { Ended: false } tutorial && !tutorial.IsMissing()) tutorial.StopFTUE();
         if (firstTimePlayer is not null) firstTimePlayer.Value = false;
         if (showResults && !gameOverUI.IsMissing())
         {
@@ -60,7 +62,7 @@ public sealed class GameOverSystem : SceneComponent
 
         if (levelSystem.IsMissing()) return;
         levelSystem!.UpdateNewHighscore();
-        AnalyticsSystem.instance?.SendRunEnd(levelSystem.runsPlayed.Value);
+        analyticsSystem?.SendRunEnd(levelSystem.runsPlayed.Value);
         if (Core.Instance is { IsInitialized: true } core) core.save.SaveGame();
     }
 

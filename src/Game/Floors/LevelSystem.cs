@@ -24,7 +24,7 @@ namespace Game.Floors;
 /// opens the gates when a floor is cleared, opens the draft at a gate and swaps the floor for
 /// the next one behind the screen wipe once a hero is chosen.
 /// </summary>
-public sealed partial class LevelSystem : SceneComponent
+public sealed partial class LevelSystem : SceneComponent, IFloorProgress
 {
     public const string LOG_CATEGORY = "LevelSystem";
     public const int TARGET_FRAME_RATE = 60;
@@ -38,12 +38,27 @@ public sealed partial class LevelSystem : SceneComponent
     public SharedInt upgradeCount = null!;
     public SharedInt maxLevelDisplay = null!;
 
+    // The systems the flow drives, handed over by the scene's builders.
+    public PlayerControlSystem playerControlSystem = null!;
+    public PlayerLineSystem playerLineSystem = null!;
+    public HeroSpawnSystem heroSpawnSystem = null!;
+    public PlayerExpSystem playerExpSystem = null!;
+    public PlayerDraftSystem playerDraftSystem = null!;
+    public ProjectileSystem projectileSystem = null!;
+    public RagDollSystem ragDollSystem = null!;
+    public GameOverSystem gameOverSystem = null!;
+    public LevelTransitionSystem levelTransitionSystem = null!;
+
+    // The screens and services of the run; null in a scene without them.
+    public InGameUI? inGameUI;
+    public MainMenuUI? mainMenuUI;
+    public FTUESystem? ftueSystem;
+    public AnalyticsSystem? analyticsSystem;
+
     /// <summary>The floor number: 1 on a run's first floor, one more at each gate.</summary>
     public int level = 1;
 
     private Level? _currentLevel;
-    private InGameUI? _ingameUI;
-    private MainMenuUI? _mainMenuUI;
     private int _tutLevel;
     private bool _drafted;
     private string? _prevChosenLevel;
@@ -59,24 +74,33 @@ public sealed partial class LevelSystem : SceneComponent
 
     public bool RunStarted => _runStarted;
 
+    int IFloorProgress.FloorNumber => level;
+
+    bool IFloorProgress.IsLive => !IsDestroyed;
+
+    void IFloorProgress.FloorCleared() => EndOfLevel();
+
+    /// <summary>Raised behind the wipe, before the old floor is destroyed.</summary>
+    public event Action? FloorLeft;
+
     /// <summary>Called by the menu's battle button; a second call in the same scene is ignored.</summary>
     public void StartLevel()
     {
         if (_runStarted || _currentLevel.IsMissing()) return;
         _runStarted = true;
         runsPlayed.Value++;
-        if (firstTimeUser.Value && FTUESystem.instance is { } tutorial && !tutorial.IsMissing()) tutorial.StartFTUE();
-        HeroSpawnSystem.instance.SpawnFirstHero();
+        if (firstTimeUser.Value && Tutorial() is { } tutorial) tutorial.StartFTUE();
+        heroSpawnSystem.SpawnFirstHero();
         PutHeadOnSpawnPoint();
-        _mainMenuUI?.Object.SetActive(false);
-        _ingameUI?.Object.SetActive(true);
-        _ingameUI?.ShowFloorBanner(level);
+        mainMenuUI?.Object.SetActive(false);
+        inGameUI?.Object.SetActive(true);
+        inGameUI?.ShowFloorBanner(level);
         TimeSystem.instance.Resume(TimeSystem.PauseReason.FloorFlow);
-        PlayerLineSystem.instance.isGameOver = false;
-        _ingameUI?.RefreshLevelDisplay(level, maxLevelDisplay.Value);
-        _ingameUI?.ShowLevelDisplay();
-        _ingameUI?.HideLevelDisplay(2f);
-        AnalyticsSystem.instance?.SendRunStarted(runsPlayed.Value);
+        playerLineSystem.isGameOver = false;
+        inGameUI?.RefreshLevelDisplay(level, maxLevelDisplay.Value);
+        inGameUI?.ShowLevelDisplay();
+        inGameUI?.HideLevelDisplay(2f);
+        analyticsSystem?.SendRunStarted(runsPlayed.Value);
     }
 
     /// <summary>The floor is cleared: banner, orbs in, gates open. Once per floor.</summary>
@@ -85,9 +109,9 @@ public sealed partial class LevelSystem : SceneComponent
         if (_levelEnded || _currentLevel.IsMissing()) return;
         _levelEnded = true;
         DevLog.Log(LOG_CATEGORY, "<size=25><b>Open The Gates!</b></size>");
-        if (!(firstTimeUser.Value && _tutLevel == 1)) _ingameUI?.ShowLevelClearUI();
-        _ingameUI?.ShowLevelDisplay();
-        PlayerExpSystem.instance.GatherAllPickUps();
+        if (!(firstTimeUser.Value && _tutLevel == 1)) inGameUI?.ShowLevelClearUI();
+        inGameUI?.ShowLevelDisplay();
+        playerExpSystem.GatherAllPickUps();
         foreach (LevelGate gate in _currentLevel!.gates) gate.OpenGate();
     }
 
@@ -96,14 +120,14 @@ public sealed partial class LevelSystem : SceneComponent
     {
         if (_draftOpen || _drafted) return;
         _draftOpen = true;
-        if (firstTimeUser.Value && _tutLevel < levelData.firstTimeList.Length && FTUESystem.instance is { } tutorial && !tutorial.IsMissing())
+        if (firstTimeUser.Value && _tutLevel < levelData.firstTimeList.Length && Tutorial() is { } tutorial)
         {
-            AnalyticsSystem.instance?.SendTutorialCompleted();
+            analyticsSystem?.SendTutorialCompleted();
             tutorial.StopFTUE();
         }
 
         level++;
-        PlayerDraftSystem.instance.OpenDraft();
+        playerDraftSystem.OpenDraft();
     }
 
     /// <summary>A draft card was chosen: the floor is swapped behind the wipe and the hero joins on the new floor.</summary>
@@ -116,7 +140,7 @@ public sealed partial class LevelSystem : SceneComponent
     {
         if (highestFloor.Value >= level) return;
         highestFloor.Value = level;
-        AnalyticsSystem.instance?.SendHighestFloor(level);
+        analyticsSystem?.SendHighestFloor(level);
     }
 
     protected override void OnCreate()
@@ -128,32 +152,30 @@ public sealed partial class LevelSystem : SceneComponent
     protected override void OnStart()
     {
         TimeSystem.instance.Pause(TimeSystem.PauseReason.FloorFlow);
-        _ingameUI = InGameUI.instance.IsMissing() ? null : InGameUI.instance;
-        _mainMenuUI = MainMenuUI.instance.IsMissing() ? null : MainMenuUI.instance;
-        _ingameUI?.Object.SetActive(false);
-        _mainMenuUI?.Object.SetActive(true);
+        inGameUI?.Object.SetActive(false);
+        mainMenuUI?.Object.SetActive(true);
         // The first floor stands behind the menu, its enemies spawned and waiting for the run.
         if (!_currentLevel.IsMissing()) return;
-        if (!firstTimeUser.Value && FTUESystem.instance is { } tutorial && !tutorial.IsMissing()) tutorial.StopFTUE();
+        if (!firstTimeUser.Value && Tutorial() is { } tutorial) tutorial.StopFTUE();
         PlaceFloor(firstTimeUser.Value ? levelData.firstTimeList[0] : levelData.firstLevel);
         _tutLevel++;
-        if (!firstTimeUser.Value && upgradeCount.Value == 0 && _mainMenuUI is not null) StartRoutine(ForceUpgradeWhenShown());
+        if (!firstTimeUser.Value && upgradeCount.Value == 0 && mainMenuUI is not null) StartRoutine(ForceUpgradeWhenShown());
     }
 
     // The forced roll waits a frame, until the menu has started.
     private IEnumerator ForceUpgradeWhenShown()
     {
         yield return null;
-        _mainMenuUI?.ForceUpgrade();
+        mainMenuUI?.ForceUpgrade();
     }
 
     private void CoverStep()
     {
-        _ingameUI?.HideDraftPanel();
-        _ingameUI?.HideLevelClearUI();
-        ProjectileSystem.instance.CleanAllProjectiles();
-        EnemyTrackerSystem.instance.ResetEnemyTracker();
-        RagDollSystem.instance.CleanUpRagDolls();
+        inGameUI?.HideDraftPanel();
+        inGameUI?.HideLevelClearUI();
+        projectileSystem.CleanAllProjectiles();
+        FloorLeft?.Invoke();
+        ragDollSystem.CleanUpRagDolls();
         _currentLevel!.Object.Destroy();
         PlaceFloor(ChooseNextLevel());
         PutHeadOnSpawnPoint();
@@ -163,7 +185,7 @@ public sealed partial class LevelSystem : SceneComponent
     {
         if (_drafted || !_draftOpen) return;
         _drafted = true;
-        LevelTransitionSystem.instance.ShowTransition(CoverStep, () => CompleteStep(id));
+        levelTransitionSystem.ShowTransition(CoverStep, () => CompleteStep(id));
     }
 
     private void CompleteStep(UnitID? id)
@@ -171,11 +193,11 @@ public sealed partial class LevelSystem : SceneComponent
         _drafted = false;
         _draftOpen = false;
         // The line may have emptied during the wipe; the results are shown then and the run stays over.
-        if (GameOverSystem.instance.IsGameOver) return;
-        if (id is { } hero) HeroSpawnSystem.instance.SpawnHero(hero, 0, true);
-        _ingameUI?.ShowFloorBanner(level);
-        _ingameUI?.RefreshLevelDisplay(level, maxLevelDisplay.Value);
-        _ingameUI?.HideLevelDisplay(2f);
+        if (gameOverSystem.IsGameOver) return;
+        if (id is { } hero) heroSpawnSystem.SpawnHero(hero, 0, true);
+        inGameUI?.ShowFloorBanner(level);
+        inGameUI?.RefreshLevelDisplay(level, maxLevelDisplay.Value);
+        inGameUI?.HideLevelDisplay(2f);
     }
 
     /// <summary>Places a copy of the floor at the origin; it is the floor in play from this moment, before its first frame.</summary>
@@ -187,10 +209,13 @@ public sealed partial class LevelSystem : SceneComponent
         _levelEnded = false;
     }
 
+    // A stopped tutorial is gone for the rest of the scene, even before its object is destroyed.
+    private FTUESystem? Tutorial() => ftueSystem is { Ended: false } tutorial && !tutorial.IsMissing() ? tutorial : null;
+
     private void PutHeadOnSpawnPoint()
     {
-        SceneNode head = PlayerControlSystem.instance.playerTransform!;
+        SceneNode head = playerControlSystem.playerTransform!;
         head.SetPositionAndRotation(_currentLevel!.spawnPoint, Quaternion.Identity);
-        PlayerLineSystem.instance.AdjustHeroesPositions();
+        playerLineSystem.AdjustHeroesPositions();
     }
 }

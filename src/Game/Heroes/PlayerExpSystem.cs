@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Data;
 using Engine.Scenes;
 using Game.Heroes.Orbs;
-using Game.Ui.Hud;
 
 namespace Game.Heroes;
 
@@ -21,12 +20,20 @@ public sealed class PlayerExpSystem : SceneComponent
     public SharedFloat endLevelMagnetism = null!;
     public SharedInt expGainedThisRun = null!;
 
+    /// <summary>The bar changed: its value and its maximum.</summary>
+    public event Action<int, int>? BarChanged;
+
+    /// <summary>Experience was gained, after the bar changed.</summary>
+    public event Action? Gained;
+
+    /// <summary>The level shown beside the bar.</summary>
+    public event Action<int>? LevelShown;
+
     /// <summary>Every orb spawned on the current floor, collected ones included, until the floor is cleared.</summary>
     public readonly List<EXPPickUp> pickUpList = [];
 
     private int _currentRequirement;
     private int _currentValue;
-    private InGameUI? _inGameUI;
 
     /// <summary>Experience on the bar; it only grows, past the requirement too.</summary>
     public int CurrentValue => _currentValue;
@@ -50,8 +57,8 @@ public sealed class PlayerExpSystem : SceneComponent
         playerCurrency.Value = Add(playerCurrency.Value, exp);
         expGainedThisRun.Value = Add(expGainedThisRun.Value, exp);
         _currentValue = Add(_currentValue, exp);
-        _inGameUI?.UpdateExpBarAmount(_currentValue, _currentRequirement);
-        _inGameUI?.gainExpFeedback?.PlayFeedbacks();
+        BarChanged?.Invoke(_currentValue, _currentRequirement);
+        Gained?.Invoke();
     }
 
     /// <summary>Every orb still lying on the floor flies to the head at the end-of-floor speed and may be collected.</summary>
@@ -75,9 +82,8 @@ public sealed class PlayerExpSystem : SceneComponent
     {
         expGainedThisRun.Value = 0;
         _currentRequirement = expSettings.expNeeded[0];
-        _inGameUI = InGameUI.instance.IsMissing() ? null : InGameUI.instance;
-        _inGameUI?.UpdateExpBarAmount(_currentValue, _currentRequirement);
-        _inGameUI?.UpdateLevel(1);
+        BarChanged?.Invoke(_currentValue, _currentRequirement);
+        LevelShown?.Invoke(1);
     }
 
     // Gold is kept across runs: it saturates rather than wrapping negative.

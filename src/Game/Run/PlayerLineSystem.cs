@@ -3,7 +3,6 @@ using Engine.Data;
 using Engine.Scenes;
 using Game.Combat.Damage;
 using Game.Combat.Units;
-using Game.Floors;
 
 namespace Game.Run;
 
@@ -48,6 +47,9 @@ public sealed partial class PlayerLineSystem : SceneComponent
     /// <summary>While true the line does not move; the floor flow clears it when a floor starts.</summary>
     public bool isGameOver = true;
 
+    /// <summary>The last hero of the line was lost: the run is over.</summary>
+    public event Action? Emptied;
+
     private LineData?[] _units = [];
     private WorldBoundSystem _worldBoundSystem = null!;
     private float _outOfBoundCheckTimer;
@@ -91,7 +93,7 @@ public sealed partial class PlayerLineSystem : SceneComponent
             if (unitCount < 1)
             {
                 isGameOver = true;
-                GameOverSystem.instance.ShowGameOver();
+                Emptied?.Invoke();
                 return;
             }
 

@@ -4,11 +4,15 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
+using Game.Combat;
+using Game.Enemies;
 using Game.Floors;
+using Game.Heroes;
 using Game.Heroes.Draft;
 using Game.Heroes.Roster;
 using Game.Ui.Analytics;
 using Game.Ui.Hud;
+using Game.Ui.Menu;
 using Game.Templates;
 using Game.Ui.Save;
 using Game.Ui.Tutorial;
@@ -16,9 +20,10 @@ using Game.Ui.Tutorial;
 namespace Game.Scenes;
 
 /// <summary>
-/// The scene of the run: the run core, the fight, the enemy systems and the floor flow, the HUD
-/// and the game-over screen and the wipe between floors. Every reference is wired before any
-/// component starts.
+/// The scene of the run, built feature by feature in a fixed order: the save, the run core, the
+/// fight, the heroes, the floor flow, the enemies, the HUD, the menu, the tutorial and analytics,
+/// and last the end of the run. Each builder takes the peers built before it and hands what it
+/// builds to those that call back into it; all of it happens before any component is created.
 /// </summary>
 internal static class MainScene
 {
@@ -47,45 +52,29 @@ internal static class MainScene
         });
 
         SceneNode head = world.Context.Templates.Instantiate(world, HeadTemplate.ID, Vector3.Zero, Quaternion.Identity).Node;
-        RunSystems systems = RunSystemsBuilder.Build(world, run, levels.bounds, head);
+        RunCore core = RunCoreBuilder.Build(world, run, levels.bounds, head);
+        CombatSystems combat = CombatSystems.Build(world, core.Camera);
+        HeroSystems heroes = HeroSystems.Build(world, core.Line);
+        FloorSystems floors = FloorSystems.Build(world, levels, flow, core.Control, core.Line, combat, heroes);
+        EnemySystems enemies = EnemySystems.Build(world, combat, floors.Level);
         JoystickUiBuilder.Build(world, run.joystick);
 
-        SceneObject floorHost = world.CreateObject("FloorSystems");
-        LevelSystem levelSystem = floorHost.AddComponent(new LevelSystem
-        {
-            levelData = levels,
-            highestFloor = flow.highestFloor,
-            firstTimeUser = flow.firstTimeUser,
-            runsPlayed = flow.runsPlayed,
-            upgradeCount = flow.upgradeCount,
-            maxLevelDisplay = flow.maxLevelDisplay,
-        });
-
-        systems.Enemies.Difficulty.levelSystem = levelSystem;
-        systems.Enemies.Tracker.levelSystem = levelSystem;
-        systems.Heroes.Draft.levelSystem = levelSystem;
-
         HudSettings hudSettings = assets.Get<HudSettings>(HudSettings.ID);
-        Hud hud = HudBuilder.Build(world, hudSettings, systems.Heroes.Roster, systems.Enemies.Tracker.enemyDeadThisRun, hudSettings.expGainedThisRun);
-        systems.Heroes.Draft.hud = hud.InGameUI;
-        floorHost.AddComponent(new GameOverSystem
-        {
-            gameOverUI = hud.GameOver,
-            firstTimePlayer = flow.firstTimeUser,
-            levelSystem = levelSystem,
-        });
-
-        floorHost.AddComponent(new LevelTransitionSystem { overlay = Overlay(world), transitionSpeed = flow.transitionSpeed });
-        MainMenuBuilder.Build(world, assets.Get<MainMenuSettings>(MainMenuSettings.ID), systems.Heroes.Roster);
+        Hud hud = HudBuilder.Build(world, hudSettings, heroes.Roster, enemies.Tracker.enemyDeadThisRun, hudSettings.expGainedThisRun, heroes.Exp, enemies.Tracker);
+        MainMenuUI menu = MainMenuBuilder.Build(world, assets.Get<MainMenuSettings>(MainMenuSettings.ID), heroes.Roster);
 
         // The overlay's freeze keeps a new player's run still while the steering text is read.
-        world.CreateObject("Tutorial").AddComponent(new FTUESystem
+        FTUESystem tutorial = world.CreateObject("Tutorial").AddComponent(new FTUESystem
         {
             pausesTime = true,
             settings = assets.Get<FTUESettings>(FTUESettings.ID),
             joystickDownEvent = run.joystick.joystickDownEvent,
+            inGameUI = hud.InGameUI,
+            levelSystem = floors.Level,
+            playerControlSystem = core.Control,
         });
-        world.CreateObject("Analytics").AddComponent<AnalyticsSystem>();
+        AnalyticsSystem analytics = world.CreateObject("Analytics").AddComponent<AnalyticsSystem>();
+        floors.AddRunEnd(hud, menu, tutorial, analytics, Overlay(world));
         world.CreateObject("SaveSlotsTool").AddComponent<SaveSlotsTool>();
         SaveNoticeBuilder.Build(world, save, hudSettings);
     }

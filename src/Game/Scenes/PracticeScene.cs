@@ -27,10 +27,11 @@ internal static class PracticeScene
 
         FloorBuilder.Build(world, floor);
         SceneNode head = world.Context.Templates.Instantiate(world, HeadTemplate.ID, floor.spawnPoint, Quaternion.Identity).Node;
-        RunSystems systems = RunSystemsBuilder.Build(world, run, floor.bounds, head);
+        FightSystems systems = FightSystems.Build(world, run, floor.bounds, head);
         Canvas canvas = JoystickUiBuilder.Build(world, run.joystick);
         // No floors here: the line's end is shown by the practice floor itself and nothing is recorded.
-        world.CreateObject("GameOver").AddComponent<GameOverSystem>();
+        GameOverSystem gameOver = world.CreateObject("GameOver").AddComponent<GameOverSystem>();
+        systems.Core.Line.Emptied += gameOver.ShowGameOver;
 
         SceneObject practice = world.CreateObject("PracticeFloor");
         UiText status = StatusText(world, canvas);
@@ -38,7 +39,7 @@ internal static class PracticeScene
         practice.AddComponent(new PracticeFloor
         {
             floor = floor,
-            line = systems.Line,
+            line = systems.Core.Line,
             status = status,
             draft = systems.Heroes.Draft,
         });
@@ -50,10 +51,10 @@ internal static class PracticeScene
     }
 
     /// <summary>The in-run HUD: its bars and counters, the pause, and the draft that Space opens.</summary>
-    private static InGameUI Hud(SceneWorld world, RunSystems systems)
+    private static InGameUI Hud(SceneWorld world, FightSystems systems)
     {
         HudSettings settings = world.Context.Assets.Get<HudSettings>(HudSettings.ID);
-        return HudBuilder.Build(world, settings, systems.Heroes.Roster, systems.Enemies.Tracker.enemyDeadThisRun, settings.expGainedThisRun).InGameUI;
+        return HudBuilder.Build(world, settings, systems.Heroes.Roster, systems.Enemies.Tracker.enemyDeadThisRun, settings.expGainedThisRun, systems.Heroes.Exp, systems.Enemies.Tracker).InGameUI;
     }
 
     /// <summary>Under the HUD's top bar, leaving room for its pause button.</summary>

@@ -14,10 +14,12 @@ using Game.Heroes;
 using Game.Level;
 using Game.Floors;
 using Game.Run;
+using Game.Scenes;
+using Game.Tests.Run;
 
 namespace Game.Tests.Combat;
 
-/// <summary>The combat systems of the main scene on a bare world, with helpers to place units.</summary>
+/// <summary>The run core and the combat systems of the main scene on a bare world, with helpers to place units.</summary>
 internal sealed class CombatScene
 {
     public const int HERO_LAYER = CombatLayers.HERO;
@@ -30,25 +32,28 @@ internal sealed class CombatScene
     public CombatScene(int seed = 1234)
     {
         World = new TestWorld(seed);
-        Time = World.Add<TimeSystem>("time");
-        SceneObject systems = World.Create("systems");
-        systems.AddComponent(new WorldBoundSystem { center = Vector2.Zero, outOfBoundsSize = new Vector2(100f, 100f) });
-        var rig = World.Create("camera").AddComponent(new CameraRig());
-        systems.AddComponent(new CameraSystem { mainBattleCam = rig });
-        systems.AddComponent<GameOverSystem>();
         Head = World.Create("head").Node;
-        var control = systems.AddComponent(new PlayerControlSystem { playerTransform = Head });
-        Line = systems.AddComponent(new PlayerLineSystem
+        var run = new RunSettings
         {
             playerSpeed = new SharedFloat("test", 6f),
+            playerRotationSpeed = new SharedFloat("test", 270f),
+            playerKnockbackForce = new SharedFloat("test", 8f),
+            playerKnockbackRecoveryTime = new SharedFloat("test", 0.35f),
+            distanceAhead = 0f,
             minDistance = 1.4f,
             maxAmount = new SharedInt("test", 12),
             damageToHeadWhenOutOfBounds = new SharedInt("test", 15),
             damageToBodyWhenOutOfBounds = new SharedInt("test", 10),
             intervalBetweenOutOfBoundsCheck = new SharedFloat("test", 0.5f),
-            playerControlSystem = control,
-        });
-        var combat = new CombatTestSystems(systems, WALLS, ENEMIES);
+            camera = TestSettings.Camera(),
+            joystick = TestSettings.Joystick(new SharedVector2("test")),
+        };
+        RunCore core = RunCoreBuilder.Build(World.World, run, new BoundsData { outOfBoundsSize = new Vector2(100f, 100f) }, Head);
+        Line = core.Line;
+        SceneObject systems = Line.Object;
+        Time = systems.GetComponent<TimeSystem>()!;
+        Line.Emptied += systems.AddComponent<GameOverSystem>().ShowGameOver;
+        var combat = new CombatTestSystems(systems, core.Camera);
         Damage = combat.Damage;
         Limiter = combat.Limiter;
         Units = combat.Units;

@@ -1,6 +1,8 @@
 using Engine.Data;
 using Engine.Scenes;
 using Fernhollow;
+using Engine.Rendering;
+using Game.Combat;
 using Game.Combat.Damage;
 using Game.Combat.Death;
 using Game.Combat.Projectiles;
@@ -8,37 +10,41 @@ using Game.Combat.Units;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Level;
+using Game.Tests.Run;
 
 namespace Game.Tests.Combat;
 
 /// <summary>
-/// Every system the unit loop calls into, on one object, with neutral authored values: no
-/// spawn protection, a level factor of 1.1, enemies bouncing off heroes at 8 m/s for 0.35 s.
-/// Units of these tests carry no health bar template, so no canvas or camera is needed; fallen
+/// Every system the unit loop calls into, built by the fight's and the enemies' own builders with
+/// neutral values: no spawn protection, a level factor of 1.1, enemies bouncing off heroes at
+/// 8 m/s for 0.35 s, no floating texts, and texts kept where they spawn. Units of these tests carry no health bar template; fallen
 /// enemies drop the authored orb.
 /// </summary>
 internal sealed class CombatTestSystems
 {
-    public CombatTestSystems(SceneObject host, int wallMask, int enemyMask)
+    public static CombatTuning Neutral => new(
+        new SharedFloat("test.invulnerability", 0f),
+        new SharedFloat("test.levelMultiplier", 1.1f),
+        new SharedFloat("test.bounce", 8f),
+        new SharedFloat("test.recovery", 0.35f),
+        new SharedInt("test.knockbackDamage", 0),
+        TestSettings.Limiter(),
+        TestSettings.Projectiles(),
+        TestSettings.FloatingTexts(),
+        new SharedInt("test.ragdollCap", 80));
+
+    public CombatTestSystems(SceneObject host, Camera camera)
     {
-        Damage = host.AddComponent<DamageSystem>();
-        Limiter = host.AddComponent<CombatLimiter>();
-        Units = host.AddComponent(new UnitSystem
-        {
-            invulnerabilityDuration = new SharedFloat("test.invulnerability", 0f),
-            levelMultiplier = new SharedFloat("test.levelMultiplier", 1.1f),
-            knockbackForce = new SharedFloat("test.bounce", 8f),
-            knockbackRecoveryTime = new SharedFloat("test.recovery", 0.35f),
-            knockbackDamagePlayer = new SharedInt("test.knockbackDamage", 0),
-            wallLayer = wallMask,
-            enemyLayer = enemyMask,
-            combatLimiter = Limiter,
-        });
-        Projectiles = host.AddComponent<ProjectileSystem>();
-        host.AddComponent<ImpactEffects>();
-        Health = host.AddComponent<HealthSystem>();
-        Ragdolls = host.AddComponent<RagDollSystem>();
-        Deaths = host.AddComponent<PlayerDeathSystem>();
+        CombatSystems combat = CombatSystems.Build(host.World, camera, Neutral);
+        Damage = combat.Damage;
+        Limiter = combat.Limiter;
+        Units = combat.Units;
+        Projectiles = combat.Projectiles;
+        Health = combat.Health;
+        Ragdolls = combat.Ragdolls;
+        Deaths = combat.Deaths;
+        // Texts stay where they spawn, in the world units the tests place them in, not kept inside the camera's window.
+        Deaths.mainCamera = null;
         // Heroes of these tests never merge; merging has tests of its own.
         Squad = host.AddComponent(new PlayerSquadSystem { unitsNeededToMerge = new SharedInt("test.merge", int.MaxValue) });
         Game.Heroes.Orbs.OrbTemplates.Register(host.World.Context);
@@ -54,7 +60,7 @@ internal sealed class CombatTestSystems
             endLevelMagnetism = new SharedFloat("test.magnetism", 18f),
             expGainedThisRun = new SharedInt("test.runExp", 0),
         });
-        Tracker = host.AddComponent<EnemyTrackerSystem>();
+        Tracker = EnemySystems.Build(host.World, combat, floors: null).Tracker;
     }
 
     public DamageSystem Damage { get; }

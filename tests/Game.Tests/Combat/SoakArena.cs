@@ -46,7 +46,7 @@ internal sealed class SoakArena
             ArenaWalls.Build(world, HALF_SIZE);
             SceneNode head = Context.Templates.Instantiate(world, HeadTemplate.ID, new Vector3(0f, 0f, -10f), Quaternion.Identity).Node;
             var bounds = new BoundsData { outOfBoundsSize = new Vector2(HALF_SIZE + 5f, HALF_SIZE + 5f) };
-            Systems = RunSystemsBuilder.Build(world, run, bounds, head);
+            Systems = FightSystems.Build(world, run, bounds, head);
         }
 
         World.Step();
@@ -58,7 +58,7 @@ internal sealed class SoakArena
 
     public EngineContext Context { get; }
 
-    internal RunSystems Systems { get; }
+    internal FightSystems Systems { get; }
 
     public int HeroTarget { get; }
 
@@ -77,7 +77,7 @@ internal sealed class SoakArena
     {
         float angle = frame * 0.004f;
         _joystick.Value = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        PlayerLineSystem line = Systems.Line;
+        PlayerLineSystem line = Systems.Core.Line;
         for (int i = 0; i < 2 && line.unitCount < HeroTarget; i++) SpawnHero(line);
         line.isGameOver = false;
         for (int i = 0; i < 8 && EnemyTrackerSystem.instance.EnemiesAlive < EnemyTarget; i++) SpawnEnemy();

@@ -7,15 +7,17 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.Combat.Damage;
 using Game.Combat.Units;
+using Game.Combat;
 using Game.Run;
+using Game.Scenes;
 using Game.Floors;
 using Game.Tests.Combat;
 
 namespace Game.Tests.Run;
 
 /// <summary>
-/// The run core on plain scene objects: clock, bounds, steering with its head node, the hero
-/// line, the camera distance, the combat systems they call and the game-over stand-in. Steering starts disabled so the head
+/// The run core as the scenes build it, with the values below: clock, bounds, steering with its
+/// head node, the hero line, the camera distance, the combat systems they call and the game-over stand-in. Steering starts disabled so the head
 /// stays where a test puts it; the line starts playing once its first hero is added, as a floor
 /// starts after its first hero was spawned.
 /// </summary>
@@ -32,55 +34,42 @@ internal sealed class RunScene
         Runner = new HeadlessRunner(Context, Input, STEP);
         Capacity = new SharedInt("line.capacity", capacity);
         SceneWorld world = Context.World;
+        var run = new RunSettings
+        {
+            playerSpeed = Speed,
+            playerRotationSpeed = RotationSpeed,
+            playerKnockbackForce = KnockbackForce,
+            playerKnockbackRecoveryTime = KnockbackRecovery,
+            distanceAhead = 1.2f,
+            minDistance = 1.4f,
+            maxAmount = Capacity,
+            damageToHeadWhenOutOfBounds = HeadDamage,
+            damageToBodyWhenOutOfBounds = BodyDamage,
+            intervalBetweenOutOfBoundsCheck = CheckInterval,
+            camera = TestSettings.Camera(DEFAULT_DISTANCE, INCREASE_PER_HERO, haveMaxIncrease: true, maxIncrease: 12f),
+            joystick = TestSettings.Joystick(Joystick),
+        };
         using (world.BeginBuild())
         {
-            SceneObject systems = world.CreateObject("Systems");
-            Clock = systems.AddComponent<TimeSystem>();
-            Bounds = systems.AddComponent(new WorldBoundSystem { outOfBoundsSize = new Vector2(boundsHalfX, boundsHalfZ) });
-            var combat = new CombatTestSystems(systems, 1 << WALL_LAYER, 0);
+            Head = world.CreateObject("Head").Node;
+            RunCore core = RunCoreBuilder.Build(world, run, new BoundsData { outOfBoundsSize = new Vector2(boundsHalfX, boundsHalfZ) }, Head);
+            Control = core.Control;
+            Control.Enabled = false;
+            Line = core.Line;
+            Rig = core.BattleCamera;
+            SceneObject systems = Line.Object;
+            Clock = systems.GetComponent<TimeSystem>()!;
+            Bounds = systems.GetComponent<WorldBoundSystem>()!;
+            Camera = systems.GetComponent<CameraSystem>()!;
+            var combat = new CombatTestSystems(systems, core.Camera);
             Damage = combat.Damage;
             Units = combat.Units;
             GameOver = systems.AddComponent<GameOverSystem>();
-
-            Head = world.CreateObject("Head").Node;
-            Control = systems.AddComponent(new PlayerControlSystem
-            {
-                playerTransform = Head,
-                joystick = Joystick,
-                playerSpeed = Speed,
-                playerRotationSpeed = RotationSpeed,
-                playerKnockbackForce = KnockbackForce,
-                playerKnockbackRecoveryTime = KnockbackRecovery,
-                obstacleMask = 1 << WALL_LAYER,
-                distanceAhead = 1.2f,
-            });
-            Control.Enabled = false;
-
-            SceneObject cameraObject = world.CreateObject("Camera");
-            cameraObject.AddComponent<Camera>();
-            Rig = cameraObject.AddComponent(new CameraRig { FramingDistance = DEFAULT_DISTANCE });
-            Camera = systems.AddComponent(new CameraSystem
-            {
-                mainBattleCam = Rig,
-                increasePerHero = INCREASE_PER_HERO,
-                haveMaxIncrease = true,
-                maxIncrease = 12f,
-            });
-
-            Line = systems.AddComponent(new PlayerLineSystem
-            {
-                playerSpeed = Speed,
-                minDistance = 1.4f,
-                maxAmount = Capacity,
-                damageToHeadWhenOutOfBounds = HeadDamage,
-                damageToBodyWhenOutOfBounds = BodyDamage,
-                intervalBetweenOutOfBoundsCheck = CheckInterval,
-                playerControlSystem = Control,
-            });
+            Line.Emptied += GameOver.ShowGameOver;
         }
     }
 
-    public const int WALL_LAYER = 9;
+    public const int WALL_LAYER = CombatLayers.WALL;
 
     public EngineContext Context { get; }
 

@@ -32,7 +32,7 @@ internal sealed class HudScene
         Roster = HeroRosterFile.Load(context);
         using (context.World.BeginBuild())
         {
-            Hud hud = HudBuilder.Build(context.World, Settings, Roster, Kills, Experience);
+            Hud hud = HudBuilder.Build(context.World, Settings, Roster, Kills, Experience, exp: null, tracker: null);
             Canvas = hud.Canvas;
             Ui = hud.InGameUI;
             GameOver = hud.GameOver;

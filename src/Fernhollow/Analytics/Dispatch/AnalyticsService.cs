@@ -43,6 +43,9 @@ public sealed class AnalyticsService : IFernService
 
     public bool IsInitialized { get; private set; }
 
+    /// <summary>True from <see cref="StartTracking"/> until tracking is stopped or the service disabled.</summary>
+    public bool IsTracking => _isTracking;
+
     /// <summary>The application's version text, known once the service was initialised.</summary>
     internal string ApplicationVersion { get; private set; } = "";
 

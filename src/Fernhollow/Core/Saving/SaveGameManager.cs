@@ -76,6 +76,9 @@ public sealed partial class SaveGameManager
         _recordChecks[key] = check ?? throw new ArgumentNullException(nameof(check));
     }
 
+    /// <summary>True once a handler was filed under <paramref name="key"/>; it stays filed while the manager lives.</summary>
+    public bool HasHandler(string key) => _dataHandlers.ContainsKey(key);
+
     /// <summary>Sets up the storage and loads every handler; with <paramref name="skipReload"/> nothing happens once loaded.</summary>
     public void CreateOrLoadSaveData(bool skipReload)
     {

@@ -3,7 +3,6 @@ using System.Runtime.CompilerServices;
 using Engine.Scenes;
 using Game.Combat.Damage;
 using Game.Combat.Death;
-using Game.Enemies;
 using Game.Heroes;
 using Game.Run;
 
@@ -11,9 +10,12 @@ namespace Game.Combat.Units;
 
 public sealed partial class UnitSystem
 {
+    /// <summary>An enemy died, after its orb was dropped (the enemy count takes it).</summary>
+    public event Action? EnemyDied;
+
     // Rare next to the loop's hot path; inlined, it crowds the per-unit work out of the inliner's budget.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void Die(UnitGameData entry)
+    private void Die(UnitGameData entry)
     {
         Unit unit = entry.unit;
         SceneNode node = unit.Node;
@@ -34,7 +36,7 @@ public sealed partial class UnitSystem
         if (entry.isEnemy)
         {
             PlayerExpSystem.instance.SpawnExpPickUp(position, unit.expRewards);
-            EnemyTrackerSystem.instance.ReportEnemyDeath();
+            EnemyDied?.Invoke();
             PlayKillEffect(unit);
         }
         else

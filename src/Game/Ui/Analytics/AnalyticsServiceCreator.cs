@@ -17,11 +17,8 @@ public sealed class AnalyticsServiceCreator : ServiceCreator
 
     public DeltaDnaSettings deltaDnaSettings = new();
 
-    private static UserConsentService? _consent;
-
-    // The service whose tracking was started in this application run: the main scene starts it
-    // again on every load, and each start would count a session and resend the first version.
-    private static AnalyticsService? _tracking;
+    // The consent service this creator's core waits on for GDPR consent.
+    private UserConsentService? _consent;
 
     public override IFernService CreateService()
     {
@@ -36,16 +33,18 @@ public sealed class AnalyticsServiceCreator : ServiceCreator
         return instance;
     }
 
-    /// <summary>Starts tracking on <paramref name="service"/> unless it was already started in this application run.</summary>
+    /// <summary>
+    /// Starts tracking on <paramref name="service"/> unless it is tracking already: the main scene
+    /// starts it again on every load, and each start would count a session and resend the first version.
+    /// </summary>
     public static void StartTrackingOnce(AnalyticsService service)
     {
         ArgumentNullException.ThrowIfNull(service);
-        if (ReferenceEquals(_tracking, service) || !service.IsInitialized) return;
-        _tracking = service;
+        if (service.IsTracking || !service.IsInitialized) return;
         service.StartTracking();
     }
 
-    private static void StartTrackingAfterConsent()
+    private void StartTrackingAfterConsent()
     {
         Core.OnInitialized -= StartTrackingAfterConsent;
         if (_consent is not null) _consent.ConsentChanged -= OnConsentChanged;
@@ -55,7 +54,7 @@ public sealed class AnalyticsServiceCreator : ServiceCreator
         else _consent.ConsentChanged += OnConsentChanged;
     }
 
-    private static void OnConsentChanged(UserConsentService.ConsentTypes type)
+    private void OnConsentChanged(UserConsentService.ConsentTypes type)
     {
         if (type != UserConsentService.ConsentTypes.GDPR || _consent is null || !GdprAccepted(_consent)) return;
         _consent.ConsentChanged -= OnConsentChanged;

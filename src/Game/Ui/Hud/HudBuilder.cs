@@ -6,6 +6,8 @@ using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
 using Engine.Input;
+using Game.Enemies;
+using Game.Heroes;
 using Game.Heroes.Draft;
 using Game.Heroes.Roster;
 using Game.Ui.Kit;
@@ -35,12 +37,23 @@ internal static class HudBuilder
     private static readonly Vector2 _top = new(0.5f, 1f);
     private static readonly Vector2 _bottom = new(0.5f, 0f);
 
-    /// <summary>The HUD canvas with the HUD and the game-over screen (hidden until the run ends), and the pause overlay over them.</summary>
-    public static Hud Build(SceneWorld world, HudSettings settings, HeroImageSystem roster, SharedInt enemiesKilled, SharedInt expGained)
+    /// <summary>
+    /// The HUD canvas with the HUD and the game-over screen (hidden until the run ends), and the
+    /// pause overlay over them. The experience and the kill counter, when the scene has them, report to it.
+    /// </summary>
+    public static Hud Build(SceneWorld world, HudSettings settings, HeroImageSystem roster, SharedInt enemiesKilled, SharedInt expGained, PlayerExpSystem? exp, EnemyTrackerSystem? tracker)
     {
         Canvas canvas = Canvas.Create(world, "HudCanvas", settings.referenceResolution, settings.matchWidthOrHeight);
         canvas.SortOrder = SORT_ORDER;
         InGameUI ui = BuildInGameUI(world, settings, roster, canvas);
+        if (exp is not null)
+        {
+            exp.BarChanged += ui.UpdateExpBarAmount;
+            exp.Gained += ui.PlayGainExpFeedback;
+            exp.LevelShown += ui.UpdateLevel;
+        }
+
+        if (tracker is not null) tracker.CountChanged += ui.UpdateEnemyKillsTracker;
         GameOverUI gameOver = GameOverBuilder.Build(world, settings, canvas, enemiesKilled, expGained);
         PauseOverlayUI pause = PauseOverlayBuilder.Build(world, settings, ui);
         return new Hud(canvas, ui, gameOver, pause);

@@ -19,6 +19,8 @@ public sealed partial class InGameUI
         expAmountText.Text = string.Format(CultureInfo.InvariantCulture, expAmountFormat, cur, max);
     }
 
+    public void PlayGainExpFeedback() => gainExpFeedback?.PlayFeedbacks();
+
     public void UpdateLevel(int level) => expLevelText.Text = string.Format(CultureInfo.InvariantCulture, expLevelFormat, level);
 
     public void UpdateEnemyKillsTracker(int cur, int max) => enemyKillsDisplay.Text = KillText(enemyKillsFormat, cur, max);

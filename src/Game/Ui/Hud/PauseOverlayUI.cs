@@ -20,6 +20,9 @@ public sealed class PauseOverlayUI : SceneComponent
     public SceneObject overlay = null!;
     public ScreenFadeSystem screenFadeSystem = null!;
 
+    /// <summary>Ends the run on quitting; null in a scene without a run to record.</summary>
+    public GameOverSystem? gameOverSystem;
+
     private bool _quitting;
 
     public bool IsOpen => overlay.ActiveSelf;
@@ -45,7 +48,7 @@ public sealed class PauseOverlayUI : SceneComponent
         _quitting = true;
         resumeButton.Interactable = false;
         quitButton.Interactable = false;
-        if (!GameOverSystem.instance.IsMissing()) GameOverSystem.instance.QuitRun();
+        if (!gameOverSystem.IsMissing()) gameOverSystem!.QuitRun();
         string scene = Context.Scenes.ActiveSceneName ?? throw new InvalidOperationException("Quitting to the menu needs a loaded scene to reload.");
         screenFadeSystem.StartFade(Object.World, () => Context.Scenes.Load(scene));
     }

@@ -20,9 +20,6 @@ public sealed class SaveGameSystem : SceneComponent, ISaveDataHandler, IStoredRe
     // The reveal each hero had as authored, taken before any record touched it in this program run.
     private static readonly ConditionalWeakTable<UnitData, StrongBox<bool>> _authoredReveals = [];
 
-    // The core that has loaded this record in this program run; see OnCreate.
-    private static Core? _loadedBy;
-
     public SharedInt highestFloor = null!;
     public HeroImageSystem heroImageSystem = null!;
     public SharedInt playerCurrency = null!;
@@ -136,13 +133,12 @@ public sealed class SaveGameSystem : SceneComponent, ISaveDataHandler, IStoredRe
             return;
         }
 
-        // Once this program run has loaded the record, the shared values are newer than anything
-        // stored (a failed game-over save would otherwise bring the older record back over a
-        // run's gains on the next load of the scene).
-        _keepValues = ReferenceEquals(_loadedBy, core);
+        // Once the core has loaded the record (an earlier load of the scene filed its handler), the
+        // shared values are newer than anything stored (a failed game-over save would otherwise
+        // bring the older record back over a run's gains on the next load of the scene).
+        _keepValues = core.save.HasHandler(SaveDataKey);
         core.save.RegisterSaveGameHandler(this);
         _keepValues = false;
-        _loadedBy = core;
     }
 
     private List<HeroLevelSaveData> ConstructHeroLevelSaveData()

@@ -25,15 +25,23 @@ public sealed class FTUESystem : SceneComponent
     /// <summary>Raised by the joystick when a finger goes down on the play area (not on a button).</summary>
     public SharedEvent joystickDownEvent = null!;
 
+    // Null in a scene without them.
+    public InGameUI? inGameUI;
+    public LevelSystem? levelSystem;
+    public PlayerControlSystem? playerControlSystem;
+
     private SceneObject? _ftueControls;
+    private InGameUI? _inGameUI;
     private bool _isActive;
     private FTUESteps _steps = null!;
-    private InGameUI? _inGameUI;
     private readonly List<FTUETextLevel> _texts = [];
 
     // Whether the tutorial holds the steering's input, so that stopping it releases only that.
     private bool _holdsInput;
     private bool _pressed;
+
+    /// <summary>True once the tutorial was stopped; it is gone for the rest of the scene.</summary>
+    public bool Ended { get; private set; }
 
     public void StartFTUE()
     {
@@ -50,6 +58,7 @@ public sealed class FTUESystem : SceneComponent
         ReleaseClock();
         HoldInput(false);
         _isActive = false;
+        Ended = true;
         Object.Destroy();
         instance = null;
     }
@@ -64,7 +73,8 @@ public sealed class FTUESystem : SceneComponent
 
     protected override void OnStart()
     {
-        _inGameUI = InGameUI.instance.IsMissing() ? null : InGameUI.instance;
+        // Taken when it starts: a tutorial stopped before its first frame leaves the HUD as built.
+        _inGameUI = inGameUI.IsMissing() ? null : inGameUI;
         _ftueControls = _inGameUI?.ftueObject;
         _ftueControls?.SetActive(false);
     }
@@ -113,7 +123,7 @@ public sealed class FTUESystem : SceneComponent
                 }
 
                 _texts.Clear();
-                if (!LevelSystem.instance.IsMissing()) LevelSystem.instance.EndOfLevel();
+                if (!levelSystem.IsMissing()) levelSystem!.EndOfLevel();
                 break;
         }
     }
@@ -142,9 +152,9 @@ public sealed class FTUESystem : SceneComponent
 
     private void HoldInput(bool hold)
     {
-        if (hold == _holdsInput || PlayerControlSystem.instance.IsMissing()) return;
+        if (hold == _holdsInput || playerControlSystem.IsMissing()) return;
         _holdsInput = hold;
-        PlayerControlSystem.instance.skipInputs = hold;
+        playerControlSystem!.skipInputs = hold;
     }
 
     private static void HoldClock() => TimeSystem.instance.Pause(TimeSystem.PauseReason.Tutorial);

@@ -1,21 +1,17 @@
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Combat;
-using Game.Enemies;
-using Game.Heroes;
 using Game.Run;
-using Game.Floors;
 
 namespace Game.Scenes;
 
 /// <summary>
 /// Places the run core in a scene: the clock (first, so it steps first), the world bounds,
-/// steering with its head node, the hero line, the battle camera and its distance, and the
-/// systems of the fight the line calls into, the hero systems and the enemy systems. Every peer reference is wired before the components are created.
+/// steering with its head node, the hero line, and the battle camera with its distance.
 /// </summary>
-internal static class RunSystemsBuilder
+internal static class RunCoreBuilder
 {
-    public static RunSystems Build(SceneWorld world, RunSettings run, BoundsData bounds, SceneNode head)
+    public static RunCore Build(SceneWorld world, RunSettings run, BoundsData bounds, SceneNode head)
     {
         SceneObject systems = world.CreateObject("RunSystems");
         systems.AddComponent<TimeSystem>();
@@ -45,7 +41,6 @@ internal static class RunSystemsBuilder
         });
 
         CameraRig rig = BattleCamera(world, run.camera, head);
-        CombatSystems combat = CombatSystems.Build(world, rig.GetComponent<Camera>()!);
         systems.AddComponent(new CameraSystem
         {
             mainBattleCam = rig,
@@ -54,10 +49,7 @@ internal static class RunSystemsBuilder
             haveMaxIncrease = run.camera.haveMaxIncrease,
             maxIncrease = run.camera.maxIncrease,
         });
-
-        HeroSystems heroes = HeroSystems.Build(world, line);
-        EnemySystems enemies = EnemySystems.Build(world, combat);
-        return new RunSystems(control, line, combat, heroes, enemies);
+        return new RunCore(control, line, rig);
     }
 
     private static CameraRig BattleCamera(SceneWorld world, CameraSettings settings, SceneNode head)
