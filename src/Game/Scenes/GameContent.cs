@@ -10,6 +10,7 @@ using Game.Heroes.Roster;
 using Game.Heroes.Skills;
 using Game.Ui.Hud;
 using Game.Ui.Kit;
+using Game.Ui.Menu;
 using Game.Ui.Save;
 using Game.Ui.Tutorial;
 

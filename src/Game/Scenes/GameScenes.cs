@@ -2,10 +2,11 @@ using Engine;
 using Game.Combat.Prefabs;
 using Game.Floors;
 using Game.Heroes;
-using Game.Templates;
+using Game.Run;
 using Game.Ui.Boot;
 using Game.Ui.Hud;
 using Game.Ui.Kit;
+using Game.Ui.Menu;
 
 namespace Game.Scenes;
 

@@ -5,7 +5,7 @@ using Engine.Ui;
 using Engine.Ui.Text;
 using Game.Combat.Practice;
 using Game.Floors;
-using Game.Templates;
+using Game.Run;
 using Game.Ui.Hud;
 using Game.Ui.Kit;
 

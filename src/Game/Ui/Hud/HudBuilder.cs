@@ -1,16 +1,18 @@
 using System.Numerics;
 using Engine.Data;
 using Engine.Feedback;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
-using Engine.Input;
 using Game.Enemies;
 using Game.Heroes;
-using Game.Heroes.Draft;
 using Game.Heroes.Roster;
+using Game.Ui.Draft;
+using Game.Ui.GameOver;
 using Game.Ui.Kit;
+using Game.Ui.Pause;
 using Game.Ui.Tutorial;
 
 namespace Game.Ui.Hud;

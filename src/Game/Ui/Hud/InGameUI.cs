@@ -2,8 +2,8 @@ using Engine.Data;
 using Engine.Feedback;
 using Engine.Scenes;
 using Engine.Ui;
-using Game.Heroes.Draft;
 using Game.Heroes.Roster;
+using Game.Ui.Draft;
 using Game.Ui.Tutorial;
 
 namespace Game.Ui.Hud;

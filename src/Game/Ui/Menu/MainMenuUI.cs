@@ -8,7 +8,6 @@ using Engine.Ui;
 using Fernhollow;
 using Game.Floors;
 using Game.Heroes.Roster;
-using Game.Ui.Icons;
 
 namespace Game.Ui.Menu;
 
