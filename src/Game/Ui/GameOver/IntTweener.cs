@@ -15,7 +15,7 @@ public sealed class IntTweener : SceneComponent
     public SharedInt variable = null!;
 
     /// <summary>Seconds each count takes; 0 or less shows the value at once.</summary>
-    public float tweenDuration = 0.5f;
+    public float tweenDuration;
 
     private UiCountingText _text = null!;
 
