@@ -50,6 +50,8 @@ public sealed class ContentFaultTests : IDisposable
         { "units/grunt.json", "health", null, "units/grunt.json", "" },
         { "game/palette.json", "gold", null, "game/palette.json", "" },
         { "game/palette.json", "backdrop", "[0.04, 0.05]", "game/palette.json", "" },
+        { "game/gameover.json", "enemiesKilledFormat", "\"Enemies killed: {1}\"", "game/gameover.json", "" },
+        { "game/pause.json", "quitCaption", null, "game/pause.json", "" },
     };
 
     [Theory]

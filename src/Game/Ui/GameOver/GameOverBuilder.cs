@@ -14,7 +14,7 @@ internal static class GameOverBuilder
 {
     private static readonly Vector2 _center = new(0.5f);
 
-    public static GameOverUI Build(SceneWorld world, HudSettings settings, Canvas canvas, SharedInt enemiesKilled, SharedInt expGained)
+    public static GameOverUI Build(SceneWorld world, GameOverSettings settings, Canvas canvas, SharedInt enemiesKilled, SharedInt expGained)
     {
         Palette palette = world.Context.Assets.Get<Palette>(Palette.ID);
         SceneObject root = UiKit.Fill(canvas.Object, "GameOver").Object;

@@ -56,8 +56,8 @@ internal static class HudBuilder
         }
 
         if (tracker is not null) tracker.CountChanged += ui.UpdateEnemyKillsTracker;
-        GameOverUI gameOver = GameOverBuilder.Build(world, settings, canvas, enemiesKilled, expGained);
-        PauseOverlayUI pause = PauseOverlayBuilder.Build(world, settings, ui);
+        GameOverUI gameOver = GameOverBuilder.Build(world, world.Context.Assets.Get<GameOverSettings>(GameOverSettings.ID), canvas, enemiesKilled, expGained);
+        PauseOverlayUI pause = PauseOverlayBuilder.Build(world, world.Context.Assets.Get<PauseSettings>(PauseSettings.ID), settings, ui);
         return new Hud(canvas, ui, gameOver, pause);
     }
 

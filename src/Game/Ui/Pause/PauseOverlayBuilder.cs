@@ -15,7 +15,7 @@ internal static class PauseOverlayBuilder
 
     private static readonly Vector2 _center = new(0.5f);
 
-    public static PauseOverlayUI Build(SceneWorld world, HudSettings settings, InGameUI hud)
+    public static PauseOverlayUI Build(SceneWorld world, PauseSettings settings, HudSettings canvasSettings, InGameUI hud)
     {
         Palette palette = world.Context.Assets.Get<Palette>(Palette.ID);
         UiRect pauseRect = UiKit.Rect(hud.Object, "Pause", Vector2.One, Vector2.One, new Vector2(110f, 110f), new Vector2(-30f, -190f));
@@ -25,7 +25,7 @@ internal static class PauseOverlayBuilder
         icon.Object.AddComponent(new UiImage { Sprite = world.Context.Sprites.Get(HudSprites.PAUSE) });
         pause.BindKey(Key.Escape);
 
-        Canvas canvas = Canvas.Create(world, "PauseCanvas", settings.referenceResolution, settings.matchWidthOrHeight);
+        Canvas canvas = Canvas.Create(world, "PauseCanvas", canvasSettings.referenceResolution, canvasSettings.matchWidthOrHeight);
         canvas.SortOrder = SORT_ORDER;
         SceneObject overlay = UiKit.Fill(canvas.Object, "PauseOverlay").Object;
         UiKit.Panel(UiKit.Fill(overlay, "Shade"), palette.shade, 0f, blocks: true);
