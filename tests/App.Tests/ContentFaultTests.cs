@@ -48,6 +48,10 @@ public sealed class ContentFaultTests : IDisposable
         { "game/run.json", "camera/pitch", null, "game/run.json", "" },
         { "game/hud.json", "completedMergeTutorial", null, "game/hud.json", "" },
         { "units/grunt.json", "health", null, "units/grunt.json", "" },
+        { "game/palette.json", "gold", null, "game/palette.json", "" },
+        { "game/palette.json", "backdrop", "[0.04, 0.05]", "game/palette.json", "" },
+        { "game/gameover.json", "enemiesKilledFormat", "\"Enemies killed: {1}\"", "game/gameover.json", "" },
+        { "game/pause.json", "quitCaption", null, "game/pause.json", "" },
     };
 
     [Theory]

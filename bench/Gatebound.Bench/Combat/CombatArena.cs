@@ -9,10 +9,11 @@ using Game.Combat;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Enemies;
+using Game.Floors;
 using Game.Heroes;
 using Game.Heroes.Spawning;
+using Game.Run;
 using Game.Scenes;
-using Game.Templates;
 using Game.Tests.Combat;
 using Game.Tests.Run;
 

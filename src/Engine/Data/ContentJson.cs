@@ -1,12 +1,14 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Rendering;
 
 namespace Engine.Data;
 
 /// <summary>
 /// The JSON rules of authored content: public fields included, enums as integers, comments and
 /// trailing commas allowed, unknown members rejected (they are typos), vectors as [x, y] / [x, y, z],
+/// colours as [r, g, b] or [r, g, b, a],
 /// curves as arrays of keys, and shared values, events and curves referred to by their id.
 /// </summary>
 internal static class ContentJson
@@ -27,6 +29,7 @@ internal static class ContentJson
         {
             new Vector2Converter(),
             new Vector3Converter(),
+            new ColorConverter(),
             new CurveJsonConverter(assets),
             new ReferenceConverter<SharedInt>(assets.GetInt, static v => v.Id),
             new ReferenceConverter<SharedFloat>(assets.GetFloat, static v => v.Id),
@@ -87,6 +90,32 @@ internal static class ContentJson
             writer.WriteNumberValue(value.X);
             writer.WriteNumberValue(value.Y);
             writer.WriteNumberValue(value.Z);
+            writer.WriteEndArray();
+        }
+    }
+
+    /// <summary>Opaque unless a fourth number gives the alpha.</summary>
+    private sealed class ColorConverter : JsonConverter<Color>
+    {
+        public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            ExpectArrayStart(ref reader, "a colour [r, g, b] or [r, g, b, a]");
+            var c = new Color(ReadNumber(ref reader, "r"), ReadNumber(ref reader, "g"), ReadNumber(ref reader, "b"));
+            if (!reader.Read()) throw new JsonException("Expected the end of a colour.");
+            if (reader.TokenType == JsonTokenType.EndArray) return c;
+            if (reader.TokenType != JsonTokenType.Number) throw new JsonException("Expected a number for a.");
+            c = c with { A = reader.GetSingle() };
+            ExpectArrayEnd(ref reader, "a colour");
+            return c;
+        }
+
+        public override void Write(Utf8JsonWriter writer, Color value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            writer.WriteNumberValue(value.R);
+            writer.WriteNumberValue(value.G);
+            writer.WriteNumberValue(value.B);
+            writer.WriteNumberValue(value.A);
             writer.WriteEndArray();
         }
     }

@@ -1,7 +1,7 @@
 using Engine.Scenes;
 using Game.Combat.Units;
 using Game.Heroes;
-using Game.Heroes.Draft;
+using Game.Ui.Draft;
 using Game.Ui.Hud;
 
 namespace Game.Bot;

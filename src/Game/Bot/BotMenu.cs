@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using Game.Ui.Icons;
 using Game.Ui.Menu;
 
 namespace Game.Bot;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Data;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
-using Game.Scenes;
 
 namespace Game.Floors;
 

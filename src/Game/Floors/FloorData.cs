@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
-using Game.Scenes;
 
 namespace Game.Floors;
 

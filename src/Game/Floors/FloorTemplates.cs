@@ -9,7 +9,6 @@ using Game.Combat.Hazards;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Enemies;
-using Game.Scenes;
 using Game.Ui.Tutorial;
 
 namespace Game.Floors;

@@ -3,7 +3,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Fernhollow;
 using Game.Ui.Analytics;
-using Game.Ui.Hud;
+using Game.Ui.GameOver;
 using Game.Ui.Tutorial;
 
 namespace Game.Floors;

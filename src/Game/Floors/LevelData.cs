@@ -1,5 +1,4 @@
 using Engine.Data;
-using Game.Scenes;
 
 namespace Game.Floors;
 

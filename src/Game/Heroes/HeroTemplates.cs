@@ -1,8 +1,8 @@
 using Engine;
-using Game.Heroes.Draft;
 using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
 using Game.Heroes.Skills;
+using Game.Ui.Draft;
 
 namespace Game.Heroes;
 

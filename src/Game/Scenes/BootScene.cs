@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Fernhollow;
 using Game.Ui.Analytics;
 using Game.Ui.Boot;
+using Game.Ui.Kit;
 using Game.Ui.Save;
 
 namespace Game.Scenes;
@@ -38,6 +39,7 @@ public static class BootScene
         }
 
         context.Assets.Get<BootSettings>(BootSettings.ID);
+        context.Assets.Get<Palette>(Palette.ID);
         context.Scenes.Register(NAME, world => Build(world, nextScene));
         return NAME;
     }

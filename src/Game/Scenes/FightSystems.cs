@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Game.Combat;
 using Game.Enemies;
+using Game.Floors;
 using Game.Heroes;
 
 namespace Game.Scenes;

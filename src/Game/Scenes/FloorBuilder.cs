@@ -2,6 +2,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Combat;
+using Game.Floors;
 
 namespace Game.Scenes;
 

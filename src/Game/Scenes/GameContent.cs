@@ -8,7 +8,11 @@ using Game.Heroes;
 using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
 using Game.Heroes.Skills;
+using Game.Ui.GameOver;
 using Game.Ui.Hud;
+using Game.Ui.Kit;
+using Game.Ui.Pause;
+using Game.Ui.Menu;
 using Game.Ui.Save;
 using Game.Ui.Tutorial;
 
@@ -29,6 +33,9 @@ internal static class GameContent
         assets.Get<FloorFlowSettings>(FloorFlowSettings.ID);
         assets.Get<SaveSettings>(SaveSettings.ID);
         assets.Get<HudSettings>(HudSettings.ID);
+        assets.Get<GameOverSettings>(GameOverSettings.ID);
+        assets.Get<PauseSettings>(PauseSettings.ID);
+        assets.Get<Palette>(Palette.ID);
         assets.Get<MainMenuSettings>(MainMenuSettings.ID);
         assets.Get<FTUESettings>(FTUESettings.ID);
         assets.Get<HeroSettings>(HeroSettings.ID);

@@ -2,10 +2,11 @@ using Engine;
 using Game.Combat.Prefabs;
 using Game.Floors;
 using Game.Heroes;
-using Game.Templates;
+using Game.Run;
 using Game.Ui.Boot;
 using Game.Ui.Hud;
 using Game.Ui.Kit;
+using Game.Ui.Menu;
 
 namespace Game.Scenes;
 
@@ -30,7 +31,7 @@ public static class GameScenes
         HeroTemplates.Register(context);
         HeadTemplate.Register(context.Templates);
         JoystickSprites.Register(context.Sprites);
-        HudSprites.Register(context.Sprites);
+        HudSprites.Register(context.Sprites, context.Assets.Get<Palette>(Palette.ID));
         PartyTemplates.Register(context, context.Assets.Get<HudSettings>(HudSettings.ID).stars);
         ScreenFadeTemplate.Register(context.Templates);
         MenuSprites.Register(context.Sprites);

@@ -8,12 +8,11 @@ using Game.Combat;
 using Game.Enemies;
 using Game.Floors;
 using Game.Heroes;
-using Game.Heroes.Draft;
 using Game.Heroes.Roster;
+using Game.Run;
 using Game.Ui.Analytics;
 using Game.Ui.Hud;
 using Game.Ui.Menu;
-using Game.Templates;
 using Game.Ui.Save;
 using Game.Ui.Tutorial;
 

@@ -5,8 +5,9 @@ using Engine.Ui;
 using Engine.Ui.Text;
 using Game.Combat.Practice;
 using Game.Floors;
-using Game.Templates;
+using Game.Run;
 using Game.Ui.Hud;
+using Game.Ui.Kit;
 
 namespace Game.Scenes;
 
@@ -59,12 +60,7 @@ internal static class PracticeScene
     /// <summary>Under the HUD's top bar, leaving room for its pause button.</summary>
     private static UiText StatusText(SceneWorld world, Canvas canvas)
     {
-        SceneObject panel = world.CreateObject("StatusPanel", canvas.Object);
-        UiRect panelRect = panel.AddComponent<UiRect>();
-        panelRect.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        panelRect.Pivot = new Vector2(0.5f, 1f);
-        panelRect.SizeDelta = new Vector2(-200f, 110f);
-        panelRect.AnchoredPosition = new Vector2(-80f, -190f);
+        SceneObject panel = UiKit.Span(canvas.Object, "StatusPanel", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-200f, 110f), new Vector2(-80f, -190f), new Vector2(0.5f, 1f)).Object;
         panel.AddComponent(new UiImage { Color = new Color(0.05f, 0.07f, 0.1f, 0.55f), CornerRadius = 24f });
 
         SceneObject text = world.CreateObject("Status", panel);

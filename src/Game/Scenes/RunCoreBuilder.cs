@@ -1,6 +1,7 @@
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Combat;
+using Game.Floors;
 using Game.Run;
 
 namespace Game.Scenes;

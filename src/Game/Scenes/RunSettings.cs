@@ -1,4 +1,5 @@
 using Engine.Data;
+using Game.Run;
 
 namespace Game.Scenes;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Data;
+using Engine.Rendering;
 using Engine.Tests.Platform;
 
 namespace Engine.Tests.Data;
@@ -90,7 +91,7 @@ public sealed class DataAssetsTests : IDisposable
     }
 
     [Fact]
-    public void Records_load_by_path_id_with_fields_enums_vectors_curves_and_shared_references()
+    public void Records_load_by_path_id_with_fields_enums_vectors_colours_curves_and_shared_references()
     {
         WriteShared("values.json", """
             { "ints": { "knight.level": 3 }, "curves": { "fall": [ { "time": 0, "value": 1 }, { "time": 1, "value": 0 } ] } }
@@ -104,7 +105,9 @@ public sealed class DataAssetsTests : IDisposable
               "level": "knight.level",
               "falloff": "fall",
               "knockback": [ { "time": 0, "value": 6 }, { "time": 1, "value": 0 } ],
-              "kind": 2
+              "kind": 2,
+              "tint": [1, 0.8, 0.25],
+              "shade": [0.02, 0.03, 0.06, 0.78]
             }
             """);
         var assets = new DataAssets(_content.Path);
@@ -118,6 +121,8 @@ public sealed class DataAssetsTests : IDisposable
         Assert.Same(assets.GetCurve("fall"), knight.falloff);
         Assert.Equal(6f, knight.knockback!.Evaluate(0f));
         Assert.Equal(RecordKind.Ranged, knight.kind);
+        Assert.Equal(new Color(1f, 0.8f, 0.25f), knight.tint);
+        Assert.Equal(new Color(0.02f, 0.03f, 0.06f, 0.78f), knight.shade);
         Assert.Same(knight, assets.Get<UnitRecord>("units/knight"));
         Assert.Throws<InvalidOperationException>(() => assets.Get<OtherRecord>("units/knight"));
     }
@@ -126,6 +131,9 @@ public sealed class DataAssetsTests : IDisposable
     [InlineData("""{ "displayName": "x", "helth": [1, 2] }""", "helth")]
     [InlineData("""{ "level": "nowhere" }""", "'nowhere'")]
     [InlineData("""{ "health": 5 }""", "2D vector")]
+    [InlineData("""{ "tint": [1, 0.5] }""", "number for b")]
+    [InlineData("""{ "tint": [1, 0.5, 0.2, 1, 0] }""", "colour")]
+    [InlineData("""{ "tint": "gold" }""", "colour")]
     [InlineData("""null""", "null")]
     public void Malformed_records_name_the_id_the_file_and_the_problem(string json, string problem)
     {
@@ -183,6 +191,8 @@ public sealed class DataAssetsTests : IDisposable
         public Curve? falloff;
         public Curve? knockback;
         public RecordKind kind;
+        public Color tint;
+        public Color shade;
     }
 
     public sealed class OtherRecord

@@ -7,10 +7,10 @@ using Game.Combat;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Enemies;
+using Game.Floors;
 using Game.Heroes;
 using Game.Run;
 using Game.Scenes;
-using Game.Templates;
 
 namespace Game.Tests.Combat;
 

@@ -4,7 +4,6 @@ using Fernhollow;
 using Game.Combat.Units;
 using Game.Enemies;
 using Game.Enemies.Snakes;
-using Game.Floors;
 using Game.Run;
 using Game.Tests.Floors;
 using Game.Tests.Run;

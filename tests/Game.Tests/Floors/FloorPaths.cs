@@ -4,7 +4,6 @@ using Engine.Scenes;
 using Game.Combat;
 using Game.Combat.Hazards;
 using Game.Floors;
-using Game.Scenes;
 
 namespace Game.Tests.Floors;
 

@@ -11,6 +11,7 @@ using Game.Tests.Ui.Analytics;
 using Game.Tests.Ui.Boot;
 using Game.Ui.Hud;
 using Game.Ui.Menu;
+using Game.Ui.Pause;
 using Game.Ui.Save;
 using Game.Ui.Tutorial;
 

@@ -153,7 +153,7 @@ public sealed class RunFlowTests
         run.WalkIntoGate(run.Levels.CurrentLevel!.gates[0]);
         InGameUI hud = InGameUI.instance;
         Assert.True(hud.draftHolder.Object.ActiveInHierarchy);
-        Game.Heroes.Draft.DraftPanel[] shown = [.. hud.draftPanels.Where(static p => p.Object.ActiveSelf)];
+        Game.Ui.Draft.DraftPanel[] shown = [.. hud.draftPanels.Where(static p => p.Object.ActiveSelf)];
         Assert.Equal(3, shown.Length);
         run.Run(60);
 

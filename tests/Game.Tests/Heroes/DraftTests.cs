@@ -5,6 +5,7 @@ using Fernhollow;
 using Game.Combat.Units;
 using Game.Heroes.Draft;
 using Game.Tests.Run;
+using Game.Ui.Draft;
 
 namespace Game.Tests.Heroes;
 

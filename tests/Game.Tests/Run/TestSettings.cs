@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Data;
 using Game.Combat.Settings;
+using Game.Run;
 using Game.Scenes;
 
 namespace Game.Tests.Run;

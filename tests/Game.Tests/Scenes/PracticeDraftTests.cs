@@ -1,10 +1,9 @@
 using Engine.Input;
 using Game.Combat.Units;
 using Game.Heroes;
-using Game.Heroes.Draft;
 using Game.Run;
-using Game.Scenes;
 using Game.Tests.Run;
+using Game.Ui.Draft;
 using Game.Ui.Hud;
 
 namespace Game.Tests.Scenes;

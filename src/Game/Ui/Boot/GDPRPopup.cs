@@ -16,7 +16,7 @@ public sealed class GDPRPopup : SceneComponent
     public UiText? consentText;
 
     /// <summary>Rich text with the privacy links, under the consent texts.</summary>
-    public string links = "";
+    public string links = null!;
 
     private Action? _storedContinueAction;
 

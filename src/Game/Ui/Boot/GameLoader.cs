@@ -17,8 +17,8 @@ public sealed class GameLoader : SceneComponent
 {
     public GDPRPopup gdprPopup = null!;
     public string mainScene = "Main";
-    public float lastLoadingWait = 2f;
-    public float finalPause = 1f;
+    public float lastLoadingWait;
+    public float finalPause;
     public UiImage loadingBar = null!;
     public UiText loadingProgressText = null!;
     public ScreenFadeSystem screenFadeSystem = null!;

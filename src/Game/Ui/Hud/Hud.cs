@@ -1,4 +1,6 @@
 using Engine.Ui;
+using Game.Ui.GameOver;
+using Game.Ui.Pause;
 
 namespace Game.Ui.Hud;
 

@@ -1,16 +1,18 @@
 using System.Numerics;
 using Engine.Data;
 using Engine.Feedback;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
-using Engine.Input;
 using Game.Enemies;
 using Game.Heroes;
-using Game.Heroes.Draft;
 using Game.Heroes.Roster;
+using Game.Ui.Draft;
+using Game.Ui.GameOver;
 using Game.Ui.Kit;
+using Game.Ui.Pause;
 using Game.Ui.Tutorial;
 
 namespace Game.Ui.Hud;
@@ -54,13 +56,14 @@ internal static class HudBuilder
         }
 
         if (tracker is not null) tracker.CountChanged += ui.UpdateEnemyKillsTracker;
-        GameOverUI gameOver = GameOverBuilder.Build(world, settings, canvas, enemiesKilled, expGained);
-        PauseOverlayUI pause = PauseOverlayBuilder.Build(world, settings, ui);
+        GameOverUI gameOver = GameOverBuilder.Build(world, world.Context.Assets.Get<GameOverSettings>(GameOverSettings.ID), canvas, enemiesKilled, expGained);
+        PauseOverlayUI pause = PauseOverlayBuilder.Build(world, world.Context.Assets.Get<PauseSettings>(PauseSettings.ID), settings, ui);
         return new Hud(canvas, ui, gameOver, pause);
     }
 
     public static InGameUI BuildInGameUI(SceneWorld world, HudSettings settings, HeroImageSystem roster, Canvas canvas)
     {
+        Palette palette = world.Context.Assets.Get<Palette>(Palette.ID);
         SceneObject root = UiKit.Fill(canvas.Object, "InGameUI").Object;
         var ui = new InGameUI
         {
@@ -77,30 +80,30 @@ internal static class HudBuilder
             unitDisplayUITemplate = PartyTemplates.NAME_TAG,
             otherDisplayUITemplate = PartyTemplates.PORTRAIT,
         };
-        TopBar(root, ui);
-        FloorDisplay(root, ui);
-        FloorBanner(root, ui);
-        ui.levelClearUI = LevelClear(world, root);
-        Tutorial(root, ui, settings);
-        Draft(world, root, ui, settings, roster);
-        MergeHint(world, root, ui, settings);
+        TopBar(root, ui, palette);
+        FloorDisplay(root, ui, palette);
+        FloorBanner(root, ui, palette);
+        ui.levelClearUI = LevelClear(world, root, palette);
+        Tutorial(root, ui, settings, palette);
+        Draft(world, root, ui, settings, roster, palette);
+        MergeHint(world, root, ui, settings, palette);
         return root.AddComponent(ui);
     }
 
-    private static void TopBar(SceneObject root, InGameUI ui)
+    private static void TopBar(SceneObject root, InGameUI ui, Palette palette)
     {
         UiRect bar = UiKit.Span(root, "TopBar", new Vector2(0f, 1f), Vector2.One, new Vector2(-48f, 140f), new Vector2(0f, -94f));
-        UiKit.Panel(bar, HudPalette.Panel, 28f);
+        UiKit.Panel(bar, palette.panel, 28f);
 
         UiRect level = UiKit.Rect(bar.Object, "Level", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(250f, 100f), new Vector2(28f, 0f));
         ui.expLevelText = UiKit.Label(level, "Level 1", 50f, TextAnchor.MiddleLeft);
 
         UiRect back = UiKit.Span(bar.Object, "ExpBar", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-600f, 56f), new Vector2(-40f, 0f));
-        UiKit.Panel(back, HudPalette.BarBack, 28f);
+        UiKit.Panel(back, palette.barBack, 28f);
         UiRect fill = UiKit.Fill(back.Object, "Fill", 5f);
         ui.expFill = fill.Object.AddComponent(new UiImage
         {
-            Color = HudPalette.Experience,
+            Color = palette.experience,
             CornerRadius = 23f,
             Fill = ImageFill.Horizontal,
             FillOrigin = FillOrigin.Left,
@@ -118,37 +121,37 @@ internal static class HudBuilder
         ui.enemyKillsDisplay.Wrap = false;
     }
 
-    private static void FloorDisplay(SceneObject root, InGameUI ui)
+    private static void FloorDisplay(SceneObject root, InGameUI ui, Palette palette)
     {
         UiRect display = UiKit.Rect(root, "FloorDisplay", _top, _bottom, new Vector2(440f, 96f), new Vector2(0f, FLOOR_DISPLAY_SHOWN_Y));
-        UiKit.Panel(display, HudPalette.Gold.WithAlpha(0.92f), 48f);
+        UiKit.Panel(display, palette.gold.WithAlpha(0.92f), 48f);
         ui.levelText = UiKit.Label(UiKit.Fill(display.Object, "Text", 8f), string.Empty, 46f);
         ui.levelDisplayRect = display;
     }
 
-    private static void FloorBanner(SceneObject root, InGameUI ui)
+    private static void FloorBanner(SceneObject root, InGameUI ui, Palette palette)
     {
         SceneObject holder = UiKit.Fill(root, "FloorBanner").Object;
         UiRect backdrop = UiKit.Span(holder, "Backdrop", new Vector2(0f, BANNER_Y), new Vector2(1f, BANNER_Y), new Vector2(0f, 210f));
-        UiKit.Panel(backdrop, HudPalette.Panel.WithAlpha(0.85f), 0f);
+        UiKit.Panel(backdrop, palette.panel.WithAlpha(0.85f), 0f);
         UiRect window = UiKit.Rect(holder, "TextWindow", new Vector2(0.5f, BANNER_Y), _center, new Vector2(900f, 200f), Vector2.Zero);
         window.Object.AddComponent<UiClip>();
         UiRect text = UiKit.Fill(window.Object, "Text");
-        ui.floorText = UiKit.Label(text, string.Empty, 120f, color: HudPalette.Gold);
+        ui.floorText = UiKit.Label(text, string.Empty, 120f, color: palette.gold);
         ui.floorText.Wrap = false;
         ui.bannerTransform = backdrop.Node;
         ui.floorDisplayHolder = holder;
     }
 
-    private static LevelClearUI LevelClear(SceneWorld world, SceneObject root)
+    private static LevelClearUI LevelClear(SceneWorld world, SceneObject root, Palette palette)
     {
         SceneObject host = UiKit.Fill(root, "LevelClear").Object;
         UiRect banner = UiKit.Rect(host, "Banner", _center, _center, new Vector2(940f, 400f), Vector2.Zero);
         UiRect wreath = UiKit.Rect(banner.Object, "Wreath", _center, _center, new Vector2(390f, 390f), Vector2.Zero);
         wreath.Object.AddComponent(new UiImage { Sprite = world.Context.Sprites.Get(HudSprites.WREATH) });
         UiRect ribbon = UiKit.Rect(banner.Object, "Ribbon", _center, _center, new Vector2(860f, 150f), new Vector2(0f, -30f));
-        UiKit.Panel(ribbon, HudPalette.Gold, 30f);
-        UiKit.Label(UiKit.Fill(ribbon.Object, "Text", 10f), "LEVEL CLEARED!", 76f, color: HudPalette.Text);
+        UiKit.Panel(ribbon, palette.gold, 30f);
+        UiKit.Label(UiKit.Fill(ribbon.Object, "Text", 10f), "LEVEL CLEARED!", 76f, color: palette.text);
 
         UiRect burst = UiKit.Rect(banner.Object, "Confetti", _center, _center, new Vector2(10f, 10f), new Vector2(0f, 60f));
         ParticleEffect confetti = burst.Object.AddComponent(new ParticleEffect
@@ -164,38 +167,38 @@ internal static class HudBuilder
             ConeAngle = 60f,
             MaxSpin = 540f,
             Gravity = new Vector3(0f, -1300f, 0f),
-            Palette = [HudPalette.Gold, HudPalette.Experience, HudPalette.Danger, HudPalette.Go, Color.Purple],
+            Palette = [palette.gold, palette.experience, palette.danger, palette.go, Color.Purple],
             EndColor = Color.White.WithAlpha(0f),
         });
         banner.Object.SetActive(false);
         return host.AddComponent(new LevelClearUI { confetti = confetti, bannerRect = ribbon, wreathRect = wreath, banner = banner.Object });
     }
 
-    private static void Tutorial(SceneObject root, InGameUI ui, HudSettings settings)
+    private static void Tutorial(SceneObject root, InGameUI ui, HudSettings settings, Palette palette)
     {
         UiRect gradient = UiKit.Span(root, "TutorialBackdrop", new Vector2(0f, TUTORIAL_Y), new Vector2(1f, TUTORIAL_Y), new Vector2(0f, 180f));
-        UiKit.Panel(gradient, HudPalette.Shade.WithAlpha(0.6f), 0f);
+        UiKit.Panel(gradient, palette.shade.WithAlpha(0.6f), 0f);
         gradient.Object.SetActive(false);
         ui.tutorialTextGradient = gradient.Object;
         UiRect text = UiKit.Span(root, "TutorialText", new Vector2(0f, TUTORIAL_Y), new Vector2(1f, TUTORIAL_Y), new Vector2(-120f, 170f));
         ui.tutorialText = UiKit.Label(text, string.Empty, 58f);
 
         UiRect controls = UiKit.Rect(root, "SteerControls", _bottom, _bottom, new Vector2(960f, 120f), new Vector2(0f, 560f));
-        UiKit.Panel(controls, HudPalette.Panel, 40f);
+        UiKit.Panel(controls, palette.panel, 40f);
         UiKit.Label(UiKit.Fill(controls.Object, "Text", 16f), "← " + settings.steerHintText + " →", 36f);
         controls.Object.SetActive(false);
         ui.ftueObject = controls.Object;
     }
 
-    private static void Draft(SceneWorld world, SceneObject root, InGameUI ui, HudSettings settings, HeroImageSystem roster)
+    private static void Draft(SceneWorld world, SceneObject root, InGameUI ui, HudSettings settings, HeroImageSystem roster, Palette palette)
     {
         SceneObject draft = UiKit.Fill(root, "Draft").Object;
         ui.draftHolder = draft.AddComponent<OpacityGroup>();
-        UiKit.Panel(UiKit.Fill(draft, "Shade"), HudPalette.Shade.WithAlpha(0.88f), 0f, blocks: true);
+        UiKit.Panel(UiKit.Fill(draft, "Shade"), palette.shade.WithAlpha(0.88f), 0f, blocks: true);
         // The title's own band hides the top bar beneath, whose texts would show through the shade.
-        UiKit.Panel(UiKit.Span(draft, "TitleBand", new Vector2(0f, 1f), Vector2.One, new Vector2(0f, 200f), new Vector2(0f, -100f)), HudPalette.Shade.WithAlpha(1f), 0f);
+        UiKit.Panel(UiKit.Span(draft, "TitleBand", new Vector2(0f, 1f), Vector2.One, new Vector2(0f, 200f), new Vector2(0f, -100f)), palette.shade.WithAlpha(1f), 0f);
         UiRect title = UiKit.Span(draft, "Title", new Vector2(0f, 0.93f), new Vector2(1f, 0.93f), new Vector2(0f, 110f));
-        UiKit.Label(title, settings.draftTitle, 76f, color: HudPalette.Gold);
+        UiKit.Label(title, settings.draftTitle, 76f, color: palette.gold);
         UiRect room = UiKit.Span(draft, "PartyRoom", new Vector2(0.04f, 0.66f), new Vector2(0.96f, 0.88f));
         UiRect party = UiKit.Fill(room.Object, "Party");
         party.Object.AddComponent<UiScaleToFit>();
@@ -213,10 +216,10 @@ internal static class HudBuilder
         }
     }
 
-    private static void MergeHint(SceneWorld world, SceneObject root, InGameUI ui, HudSettings settings)
+    private static void MergeHint(SceneWorld world, SceneObject root, InGameUI ui, HudSettings settings, Palette palette)
     {
         UiRect hole = UiKit.Rect(root, "MergeFocus", _center, _center, DraftPanelBuilder.CardSize, Vector2.Zero);
-        UiHoleMask mask = UiHoleMask.Create(world, hole.Object, Color.Black, HudPalette.Focus, 8f);
+        UiHoleMask mask = UiHoleMask.Create(world, hole.Object, Color.Black, palette.focus, 8f);
         var images = new UiImage[2 * UiHoleMask.PANE_COUNT];
         mask.Panes.CopyTo(images);
         mask.Ring.CopyTo(images.AsSpan(UiHoleMask.PANE_COUNT));
@@ -233,7 +236,7 @@ internal static class HudBuilder
 
         // After the focus, so its darkening does not cover the text.
         UiRect text = UiKit.Span(root, "MergeHint", new Vector2(0f, 0.62f), new Vector2(1f, 0.62f), new Vector2(-80f, 64f));
-        UiKit.Label(text, settings.mergeHintText, 44f, color: HudPalette.Focus);
+        UiKit.Label(text, settings.mergeHintText, 44f, color: palette.focus);
         ui.mergeFtueText = text.Object;
     }
 }

@@ -3,7 +3,7 @@ using Engine.Data;
 
 namespace Game.Ui.Hud;
 
-/// <summary>The authored values of the in-run HUD and the game-over screen ("game/hud").</summary>
+/// <summary>The authored values of the in-run HUD ("game/hud"); the game-over screen and the pause overlay share its canvas.</summary>
 public sealed class HudSettings : IContentChecked
 {
     public const string ID = "game/hud";
@@ -30,20 +30,6 @@ public sealed class HudSettings : IContentChecked
     public required float focusOpacity;
     public required string steerHintText;
 
-    public required string gameOverTitle;
-    public required string enemiesKilledFormat;
-    public required string experienceGainedFormat;
-    public required string floorsClearedFormat;
-    public required string retryCaption;
-    public required string retryHint;
-
-    /// <summary>Seconds the game-over numbers take to count up.</summary>
-    public required float countDuration;
-
-    public required string pauseTitle;
-    public required string resumeCaption;
-    public required string quitCaption;
-
     /// <summary>Saved once the merge hint has been shown and answered.</summary>
     public required SharedBool completedMergeTutorial;
 
@@ -59,11 +45,7 @@ public sealed class HudSettings : IContentChecked
         ContentCheck.Format(enemyKillsFormat, 2, file, "enemyKillsFormat");
         ContentCheck.Format(floorTextFormat, 1, file, "floorTextFormat");
         ContentCheck.Format(levelTextFormat, 2, file, "levelTextFormat");
-        ContentCheck.Format(enemiesKilledFormat, 1, file, "enemiesKilledFormat");
-        ContentCheck.Format(experienceGainedFormat, 1, file, "experienceGainedFormat");
-        ContentCheck.Format(floorsClearedFormat, 1, file, "floorsClearedFormat");
         ContentCheck.Positive(inViewDuration, file, "inViewDuration");
         ContentCheck.Positive(inOutDuration, file, "inOutDuration");
-        ContentCheck.Positive(countDuration, file, "countDuration");
     }
 }

@@ -2,8 +2,8 @@ using Engine.Data;
 using Engine.Feedback;
 using Engine.Scenes;
 using Engine.Ui;
-using Game.Heroes.Draft;
 using Game.Heroes.Roster;
+using Game.Ui.Draft;
 using Game.Ui.Tutorial;
 
 namespace Game.Ui.Hud;
@@ -20,12 +20,12 @@ public sealed partial class InGameUI : SceneComponent
     public UiImage expFill = null!;
     public UiText expAmountText = null!;
     public UiText expLevelText = null!;
-    public string expAmountFormat = "{0} / {1}";
-    public string expLevelFormat = "Level {0}";
+    public string expAmountFormat = null!;
+    public string expLevelFormat = null!;
     public FeedbackPlayer? gainExpFeedback;
 
     /// <summary>Party overview layout: 0 rows of name tags, 1 grid of portraits, other values none.</summary>
-    public int drawMethod = 1;
+    public int drawMethod;
 
     /// <summary>The draft cards, in the order of the keys that pick them.</summary>
     public DraftPanel[] draftPanels = [];
@@ -36,20 +36,20 @@ public sealed partial class InGameUI : SceneComponent
     public string unitDisplayUITemplate = string.Empty;
     public string otherDisplayUITemplate = string.Empty;
     public UiText enemyKillsDisplay = null!;
-    public string enemyKillsFormat = "{0} / {1}";
+    public string enemyKillsFormat = null!;
     public SceneObject? ftueObject;
     public UiText tutorialText = null!;
     public SceneObject? tutorialTextGradient;
     public LevelClearUI levelClearUI = null!;
     public UiText floorText = null!;
-    public string floorTextFormat = "Floor {0}";
+    public string floorTextFormat = null!;
     public SceneNode bannerTransform = null!;
     public float inViewDuration;
     public float inOutDuration;
     public SceneObject floorDisplayHolder = null!;
     public UiText levelText = null!;
     public UiRect levelDisplayRect = null!;
-    public string levelTextFormat = "{0} / {1}";
+    public string levelTextFormat = null!;
     public SharedBool completedMergeTutorial = null!;
     public TutorialFocus? tutorialFocus;
     public SceneObject? mergeFtueText;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
@@ -6,7 +7,10 @@ using Engine.Ui.Text;
 
 namespace Game.Ui.Kit;
 
-/// <summary>Small builders for the game's screens: anchored rectangles, panels, labels and buttons.</summary>
+/// <summary>
+/// The game's screens are placed and styled with these: anchored rectangles, panels, images,
+/// labels, buttons and dim overlays, coloured from the <see cref="Palette"/>.
+/// </summary>
 public static class UiKit
 {
     /// <summary>A rectangle under <paramref name="parent"/> anchored at one point of it.</summary>
@@ -21,11 +25,11 @@ public static class UiKit
     }
 
     /// <summary>A rectangle under <paramref name="parent"/> spanning the share <paramref name="min"/> … <paramref name="max"/> of it.</summary>
-    public static UiRect Span(SceneObject parent, string name, Vector2 min, Vector2 max, Vector2? sizeDelta = null, Vector2? position = null)
+    public static UiRect Span(SceneObject parent, string name, Vector2 min, Vector2 max, Vector2? sizeDelta = null, Vector2? position = null, Vector2? pivot = null)
     {
         UiRect rect = parent.World.CreateObject(name, parent).AddComponent<UiRect>();
         rect.SetAnchors(min, max);
-        rect.Pivot = new Vector2(0.5f);
+        rect.Pivot = pivot ?? new Vector2(0.5f);
         rect.SizeDelta = sizeDelta ?? Vector2.Zero;
         rect.AnchoredPosition = position ?? Vector2.Zero;
         return rect;
@@ -51,9 +55,9 @@ public static class UiKit
             FontSize = size,
             Bold = bold,
             Alignment = alignment,
-            Color = color ?? HudPalette.Text,
+            Color = color ?? PaletteOf(rect).text,
         });
-        rect.Object.AddComponent(new UiOutline { Color = HudPalette.Outline, Distance = MathF.Max(2f, size * 0.06f) });
+        rect.Object.AddComponent(new UiOutline { Color = PaletteOf(rect).outline, Distance = MathF.Max(2f, size * 0.06f) });
         return label;
     }
 
@@ -65,4 +69,43 @@ public static class UiKit
         Label(Fill(rect.Object, "Caption", 10f), caption, fontSize);
         return button;
     }
+
+    public static UiImage Image(UiRect rect, Color color, float cornerRadius = 0f, Sprite? sprite = null) =>
+        rect.Object.AddComponent(new UiImage { Color = color, CornerRadius = cornerRadius, Sprite = sprite, PreserveAspect = sprite is not null });
+
+    /// <summary>A plain text, without the outline of <see cref="Label"/>.</summary>
+    public static UiText Text(UiRect rect, string text, float size, Color? color = null, bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        rect.Object.AddComponent(new UiText { Text = text, FontSize = size, Bold = bold, Color = color ?? PaletteOf(rect).lightText, Alignment = alignment });
+
+    /// <summary>
+    /// A dim filling <paramref name="parent"/> that catches the pointer and is itself one button, also
+    /// clicked by Escape; under an opacity group so it can fade.
+    /// </summary>
+    public static (UiRect Screen, OpacityGroup Canvas, UiButton Tap) DimOverlay(SceneObject parent, string name, Color dim)
+    {
+        UiRect screen = Fill(parent, name);
+        OpacityGroup group = screen.Object.AddComponent<OpacityGroup>();
+        Image(screen, dim).RaycastTarget = true;
+        UiButton tap = screen.Object.AddComponent<UiButton>();
+        tap.BindKey(Key.Escape);
+        // The dim keeps its look: a tint on it would flash the whole screen.
+        tap.HoverTint = Color.White;
+        tap.PressedTint = Color.White;
+        return (screen, group, tap);
+    }
+
+    /// <summary>A rounded button with a plain caption sized to it, clicked also by <paramref name="keys"/>; greyed out while disabled.</summary>
+    public static UiButton KeyButton(UiRect rect, string caption, Color color, params Key[] keys)
+    {
+        Vector2 size = rect.SizeDelta;
+        UiImage image = Image(rect, color, size.Y * 0.3f);
+        image.RaycastTarget = true;
+        // An unaffordable roll reads as greyed out, not see-through.
+        UiButton button = rect.Object.AddComponent(new UiButton { DisabledTint = PaletteOf(rect).disabled });
+        foreach (Key key in keys) button.BindKey(key);
+        Text(Fill(rect.Object, "Caption", 8f), caption, size.Y * 0.42f);
+        return button;
+    }
+
+    private static Palette PaletteOf(UiRect rect) => rect.Context.Assets.Get<Palette>(Palette.ID);
 }

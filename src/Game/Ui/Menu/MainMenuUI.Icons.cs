@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game.Combat.Units;
 using Game.Heroes.Roster;
-using Game.Ui.Icons;
 
 namespace Game.Ui.Menu;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Routines;
 using Game.Combat.Units;
-using Game.Ui.Icons;
 
 namespace Game.Ui.Menu;
 

@@ -22,7 +22,7 @@ public sealed class UpgradeSystem : SceneComponent
     public SharedInt playerCurrency = null!;
 
     /// <summary>The hero the very first roll always lands on when it can.</summary>
-    public UnitID firstUnitToUpgrade = UnitID.RANGER;
+    public UnitID firstUnitToUpgrade;
 
     public static UpgradeSystem instance { get; private set; } = null!;
 

@@ -15,10 +15,11 @@ internal static class SaveNoticeBuilder
 
     public static SaveNoticeUI Build(SceneWorld world, SaveSettings settings, HudSettings hud)
     {
+        Palette palette = world.Context.Assets.Get<Palette>(Palette.ID);
         Canvas canvas = Canvas.Create(world, "SaveNoticeCanvas", hud.referenceResolution, hud.matchWidthOrHeight);
         canvas.SortOrder = SORT_ORDER;
         UiRect strip = UiKit.Rect(canvas.Object, "SaveNotice", _bottom, _bottom, new Vector2(1000f, 110f), new Vector2(0f, 40f));
-        UiKit.Panel(strip, HudPalette.Danger.WithAlpha(0.9f), 30f);
+        UiKit.Panel(strip, palette.danger.WithAlpha(0.9f), 30f);
         return canvas.Object.AddComponent(new SaveNoticeUI
         {
             notice = strip.Object,

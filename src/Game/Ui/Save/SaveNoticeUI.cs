@@ -13,9 +13,9 @@ public sealed class SaveNoticeUI : SceneComponent
 {
     public SceneObject notice = null!;
     public UiText label = null!;
-    public string diskFullText = string.Empty;
-    public string readOnlyText = string.Empty;
-    public string failedText = string.Empty;
+    public string diskFullText = null!;
+    public string readOnlyText = null!;
+    public string failedText = null!;
 
     private SaveFailure _shown;
 

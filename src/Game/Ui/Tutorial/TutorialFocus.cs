@@ -24,7 +24,7 @@ public class TutorialFocus : SceneComponent
     public UiRect rectTransform = null!;
 
     /// <summary>Alpha of the darkening at full fade.</summary>
-    public float maxOpacity = 0.2f;
+    public float maxOpacity;
 
     public float fadeInDuration = 0.25f;
 
