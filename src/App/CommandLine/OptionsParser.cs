@@ -16,7 +16,7 @@ internal static class OptionsParser
           --screenshot FILE --frames N
                                      render N frames in the window, save a PNG, exit
           --seed S                   seed of the random source (a whole number)
-          --scene main|practice      start in the run (default) or on the practice floor
+          --scene main|practice      after the boot screen, the menu (default) or the practice floor
           --bot                      a bot plays (with the window or --headless)
           --runs N                   the bot plays N runs, seeds S, S+1, ... (needs --bot)
           --report FILE              the bot writes a JSON report of its runs (needs --bot)

@@ -7,12 +7,16 @@ namespace Game.Run;
 
 /// <summary>
 /// Moves the head of the hero line: always forward at the player speed, turned by the
-/// joystick at a bounded rate, and bounced off walls found by look-ahead probes.
+/// joystick at a bounded rate, and bounced off walls found by look-ahead probes, leaving them
+/// at the mirrored angle.
 /// </summary>
 public sealed class PlayerControlSystem : SceneComponent
 {
     /// <summary>Radius of the obstacle probes' sphere, world units.</summary>
     public const float PROBE_RADIUS = 0.25f;
+
+    /// <summary>A wall normal shorter than this across the floor gives no heading to mirror.</summary>
+    private const float MIN_NORMAL_LENGTH = 1e-4f;
 
     /// <summary>The head node that is moved.</summary>
     public SceneNode? playerTransform;
@@ -86,9 +90,26 @@ public sealed class PlayerControlSystem : SceneComponent
             _knockbackVel = new Vector3(normal.X, 0f, normal.Z) * playerKnockbackForce.Value;
             _initialKnockbackVel = _knockbackVel;
             candidate = p + _knockbackVel * dt;
+            ReflectHeading(head, f, normal);
         }
 
         head.Position = candidate;
+    }
+
+    /// <summary>
+    /// Mirrors the heading about the wall's horizontal normal, so a released stick leaves the wall
+    /// instead of running back into it each frame. A heading already leaving the wall is kept: the
+    /// stick probe can hit a wall the head runs away from, and mirroring would turn it back in.
+    /// </summary>
+    private static void ReflectHeading(SceneNode head, Vector3 f, Vector3 normal)
+    {
+        var n = new Vector3(normal.X, 0f, normal.Z);
+        float length = n.Length();
+        if (length < MIN_NORMAL_LENGTH) return;
+        n /= length;
+        float into = Vector3.Dot(f, n);
+        if (into >= 0f) return;
+        head.Rotation = QuaternionMath.LookRotation(f - 2f * into * n, Vector3.UnitY);
     }
 
     /// <summary>Along the stick, then along the heading, then the step itself; the first hit wins.</summary>

@@ -29,9 +29,8 @@ internal static class PracticeScene
         SceneNode head = world.Context.Templates.Instantiate(world, HeadTemplate.ID, floor.spawnPoint, Quaternion.Identity).Node;
         FightSystems systems = FightSystems.Build(world, run, floor.bounds, head);
         Canvas canvas = JoystickUiBuilder.Build(world, run.joystick);
-        // No floors here: the line's end is shown by the practice floor itself and nothing is recorded.
-        GameOverSystem gameOver = world.CreateObject("GameOver").AddComponent<GameOverSystem>();
-        systems.Core.Line.Emptied += gameOver.ShowGameOver;
+        // No game over here: the practice floor shows the line's end itself and starts it again,
+        // and there is no run to record.
 
         SceneObject practice = world.CreateObject("PracticeFloor");
         UiText status = StatusText(world, canvas);

@@ -54,6 +54,25 @@ public sealed class DeathTests
     }
 
     [Fact]
+    public void A_fallen_hero_takes_its_range_ring_and_health_bar_with_it()
+    {
+        _scene.WithUi();
+        Unit hero = _scene.World.Context.Templates.Instantiate(_scene.World.World, "heroes/ranger-0", Vector3.Zero, Quaternion.Identity).GetComponent<Unit>()!;
+        _scene.Units.RegisterPlayerUnit(CombatScene.HeroData(), hero, 0);
+        _scene.Step();
+        Assert.True(hero.attackRing!.Object.ActiveInHierarchy);
+        Assert.Contains(_scene.Health.Targets, t => t.t == hero.Node);
+
+        hero.health = 0;
+        _scene.Step();
+
+        Assert.False(hero.IsMissing());
+        Assert.False(hero.attackRing.Object.ActiveInHierarchy);
+        Assert.DoesNotContain(_scene.Health.Targets, t => t.t == hero.Node);
+        Assert.Equal(0, _scene.Health.healthCanvas.Node.ChildCount);
+    }
+
+    [Fact]
     public void A_hero_consumed_by_a_merge_vanishes_silently()
     {
         Unit hero = Hero(Vector3.Zero);

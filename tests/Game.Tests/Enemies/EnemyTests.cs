@@ -76,7 +76,7 @@ public sealed class EnemyTests
         Assert.Same(parts[1], snake.head);
         Assert.Equal([parts[2]], snake.units.Select(static l => l.myUnit));
         Assert.Same(parts[1].Node, snake.units[0].followTransform);
-        Assert.Single(run.Log.All, static m => m.Contains("Send New Snake Head", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Log.All, static m => m.Contains("Send New Snake Head", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -123,10 +123,14 @@ public sealed class RunEndTests : IDisposable
         Assert.True(LevelSystem.instance.CurrentLevel!.gates.All(static g => g.IsOpen), "the tutorial did not open the gates");
     }
 
+    /// <summary>Runs the head into the first gate from the spawn side: put inside it, the head would bounce off the wall behind it at once.</summary>
     private static void WalkIntoGate(BootProgram program)
     {
-        PlayerControlSystem.instance.playerTransform!.SetPositionAndRotation(LevelSystem.instance.CurrentLevel!.gates[0].Node.Position, Quaternion.Identity);
-        for (int i = 0; i < 10 && !InGameUI.instance.IsDraftOpen; i++) program.Runner.Run(1);
+        Game.Floors.Level level = LevelSystem.instance.CurrentLevel!;
+        Vector3 gate = level.gates[0].Node.Position;
+        Vector3 from = gate + Vector3.Normalize(level.spawnPoint - gate) * 2f;
+        PlayerControlSystem.instance.playerTransform!.SetPositionAndRotation(from, QuaternionMath.LookRotation(gate - from, Vector3.UnitY));
+        for (int i = 0; i < 20 && !InGameUI.instance.IsDraftOpen; i++) program.Runner.Run(1);
         Assert.True(InGameUI.instance.IsDraftOpen, "the gate did not open the draft");
     }
 

@@ -6,11 +6,11 @@ namespace Game.Tests.Run;
 /// <summary>Engine contexts whose platform services do nothing; a component that throws fails the test.</summary>
 internal static class NullPlatform
 {
-    /// <summary>A context reading the content copied next to the tests.</summary>
-    public static EngineContext CreateContext(int seed = 7)
+    /// <summary>A context reading the content copied next to the tests; <paramref name="log"/> keeps what is logged, none drops it.</summary>
+    public static EngineContext CreateContext(int seed = 7, IPlatformLog? log = null)
     {
         var app = new ApplicationIdentity("com.test.run", "1.0", RuntimePlatform.LinuxDesktop, Path.GetTempPath());
-        return new EngineContext(app, new NullPreferences(), new NullLog(), new NullUrls(), seed);
+        return new EngineContext(app, new NullPreferences(), log ?? new NullLog(), new NullUrls(), seed);
     }
 
     /// <summary>Preferences that keep nothing.</summary>

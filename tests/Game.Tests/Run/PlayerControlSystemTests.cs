@@ -69,9 +69,10 @@ public sealed class PlayerControlSystemTests
         Assert.Equal(-8f * RunScene.STEP, scene.Head.Position.Z, 4);
         Assert.Equal(0f, scene.Head.Position.X, 4);
 
-        // Still within reach of the probe: each frame re-triggers the bounce at full strength.
+        // Mirrored off the wall, it runs away from it with the push fading.
         scene.Step();
-        Assert.Equal(-16f * RunScene.STEP, scene.Head.Position.Z, 4);
+        float fade = 1f - RunScene.STEP / 0.35f;
+        Assert.Equal(-8f * RunScene.STEP - (6f + 8f * fade) * RunScene.STEP, scene.Head.Position.Z, 4);
     }
 
     [Fact]

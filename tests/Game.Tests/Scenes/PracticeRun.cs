@@ -16,13 +16,15 @@ internal sealed class PracticeRun
 
     public PracticeRun(int seed = 11)
     {
-        Context = NullPlatform.CreateContext(seed);
+        Context = NullPlatform.CreateContext(seed, Log);
         Context.Display.Size = Screen;
         Input = new ScriptedInput(Screen);
         Runner = new HeadlessRunner(Context, Input);
         GameScenes.Register(Context);
         Context.Scenes.LoadNow(Context.World, GameScenes.PRACTICE);
     }
+
+    public Floors.MainRun.RecordingLog Log { get; } = new();
 
     public EngineContext Context { get; }
 

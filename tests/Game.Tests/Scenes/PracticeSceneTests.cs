@@ -80,6 +80,22 @@ public sealed class PracticeSceneTests
     }
 
     [Fact]
+    public void Emptying_the_line_again_after_each_restart_is_no_second_game_over()
+    {
+        var run = new PracticeRun();
+        run.Runner.Run(2);
+        for (int round = 0; round < 3; round++)
+        {
+            while (run.Line.unitCount > 0) run.TapKey(Key.Minus);
+            run.Runner.Run(5);
+            Assert.True(run.Line.isGameOver);
+            run.TapKey(Key.Plus);
+        }
+
+        Assert.DoesNotContain(run.Log.All, static m => m.Contains("asked for again", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Heroes_driven_into_the_strip_beyond_the_bounds_take_damage_and_die()
     {
         var run = new PracticeRun();

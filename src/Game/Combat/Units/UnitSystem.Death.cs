@@ -44,6 +44,8 @@ public sealed partial class UnitSystem
             PlayerSquadSystem.instance.RemoveHero(unit);
             PlayerLineSystem.instance.RemoveTransform(node, false);
             PlayerDeathSystem.instance.SpawnDeathText(position);
+            // The body stays on the floor; a ring around it would make it look alive.
+            if (!unit.attackRing.IsMissing()) unit.attackRing!.Object.SetActive(false);
         }
 
         RagDollSystem.instance.RegisterRagDoll(unit.Object);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Platform;
 using Engine.Scenes;
 using Game.Combat;
 using Game.Combat.Units;
@@ -63,7 +62,6 @@ public sealed class EnemySnakeSystem : SceneComponent
             if (!Alive(units[i].myUnit)) continue;
             snake.head = units[i].myUnit;
             units.RemoveAt(i);
-            Context.Log.Log(LogLevel.Info, "Send New Snake Head");
             return true;
         }
 

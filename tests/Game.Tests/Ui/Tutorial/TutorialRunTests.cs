@@ -31,7 +31,7 @@ public sealed class TutorialRunTests : IDisposable
         float battle = program.Seconds;
         FTUESettings settings = program.Context.Assets.Get<FTUESettings>(FTUESettings.ID);
         // (seconds after Battle, tutorial text, run frozen, steering ignored, overlay shown, floor cleared); the press
-        // comes at 8 s. By the last row the line may have run into the open gate, whose draft freezes the run.
+        // comes at 8 s. Once the floor is cleared the line may be in the open gate, whose draft freezes the run.
         (float At, string Text, bool? Frozen, bool Deaf, bool Overlay, bool Gates)[] timeline =
         [
             (1.0f, "", false, true, false, false),
@@ -41,7 +41,7 @@ public sealed class TutorialRunTests : IDisposable
             (8.2f, settings.steerExplainText, false, false, true, false),
             (10.4f, "", false, false, false, false),
             (11.8f, "", null, false, false, true),
-            (14f, "", true, false, false, true),
+            (14f, "", null, false, false, true),
         ];
 
         foreach ((float at, string text, bool? frozen, bool deaf, bool overlay, bool gates) in timeline)
@@ -63,6 +63,9 @@ public sealed class TutorialRunTests : IDisposable
             bool cleared = LevelSystem.instance.level > 1 || LevelSystem.instance.CurrentLevel!.gates.All(g => g.IsOpen);
             Assert.True(gates == cleared, $"{where}: floor cleared {cleared}");
         }
+
+        // The released line reached the far wall before the gate opened and left it; it comes back through the gate.
+        for (int i = 0; i < 400 && LevelSystem.instance.level < 2; i++) program.Runner.Run(1);
 
         // The first gate took the tutorial away, and the draft holds the run.
         Assert.Equal(2, LevelSystem.instance.level);
