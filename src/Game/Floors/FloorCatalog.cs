@@ -20,17 +20,8 @@ public static class FloorCatalog
         ContentCheck.Positive(data.bounds.outOfBoundsSize, file, "bounds.outOfBoundsSize");
         ContentCheck.Finite(new Vector3(data.bounds.center, 0f), file, "bounds.center");
 
-        foreach (string id in AllFloors(data)) Check(assets, file, id, data.bounds, TutorialOnly(data, id));
+        foreach (string id in AllFloors(data)) Check(assets, file, id, data.bounds);
     }
-
-    /// <summary>
-    /// The tutorial opens the gates of the first tutorial floor only (it stops at that floor's gate),
-    /// so that floor alone may be cleared without kills, and only if a run reaches it nowhere else.
-    /// </summary>
-    private static bool TutorialOnly(LevelData data, string id) =>
-        id == data.firstTimeList[0]
-        && Array.IndexOf(data.firstTimeList, id, 1) < 0
-        && id != data.firstLevel && !data.fixedLevelList.Contains(id) && !data.levels.Contains(id);
 
     /// <summary>Every floor id the lists name, each once, in list order.</summary>
     public static IEnumerable<string> AllFloors(LevelData data)
@@ -43,7 +34,7 @@ public static class FloorCatalog
         }
     }
 
-    private static void Check(DataAssets assets, string listFile, string id, BoundsData bounds, bool tutorialOnly)
+    private static void Check(DataAssets assets, string listFile, string id, BoundsData bounds)
     {
         FloorData floor;
         try
@@ -56,7 +47,7 @@ public static class FloorCatalog
         }
 
         string file = FileOf(assets, id);
-        if (!tutorialOnly && floor.enemies.Length + floor.snakes.Length == 0) throw new InvalidDataException($"{file}: the floor has no enemy spawn point, so its gates would never open.");
+        if (floor.enemies.Length + floor.snakes.Length == 0) throw new InvalidDataException($"{file}: the floor has no enemy spawn point, so its gates would never open.");
         if (floor.gates.Length == 0) throw new InvalidDataException($"{file}: the floor has no gate.");
         Inside(bounds, floor.spawnPoint, file, "spawnPoint");
         for (int i = 0; i < floor.gates.Length; i++)

@@ -27,7 +27,7 @@ public sealed class FloorData
     public Hazard[] lava = [];
     public Hazard[] spinners = [];
 
-    /// <summary>Hint texts standing on the floor; on a tutorial floor they appear when its gates open.</summary>
+    /// <summary>Hint texts standing on the floor; on a tutorial floor they appear once the tutorial has shown how to steer.</summary>
     public FloorText[] texts = [];
 
     /// <summary>A single enemy: its kind names its template "enemies/{kind}" and its data "units/{kind}".</summary>

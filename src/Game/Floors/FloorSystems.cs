@@ -64,7 +64,6 @@ internal sealed class FloorSystems
         GameOver = _host.AddComponent(new GameOverSystem
         {
             gameOverUI = hud.GameOver,
-            firstTimePlayer = _flow.firstTimeUser,
             levelSystem = Level,
             ftueSystem = tutorial,
             analyticsSystem = analytics,

@@ -1,4 +1,3 @@
-using Engine.Data;
 using Engine.Platform;
 using Engine.Scenes;
 using Fernhollow;
@@ -17,7 +16,6 @@ public sealed class GameOverSystem : SceneComponent
     public static GameOverSystem instance { get; private set; } = null!;
 
     public GameOverUI? gameOverUI;
-    public SharedBool? firstTimePlayer;
     public LevelSystem? levelSystem;
     public FTUESystem? ftueSystem;
     public AnalyticsSystem? analyticsSystem;
@@ -50,9 +48,9 @@ public sealed class GameOverSystem : SceneComponent
         }
 
         Context.Log.Log(LogLevel.Info, showResults ? "Game over: the hero line is empty." : "The run was left for the menu.");
-        // A run that ends on a tutorial floor takes the tutorial with it, with the freeze it holds.
+        // A run that ends on a tutorial floor takes the tutorial with it, with the freeze it holds; the
+        // player stays a first-time player, so the next run starts on the first tutorial floor again.
         if (ftueSystem is { Ended: false } tutorial && !tutorial.IsMissing()) tutorial.StopFTUE();
-        if (firstTimePlayer is not null) firstTimePlayer.Value = false;
         if (showResults && !gameOverUI.IsMissing())
         {
             gameOverUI!.InitGameOver();

@@ -113,6 +113,15 @@ public sealed partial class LevelSystem : SceneComponent, IFloorProgress
         inGameUI?.ShowLevelDisplay();
         playerExpSystem.GatherAllPickUps();
         foreach (LevelGate gate in _currentLevel!.gates) gate.OpenGate();
+        if (firstTimeUser.Value && _tutLevel == levelData.firstTimeList.Length) CompleteTutorial();
+    }
+
+    // The tutorial is over once its last floor is cleared, not when a run ends: a new player who
+    // falls on a tutorial floor plays the tutorial floors again, so every one of them is played.
+    private void CompleteTutorial()
+    {
+        firstTimeUser.Value = false;
+        analyticsSystem?.SendTutorialCompleted();
     }
 
     /// <summary>The leading hero walked into an open gate: the floor number rises and the draft opens.</summary>
@@ -120,11 +129,7 @@ public sealed partial class LevelSystem : SceneComponent, IFloorProgress
     {
         if (_draftOpen || _drafted) return;
         _draftOpen = true;
-        if (firstTimeUser.Value && _tutLevel < levelData.firstTimeList.Length && Tutorial() is { } tutorial)
-        {
-            analyticsSystem?.SendTutorialCompleted();
-            tutorial.StopFTUE();
-        }
+        if (firstTimeUser.Value && _tutLevel < levelData.firstTimeList.Length && Tutorial() is { } tutorial) tutorial.StopFTUE();
 
         level++;
         playerDraftSystem.OpenDraft();

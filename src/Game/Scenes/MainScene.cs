@@ -69,7 +69,6 @@ internal static class MainScene
             settings = assets.Get<FTUESettings>(FTUESettings.ID),
             joystickDownEvent = run.joystick.joystickDownEvent,
             inGameUI = hud.InGameUI,
-            levelSystem = floors.Level,
             playerControlSystem = core.Control,
         });
         AnalyticsSystem analytics = world.CreateObject("Analytics").AddComponent<AnalyticsSystem>();

@@ -95,6 +95,7 @@ public sealed class FloorContentTests : IDisposable
         { "floors/first", "enemies", "[{\"kind\": \"knight\", \"position\": [0, 0, 5]}]" },
         { "floors/first", "snakes", "[{\"position\": [30, 0, 5], \"parts\": [\"worm\"]}]" },
         { "floors/first", "walls", "[{\"center\": [0, 0, 0], \"size\": [1, -2, 1]}]" },
+        { "floors/tutorial-1", "enemies", "[]" },
         { "floors/tutorial-2", "enemies", "[]" },
     };
 
@@ -120,15 +121,6 @@ public sealed class FloorContentTests : IDisposable
         InvalidDataException e = Assert.Throws<InvalidDataException>(() => new DataAssets(_content).Get<LevelData>(LevelData.ID));
         Assert.Contains("random-01.json", e.Message, StringComparison.Ordinal);
         Assert.Contains("spawnPoint", e.Message, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void Only_the_first_tutorial_floor_may_go_without_enemies_as_the_tutorial_opens_its_gates()
-    {
-        CopyContentWith("floors/tutorial-1", "enemies", "[]");
-
-        Assert.Empty(new DataAssets(_content).Get<FloorData>("floors/tutorial-1").enemies);
-        new DataAssets(_content).Get<LevelData>(LevelData.ID);
     }
 
     [Theory]

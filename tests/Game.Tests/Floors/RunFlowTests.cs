@@ -26,16 +26,17 @@ public sealed class RunFlowTests
         Unit knight = Assert.Single(run.LivingHeroes());
         Assert.Equal(UnitID.KNIGHT, knight.id);
         Assert.Equal("floors/tutorial-1", run.Levels.CurrentLevel!.templateId);
-        Assert.Equal(6, EnemyTrackerSystem.instance.EnemiesAlive);
+        int enemies = run.Context.Assets.Get<FloorData>("floors/tutorial-1").enemies.Length;
+        Assert.Equal(enemies, EnemyTrackerSystem.instance.EnemiesAlive);
 
         // Every kill drops its orb; the last one opens the gates and pulls the orbs in.
         run.KillAllEnemies();
-        Assert.Equal(6, EnemyTrackerSystem.instance.enemyDeadThisRun.Value);
-        Assert.Equal(6, Orbs(run));
+        Assert.Equal(enemies, EnemyTrackerSystem.instance.enemyDeadThisRun.Value);
+        Assert.Equal(enemies, Orbs(run));
         Assert.All(run.Levels.CurrentLevel.gates, static g => Assert.True(g.IsOpen));
         run.Run(180);
         Assert.Equal(0, Orbs(run));
-        Assert.True(PlayerExpSystem.instance.expGainedThisRun.Value >= 6);
+        Assert.True(PlayerExpSystem.instance.expGainedThisRun.Value >= enemies);
 
         // A gate raises the floor by one and opens the draft; a second entry changes nothing.
         run.WalkIntoGate(run.Levels.CurrentLevel.gates[0]);
@@ -55,17 +56,10 @@ public sealed class RunFlowTests
         Assert.False(InGameUI.instance.IsDraftOpen);
         Assert.Equal("Floor 2", InGameUI.instance.floorText.Text);
 
-        // Shots in the air when the floor changes are gone after the wipe.
-        Unit archer = run.LivingEnemies().First(static u => u.isRange);
-        run.Head.Position = archer.Node.Position - new Vector3(0f, 0f, 6f);
-        for (int i = 0; i < 600 && ProjectileSystem.instance.Projectiles.Count == 0; i++) run.Run(1);
-        Projectile[] shots = [.. ProjectileSystem.instance.Projectiles];
-        Assert.NotEmpty(shots);
         run.KillAllEnemies();
         run.WalkIntoGate(run.Levels.CurrentLevel.gates[0]);
         run.Draft(UnitID.RANGER);
         Assert.Equal("floors/tutorial-3", run.Levels.CurrentLevel!.templateId);
-        Assert.DoesNotContain(ProjectileSystem.instance.Projectiles, shots.Contains);
         Vector3 head = run.Head.Position;
         Assert.InRange(head.X, -0.5f, 0.5f);
         Assert.InRange(head.Z, -14f, -10f);
@@ -73,10 +67,22 @@ public sealed class RunFlowTests
         string[] expected = ["floors/fixed-1", "floors/fixed-2", "floors/fixed-3"];
         foreach (string floor in expected)
         {
+            Projectile[] shots = [];
+            if (run.LivingEnemies().FirstOrDefault(static u => u.isRange) is { } archer)
+            {
+                // Shots in the air when the floor changes are gone after the wipe.
+                foreach (Unit hero in run.LivingHeroes()) hero.health = 10_000;
+                run.Head.Position = archer.Node.Position - new Vector3(0f, 0f, 6f);
+                for (int i = 0; i < 600 && ProjectileSystem.instance.Projectiles.Count == 0; i++) run.Run(1);
+                shots = [.. ProjectileSystem.instance.Projectiles];
+                Assert.NotEmpty(shots);
+            }
+
             run.KillAllEnemies();
             run.WalkIntoGate(run.Levels.CurrentLevel.gates[^1]);
             run.Draft(UnitID.KNIGHT);
             Assert.Equal(floor, run.Levels.CurrentLevel!.templateId);
+            Assert.DoesNotContain(ProjectileSystem.instance.Projectiles, shots.Contains);
         }
 
         Assert.Equal(6, run.Levels.level);
@@ -334,7 +340,7 @@ public sealed class RunFlowTests
         run.Run(3);
         Unit[] survivors = [.. run.LivingEnemies()];
         Assert.NotEmpty(survivors);
-        // The floor is ended early (as the tutorial may) with its enemies still standing.
+        // The floor is ended early with its enemies still standing.
         run.Levels.EndOfLevel();
         run.WalkIntoGate(run.Levels.CurrentLevel!.gates[0]);
         int kills = EnemyTrackerSystem.instance.enemyDeadThisRun.Value;
@@ -356,6 +362,29 @@ public sealed class RunFlowTests
         run.Run(30 * 60);
         Assert.False(run.Line.isGameOver);
         Assert.Equal(1, run.Line.unitCount);
+    }
+
+    // Reached as a new player reaches it, with a knight drafted at each gate, then left alone: the line runs
+    // straight up and down the floor and fights what it meets.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_line_left_alone_on_a_tutorial_floor_lives_a_minute(int floor)
+    {
+        var run = new MainRun(seed: 5);
+        run.Run(3);
+        while (run.Levels.level < floor)
+        {
+            run.KillAllEnemies();
+            run.WalkIntoGate(run.Levels.CurrentLevel!.gates[0]);
+            run.Draft(UnitID.KNIGHT);
+        }
+
+        Assert.Equal($"floors/tutorial-{floor}", run.Levels.CurrentLevel!.templateId);
+        int heroes = run.Line.unitCount;
+        run.Run(60 * 60);
+        Assert.False(run.Line.isGameOver, $"the line of {heroes} fell on floor {floor}");
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using Engine.Data;
 using Engine.Input;
 using Engine.Scenes;
-using Game.Floors;
 using Game.Run;
 using Game.Ui.Hud;
 
@@ -11,7 +10,8 @@ namespace Game.Ui.Tutorial;
 /// The first run's scripted tutorial on the first tutorial floor: the line runs on its own, the run
 /// freezes under a first text, then the control overlay and a second text wait for the player's
 /// first press (a finger or the mouse going down on the joystick, or arrows, WASD or Space); after a
-/// pause the floor's hint texts appear and its gates open. Its timer runs on the engine's frame time,
+/// pause the floor's hint texts appear. The gates open as on every floor, when its enemies are beaten,
+/// so a player who does not fight cannot walk past the floor. Its timer runs on the engine's frame time,
 /// so it goes on while the run is frozen. It runs after the joystick, so a press counts in its own frame.
 /// </summary>
 [ExecutionOrder(-300)]
@@ -27,7 +27,6 @@ public sealed class FTUESystem : SceneComponent
 
     // Null in a scene without them.
     public InGameUI? inGameUI;
-    public LevelSystem? levelSystem;
     public PlayerControlSystem? playerControlSystem;
 
     private SceneObject? _ftueControls;
@@ -123,7 +122,6 @@ public sealed class FTUESystem : SceneComponent
                 }
 
                 _texts.Clear();
-                if (!levelSystem.IsMissing()) levelSystem!.EndOfLevel();
                 break;
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Input;
+using Game.Combat.Units;
 using Game.Floors;
 using Game.Run;
 using Game.Scenes;
@@ -30,9 +31,9 @@ public sealed class TutorialRunTests : IDisposable
         using var program = StartFirstRun();
         float battle = program.Seconds;
         FTUESettings settings = program.Context.Assets.Get<FTUESettings>(FTUESettings.ID);
-        // (seconds after Battle, tutorial text, run frozen, steering ignored, overlay shown, floor cleared); the press
-        // comes at 8 s. Once the floor is cleared the line may be in the open gate, whose draft freezes the run.
-        (float At, string Text, bool? Frozen, bool Deaf, bool Overlay, bool Gates)[] timeline =
+        // (seconds after Battle, tutorial text, run frozen, steering ignored, overlay shown, floor's hint shown); the
+        // press comes at 8 s. The gates open with the last kill, not on the tutorial's time.
+        (float At, string Text, bool? Frozen, bool Deaf, bool Overlay, bool Hint)[] timeline =
         [
             (1.0f, "", false, true, false, false),
             (1.7f, settings.autoMoveExplainText, true, true, false, false),
@@ -40,11 +41,11 @@ public sealed class TutorialRunTests : IDisposable
             (7.9f, settings.steerExplainText, true, false, true, false),
             (8.2f, settings.steerExplainText, false, false, true, false),
             (10.4f, "", false, false, false, false),
-            (11.8f, "", null, false, false, true),
-            (14f, "", null, false, false, true),
+            (11.8f, "", false, false, false, true),
         ];
 
-        foreach ((float at, string text, bool? frozen, bool deaf, bool overlay, bool gates) in timeline)
+        FTUETextLevel hint = program.Context.World.FindFirst<FTUETextLevel>(includeInactive: true)!;
+        foreach ((float at, string text, bool? frozen, bool deaf, bool overlay, bool shown) in timeline)
         {
             if (at > 8f && !_pressed)
             {
@@ -59,16 +60,16 @@ public sealed class TutorialRunTests : IDisposable
             if (frozen is { } f) Assert.True(f == TimeSystem.instance.stopTime, $"{where}: frozen {TimeSystem.instance.stopTime}");
             Assert.True(deaf == PlayerControlSystem.instance.skipInputs, $"{where}: steering ignored {PlayerControlSystem.instance.skipInputs}");
             Assert.True(overlay == hud.ftueObject!.ActiveInHierarchy, $"{where}: overlay {hud.ftueObject.ActiveInHierarchy}");
-            // Open gates, or already walked through: the line runs on into the open gate.
-            bool cleared = LevelSystem.instance.level > 1 || LevelSystem.instance.CurrentLevel!.gates.All(g => g.IsOpen);
-            Assert.True(gates == cleared, $"{where}: floor cleared {cleared}");
+            Assert.True(shown == hint.Object.ActiveSelf, $"{where}: hint shown {hint.Object.ActiveSelf}");
+            bool cleared = !LivingUnits.Enemies().Any();
+            Assert.True(cleared == LevelSystem.instance.CurrentLevel!.gates.All(g => g.IsOpen), $"{where}: floor cleared {cleared}, but the gates do not follow");
         }
 
-        // The released line reached the far wall before the gate opened and left it; it comes back through the gate.
-        for (int i = 0; i < 400 && LevelSystem.instance.level < 2; i++) program.Runner.Run(1);
-
-        // The first gate took the tutorial away, and the draft holds the run.
+        // The line fights through the few enemies in its path and runs on into the open gate.
+        program.RunUntil(battle + 60f);
         Assert.Equal(2, LevelSystem.instance.level);
+        Assert.True(TimeSystem.instance.stopTime, "the draft does not hold the run");
+        // The first gate took the tutorial away.
         Assert.Null(FTUESystem.instance);
     }
 
@@ -88,6 +89,27 @@ public sealed class TutorialRunTests : IDisposable
         Press(program, kind);
 
         Assert.False(TimeSystem.instance.stopTime);
+    }
+
+    [Fact]
+    public void The_first_floors_gate_stays_shut_past_the_tutorials_steps_while_an_enemy_lives()
+    {
+        using var program = StartFirstRun();
+        float battle = program.Seconds;
+        program.RunUntil(battle + 5f);
+        Press(program, PressKind.Pointer);
+        Unit last = LivingUnits.Enemies().First();
+        foreach (Unit enemy in LivingUnits.Enemies().ToList()) enemy.health = enemy == last ? 1_000_000 : 0;
+        foreach (Unit hero in LivingUnits.Heroes()) hero.health = 1_000_000;
+
+        program.RunUntil(battle + 20f);
+        Assert.True(FTUESystem.instance!.Ended == false, "the tutorial ended on the first floor");
+        Assert.All(LevelSystem.instance.CurrentLevel!.gates, static g => Assert.False(g.IsOpen));
+
+        last.health = 0;
+        program.Runner.Run(3);
+        // Open, or already entered by the line running along the top wall.
+        Assert.True(LevelSystem.instance.level == 2 || LevelSystem.instance.CurrentLevel.gates.All(static g => g.IsOpen), "the last kill did not open the gates");
     }
 
     [Fact]
