@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.Combat;
 using Game.Floors;
+using Game.Practice;
 
 namespace Game.Scenes;
 

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Data;
-using Game.Combat.Practice;
+using Game.Practice;
 using Game.Combat.Settings;
 using Game.Enemies;
 using Game.Floors;

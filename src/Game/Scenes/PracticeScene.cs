@@ -3,7 +3,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
-using Game.Combat.Practice;
+using Game.Practice;
 using Game.Floors;
 using Game.Run;
 using Game.Ui.Hud;

@@ -1,6 +1,6 @@
 using Engine;
 using Game.Combat;
-using Game.Combat.Practice;
+using Game.Practice;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Tests.Run;

@@ -1,7 +1,7 @@
 using Engine.Input;
 using Game.Combat.Death;
 using Game.Combat.Hazards;
-using Game.Combat.Practice;
+using Game.Practice;
 using Game.Combat.Units;
 using Game.Enemies;
 using Game.Tests.Run;

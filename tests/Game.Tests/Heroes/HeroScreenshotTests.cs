@@ -8,6 +8,7 @@ using Game.Combat.Units;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Heroes.Spawning;
+using Game.Practice;
 using Game.Run;
 using Game.Scenes;
 using Game.Tests.Combat;

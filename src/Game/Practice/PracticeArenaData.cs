@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Data;
 using Game.Floors;
 
-namespace Game.Combat.Practice;
+namespace Game.Practice;
 
 /// <summary>The fight on the practice floor ("combat/practice"): enemy waves and hazards.</summary>
 public sealed class PracticeArenaData : IContentChecked

@@ -4,7 +4,7 @@ using Engine.Data;
 using Game.Floors;
 using Game.Combat.Units;
 
-namespace Game.Scenes;
+namespace Game.Practice;
 
 /// <summary>The layout of the practice floor ("game/practice").</summary>
 public sealed class PracticeFloorData : IContentChecked

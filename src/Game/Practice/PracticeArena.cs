@@ -8,7 +8,7 @@ using Game.Enemies;
 using Game.Heroes;
 using Game.Run;
 
-namespace Game.Combat.Practice;
+namespace Game.Practice;
 
 /// <summary>
 /// Fixed enemy spawns and hazards of the practice floor: lava and spinners are placed before the

@@ -8,7 +8,7 @@ using Game.Heroes.Draft;
 using Game.Heroes.Spawning;
 using Game.Run;
 
-namespace Game.Scenes;
+namespace Game.Practice;
 
 /// <summary>
 /// The flow of the practice floor: puts the head on the spawn point and starts the line with a
