@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Scenes;
+using Game.Run;
 using Game.Scenes;
 
 namespace Game.Bot;

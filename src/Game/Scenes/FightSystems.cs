@@ -3,6 +3,7 @@ using Game.Combat;
 using Game.Enemies;
 using Game.Floors;
 using Game.Heroes;
+using Game.Run;
 
 namespace Game.Scenes;
 

@@ -8,6 +8,7 @@ using Game.Heroes;
 using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
 using Game.Heroes.Skills;
+using Game.Run;
 using Game.Ui.GameOver;
 using Game.Ui.Hud;
 using Game.Ui.Kit;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Data;
 using Game.Combat.Settings;
 using Game.Run;
-using Game.Scenes;
 
 namespace Game.Tests.Run;
 

@@ -1,4 +1,4 @@
-namespace Game.Scenes;
+namespace Game.Run;
 
 /// <summary>The battle camera: its rig and how far it pulls back as the line grows.</summary>
 public sealed class CameraSettings

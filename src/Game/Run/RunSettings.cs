@@ -1,7 +1,7 @@
 using Engine.Data;
 using Game.Run;
 
-namespace Game.Scenes;
+namespace Game.Run;
 
 /// <summary>The authored values of the run core's systems ("game/run").</summary>
 public sealed class RunSettings : IContentChecked
