@@ -24,7 +24,7 @@ namespace Game.Floors;
 /// opens the gates when a floor is cleared, opens the draft at a gate and swaps the floor for
 /// the next one behind the screen wipe once a hero is chosen.
 /// </summary>
-public sealed partial class LevelSystem : SceneComponent, IFloorProgress
+public sealed partial class LevelSystem : SceneComponent, IFloorProgress, IDraftOutcome
 {
     public const string LOG_CATEGORY = "LevelSystem";
     public const int TARGET_FRAME_RATE = 60;

@@ -2,11 +2,10 @@ using Engine;
 using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
 using Game.Heroes.Skills;
-using Game.Ui.Draft;
 
 namespace Game.Heroes;
 
-/// <summary>Registers the hero pictures, the draft's icons and the templates of orbs and skills; the unit templates come first.</summary>
+/// <summary>Registers the hero pictures and the templates of orbs and skills; the unit templates come first.</summary>
 internal static class HeroTemplates
 {
     public static void Register(EngineContext context)
@@ -14,6 +13,5 @@ internal static class HeroTemplates
         HeroPortraits.Register(context);
         OrbTemplates.Register(context);
         SkillTemplates.Register(context);
-        DraftSprites.Register(context.Sprites);
     }
 }

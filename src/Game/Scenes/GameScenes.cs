@@ -4,6 +4,7 @@ using Game.Floors;
 using Game.Heroes;
 using Game.Run;
 using Game.Ui.Boot;
+using Game.Ui.Draft;
 using Game.Ui.Hud;
 using Game.Ui.Kit;
 using Game.Ui.Menu;
@@ -29,6 +30,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(context);
         CombatTemplates.Register(context);
         HeroTemplates.Register(context);
+        DraftSprites.Register(context.Sprites);
         HeadTemplate.Register(context.Templates);
         JoystickSprites.Register(context.Sprites);
         HudSprites.Register(context.Sprites, context.Assets.Get<Palette>(Palette.ID));

@@ -1,11 +1,9 @@
 using Engine.Data;
 using Engine.Scenes;
 using Game.Combat.Units;
-using Game.Floors;
 using Game.Heroes.Roster;
 using Game.Heroes.Spawning;
 using Game.Run;
-using Game.Ui.Hud;
 
 namespace Game.Heroes.Draft;
 
@@ -24,10 +22,10 @@ public sealed class PlayerDraftSystem : SceneComponent
     public SharedInt highestFloor = null!;
 
     /// <summary>Shows the cards; null where the scene has no HUD.</summary>
-    public InGameUI? hud;
+    public IDraftView? hud;
 
     /// <summary>Takes the drafted hero to the next floor; null on the practice floor, where the hero joins at once.</summary>
-    public LevelSystem? levelSystem;
+    public IDraftOutcome? levelSystem;
 
     private UnitID[] _offers = [];
 
@@ -66,6 +64,6 @@ public sealed class PlayerDraftSystem : SceneComponent
 
     protected override void OnStart()
     {
-        if (hud is not null) _offers = new UnitID[hud.draftPanels.Length];
+        if (hud is not null) _offers = new UnitID[hud.CardCount];
     }
 }

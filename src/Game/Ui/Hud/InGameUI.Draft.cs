@@ -8,6 +8,8 @@ public sealed partial class InGameUI
 {
     public const float DRAFT_FADE_DURATION = 0.25f;
 
+    public int CardCount => draftPanels.Length;
+
     /// <summary>The draft is shown: between a gate and the floor change.</summary>
     public bool IsDraftOpen => draftHolder.Object.ActiveSelf;
 

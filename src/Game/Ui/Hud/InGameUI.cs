@@ -2,6 +2,7 @@ using Engine.Data;
 using Engine.Feedback;
 using Engine.Scenes;
 using Engine.Ui;
+using Game.Heroes.Draft;
 using Game.Heroes.Roster;
 using Game.Ui.Draft;
 using Game.Ui.Tutorial;
@@ -13,7 +14,7 @@ namespace Game.Ui.Hud;
 /// banner, the draft with the party overview, the merge hint and the tutorial text. The floor
 /// flow shows and hides it as a whole. All its animations run on the engine clock.
 /// </summary>
-public sealed partial class InGameUI : SceneComponent
+public sealed partial class InGameUI : SceneComponent, IDraftView
 {
     public static InGameUI instance { get; private set; } = null!;
 
