@@ -95,7 +95,7 @@ internal static class HudBuilder
         UiKit.Panel(bar, palette.panel, 28f);
 
         UiRect level = UiKit.Rect(bar.Object, "Level", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(250f, 100f), new Vector2(28f, 0f));
-        ui.expLevelText = UiKit.Label(level, settings.rollBarLabel, 44f, TextAnchor.MiddleLeft);
+        ui.expLevelText = UiKit.Label(level, settings.rollBarLabel, 40f, TextAnchor.MiddleLeft);
 
         UiRect back = UiKit.Span(bar.Object, "ExpBar", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-600f, 56f), new Vector2(-40f, 0f));
         UiKit.Panel(back, palette.barBack, 28f);

@@ -1,4 +1,7 @@
+using Engine.Ui;
+using Game.Floors;
 using Game.Heroes;
+using Game.Tests.Combat;
 using Game.Tests.Floors;
 using Game.Tests.Run;
 using Game.Ui.Hud;
@@ -59,5 +62,25 @@ public sealed class RollBarTests
         PlayerExpSystem.instance.GainEXP(5);
 
         Assert.False(InGameUI.instance.rollReady.ActiveSelf);
+    }
+
+    [WindowTheory]
+    [InlineData(600, 1000)]
+    [InlineData(1280, 720)]
+    public void Roll_ready_shows_on_the_bar_inside_a_portrait_and_a_landscape_window(int width, int height)
+    {
+        using var run = new WindowRun($"roll-ready-{width}x{height}", width, height, beforeLoad: static c => c.Assets.GetBool("floors.firstTimeUser").Value = false);
+        Assert.True(run.FramesUntil(() => LevelSystem.instance.RunStarted, 120), "Battle did not start the run");
+        run.Frames(180, "1-bar");
+
+        PlayerExpSystem.instance.GainEXP(UpgradeSystem.instance.GetUpgradeCost());
+        run.Frames(20, "2-roll-ready");
+
+        InGameUI ui = InGameUI.instance;
+        Rect bar = ui.expFill.GetComponent<UiRect>()!.ScreenBounds;
+        Rect ready = ui.rollReady.GetComponent<UiRect>()!.ScreenBounds;
+        Assert.True(ui.rollReady.ActiveInHierarchy);
+        Assert.True(ready.X >= 0f && ready.XMax <= width && ready.Y >= 0f && ready.YMax <= height, $"Roll ready at {ready} leaves the {width} x {height} window");
+        Assert.True(ready.Contains(bar.Center) || bar.Contains(ready.Center), $"Roll ready at {ready} is not on the bar at {bar}");
     }
 }
