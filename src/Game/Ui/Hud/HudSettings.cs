@@ -19,6 +19,7 @@ public sealed class HudSettings : IContentChecked
     /// <summary>Shown for <see cref="rollReadyDuration"/> seconds when gold reaches the price.</summary>
     public required string rollReadyText;
     public required float rollReadyDuration;
+
     public required string enemyKillsFormat;
     public required string floorTextFormat;
     public required string levelTextFormat;
