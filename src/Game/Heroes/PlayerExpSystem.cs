@@ -7,7 +7,7 @@ namespace Game.Heroes;
 
 /// <summary>
 /// Experience and gold: every fallen enemy drops an orb worth its reward, and each collected orb
-/// adds its amount to the player's gold, to the run's total and to the experience bar. A cleared
+/// adds its amount to the player's gold, to the run's total and to the experience counter. A cleared
 /// floor pulls every orb still lying on it to the head.
 /// </summary>
 public sealed class PlayerExpSystem : SceneComponent
@@ -20,14 +20,8 @@ public sealed class PlayerExpSystem : SceneComponent
     public SharedFloat endLevelMagnetism = null!;
     public SharedInt expGainedThisRun = null!;
 
-    /// <summary>The bar changed: its value and its maximum.</summary>
-    public event Action<int, int>? BarChanged;
-
-    /// <summary>Experience was gained, after the bar changed.</summary>
+    /// <summary>Experience was gained, after gold and the totals changed.</summary>
     public event Action? Gained;
-
-    /// <summary>The level shown beside the bar.</summary>
-    public event Action<int>? LevelShown;
 
     /// <summary>Every orb spawned on the current floor, collected ones included, until the floor is cleared.</summary>
     public readonly List<EXPPickUp> pickUpList = [];
@@ -35,10 +29,10 @@ public sealed class PlayerExpSystem : SceneComponent
     private int _currentRequirement;
     private int _currentValue;
 
-    /// <summary>Experience on the bar; it only grows, past the requirement too.</summary>
+    /// <summary>Experience of the run's counter; it only grows, past the requirement too.</summary>
     public int CurrentValue => _currentValue;
 
-    /// <summary>The bar's maximum.</summary>
+    /// <summary>The counter's requirement.</summary>
     public int CurrentRequirement => _currentRequirement;
 
     /// <summary>Drops an orb worth <paramref name="reward"/> at <paramref name="pos"/>; a reward of 0 or less drops none.</summary>
@@ -57,7 +51,6 @@ public sealed class PlayerExpSystem : SceneComponent
         playerCurrency.Value = Add(playerCurrency.Value, exp);
         expGainedThisRun.Value = Add(expGainedThisRun.Value, exp);
         _currentValue = Add(_currentValue, exp);
-        BarChanged?.Invoke(_currentValue, _currentRequirement);
         Gained?.Invoke();
     }
 
@@ -82,8 +75,6 @@ public sealed class PlayerExpSystem : SceneComponent
     {
         expGainedThisRun.Value = 0;
         _currentRequirement = expSettings.expNeeded[0];
-        BarChanged?.Invoke(_currentValue, _currentRequirement);
-        LevelShown?.Invoke(1);
     }
 
     // Gold is kept across runs: it saturates rather than wrapping negative.

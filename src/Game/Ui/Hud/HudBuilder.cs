@@ -18,7 +18,7 @@ using Game.Ui.Tutorial;
 namespace Game.Ui.Hud;
 
 /// <summary>
-/// Builds the in-run HUD on its own canvas: the top bar (level, experience, kills), the floor
+/// Builds the in-run HUD on its own canvas: the top bar (gold against the next roll's price, kills), the floor
 /// display, the floor banner, the level-clear banner, the tutorial text and controls, the draft
 /// overlay with the party overview and the merge hint. Everything is anchored to an edge or the
 /// centre, so it holds in portrait and landscape windows.
@@ -50,9 +50,8 @@ internal static class HudBuilder
         InGameUI ui = BuildInGameUI(world, settings, roster, canvas);
         if (exp is not null)
         {
-            exp.BarChanged += ui.UpdateExpBarAmount;
             exp.Gained += ui.PlayGainExpFeedback;
-            exp.LevelShown += ui.UpdateLevel;
+            ui.Object.AddComponent(new RollBar { ui = ui, gold = exp.playerCurrency });
         }
 
         if (tracker is not null) tracker.CountChanged += ui.UpdateEnemyKillsTracker;
@@ -68,7 +67,7 @@ internal static class HudBuilder
         var ui = new InGameUI
         {
             expAmountFormat = settings.expAmountFormat,
-            expLevelFormat = settings.expLevelFormat,
+            rollReadyDuration = settings.rollReadyDuration,
             enemyKillsFormat = settings.enemyKillsFormat,
             floorTextFormat = settings.floorTextFormat,
             levelTextFormat = settings.levelTextFormat,
@@ -80,7 +79,7 @@ internal static class HudBuilder
             unitDisplayUITemplate = PartyTemplates.NAME_TAG,
             otherDisplayUITemplate = PartyTemplates.PORTRAIT,
         };
-        TopBar(root, ui, palette);
+        TopBar(root, ui, settings, palette);
         FloorDisplay(root, ui, palette);
         FloorBanner(root, ui, palette);
         ui.levelClearUI = LevelClear(world, root, palette);
@@ -90,13 +89,13 @@ internal static class HudBuilder
         return root.AddComponent(ui);
     }
 
-    private static void TopBar(SceneObject root, InGameUI ui, Palette palette)
+    private static void TopBar(SceneObject root, InGameUI ui, HudSettings settings, Palette palette)
     {
         UiRect bar = UiKit.Span(root, "TopBar", new Vector2(0f, 1f), Vector2.One, new Vector2(-48f, 140f), new Vector2(0f, -94f));
         UiKit.Panel(bar, palette.panel, 28f);
 
         UiRect level = UiKit.Rect(bar.Object, "Level", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(250f, 100f), new Vector2(28f, 0f));
-        ui.expLevelText = UiKit.Label(level, "Level 1", 50f, TextAnchor.MiddleLeft);
+        ui.expLevelText = UiKit.Label(level, settings.rollBarLabel, 40f, TextAnchor.MiddleLeft);
 
         UiRect back = UiKit.Span(bar.Object, "ExpBar", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-600f, 56f), new Vector2(-40f, 0f));
         UiKit.Panel(back, palette.barBack, 28f);
@@ -119,6 +118,13 @@ internal static class HudBuilder
         UiRect count = UiKit.Span(kills.Object, "Count", Vector2.Zero, Vector2.One, new Vector2(-80f, 0f), new Vector2(40f, 0f));
         ui.enemyKillsDisplay = UiKit.Label(count, string.Empty, 40f, TextAnchor.MiddleRight);
         ui.enemyKillsDisplay.Wrap = false;
+
+        // Last, so it covers the bar while it shows.
+        UiRect ready = UiKit.Rect(bar.Object, "RollReady", _center, _center, new Vector2(560f, 110f), Vector2.Zero);
+        UiKit.Panel(ready, palette.gold, 55f);
+        UiKit.Label(UiKit.Fill(ready.Object, "Text", 6f), settings.rollReadyText, 56f, color: palette.text);
+        ready.Object.SetActive(false);
+        ui.rollReady = ready.Object;
     }
 
     private static void FloorDisplay(SceneObject root, InGameUI ui, Palette palette)

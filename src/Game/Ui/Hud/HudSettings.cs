@@ -12,7 +12,14 @@ public sealed class HudSettings : IContentChecked
     public required float matchWidthOrHeight;
 
     public required string expAmountFormat;
-    public required string expLevelFormat;
+
+    /// <summary>Beside the bar, which shows gold against the next roll's price.</summary>
+    public required string rollBarLabel;
+
+    /// <summary>Shown for <see cref="rollReadyDuration"/> seconds when gold reaches the price.</summary>
+    public required string rollReadyText;
+    public required float rollReadyDuration;
+
     public required string enemyKillsFormat;
     public required string floorTextFormat;
     public required string levelTextFormat;
@@ -41,7 +48,7 @@ public sealed class HudSettings : IContentChecked
     {
         ContentCheck.Positive(referenceResolution, file, "referenceResolution");
         ContentCheck.Format(expAmountFormat, 2, file, "expAmountFormat");
-        ContentCheck.Format(expLevelFormat, 1, file, "expLevelFormat");
+        ContentCheck.Positive(rollReadyDuration, file, "rollReadyDuration");
         ContentCheck.Format(enemyKillsFormat, 2, file, "enemyKillsFormat");
         ContentCheck.Format(floorTextFormat, 1, file, "floorTextFormat");
         ContentCheck.Format(levelTextFormat, 2, file, "levelTextFormat");

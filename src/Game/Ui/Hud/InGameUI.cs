@@ -22,7 +22,6 @@ public sealed partial class InGameUI : SceneComponent, IDraftView
     public UiText expAmountText = null!;
     public UiText expLevelText = null!;
     public string expAmountFormat = null!;
-    public string expLevelFormat = null!;
     public FeedbackPlayer? gainExpFeedback;
 
     /// <summary>Party overview layout: 0 rows of name tags, 1 grid of portraits, other values none.</summary>

@@ -91,9 +91,8 @@ public sealed class HudAnimationTests
     {
         InGameUI ui = _hud.Ui;
         ui.UpdateExpBarAmount(75, 50);
-        ui.UpdateLevel(4);
         ui.UpdateEnemyKillsTracker(3, 6);
-        Assert.Equal((1f, "75 / 50", "Level 4", "3 / 6"), (ui.expFill.FillAmount, ui.expAmountText.Text, ui.expLevelText.Text, ui.enemyKillsDisplay.Text));
+        Assert.Equal((1f, "75 / 50", "<sprite=0> next roll", "3 / 6"), (ui.expFill.FillAmount, ui.expAmountText.Text, ui.expLevelText.Text, ui.enemyKillsDisplay.Text));
 
         ui.UpdateEnemyKillsTracker(0, 6);
         Assert.Equal("CLEARED !", ui.enemyKillsDisplay.Text);

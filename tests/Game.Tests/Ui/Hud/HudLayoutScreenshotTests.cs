@@ -20,7 +20,6 @@ public sealed class HudLayoutScreenshotTests(ITestOutputHelper output)
             var hud = new HudScene(context);
             host.Host.Step(1f / 60f);
             hud.Ui.UpdateExpBarAmount(35, 60);
-            hud.Ui.UpdateLevel(3);
             hud.Ui.UpdateEnemyKillsTracker(4, 9);
             hud.Ui.RefreshLevelDisplay(3, 12);
             hud.Ui.ShowLevelDisplay();
