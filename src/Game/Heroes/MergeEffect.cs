@@ -23,7 +23,7 @@ public sealed class MergeEffect : SceneComponent
     private const string SOUND = "merge";
 
     private static readonly Vector3 _chest = new(0f, 1f, 0f);
-    private static readonly Vector3 _labelAbove = new(0f, 3.6f, 0f);
+    private static readonly Vector3 _labelAbove = new(0f, 4.3f, 0f);
     private static readonly Quaternion _tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f);
     private static readonly Color _gold = new(1f, 0.85f, 0.25f);
 
