@@ -111,7 +111,7 @@ internal static class UnitBody
     {
         if (stars.Length == 0) return;
         SceneObject rank = world.CreateObject("Rank", body);
-        rank.Node.LocalPosition = new Vector3(0f, 2.1f, 0f);
+        rank.Node.LocalPosition = new Vector3(0f, 2.4f, 0f);
         rank.AddComponent(new WorldLabel { Text = stars[Math.Clamp(mergeLevel, 0, stars.Length - 1)], Size = 0.6f, Color = _rankColor });
     }
 
