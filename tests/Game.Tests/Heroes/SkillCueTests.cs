@@ -20,6 +20,7 @@ public sealed class SkillCueTests
     [InlineData(UnitID.MAGICIAN)]
     [InlineData(UnitID.BARBARIAN)]
     [InlineData(UnitID.DEFENDER)]
+    [InlineData(UnitID.ROGUE)]
     public void A_skill_going_off_rings_at_its_class_pitch(UnitID id)
     {
         Unit first = _scene.Enemy(Vector3.Zero);
@@ -29,6 +30,8 @@ public sealed class SkillCueTests
 
         if (hero.onSkillUpdate is { } update) update(hero, 10f);
         hero.onProjectileLand?.Invoke(_scene.ShotOf(hero, first));
+        hero.attackTimer = 0f;
+        _scene.Combat.Step();
 
         Assert.Contains((SkillTemplates.SKILL_SOUND, SkillTemplates.SkillPitch(id)), _sounds.Played);
     }
