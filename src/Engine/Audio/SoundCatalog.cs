@@ -16,6 +16,7 @@ public static class SoundCatalog
         ["explosion"] = new(Waveform.Noise, 120f, 40f, 0.6f, Noise: 1f, Decay: 5f, Volume: 0.7f),
         ["death"] = new(Waveform.Triangle, 440f, 110f, 0.45f, Noise: 0.15f, Decay: 4f, Volume: 0.5f),
         ["levelup"] = new(Waveform.Square, 523f, 784f, 0.4f, Decay: 4f, Volume: 0.35f, SecondFrequency: 1047f),
+        ["skill"] = new(Waveform.Triangle, 700f, 1400f, 0.22f, Decay: 9f, Volume: 0.5f, SecondFrequency: 2100f),
         ["merge"] = new(Waveform.Sine, 392f, 1175f, 0.5f, Decay: 3f, Volume: 0.5f, SecondFrequency: 1568f),
         ["gate"] = new(Waveform.Triangle, 262f, 523f, 0.6f, Decay: 3f, Volume: 0.5f, SecondFrequency: 659f),
         ["error"] = new(Waveform.Square, 180f, 150f, 0.25f, Decay: 6f, Volume: 0.35f),

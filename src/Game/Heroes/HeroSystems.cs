@@ -5,12 +5,13 @@ using Game.Heroes.Roster;
 using Game.Heroes.Skills;
 using Game.Heroes.Spawning;
 using Game.Run;
+using Game.Ui.Hud;
 
 namespace Game.Heroes;
 
 /// <summary>
 /// Places the hero systems in a scene, wired with their authored values: the roster and the
-/// hero spawner, the squad, the class skills, the experience orbs and gold, and the draft (its
+/// hero spawner, the squad and the show of its merges, the class skills, the experience orbs and gold, and the draft (its
 /// HUD and floor flow are wired by the scene). The hero templates must be registered and the run
 /// core built first.
 /// </summary>
@@ -38,9 +39,11 @@ internal sealed class HeroSystems
             defenderSkillSettings = skills.Defender,
             gunnerSkillSettings = skills.Gunner,
         });
+        MergeEffect mergeEffect = host.AddComponent(new MergeEffect { stars = world.Context.Assets.Get<HudSettings>(HudSettings.ID).stars });
         Squad = host.AddComponent(new PlayerSquadSystem
         {
             unitSkillSystem = Skills,
+            mergeEffect = mergeEffect,
             playerLineSystem = line,
             heroSpawnSystem = Spawner,
             unitsNeededToMerge = settings.unitsNeededToMerge,

@@ -27,10 +27,16 @@ public sealed class PlayerSquadSystem : SceneComponent
     /// <summary>Hands merged heroes their skills; wired by the scene builder (none where skills are not part of a test).</summary>
     public UnitSkillSystem? unitSkillSystem;
 
+    /// <summary>Shows each merge; wired by the scene builder (none where a test does not look).</summary>
+    public MergeEffect? mergeEffect;
+
     private readonly Dictionary<UnitID, List<UnitSquadData>> _classTable = [];
 
     // The hero the innermost merge last put into the line; a chained merge re-seats it to close the line up.
     private Unit? _lastPlaced;
+
+    // Where the heroes of the latest merge stood, for the effect to fly them in from.
+    private readonly List<Vector3> _mergedFrom = [];
 
     public void RegisterHero(Unit unit)
     {
@@ -100,8 +106,10 @@ public sealed class PlayerSquadSystem : SceneComponent
         // Greeted once seated: a new hero is made at the floor's centre.
         Unit merged = heroSpawnSystem.SpawnHero(id, level + 1, false)!;
         int slot = playerLineSystem.GetIndexToOverride(consumed[0].Node);
+        _mergedFrom.Clear();
         foreach (Unit hero in consumed)
         {
+            _mergedFrom.Add(hero.Node.Position);
             UnitSystem.instance.ForceRemoveUnitFromSystem(hero);
             RemoveHero(hero);
             playerLineSystem.RemoveTransform(hero.Node, true);
@@ -119,6 +127,7 @@ public sealed class PlayerSquadSystem : SceneComponent
         if (slot >= 0) playerLineSystem.RegisterUnit(merged, slot);
         else playerLineSystem.AddHero(merged);
         PlayerDeathSystem.instance.SpawnReportingForDutyText(StandingPoint(merged));
+        mergeEffect?.Play(merged, _mergedFrom);
         unitSkillSystem?.RegisterUnit(merged);
         _lastPlaced = merged;
     }

@@ -4,12 +4,13 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Combat.Death;
+using Game.Ui.Hud;
 
 namespace Game.Combat.Prefabs;
 
 /// <summary>
 /// Builds a unit's visible body: torso, head, headwear and what it carries, each torso, head
-/// and prop a ragdoll piece. A merged hero is larger and wears a crown.
+/// and prop a ragdoll piece. A merged hero is larger, wears a crown and shows its merge level's stars.
 /// </summary>
 internal static class UnitBody
 {
@@ -17,6 +18,7 @@ internal static class UnitBody
     private static readonly Material _steel = new(new Color(0.78f, 0.8f, 0.85f));
     private static readonly Material _wood = new(new Color(0.55f, 0.36f, 0.2f));
     private static readonly Material _gold = new(new Color(1f, 0.82f, 0.2f)) { Emission = new Color(0.3f, 0.22f, 0f) };
+    private static readonly Color _rankColor = new(1f, 0.85f, 0.25f);
     private static readonly Material _dark = new(new Color(0.2f, 0.2f, 0.24f));
 
     public static SceneObject Build(SceneWorld world, SceneObject root, UnitLook look, int mergeLevel, DataAssets assets, List<MeshRenderer> renderers)
@@ -46,7 +48,11 @@ internal static class UnitBody
         Parts.MakeRagdollPiece(head, new SphereCollider { Radius = 0.5f }, 1f);
         Parts.Mesh(world, head, "Eyes", PrimitiveKind.Box, new Vector3(0f, 0.08f, 0.45f), new Vector3(0.55f, 0.12f, 0.1f), _dark);
         AddHeadwear(world, head, look.Hat, accent);
-        if (mergeLevel > 0) AddCrown(world, head, mergeLevel);
+        if (mergeLevel > 0)
+        {
+            AddCrown(world, head, mergeLevel);
+            AddRank(world, body, assets.Get<HudSettings>(HudSettings.ID).stars, mergeLevel);
+        }
 
         SceneObject prop = AddProp(world, body, look.Prop, accent);
         Parts.MakeRagdollPiece(prop, new BoxCollider { Size = new Vector3(0.3f, 0.9f, 0.3f), Center = new Vector3(0f, 0.3f, 0f) }, 1f);
@@ -99,6 +105,16 @@ internal static class UnitBody
             Parts.Mesh(world, head, "Jewel", PrimitiveKind.Sphere, new Vector3(MathF.Cos(angle) * 0.33f, 0.75f, MathF.Sin(angle) * 0.33f), new Vector3(0.13f), _gold);
         }
     }
+
+    /// <summary>The merge level's stars over the head, as the party overview shows them: at the battle camera's distance the crown alone reads as a hat.</summary>
+    private static void AddRank(SceneWorld world, SceneObject body, string[] stars, int mergeLevel)
+    {
+        if (stars.Length == 0) return;
+        SceneObject rank = world.CreateObject("Rank", body);
+        rank.Node.LocalPosition = new Vector3(0f, 2.4f, 0f);
+        rank.AddComponent(new WorldLabel { Text = stars[Math.Clamp(mergeLevel, 0, stars.Length - 1)], Size = 0.6f, Color = _rankColor });
+    }
+
     /// <summary>
     /// A snake segment: a low round body with a striped back, eyes and feelers, and mandibles
     /// in front, the segment's ragdoll pieces.

@@ -24,6 +24,9 @@ public sealed partial class Unit : SceneComponent
     public FeedbackPlayer? onAttackFeedback;
     public UnitTypeFeedback[] onKillByFeedback = [];
     public FeedbackPlayer? onTriggerSkillFeedback;
+
+    /// <summary>Shown when one attack throws more than one shot (the Rogue's skill).</summary>
+    public FeedbackPlayer? onVolleyFeedback;
     public Animator? animator;
     public UnitRagdoll? ragdoll;
     public UnitID id;

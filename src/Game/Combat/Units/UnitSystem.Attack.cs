@@ -48,6 +48,7 @@ public sealed partial class UnitSystem
         if (string.IsNullOrEmpty(shooter.projectileTemplate)) return;
         if (isEnemy && playerFirstUnit.IsMissing()) return;
         _targets.Reset();
+        int thrown = 0;
         for (int i = 0; i < shooter.projectilesPerAttack && i < n; i++)
         {
             Unit? target = null;
@@ -70,7 +71,10 @@ public sealed partial class UnitSystem
             }
 
             ProjectileSystem.instance.RegisterProjectile(p, isEnemy);
+            thrown++;
         }
+
+        if (thrown > 1) shooter.onVolleyFeedback?.PlayFeedbacks();
     }
 
     private static Projectile CreateProjectile(Unit shooter)

@@ -21,7 +21,20 @@ internal static class SkillTemplates
     public const string STUN = "fx/stun";
     public const string MAGE_POOL = "skills/mage-pool";
 
+    /// <summary>The chime of a skill going off; each class plays it at its own pitch.</summary>
+    public const string SKILL_SOUND = "skill";
+
     public static string SkillFlash(UnitID id) => "fx/skill-" + id.ToString().ToLowerInvariant();
+
+    /// <summary>Heavy classes ring low, quick ones high, so a skill can be told by ear.</summary>
+    public static float SkillPitch(UnitID id) => id switch
+    {
+        UnitID.BARBARIAN => 0.6f,
+        UnitID.KNIGHT or UnitID.DEFENDER => 0.75f,
+        UnitID.MAGICIAN => 1f,
+        UnitID.GUNNER => 1.2f,
+        _ => 1.4f,
+    };
 
     private static readonly Color _ward = new(0.45f, 0.75f, 1f);
     private static readonly Color _blaze = new(1f, 0.45f, 0.1f);
@@ -36,19 +49,19 @@ internal static class SkillTemplates
         foreach ((UnitID id, UnitLook look) in UnitLooks.Heroes) context.Templates.Register(SkillFlash(id), w => Flash(w, look.Body));
     }
 
-    /// <summary>A ring of sparks thrown out flat from the hero, in its class colour.</summary>
+    /// <summary>A ring of sparks thrown out flat from the hero, in its class colour; large enough to pick out at the battle camera's distance.</summary>
     private static SceneObject Flash(SceneWorld world, Color color)
     {
         SceneObject root = world.CreateObject("SkillFlash");
         root.AddComponent(new ParticleEffect
         {
-            MaxParticles = 120,
+            MaxParticles = 180,
             PlayOnAwake = false,
-            BurstCount = 40,
+            BurstCount = 60,
             Shape = ParticleShape.Hemisphere,
-            Speed = new FloatRange(8f, 11f),
-            Lifetime = new FloatRange(0.3f, 0.45f),
-            StartSize = new FloatRange(0.2f, 0.35f),
+            Speed = new FloatRange(8f, 12f),
+            Lifetime = new FloatRange(0.4f, 0.55f),
+            StartSize = new FloatRange(0.35f, 0.6f),
             Gravity = new Vector3(0f, -30f, 0f),
             StartColor = Color.Lerp(color, Color.White, 0.4f),
             EndColor = color.WithAlpha(0f),
@@ -90,12 +103,12 @@ internal static class SkillTemplates
         {
             MaxParticles = 240,
             PlayOnAwake = false,
-            BurstCount = 6,
+            BurstCount = 8,
             Shape = ParticleShape.Hemisphere,
-            ShapeRadius = 0.4f,
+            ShapeRadius = 0.5f,
             Speed = new FloatRange(0.2f, 0.6f),
             Lifetime = new FloatRange(1f, 1.3f),
-            StartSize = new FloatRange(0.22f, 0.32f),
+            StartSize = new FloatRange(0.4f, 0.55f),
             MaxSpin = 180f,
             StartColor = new Color(1f, 0.95f, 0.3f),
             EndColor = new Color(1f, 0.8f, 0.2f, 0f),
@@ -106,14 +119,14 @@ internal static class SkillTemplates
     private static SceneObject Link(SceneWorld world)
     {
         SceneObject root = world.CreateObject("DefenderLink");
-        root.AddComponent(new LineRenderer { PositionCount = 2, Width = 0.22f, Color = new Color(0.55f, 0.9f, 1f) });
+        root.AddComponent(new LineRenderer { PositionCount = 2, Width = 0.5f, Color = new Color(0.6f, 0.95f, 1f) });
         return root;
     }
 
     private static SceneObject Ward(SceneWorld world)
     {
         SceneObject root = world.CreateObject("DefenderWard");
-        Parts.Mesh(world, root, "Shield", PrimitiveKind.Sphere, Vector3.Zero, new Vector3(0.45f), new Material(_ward.WithAlpha(0.75f), unlit: true));
+        Parts.Mesh(world, root, "Shield", PrimitiveKind.Sphere, Vector3.Zero, new Vector3(0.7f), new Material(_ward.WithAlpha(0.75f), unlit: true));
         root.AddComponent(new ParticleEffect
         {
             Looping = true,

@@ -57,10 +57,11 @@ public sealed partial class UnitSkillSystem
         }
     }
 
-    private static void Protect(DefenderBuffsData buff, Unit hero)
+    private void Protect(DefenderBuffsData buff, Unit hero)
     {
         buff.units.Add(hero);
         hero.collisionReduction += buff.reduction;
+        PlaySkillSound(UnitID.DEFENDER, 0.3f);
     }
 
     private void RegisterNewDefenderBuff(Unit defender)

@@ -58,6 +58,7 @@ public sealed partial class UnitSkillSystem
         p.target = next;
         p.targetPos = next.Node.Position + next.velocity * p.timeToReachTarget;
         ImpactEffects.instance.Burst(_rangerLeap, position + _leapHeight);
+        PlaySkillSound(UnitID.RANGER, 0.3f);
     }
 
     /// <summary>The orb leaves a pool that deals its damage every tick until it expires.</summary>
@@ -72,6 +73,7 @@ public sealed partial class UnitSkillSystem
         zone.radius = entry.radius;
         zone.expireTime = TimeSystem.ElapsedTime + entry.duration;
         zone.Node.LocalScale = Vector3.One * 2f * entry.radius;
+        PlaySkillSound(UnitID.MAGICIAN, 0.35f);
     }
 
     /// <summary>Enemies within the axe's size of its landing point cannot walk, and from the second entry on cannot attack.</summary>
@@ -89,5 +91,10 @@ public sealed partial class UnitSkillSystem
             if (index > 0) unit.attackStunTimer = until;
             ImpactEffects.instance.Burst(SkillTemplates.STUN, unit.Node.Position + _starsAbove);
         }
+
+        // Once per landing, however many it stuns.
+        if (n > 0) PlaySkillSound(UnitID.BARBARIAN, 0.4f);
     }
+
+    private void PlaySkillSound(UnitID id, float volume) => Context.Sounds.Play(SkillTemplates.SKILL_SOUND, volume, SkillTemplates.SkillPitch(id));
 }
