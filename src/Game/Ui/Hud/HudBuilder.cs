@@ -81,12 +81,15 @@ internal static class HudBuilder
             otherDisplayUITemplate = PartyTemplates.PORTRAIT,
         };
         TopBar(root, ui, palette);
+        // Early among the HUD's children, so the banners, the tutorial and the draft draw over the arrows.
+        ui.edgeArrowUI = EdgeArrowBuilder.Build(world, root, canvas, palette);
         FloorDisplay(root, ui, palette);
         FloorBanner(root, ui, palette);
         ui.levelClearUI = LevelClear(world, root, palette);
         Tutorial(root, ui, settings, palette);
         Draft(world, root, ui, settings, roster, palette);
         MergeHint(world, root, ui, settings, palette);
+        ui.edgeArrowUI.hiddenWhileActive = ui.draftHolder.Object;
         return root.AddComponent(ui);
     }
 
