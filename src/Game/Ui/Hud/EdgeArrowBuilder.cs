@@ -10,8 +10,8 @@ internal static class EdgeArrowBuilder
 {
     private const float ARROW_SIZE = 110f;
 
-    /// <summary>Below the top bar and the floor display, which shows while the gates are open.</summary>
-    private const float TOP_CLEAR = -HudBuilder.FLOOR_DISPLAY_SHOWN_Y + 60f;
+    /// <summary>Down to the bottom edge of the floor display (its pivot), which shows below the top bar while the gates are open.</summary>
+    private const float TOP_CLEAR = -HudBuilder.FLOOR_DISPLAY_SHOWN_Y;
 
     private const float EDGE_GAP = 16f;
 

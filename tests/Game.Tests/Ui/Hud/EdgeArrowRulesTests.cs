@@ -6,6 +6,7 @@ using Game.Combat.Units;
 using Game.Floors;
 using Game.Heroes;
 using Game.Tests.Floors;
+using Game.Tests.Run;
 using Game.Ui.Hud;
 
 namespace Game.Tests.Ui.Hud;
@@ -15,6 +16,7 @@ namespace Game.Tests.Ui.Hud;
 /// the nearest open gate; none for a target in view, none while the draft is open, all of them
 /// inside the window and below the HUD's top bar.
 /// </summary>
+[Collection(SceneSystemsCollection.NAME)]
 public sealed class EdgeArrowRulesTests
 {
     /// <summary>Far enough sideways from the head to be out of the camera's view.</summary>
