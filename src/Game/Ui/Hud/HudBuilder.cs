@@ -18,7 +18,7 @@ using Game.Ui.Tutorial;
 namespace Game.Ui.Hud;
 
 /// <summary>
-/// Builds the in-run HUD on its own canvas: the top bar (level, experience, kills), the floor
+/// Builds the in-run HUD on its own canvas: the top bar (level, experience, kills), the edge arrows, the floor
 /// display, the floor banner, the level-clear banner, the tutorial text and controls, the draft
 /// overlay with the party overview and the merge hint. Everything is anchored to an edge or the
 /// centre, so it holds in portrait and landscape windows.
