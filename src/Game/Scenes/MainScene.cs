@@ -60,6 +60,10 @@ internal static class MainScene
 
         HudSettings hudSettings = assets.Get<HudSettings>(HudSettings.ID);
         Hud hud = HudBuilder.Build(world, hudSettings, heroes.Roster, enemies.Tracker.enemyDeadThisRun, hudSettings.expGainedThisRun, heroes.Exp, enemies.Tracker);
+        EdgeArrowUI arrows = hud.InGameUI.edgeArrowUI;
+        arrows.floors = floors.Level;
+        arrows.tracker = enemies.Tracker;
+        arrows.units = combat.Units;
         MainMenuUI menu = MainMenuBuilder.Build(world, assets.Get<MainMenuSettings>(MainMenuSettings.ID), heroes.Roster);
 
         // The overlay's freeze keeps a new player's run still while the steering text is read.

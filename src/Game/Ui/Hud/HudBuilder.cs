@@ -18,7 +18,7 @@ using Game.Ui.Tutorial;
 namespace Game.Ui.Hud;
 
 /// <summary>
-/// Builds the in-run HUD on its own canvas: the top bar (gold against the next roll's price, kills), the floor
+/// Builds the in-run HUD on its own canvas: the top bar (gold against the next roll's price, kills), the edge arrows, the floor
 /// display, the floor banner, the level-clear banner, the tutorial text and controls, the draft
 /// overlay with the party overview and the merge hint. Everything is anchored to an edge or the
 /// centre, so it holds in portrait and landscape windows.
@@ -80,12 +80,15 @@ internal static class HudBuilder
             otherDisplayUITemplate = PartyTemplates.PORTRAIT,
         };
         TopBar(root, ui, settings, palette);
+        // Early among the HUD's children, so the banners, the tutorial and the draft draw over the arrows.
+        ui.edgeArrowUI = EdgeArrowBuilder.Build(world, root, canvas, palette);
         FloorDisplay(root, ui, palette);
         FloorBanner(root, ui, palette);
         ui.levelClearUI = LevelClear(world, root, palette);
         Tutorial(root, ui, settings, palette);
         Draft(world, root, ui, settings, roster, palette);
         MergeHint(world, root, ui, settings, palette);
+        ui.edgeArrowUI.hiddenWhileActive = ui.draftHolder.Object;
         return root.AddComponent(ui);
     }
 

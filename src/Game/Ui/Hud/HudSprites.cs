@@ -4,12 +4,16 @@ using Game.Ui.Kit;
 
 namespace Game.Ui.Hud;
 
-/// <summary>The HUD's vector pictures: the level-clear wreath, the kill counter's crossed blades and the pause sign.</summary>
+/// <summary>The HUD's vector pictures: the level-clear wreath, the kill counter's crossed blades, the pause sign and the edge arrow in each of its directions.</summary>
 public static class HudSprites
 {
     public const string WREATH = "hud.wreath";
     public const string KILLS = "hud.kills";
     public const string PAUSE = "hud.pause";
+    public const string ARROW = "hud.arrow.";
+
+    /// <summary>Directions the edge arrow is drawn in, evenly spaced counter-clockwise from the right.</summary>
+    public const int ARROW_DIRECTIONS = 24;
 
     public static void Register(SpriteLibrary sprites, Palette palette)
     {
@@ -39,5 +43,15 @@ public static class HudSprites
             new SpriteShape(SpriteShapeKind.Rectangle, new Rect(0.26f, 0.2f, 0.17f, 0.6f), palette.text, Parameter: 0.3f),
             new SpriteShape(SpriteShapeKind.Rectangle, new Rect(0.57f, 0.2f, 0.17f, 0.6f), palette.text, Parameter: 0.3f),
         ]));
+        // White inside a dark rim, so the tint shows and the arrow reads on any floor.
+        for (int i = 0; i < ARROW_DIRECTIONS; i++)
+        {
+            float turn = i * 360f / ARROW_DIRECTIONS - 90f;
+            sprites.Register(new Sprite(ARROW + i,
+            [
+                new SpriteShape(SpriteShapeKind.Triangle, new Rect(0.05f, 0.05f, 0.9f, 0.9f), palette.shade, Rotation: turn),
+                new SpriteShape(SpriteShapeKind.Triangle, new Rect(0.17f, 0.17f, 0.66f, 0.66f), Color.White, Rotation: turn),
+            ]));
+        }
     }
 }

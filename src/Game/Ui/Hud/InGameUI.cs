@@ -53,6 +53,7 @@ public sealed partial class InGameUI : SceneComponent, IDraftView
     public SharedBool completedMergeTutorial = null!;
     public TutorialFocus? tutorialFocus;
     public SceneObject? mergeFtueText;
+    public EdgeArrowUI edgeArrowUI = null!;
 
     private float _levelDisplayStartPosY;
     private bool _haveMerge;
