@@ -64,6 +64,32 @@ public sealed class RenderTests : IDisposable
     }
 
     [WindowFact]
+    public void A_smoke_wipe_rolling_in_is_shaded_puffs_not_one_flat_colour()
+    {
+        string shot = Path.Combine(_folder, "smoke.png");
+        EngineContext context = TestContexts.Create();
+        using (var host = new WindowHost(context, new WindowOptions("smoke test", 600, 1000)))
+        {
+            using (context.World.BeginBuild())
+            {
+                Engine.Ui.Canvas canvas = Engine.Ui.Canvas.Create(context.World, "Ui", new System.Numerics.Vector2(600, 1000));
+                Engine.Ui.UiRect rect = context.World.CreateObject("Smoke", canvas.Object).AddComponent<Engine.Ui.UiRect>();
+                rect.Size = new System.Numerics.Vector2(600, 1000);
+                Engine.Ui.UiTransition wipe = rect.Object.AddComponent<Engine.Ui.UiTransition>();
+                wipe.Color = EffectsScene.Smoke;
+                wipe.Factor = 0.5f;
+            }
+
+            host.Run(frames: 1, screenshotPath: shot);
+        }
+
+        using var image = new Screenshot(shot);
+        // Light greys and blues only: the smoke, not the empty screen behind it.
+        int shades = image.ShadesOf(0, 0, 600, 1000, c => c.R > 0.5f && MathF.Abs(c.R - c.G) < 0.1f && c.B >= c.R);
+        Assert.True(shades >= 3, $"the smoke shows {shades} shade(s)");
+    }
+
+    [WindowFact]
     public void Shapes_are_drawn_where_the_engine_camera_projects_them()
     {
         string shot = Path.Combine(_folder, "projection.png");
