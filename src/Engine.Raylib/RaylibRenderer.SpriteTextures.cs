@@ -21,13 +21,22 @@ public sealed partial class RaylibRenderer
 
     private readonly Dictionary<Sprite, RenderTexture2D> _spriteTextures = [];
     private readonly List<Sprite> _pendingSpriteTextures = [];
+    private int _registeredModelsRendered;
 
     /// <summary>
-    /// Renders the sprite textures first asked for last frame (portraits, and vector sprites shown
-    /// with a radial fill); such a sprite shows from the frame after its first use.
+    /// Renders the pictures of newly registered model sprites, so a screen of portraits is whole on
+    /// its first frame, and the sprite textures first asked for last frame (unregistered pictures, and
+    /// vector sprites shown with a radial fill); such a sprite shows from the frame after its first use.
     /// </summary>
     private void RenderPendingSpriteTextures()
     {
+        IReadOnlyList<Sprite> models = _context.Sprites.WithModels;
+        for (; _registeredModelsRendered < models.Count; _registeredModelsRendered++)
+        {
+            Sprite sprite = models[_registeredModelsRendered];
+            if (!_spriteTextures.ContainsKey(sprite)) _spriteTextures[sprite] = RenderSpriteTexture(sprite);
+        }
+
         for (int i = 0; i < _pendingSpriteTextures.Count; i++)
         {
             Sprite sprite = _pendingSpriteTextures[i];

@@ -11,6 +11,9 @@ namespace Engine.Raylib;
 
 public sealed partial class RaylibRenderer
 {
+    // The shadowed underside of a smoke puff, as a share of its colour.
+    private static readonly EColor _smokeShade = new(0.7f, 0.72f, 0.8f);
+
     private void DrawCanvases()
     {
         IReadOnlyList<Canvas> canvases = _context.Rendering.Canvases;
@@ -126,13 +129,22 @@ public sealed partial class RaylibRenderer
         Raylib_cs.Color veil = transition.Color.ToRaylib(alpha * transition.VeilAlpha);
         if (transition.VeilAlpha > 0f) DrawRectangleRec(new Rectangle(r.X, -r.YMax, r.Width, r.Height), veil);
         float side = MathF.Max(r.Width, r.Height);
-        Raylib_cs.Color puff = transition.Color.ToRaylib(alpha);
+        // Each puff is a shaded ball, a darker underside and a light top, so the wipe reads as
+        // billows of smoke; the shading fades as the veil closes, and a full cover is even.
+        float shading = 1f - transition.VeilAlpha;
+        EColor body = transition.Color;
+        Raylib_cs.Color puff = body.ToRaylib(alpha);
+        Raylib_cs.Color under = EColor.Lerp(body, body.Multiply(_smokeShade), shading).ToRaylib(alpha);
+        Raylib_cs.Color light = EColor.Lerp(body, EColor.White, shading * 0.5f).ToRaylib(alpha);
         for (int i = 0; i < UiTransition.PUFF_COUNT; i++)
         {
             (Vector2 center, float radius) = transition.GetPuff(i);
             if (radius <= 0f) continue;
-            var local = new Vector2(r.X + center.X * r.Width, r.Y + center.Y * r.Height);
-            DrawCircleV(new Vector2(local.X, -local.Y), radius * side, puff);
+            float size = radius * side;
+            var at = new Vector2(r.X + center.X * r.Width, -(r.Y + center.Y * r.Height));
+            DrawCircleV(at, size, under);
+            DrawCircleV(at + new Vector2(-0.06f, -0.1f) * size, size * 0.88f, puff);
+            DrawCircleV(at + new Vector2(-0.28f, -0.34f) * size, size * 0.42f, light);
         }
 
         Rlgl.PopMatrix();

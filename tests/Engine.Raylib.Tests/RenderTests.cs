@@ -39,6 +39,57 @@ public sealed class RenderTests : IDisposable
     }
 
     [WindowFact]
+    public void A_registered_portrait_shows_on_the_first_frame_it_is_drawn()
+    {
+        string shot = Path.Combine(_folder, "portrait.png");
+        var background = new Engine.Rendering.Color(0.1f, 0.8f, 0.2f);
+        EngineContext context = TestContexts.Create();
+        using (var host = new WindowHost(context, new WindowOptions("portrait test", 600, 1000)))
+        {
+            var model = new Engine.Rendering.Model([new Engine.Rendering.ModelPart(Engine.Rendering.PrimitiveKind.Box, new Engine.Rendering.Color(0.9f, 0.1f, 0.1f), System.Numerics.Vector3.Zero, new System.Numerics.Vector3(0.2f))]);
+            context.Sprites.Register(new Engine.Ui.Sprite("portrait", model, background));
+            using (context.World.BeginBuild())
+            {
+                Engine.Ui.Canvas canvas = Engine.Ui.Canvas.Create(context.World, "Ui", new System.Numerics.Vector2(600, 1000));
+                Engine.Ui.UiRect rect = context.World.CreateObject("Portrait", canvas.Object).AddComponent<Engine.Ui.UiRect>();
+                rect.Size = new System.Numerics.Vector2(400, 400);
+                rect.Object.AddComponent<Engine.Ui.UiImage>().Sprite = context.Sprites.Get("portrait");
+            }
+
+            host.Run(frames: 1, screenshotPath: shot);
+        }
+
+        using var image = new Screenshot(shot);
+        Assert.True(image.Near(150, 350, background, 0.1f), $"the portrait's background shows on the first frame, found {image.At(150, 350)}");
+    }
+
+    [WindowFact]
+    public void A_smoke_wipe_rolling_in_is_shaded_puffs_not_one_flat_colour()
+    {
+        string shot = Path.Combine(_folder, "smoke.png");
+        EngineContext context = TestContexts.Create();
+        using (var host = new WindowHost(context, new WindowOptions("smoke test", 600, 1000)))
+        {
+            using (context.World.BeginBuild())
+            {
+                Engine.Ui.Canvas canvas = Engine.Ui.Canvas.Create(context.World, "Ui", new System.Numerics.Vector2(600, 1000));
+                Engine.Ui.UiRect rect = context.World.CreateObject("Smoke", canvas.Object).AddComponent<Engine.Ui.UiRect>();
+                rect.Size = new System.Numerics.Vector2(600, 1000);
+                Engine.Ui.UiTransition wipe = rect.Object.AddComponent<Engine.Ui.UiTransition>();
+                wipe.Color = EffectsScene.Smoke;
+                wipe.Factor = 0.5f;
+            }
+
+            host.Run(frames: 1, screenshotPath: shot);
+        }
+
+        using var image = new Screenshot(shot);
+        // Light greys and blues only: the smoke, not the empty screen behind it.
+        int shades = image.ShadesOf(0, 0, 600, 1000, c => c.R > 0.5f && MathF.Abs(c.R - c.G) < 0.1f && c.B >= c.R);
+        Assert.True(shades >= 3, $"the smoke shows {shades} shade(s)");
+    }
+
+    [WindowFact]
     public void Shapes_are_drawn_where_the_engine_camera_projects_them()
     {
         string shot = Path.Combine(_folder, "projection.png");

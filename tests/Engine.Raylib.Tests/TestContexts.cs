@@ -56,8 +56,6 @@ internal static class TestContexts
 
     private sealed class NullUrls : IUrlOpener
     {
-        public void Open(string url)
-        {
-        }
+        public bool Open(string url) => false;
     }
 }

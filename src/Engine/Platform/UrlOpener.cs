@@ -7,12 +7,14 @@ namespace Engine.Platform;
 /// <summary>
 /// Opens http, https and mailto URLs with the desktop's opener (xdg-open, open or explorer), the URL
 /// passed as one separate argument and no shell in between, so a URL can never become a command.
-/// Anything else is refused. Refusals and failures are logged, never thrown.
+/// Anything else is refused. Refusals and failures are one warning line each, never thrown: a machine
+/// without an opener is the player's setup, not a fault of the program.
 /// </summary>
 public sealed class UrlOpener : IUrlOpener
 {
     private readonly IPlatformLog _log;
     private readonly RuntimePlatform _platform;
+    private readonly string? _opener;
     private readonly Func<ProcessStartInfo, Process?> _start;
 
     public UrlOpener(IPlatformLog log)
@@ -24,41 +26,51 @@ public sealed class UrlOpener : IUrlOpener
     {
         _log = log;
         _platform = platform;
-        _start = start;
-    }
-
-    public void Open(string url)
-    {
-        if (!TryParse(url, out Uri? uri))
-        {
-            _log.Log(LogLevel.Warning, $"Refused to open '{url}': only http, https and mailto URLs are opened.");
-            return;
-        }
-
-        string? opener = _platform switch
+        _opener = platform switch
         {
             RuntimePlatform.LinuxDesktop => "xdg-open",
             RuntimePlatform.MacDesktop => "open",
             RuntimePlatform.WindowsDesktop => "explorer.exe",
             _ => null,
         };
-        if (opener is null)
+        _start = start;
+    }
+
+    /// <summary>An opener that starts <paramref name="opener"/> itself, for pointing it at a program that may be missing.</summary>
+    internal UrlOpener(IPlatformLog log, string opener)
+        : this(log, PlatformDetection.Current, Process.Start)
+    {
+        _opener = opener;
+    }
+
+    public bool Open(string url)
+    {
+        if (!TryParse(url, out Uri? uri))
         {
-            _log.Log(LogLevel.Warning, $"Cannot open {uri.AbsoluteUri}: no URL opener is known on {_platform}.");
-            return;
+            _log.Log(LogLevel.Warning, $"Refused to open '{url}': only http, https and mailto URLs are opened.");
+            return false;
         }
 
-        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+        if (_opener is null)
+        {
+            _log.Log(LogLevel.Warning, $"Cannot open {uri.AbsoluteUri}: no URL opener is known on {_platform}.");
+            return false;
+        }
+
+        var start = new ProcessStartInfo(_opener) { UseShellExecute = false };
         start.ArgumentList.Add(uri.AbsoluteUri);
         try
         {
             using Process? process = _start(start);
-            if (process is null) _log.Log(LogLevel.Warning, $"Opening {uri.AbsoluteUri} with {opener} started no process.");
+            if (process is not null) return true;
+            _log.Log(LogLevel.Warning, $"Opening {uri.AbsoluteUri} with {_opener} started no process.");
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
-            _log.Log(LogLevel.Error, $"Opening {uri.AbsoluteUri} with {opener} failed: {e.Message}");
+            _log.Log(LogLevel.Warning, $"Cannot open {uri.AbsoluteUri}: {_opener} could not be started ({e.Message}).");
         }
+
+        return false;
     }
 
     private static bool TryParse(string? url, [NotNullWhen(true)] out Uri? uri)

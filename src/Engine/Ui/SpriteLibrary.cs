@@ -7,11 +7,16 @@ public sealed class SpriteLibrary
 {
     private readonly Dictionary<string, Sprite> _byName = new(StringComparer.Ordinal);
     private readonly List<Sprite?> _textSprites = [];
+    private readonly List<Sprite> _withModels = [];
 
     public void Register(Sprite sprite)
     {
         if (!_byName.TryAdd(sprite.Name, sprite)) throw new InvalidOperationException($"A sprite named '{sprite.Name}' is already registered.");
+        if (sprite.Model is not null) _withModels.Add(sprite);
     }
+
+    /// <summary>The registered sprites pictured from a model, in registration order; a renderer makes their pictures before they are first shown.</summary>
+    public IReadOnlyList<Sprite> WithModels => _withModels;
 
     public bool Contains(string name) => _byName.ContainsKey(name);
 

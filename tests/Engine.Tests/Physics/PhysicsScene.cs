@@ -118,8 +118,6 @@ internal sealed class PhysicsScene : IDisposable
 
     private sealed class IgnoredUrls : IUrlOpener
     {
-        public void Open(string url)
-        {
-        }
+        public bool Open(string url) => false;
     }
 }

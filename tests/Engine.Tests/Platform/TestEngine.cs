@@ -68,7 +68,11 @@ internal sealed class RecordingUrlOpener : IUrlOpener
 {
     public List<string> Opened { get; } = [];
 
-    public void Open(string url) => Opened.Add(url);
+    public bool Open(string url)
+    {
+        Opened.Add(url);
+        return true;
+    }
 }
 
 /// <summary>A temp folder removed when the test ends.</summary>

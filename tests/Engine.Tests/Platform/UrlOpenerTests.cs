@@ -52,9 +52,25 @@ public sealed class UrlOpenerTests
     {
         var opener = new UrlOpener(_log, RuntimePlatform.LinuxDesktop, _ => throw new Win32Exception(2, "No such file or directory"));
 
-        opener.Open("https://example.org");
+        Assert.False(opener.Open("https://example.org"));
 
-        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("No such file"));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("No such file"));
+    }
+
+    [Fact]
+    public void A_machine_without_the_opener_program_gets_one_warning_line_and_no_stack_trace()
+    {
+        var console = new StringWriter();
+        using (var log = new PlatformLog(null, console))
+        {
+            var opener = new UrlOpener(log, Path.Combine(Path.GetTempPath(), "gatebound-no-such-opener"));
+
+            Assert.False(opener.Open("https://example.org/privacy"));
+        }
+
+        string line = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("Warning", line);
+        Assert.Contains("https://example.org/privacy", line);
     }
 
     private UrlOpener Opener(RuntimePlatform platform) => new(_log, platform, start =>

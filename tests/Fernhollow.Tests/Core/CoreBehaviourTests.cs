@@ -77,6 +77,6 @@ public sealed class CoreBehaviourTests : IDisposable
 
     private sealed class NoUrls : IUrlOpener
     {
-        public void Open(string url) => throw new InvalidOperationException("No URL is opened in these tests.");
+        public bool Open(string url) => throw new InvalidOperationException("No URL is opened in these tests.");
     }
 }

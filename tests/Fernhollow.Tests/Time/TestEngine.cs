@@ -36,8 +36,6 @@ internal sealed class TestEngine
 
     private sealed class NoUrls : IUrlOpener
     {
-        public void Open(string url)
-        {
-        }
+        public bool Open(string url) => false;
     }
 }

@@ -19,6 +19,6 @@ internal static class TestWorld
 
     private sealed class IgnoredUrls : IUrlOpener
     {
-        public void Open(string url) { }
+        public bool Open(string url) => false;
     }
 }

@@ -35,6 +35,6 @@ internal static class NullPlatform
 
     internal sealed class NullUrls : IUrlOpener
     {
-        public void Open(string url) { }
+        public bool Open(string url) => false;
     }
 }

@@ -16,6 +16,10 @@ internal static class HeroPortraits
 {
     private const string PROP_NODE = "Prop";
 
+    // A prop is sticks (blade, bow, staff) that vanish at the size of a card's class badge; each
+    // part of the icon is made at least this share of the prop's length thick.
+    private const float ICON_MIN_THICKNESS = 0.3f;
+
     public static string PortraitName(UnitID id) => "portraits/" + id.ToString().ToLowerInvariant();
 
     public static string IconName(UnitID id) => "icons/" + id.ToString().ToLowerInvariant();
@@ -33,7 +37,7 @@ internal static class HeroPortraits
             Color background = look.Body.Multiply(new Color(0.45f, 0.45f, 0.45f)).WithAlpha(1f);
             context.Sprites.Register(new Sprite(PortraitName(id), Capture(hero, hero, skip: AttackRing(hero)), background, aspect: 0.8f));
             SceneObject prop = Find(hero, PROP_NODE) ?? hero;
-            context.Sprites.Register(new Sprite(IconName(id), Capture(prop, hero, skip: null), Color.Clear));
+            context.Sprites.Register(new Sprite(IconName(id), Thickened(Capture(prop, hero, skip: null)), Color.Clear));
         }
     }
 
@@ -52,6 +56,16 @@ internal static class HeroPortraits
             parts.Add(new ModelPart(renderer.Primitive, m.Color, position, scale, QuaternionMath.ToEulerDegrees(rotation), m.Emission));
         }
 
+        return new Model(parts);
+    }
+
+    private static Model Thickened(Model model)
+    {
+        (Vector3 min, Vector3 max) = model.Bounds();
+        Vector3 extent = max - min;
+        float least = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) * ICON_MIN_THICKNESS;
+        var parts = new List<ModelPart>(model.Parts.Count);
+        foreach (ModelPart part in model.Parts) parts.Add(part with { Scale = Vector3.Max(part.Scale, new Vector3(least)) });
         return new Model(parts);
     }
 

@@ -64,7 +64,11 @@ internal static class BootScreenBuilder
 
         SceneObject body = UiKit.Span(panel, "ConsentText", Vector2.Zero, Vector2.One, new Vector2(-120f, -420f), new Vector2(0f, 10f)).Object;
         UiText text = body.AddComponent(new UiText { FontSize = 38f, Alignment = TextAnchor.UpperLeft, RichText = true, LineSpacing = 1.15f });
-        body.AddComponent<TextLinkOpener>();
+        UiText notice = Label(panel, "LinkNotice", "", 32f, new Vector2(0.5f, 0f), new Vector2(820f, 90f), palette.lightText, bold: false);
+        notice.Rect.Pivot = new Vector2(0.5f, 0f);
+        notice.Rect.AnchoredPosition = new Vector2(0f, 215f);
+        notice.Object.SetActive(false);
+        body.AddComponent(new TextLinkOpener { notice = notice, noticeText = settings.linkNotice });
 
         SceneObject button = UiKit.Rect(panel, "ContinueButton", new Vector2(0.5f, 0f), _centre, new Vector2(560f, 140f), Vector2.Zero).Object;
         button.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0f);

@@ -12,6 +12,9 @@ public sealed class BootSettings
     /// <summary>Rich text with the consent popup's links, shown under the consent texts.</summary>
     public required string links;
 
+    /// <summary>Shown over the address of a link when no browser could be opened for it.</summary>
+    public required string linkNotice;
+
     public required string continueLabel;
     public required float lastLoadingWait;
     public required float finalPause;

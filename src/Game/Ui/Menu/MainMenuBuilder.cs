@@ -44,6 +44,8 @@ internal static partial class MainMenuBuilder
         SceneObject menu = root.Object;
         MenuTexts texts = settings.texts;
 
+        // The run's gate and enemies stand behind the header; a backing keeps the best floor legible over them.
+        UiKit.Image(UiKit.Rect(menu, "HighestFloorBack", _top, _centre, new Vector2(480f, 190f), new Vector2(0f, -112f)), palette.menuPanel.WithAlpha(1f), 40f);
         UiKit.Text(UiKit.Rect(menu, "HighestFloorTitle", _top, _centre, new Vector2(700f, 60f), new Vector2(0f, -70f)), texts.highestFloor, 40f, palette.muted);
         UiText highest = UiKit.Text(UiKit.Rect(menu, "HighestFloor", _top, _centre, new Vector2(400f, 110f), new Vector2(0f, -150f)), "0", 100f);
         UiRect goldRect = UiKit.Rect(menu, "Gold", new Vector2(1f, 1f), _centre, new Vector2(320f, 80f), new Vector2(-190f, -70f));

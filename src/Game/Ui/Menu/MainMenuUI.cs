@@ -70,7 +70,7 @@ public sealed partial class MainMenuUI : SceneComponent
     /// <summary>A roll is in progress, from the roll click until the winner's upgrade starts.</summary>
     public bool IsRolling => _rolling;
 
-    /// <summary>The menu has laid out its icons and price after it started.</summary>
+    /// <summary>The menu has been on screen, laid out, for a frame.</summary>
     public bool IsReady { get; private set; }
 
     /// <summary>Icon taps open cards and unveils only while no roll is running.</summary>
@@ -114,7 +114,29 @@ public sealed partial class MainMenuUI : SceneComponent
         unveilUI.Init();
     }
 
-    protected override void OnStart() => StartRoutine(StartMenu());
+    // Laid out as it is shown, before a frame is drawn, so the menu never shows empty slots and a zero floor.
+    protected override void OnEnable()
+    {
+        _upgradeSystem = UpgradeSystem.instance;
+        highestFloorText.Text = highestFloor.Value.ToString("0", CultureInfo.InvariantCulture);
+        ShowCost();
+        LoadIcons();
+        UpdateRollButtonState();
+    }
+
+    protected override void OnStart()
+    {
+        currencyRef.ValueChanged += OnCurrencyChanged;
+        _subscribed = true;
+        StartRoutine(ReadyNextFrame());
+    }
+
+    // The menu counts as ready (the bot starts on it) from the frame after it was laid out.
+    private IEnumerator ReadyNextFrame()
+    {
+        yield return null;
+        IsReady = true;
+    }
 
     protected override void OnDisable()
     {
@@ -129,19 +151,6 @@ public sealed partial class MainMenuUI : SceneComponent
         battleButton.Clicked -= OnBattleClick;
         skipButton.Clicked -= OnSkipClick;
         statScreenButton.Clicked -= OnCardDismiss;
-    }
-
-    private IEnumerator StartMenu()
-    {
-        _upgradeSystem = UpgradeSystem.instance;
-        currencyRef.ValueChanged += OnCurrencyChanged;
-        _subscribed = true;
-        yield return null;
-        highestFloorText.Text = highestFloor.Value.ToString("0", CultureInfo.InvariantCulture);
-        ShowCost();
-        LoadIcons();
-        UpdateRollButtonState();
-        IsReady = true;
     }
 
     private void OnCurrencyChanged(int gold) => UpdateRollButtonState();

@@ -108,5 +108,12 @@ internal sealed class RecordingUrls : IUrlOpener
 {
     public List<string> Opened { get; } = [];
 
-    public void Open(string url) => Opened.Add(url);
+    /// <summary>What <see cref="Open"/> answers: false plays a machine without a browser.</summary>
+    public bool Opens { get; set; } = true;
+
+    public bool Open(string url)
+    {
+        Opened.Add(url);
+        return Opens;
+    }
 }

@@ -151,6 +151,28 @@ public sealed class GameLoaderTests : IDisposable
         Assert.True(program.PopupShown, "a link click closed the popup");
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_link_no_browser_could_open_shows_its_address_on_the_popup(bool opens, bool noticeShown)
+    {
+        using var program = new BootProgram(_folders.Save, _folders.Content);
+        program.Urls.Opens = opens;
+        program.RunUntil(1.5f);
+        Vector2 point = FindLink(program.Popup!.consentText!, "https://gatebound.fernhollow.games/privacy");
+
+        program.Input.SetPointer(true, point);
+        program.Runner.Run(1);
+        program.Input.SetPointer(false, point);
+        program.Runner.Run(1);
+
+        var texts = new List<Engine.Ui.UiText>();
+        program.Popup!.Object.GetComponentsInChildren(texts, includeInactive: true);
+        Engine.Ui.UiText notice = texts.Single(t => t.Object.Name == "LinkNotice");
+        Assert.Equal(noticeShown, notice.Object.ActiveInHierarchy);
+        if (noticeShown) Assert.Contains("https://gatebound.fernhollow.games/privacy", notice.Text);
+    }
+
     private static Vector2 FindLink(Engine.Ui.UiText text, string id)
     {
         Engine.Ui.Rect bounds = text.Rect.ScreenBounds;

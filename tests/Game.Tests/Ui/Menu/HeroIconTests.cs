@@ -27,6 +27,18 @@ public sealed class HeroIconTests
         Assert.Equal(candidates, names);
     }
 
+    [Fact]
+    public void The_menu_is_laid_out_on_the_first_frame_it_is_shown()
+    {
+        var scene = new MenuScene(highestFloor: 5, frames: 1);
+
+        Assert.True(scene.Menu.Object.ActiveInHierarchy);
+        Assert.Equal("5", scene.Menu.highestFloorText.Text);
+        UpgradePanelIcon first = scene.Menu.icons[0];
+        Assert.NotNull(first.charImage.Sprite);
+        Assert.NotNull(first.classIconImage.Sprite);
+    }
+
     public enum Tapped { StatCard, Unveil, Nothing }
 
     [Theory]

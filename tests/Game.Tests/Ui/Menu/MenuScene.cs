@@ -21,7 +21,7 @@ internal sealed class MenuScene
 {
     private readonly ScriptedInput _input = new(new Vector2(600f, 1000f));
 
-    public MenuScene(int gold = 0, int highestFloor = 0, int upgrades = 0, bool firstTime = false, int seed = 1234, Action<MenuScene>? authored = null)
+    public MenuScene(int gold = 0, int highestFloor = 0, int upgrades = 0, bool firstTime = false, int seed = 1234, Action<MenuScene>? authored = null, int frames = 3)
     {
         Context = NullPlatform.CreateContext(seed);
         Host = new Host(Context, _input);
@@ -35,7 +35,7 @@ internal sealed class MenuScene
         string main = GameScenes.Register(Context);
         authored?.Invoke(this);
         Context.Scenes.LoadNow(Context.World, main);
-        Step(3);
+        Step(frames);
     }
 
     public EngineContext Context { get; }
