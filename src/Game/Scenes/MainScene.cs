@@ -64,7 +64,8 @@ internal static class MainScene
         arrows.floors = floors.Level;
         arrows.tracker = enemies.Tracker;
         arrows.units = combat.Units;
-        MainMenuUI menu = MainMenuBuilder.Build(world, assets.Get<MainMenuSettings>(MainMenuSettings.ID), heroes.Roster);
+        MainMenuUI menu = MainMenuBuilder.Build(world, assets.Get<MainMenuSettings>(MainMenuSettings.ID), heroes.Roster, out UpgradeSystem upgrades);
+        if (hud.RollBar is { } rollBar) rollBar.upgrades = upgrades;
 
         // The overlay's freeze keeps a new player's run still while the steering text is read.
         FTUESystem tutorial = world.CreateObject("Tutorial").AddComponent(new FTUESystem

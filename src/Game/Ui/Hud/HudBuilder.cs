@@ -48,16 +48,17 @@ internal static class HudBuilder
         Canvas canvas = Canvas.Create(world, "HudCanvas", settings.referenceResolution, settings.matchWidthOrHeight);
         canvas.SortOrder = SORT_ORDER;
         InGameUI ui = BuildInGameUI(world, settings, roster, canvas);
+        RollBar? rollBar = null;
         if (exp is not null)
         {
             exp.Gained += ui.PlayGainExpFeedback;
-            ui.Object.AddComponent(new RollBar { ui = ui, gold = exp.playerCurrency });
+            rollBar = ui.Object.AddComponent(new RollBar { ui = ui, gold = exp.playerCurrency });
         }
 
         if (tracker is not null) tracker.CountChanged += ui.UpdateEnemyKillsTracker;
         GameOverUI gameOver = GameOverBuilder.Build(world, world.Context.Assets.Get<GameOverSettings>(GameOverSettings.ID), canvas, enemiesKilled, expGained);
         PauseOverlayUI pause = PauseOverlayBuilder.Build(world, world.Context.Assets.Get<PauseSettings>(PauseSettings.ID), settings, ui);
-        return new Hud(canvas, ui, gameOver, pause);
+        return new Hud(canvas, ui, gameOver, pause, rollBar);
     }
 
     public static InGameUI BuildInGameUI(SceneWorld world, HudSettings settings, HeroImageSystem roster, Canvas canvas)

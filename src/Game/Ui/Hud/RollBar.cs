@@ -7,7 +7,8 @@ namespace Game.Ui.Hud;
 /// <summary>
 /// Feeds the HUD's bar with the player's gold against the price of the next roll in the menu, so
 /// a full bar means a roll can be bought. Gold and the roll count are shared values: the bar
-/// follows every change of either, orbs collected and rolls bought alike.
+/// follows every change of either, orbs collected and rolls bought alike. Without a menu (the
+/// practice floor) there is no roll to price, and the bar stands still.
 /// </summary>
 public sealed class RollBar : SceneComponent
 {
@@ -16,23 +17,26 @@ public sealed class RollBar : SceneComponent
     /// <summary>The player's gold.</summary>
     public SharedInt gold = null!;
 
-    private UpgradeSystem? _upgrades;
+    /// <summary>The menu's roll price and count; null in a scene without the menu.</summary>
+    public UpgradeSystem? upgrades;
 
-    // The menu's upgrade system is created with the scene after the HUD, so it is looked up at start.
+    private bool _listening;
+
     protected override void OnStart()
     {
-        _upgrades = UpgradeSystem.instance;
+        if (upgrades is null) return;
         gold.ValueChanged += Refresh;
-        _upgrades.upgradeCount.ValueChanged += Refresh;
+        upgrades.upgradeCount.ValueChanged += Refresh;
+        _listening = true;
         Refresh(0);
     }
 
     protected override void OnDestroy()
     {
-        if (_upgrades is null) return;
+        if (!_listening) return;
         gold.ValueChanged -= Refresh;
-        _upgrades.upgradeCount.ValueChanged -= Refresh;
+        upgrades!.upgradeCount.ValueChanged -= Refresh;
     }
 
-    private void Refresh(int _) => ui.UpdateExpBarAmount(gold.Value, _upgrades!.GetUpgradeCost());
+    private void Refresh(int _) => ui.UpdateExpBarAmount(gold.Value, upgrades!.GetUpgradeCost());
 }

@@ -23,9 +23,10 @@ internal static partial class MainMenuBuilder
     private static readonly Vector2 _bottom = new(0.5f, 0f);
     private static readonly Vector2 _centre = new(0.5f);
 
-    public static MainMenuUI Build(SceneWorld world, MainMenuSettings settings, HeroImageSystem roster)
+    /// <param name="upgrades">The roll's price and count, for the HUD's bar.</param>
+    public static MainMenuUI Build(SceneWorld world, MainMenuSettings settings, HeroImageSystem roster, out UpgradeSystem upgrades)
     {
-        world.CreateObject("UpgradeSystem").AddComponent(new UpgradeSystem
+        upgrades = world.CreateObject("UpgradeSystem").AddComponent(new UpgradeSystem
         {
             heroImageSystem = roster,
             upgradeCount = settings.upgradeCount,
