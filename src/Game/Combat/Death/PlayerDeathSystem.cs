@@ -10,7 +10,8 @@ namespace Game.Combat.Death;
 /// Floating texts over heroes: a line over a fallen one, a greeting over a new one. Each types
 /// itself out over a second of run clock, rises, pops at half its life and then disappears.
 /// A text that would cover one already shown starts a line higher; when the stack is full it waits
-/// for room. Texts are kept inside the window's sides, so a burst of them stays readable.
+/// for room. A text also waits while the floor banner is up and while its hero has had one in the
+/// last second. Texts are kept inside the window, so a burst of them stays readable.
 /// </summary>
 public sealed class PlayerDeathSystem : SceneComponent
 {
@@ -42,6 +43,10 @@ public sealed class PlayerDeathSystem : SceneComponent
 
     private readonly List<DeathTextData> _dataList = [];
     private readonly List<(Vector3 at, WorldLabel label)> _waiting = [];
+    private float _clock;
+
+    /// <summary>Decides when a waiting text may show; the floor banner holds it back.</summary>
+    public QuipSchedule Schedule { get; } = new();
 
     public static PlayerDeathSystem instance { get; private set; } = null!;
 
@@ -56,7 +61,8 @@ public sealed class PlayerDeathSystem : SceneComponent
     protected override void OnUpdate()
     {
         float dt = TimeSystem.DeltaTime;
-        while (_waiting.Count > 0 && TryShow(_waiting[0].at, _waiting[0].label)) _waiting.RemoveAt(0);
+        _clock += dt;
+        ShowWaiting();
 
         for (int i = _dataList.Count - 1; i >= 0; i--)
         {
@@ -92,11 +98,26 @@ public sealed class PlayerDeathSystem : SceneComponent
             ?? throw new InvalidOperationException($"The floating text template '{textTemplate}' has no WorldLabel component.");
         label.Text = text;
         label.VisibleCharacters = 0;
-        // Earlier texts still waiting go first, so the order of the events is kept.
-        if (_waiting.Count > 0 || !TryShow(at, label))
+        obj.SetActive(false);
+        _waiting.Add((at, label));
+        ShowWaiting();
+    }
+
+    /// <summary>Shows every waiting text that may show now, oldest first, so each hero's texts keep their order.</summary>
+    private void ShowWaiting()
+    {
+        for (int i = 0; i < _waiting.Count; i++)
         {
-            obj.SetActive(false);
-            _waiting.Add((at, label));
+            (Vector3 at, WorldLabel label) = _waiting[i];
+            if (label.IsMissing())
+            {
+                _waiting.RemoveAt(i--);
+                continue;
+            }
+
+            if (!Schedule.CanShow(at, _clock) || !TryShow(at, label)) continue;
+            Schedule.MarkShown(at, _clock);
+            _waiting.RemoveAt(i--);
         }
     }
 
@@ -145,19 +166,19 @@ public sealed class PlayerDeathSystem : SceneComponent
         return null;
     }
 
-    /// <summary>Slides a text sideways so all of it stays on screen; the camera looks along the floor, so screen x is world x.</summary>
+    /// <summary>Slides a text so all of it stays on screen; the camera looks along the floor, so screen x is world x and screen up is world up.</summary>
     private void KeepInsideWindow(WorldLabel label)
     {
         if (mainCamera.IsMissing()) return;
         Vector3 p = label.Node.Position;
         Vector3 screen = mainCamera!.WorldToScreenPoint(p);
         if (screen.Z <= 0f) return;
-        float width = Context.Display.Size.X;
-        float pixelsPerUnit = mainCamera.PixelsPerUnitAt(screen.Z, Context.Display.Size.Y);
-        float half = label.Layout.PreferredWidth * label.Node.LocalScale.X * 0.5f * pixelsPerUnit;
-        float shift = 0f;
-        if (screen.X - half < SCREEN_MARGIN) shift = SCREEN_MARGIN - (screen.X - half);
-        else if (screen.X + half > width - SCREEN_MARGIN) shift = width - SCREEN_MARGIN - (screen.X + half);
-        if (shift != 0f) label.Node.Position = p + new Vector3(shift / pixelsPerUnit, 0f, 0f);
+        Vector2 window = new(Context.Display.Size.X, Context.Display.Size.Y);
+        float pixelsPerUnit = mainCamera.PixelsPerUnitAt(screen.Z, window.Y);
+        Vector3 scale = label.Node.LocalScale;
+        Vector2 half = new Vector2(label.Layout.PreferredWidth * scale.X, label.Size * scale.Y) * (0.5f * pixelsPerUnit);
+        Vector2 centre = new(screen.X, screen.Y);
+        Vector2 shift = QuipSchedule.ShiftInside(centre - half, centre + half, window, SCREEN_MARGIN);
+        if (shift != Vector2.Zero) label.Node.Position = p + new Vector3(shift.X, -shift.Y, 0f) / pixelsPerUnit;
     }
 }
