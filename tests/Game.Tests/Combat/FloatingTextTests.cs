@@ -104,6 +104,27 @@ public sealed class FloatingTextTests
     }
 
     [Fact]
+    public void A_second_quip_for_one_hero_waits_a_second_and_all_quips_wait_for_the_banner()
+    {
+        _texts.SpawnReportingForDutyText(Vector3.Zero);
+        _texts.SpawnReportingForDutyText(Vector3.Zero);
+        Assert.Single(_texts.Texts);
+        _scene.Run(0.5f);
+        Assert.Single(_texts.Texts);
+        _scene.Run(0.6f);
+        Assert.Equal(2, _texts.Texts.Count);
+
+        _scene.Run(3f);
+        _texts.Schedule.heldBack = true;
+        _texts.SpawnReportingForDutyText(new Vector3(5f, 0f, 0f));
+        _scene.Run(0.5f);
+        Assert.Empty(_texts.Texts);
+        _texts.Schedule.heldBack = false;
+        _scene.Run(0.1f);
+        Assert.Single(_texts.Texts);
+    }
+
+    [Fact]
     public void A_text_at_the_edge_of_the_view_is_kept_inside_the_window()
     {
         Camera camera = _scene.World.World.FindFirst<Camera>()!;

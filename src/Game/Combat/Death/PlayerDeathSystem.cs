@@ -42,7 +42,8 @@ public sealed class PlayerDeathSystem : SceneComponent
     public Camera? mainCamera;
 
     private readonly List<DeathTextData> _dataList = [];
-    private readonly List<(Vector3 at, WorldLabel label)> _waiting = [];
+    /// <summary>Texts not shown yet; a quip (a greeting) is held to one per hero per second, a line over the fallen is not.</summary>
+    private readonly List<(Vector3 at, WorldLabel label, bool quip)> _waiting = [];
     private float _clock;
 
     /// <summary>Decides when a waiting text may show; the floor banner holds it back.</summary>
@@ -52,9 +53,9 @@ public sealed class PlayerDeathSystem : SceneComponent
 
     public IReadOnlyList<DeathTextData> Texts => _dataList;
 
-    public void SpawnDeathText(Vector3 deathPos) => Spawn(deathPos, deathText);
+    public void SpawnDeathText(Vector3 deathPos) => Spawn(deathPos, deathText, quip: false);
 
-    public void SpawnReportingForDutyText(Vector3 deathPos) => Spawn(deathPos, reportText);
+    public void SpawnReportingForDutyText(Vector3 deathPos) => Spawn(deathPos, reportText, quip: true);
 
     protected override void OnCreate() => instance = this;
 
@@ -88,7 +89,7 @@ public sealed class PlayerDeathSystem : SceneComponent
         }
     }
 
-    private void Spawn(Vector3 deathPos, string[] lines)
+    private void Spawn(Vector3 deathPos, string[] lines, bool quip)
     {
         if (disable || lines.Length == 0) return;
         string text = lines[Context.Random.Range(0, lines.Length)];
@@ -99,7 +100,7 @@ public sealed class PlayerDeathSystem : SceneComponent
         label.Text = text;
         label.VisibleCharacters = 0;
         obj.SetActive(false);
-        _waiting.Add((at, label));
+        _waiting.Add((at, label, quip));
         ShowWaiting();
     }
 
@@ -108,15 +109,15 @@ public sealed class PlayerDeathSystem : SceneComponent
     {
         for (int i = 0; i < _waiting.Count; i++)
         {
-            (Vector3 at, WorldLabel label) = _waiting[i];
+            (Vector3 at, WorldLabel label, bool quip) = _waiting[i];
             if (label.IsMissing())
             {
                 _waiting.RemoveAt(i--);
                 continue;
             }
 
-            if (!Schedule.CanShow(at, _clock) || !TryShow(at, label)) continue;
-            Schedule.MarkShown(at, _clock);
+            if (Schedule.heldBack || (quip && !Schedule.CanShow(at, _clock)) || !TryShow(at, label)) continue;
+            if (quip) Schedule.MarkShown(at, _clock);
             _waiting.RemoveAt(i--);
         }
     }
