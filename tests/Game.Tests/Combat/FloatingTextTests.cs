@@ -125,6 +125,19 @@ public sealed class FloatingTextTests
     }
 
     [Fact]
+    public void A_quip_waits_while_a_tutorial_text_is_read()
+    {
+        TimeSystem clock = _scene.World.World.FindFirst<TimeSystem>()!;
+        clock.Pause(TimeSystem.PauseReason.Tutorial);
+        _texts.SpawnReportingForDutyText(Vector3.Zero);
+        _scene.World.Step();
+        Assert.Empty(_texts.Texts);
+        clock.Resume(TimeSystem.PauseReason.Tutorial);
+        _scene.World.Step();
+        Assert.Single(_texts.Texts);
+    }
+
+    [Fact]
     public void A_text_at_the_edge_of_the_view_is_kept_inside_the_window()
     {
         Camera camera = _scene.World.World.FindFirst<Camera>()!;

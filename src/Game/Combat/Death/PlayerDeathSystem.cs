@@ -10,7 +10,7 @@ namespace Game.Combat.Death;
 /// Floating texts over heroes: a line over a fallen one, a greeting over a new one. Each types
 /// itself out over a second of run clock, rises, pops at half its life and then disappears.
 /// A text that would cover one already shown starts a line higher; when the stack is full it waits
-/// for room. A text also waits while the floor banner is up and while its hero has had one in the
+/// for room. A text also waits while the floor banner or a tutorial text is up and while its hero has had one in the
 /// last second. Texts are kept inside the window, so a burst of them stays readable.
 /// </summary>
 public sealed class PlayerDeathSystem : SceneComponent
@@ -116,11 +116,15 @@ public sealed class PlayerDeathSystem : SceneComponent
                 continue;
             }
 
-            if (Schedule.heldBack || (quip && !Schedule.CanShow(at, _clock)) || !TryShow(at, label)) continue;
+            if (HeldBack() || (quip && !Schedule.CanShow(at, _clock)) || !TryShow(at, label)) continue;
             if (quip) Schedule.MarkShown(at, _clock);
             _waiting.RemoveAt(i--);
         }
     }
+
+    /// <summary>The floor banner and a tutorial text being read both outrank the texts over heroes.</summary>
+    private bool HeldBack() =>
+        Schedule.heldBack || (TimeSystem.instance is { } clock && !clock.IsMissing() && clock.IsPausedFor(TimeSystem.PauseReason.Tutorial));
 
     /// <summary>Shows the text at the lowest free height above <paramref name="at"/>; false when the stack there is full.</summary>
     private bool TryShow(Vector3 at, WorldLabel label)
