@@ -40,12 +40,12 @@ public sealed class QuipScheduleTests
         Vector2[] corners = [new(-50f, -30f), new(width - 100f, height - 10f), new(width / 2f, -size.Y), new(-size.X, height / 2f)];
         foreach (Vector2 min in corners)
         {
-            Vector2 shift = QuipSchedule.ShiftInside(min, min + size, window, MARGIN);
+            Vector2 shift = WindowFit.ShiftInside(min, min + size, window, MARGIN);
             Vector2 a = min + shift, b = min + size + shift;
             Assert.True(a.X >= MARGIN && a.Y >= MARGIN && b.X <= width - MARGIN && b.Y <= height - MARGIN, $"{min} at {width}x{height} ends at {a}..{b}");
         }
 
         Vector2 inside = new(width / 2f - size.X / 2f, height / 2f);
-        Assert.Equal(Vector2.Zero, QuipSchedule.ShiftInside(inside, inside + size, window, MARGIN));
+        Assert.Equal(Vector2.Zero, WindowFit.ShiftInside(inside, inside + size, window, MARGIN));
     }
 }

@@ -26,9 +26,6 @@ public sealed class PlayerDeathSystem : SceneComponent
     /// <summary>Texts closer than this in depth (world z) can cover each other on screen.</summary>
     private const float SAME_DEPTH = 1.5f;
 
-    /// <summary>Gap kept between a text and the window's side, pixels.</summary>
-    private const float SCREEN_MARGIN = 8f;
-
     private static readonly Quaternion _tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, TILT_DEGREES * MathF.PI / 180f);
 
     public float durationAlive;
@@ -171,19 +168,5 @@ public sealed class PlayerDeathSystem : SceneComponent
         return null;
     }
 
-    /// <summary>Slides a text so all of it stays on screen; the camera looks along the floor, so screen x is world x and screen up is world up.</summary>
-    private void KeepInsideWindow(WorldLabel label)
-    {
-        if (mainCamera.IsMissing()) return;
-        Vector3 p = label.Node.Position;
-        Vector3 screen = mainCamera!.WorldToScreenPoint(p);
-        if (screen.Z <= 0f) return;
-        Vector2 window = new(Context.Display.Size.X, Context.Display.Size.Y);
-        float pixelsPerUnit = mainCamera.PixelsPerUnitAt(screen.Z, window.Y);
-        Vector3 scale = label.Node.LocalScale;
-        Vector2 half = new Vector2(label.Layout.PreferredWidth * scale.X, label.Size * scale.Y) * (0.5f * pixelsPerUnit);
-        Vector2 centre = new(screen.X, screen.Y);
-        Vector2 shift = QuipSchedule.ShiftInside(centre - half, centre + half, window, SCREEN_MARGIN);
-        if (shift != Vector2.Zero) label.Node.Position = p + new Vector3(shift.X, -shift.Y, 0f) / pixelsPerUnit;
-    }
+    private void KeepInsideWindow(WorldLabel label) => WindowFit.KeepInside(label, mainCamera, Context.Display.Size);
 }

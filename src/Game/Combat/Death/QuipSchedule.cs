@@ -37,15 +37,4 @@ public sealed class QuipSchedule
     }
 
     public void MarkShown(Vector3 at, float now) => _shown.Add((at, now));
-
-    /// <summary>How far to move a box of <paramref name="min"/>..<paramref name="max"/> pixels so all of it stays <paramref name="margin"/> inside a window of <paramref name="window"/>.</summary>
-    public static Vector2 ShiftInside(Vector2 min, Vector2 max, Vector2 window, float margin) =>
-        new(Axis(min.X, max.X, window.X, margin), Axis(min.Y, max.Y, window.Y, margin));
-
-    private static float Axis(float lo, float hi, float size, float margin)
-    {
-        if (lo < margin) return margin - lo;
-        if (hi > size - margin) return size - margin - hi;
-        return 0f;
-    }
 }
