@@ -115,13 +115,17 @@ public sealed class FloatingTextTests
         Assert.Equal(2, _texts.Texts.Count);
 
         _scene.Run(3f);
+        _texts.SpawnReportingForDutyText(new Vector3(-5f, 0f, 0f));
+        WorldLabel up = Assert.Single(_texts.Texts).text;
         _texts.Schedule.heldBack = true;
         _texts.SpawnReportingForDutyText(new Vector3(5f, 0f, 0f));
         _scene.Run(0.5f);
-        Assert.Empty(_texts.Texts);
+        Assert.Single(_texts.Texts);
+        Assert.False(up.Object.ActiveSelf, "a text already up shows over the banner");
         _texts.Schedule.heldBack = false;
         _scene.Run(0.1f);
-        Assert.Single(_texts.Texts);
+        Assert.Equal(2, _texts.Texts.Count);
+        Assert.True(up.Object.ActiveSelf);
     }
 
     [Fact]

@@ -61,6 +61,7 @@ public sealed class PlayerDeathSystem : SceneComponent
         float dt = TimeSystem.DeltaTime;
         _clock += dt;
         ShowWaiting();
+        bool held = HeldBack();
 
         for (int i = _dataList.Count - 1; i >= 0; i--)
         {
@@ -83,6 +84,8 @@ public sealed class PlayerDeathSystem : SceneComponent
 
             data.text.VisibleCharacters = (int)(data.maxChars * MathF.Min(data.lerp / TYPE_SECONDS, 1f));
             KeepInsideWindow(data.text);
+            // A text already up steps aside while the banner or a tutorial text is shown.
+            if (data.text.Object.ActiveSelf == held) data.text.Object.SetActive(!held);
         }
     }
 
