@@ -60,7 +60,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (camera is not null)
         {
             DrawWorld(camera, screen);
-            DrawLabels(camera, screen);
+            if (!_context.Rendering.LabelsHidden) DrawLabels(camera, screen);
         }
 
         DrawCanvases();

@@ -21,6 +21,9 @@ public sealed class RenderList
 
     public RenderSlots<WorldLabel> Labels { get; } = new();
 
+    /// <summary>While set, no label is drawn: a modal overlay covers the world.</summary>
+    public bool LabelsHidden { get; set; }
+
     /// <summary>UI views that show the shapes placed under them.</summary>
     public RenderSlots<UiModelView> ModelViews { get; } = new();
 

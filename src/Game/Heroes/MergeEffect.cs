@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Combat.Death;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Run;
@@ -107,6 +108,7 @@ public sealed class MergeEffect : SceneComponent
         if (life < 1f)
         {
             _label!.Node.Position = _at + _labelAbove + new Vector3(0f, LABEL_RISE * life, 0f);
+            WindowFit.KeepInside(_label, Context.Rendering.MainCamera, Context.Display.Size);
             return;
         }
 
@@ -121,6 +123,7 @@ public sealed class MergeEffect : SceneComponent
         _flash!.SetActive(true);
         _label!.Object.SetActive(true);
         _label.Node.Position = _at + _labelAbove;
+        WindowFit.KeepInside(_label, Context.Rendering.MainCamera, Context.Display.Size);
         _burst!.Node.Position = _at + _chest;
         _burst.Emit(_burst.BurstCount);
         Context.Sounds.Play(SOUND, 1f, 1f);

@@ -44,6 +44,9 @@ public sealed class TimeSystem : SceneComponent
 
     private const PauseReason RUN_FLOW = PauseReason.FloorFlow | PauseReason.Draft | PauseReason.Tutorial;
 
+    /// <summary>Reasons that put a dark overlay over the floor; texts in the world would show through it.</summary>
+    private const PauseReason MODAL = PauseReason.PauseMenu | PauseReason.SaveSlots | PauseReason.Draft;
+
     /// <summary>Authored for slow motion; no operation of the run reads it.</summary>
     public float slowDownTimeScale = 0.1f;
 
@@ -72,10 +75,20 @@ public sealed class TimeSystem : SceneComponent
     public bool IsPausedFor(PauseReason reason) => (_pauses & Single(reason)) != 0;
 
     /// <summary>Holds the run for <paramref name="reason"/> until <see cref="Resume"/> is called with the same reason; holding twice is holding once.</summary>
-    public void Pause(PauseReason reason) => _pauses |= Single(reason);
+    public void Pause(PauseReason reason)
+    {
+        _pauses |= Single(reason);
+        HideWorldTextsUnderOverlay();
+    }
 
     /// <summary>Drops <paramref name="reason"/>, if held; the run moves again once no reason holds.</summary>
-    public void Resume(PauseReason reason) => _pauses &= ~Single(reason);
+    public void Resume(PauseReason reason)
+    {
+        _pauses &= ~Single(reason);
+        HideWorldTextsUnderOverlay();
+    }
+
+    private void HideWorldTextsUnderOverlay() => Context.Rendering.LabelsHidden = (_pauses & MODAL) != 0;
 
     protected override void OnCreate()
     {

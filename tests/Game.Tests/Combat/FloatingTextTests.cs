@@ -104,6 +104,44 @@ public sealed class FloatingTextTests
     }
 
     [Fact]
+    public void A_second_quip_for_one_hero_waits_a_second_and_all_quips_wait_for_the_banner()
+    {
+        _texts.SpawnReportingForDutyText(Vector3.Zero);
+        _texts.SpawnReportingForDutyText(Vector3.Zero);
+        Assert.Single(_texts.Texts);
+        _scene.Run(0.5f);
+        Assert.Single(_texts.Texts);
+        _scene.Run(0.6f);
+        Assert.Equal(2, _texts.Texts.Count);
+
+        _scene.Run(3f);
+        _texts.SpawnReportingForDutyText(new Vector3(-5f, 0f, 0f));
+        WorldLabel up = Assert.Single(_texts.Texts).text;
+        _texts.Schedule.heldBack = true;
+        _texts.SpawnReportingForDutyText(new Vector3(5f, 0f, 0f));
+        _scene.Run(0.5f);
+        Assert.Single(_texts.Texts);
+        Assert.False(up.Object.ActiveSelf, "a text already up shows over the banner");
+        _texts.Schedule.heldBack = false;
+        _scene.Run(0.1f);
+        Assert.Equal(2, _texts.Texts.Count);
+        Assert.True(up.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_quip_waits_while_a_tutorial_text_is_read()
+    {
+        TimeSystem clock = _scene.World.World.FindFirst<TimeSystem>()!;
+        clock.Pause(TimeSystem.PauseReason.Tutorial);
+        _texts.SpawnReportingForDutyText(Vector3.Zero);
+        _scene.World.Step();
+        Assert.Empty(_texts.Texts);
+        clock.Resume(TimeSystem.PauseReason.Tutorial);
+        _scene.World.Step();
+        Assert.Single(_texts.Texts);
+    }
+
+    [Fact]
     public void A_text_at_the_edge_of_the_view_is_kept_inside_the_window()
     {
         Camera camera = _scene.World.World.FindFirst<Camera>()!;

@@ -84,8 +84,8 @@ public sealed class MergeTests
         Line.playerControlSystem.Enabled = false;
         Line.isGameOver = false;
         foreach (UnitID id in drafts[..^1]) _scene.Spawner.SpawnHero(id, 0, false);
-        // The greetings of earlier merges pass first.
-        _scene.Combat.Run(texts.durationAlive + 0.5f);
+        // The greetings of earlier merges pass first; those over one slot come a second apart.
+        _scene.Combat.Run(texts.durationAlive + drafts.Length * QuipSchedule.GAP_SECONDS);
         Assert.Empty(texts.Texts);
         SpreadLine();
 

@@ -26,6 +26,22 @@ public sealed class TimeSystemTests
         Assert.Equal(before + RunScene.STEP, TimeSystem.ElapsedTime, 5);
     }
 
+    [Theory]
+    [InlineData(Draft, true)]
+    [InlineData(PauseMenu, true)]
+    [InlineData(SaveSlots, true)]
+    [InlineData(FloorFlow, false)]
+    [InlineData(Tutorial, false)]
+    [InlineData(WindowInactive, false)]
+    public void Texts_in_the_world_are_hidden_while_a_dark_overlay_covers_it(TimeSystem.PauseReason reason, bool hidden)
+    {
+        var scene = new RunScene();
+        scene.Clock.Pause(reason);
+        Assert.Equal(hidden, scene.Context.Rendering.LabelsHidden);
+        scene.Clock.Resume(reason);
+        Assert.False(scene.Context.Rendering.LabelsHidden);
+    }
+
     [Fact]
     public void The_step_follows_the_engine_time_scale_while_the_unscaled_step_does_not()
     {

@@ -10,7 +10,8 @@ namespace Game.Combat.Death;
 /// Floating texts over heroes: a line over a fallen one, a greeting over a new one. Each types
 /// itself out over a second of run clock, rises, pops at half its life and then disappears.
 /// A text that would cover one already shown starts a line higher; when the stack is full it waits
-/// for room. Texts are kept inside the window's sides, so a burst of them stays readable.
+/// for room. A text also waits while the floor banner or a tutorial text is up and while its hero has had one in the
+/// last second. Texts are kept inside the window, so a burst of them stays readable.
 /// </summary>
 public sealed class PlayerDeathSystem : SceneComponent
 {
@@ -25,9 +26,6 @@ public sealed class PlayerDeathSystem : SceneComponent
     /// <summary>Texts closer than this in depth (world z) can cover each other on screen.</summary>
     private const float SAME_DEPTH = 1.5f;
 
-    /// <summary>Gap kept between a text and the window's side, pixels.</summary>
-    private const float SCREEN_MARGIN = 8f;
-
     private static readonly Quaternion _tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, TILT_DEGREES * MathF.PI / 180f);
 
     public float durationAlive;
@@ -41,22 +39,29 @@ public sealed class PlayerDeathSystem : SceneComponent
     public Camera? mainCamera;
 
     private readonly List<DeathTextData> _dataList = [];
-    private readonly List<(Vector3 at, WorldLabel label)> _waiting = [];
+    /// <summary>Texts not shown yet; a quip (a greeting) is held to one per hero per second, a line over the fallen is not.</summary>
+    private readonly List<(Vector3 at, WorldLabel label, bool quip)> _waiting = [];
+    private float _clock;
+
+    /// <summary>Decides when a waiting text may show; the floor banner holds it back.</summary>
+    public QuipSchedule Schedule { get; } = new();
 
     public static PlayerDeathSystem instance { get; private set; } = null!;
 
     public IReadOnlyList<DeathTextData> Texts => _dataList;
 
-    public void SpawnDeathText(Vector3 deathPos) => Spawn(deathPos, deathText);
+    public void SpawnDeathText(Vector3 deathPos) => Spawn(deathPos, deathText, quip: false);
 
-    public void SpawnReportingForDutyText(Vector3 deathPos) => Spawn(deathPos, reportText);
+    public void SpawnReportingForDutyText(Vector3 deathPos) => Spawn(deathPos, reportText, quip: true);
 
     protected override void OnCreate() => instance = this;
 
     protected override void OnUpdate()
     {
         float dt = TimeSystem.DeltaTime;
-        while (_waiting.Count > 0 && TryShow(_waiting[0].at, _waiting[0].label)) _waiting.RemoveAt(0);
+        _clock += dt;
+        ShowWaiting();
+        bool held = HeldBack();
 
         for (int i = _dataList.Count - 1; i >= 0; i--)
         {
@@ -79,10 +84,12 @@ public sealed class PlayerDeathSystem : SceneComponent
 
             data.text.VisibleCharacters = (int)(data.maxChars * MathF.Min(data.lerp / TYPE_SECONDS, 1f));
             KeepInsideWindow(data.text);
+            // A text already up steps aside while the banner or a tutorial text is shown.
+            if (data.text.Object.ActiveSelf == held) data.text.Object.SetActive(!held);
         }
     }
 
-    private void Spawn(Vector3 deathPos, string[] lines)
+    private void Spawn(Vector3 deathPos, string[] lines, bool quip)
     {
         if (disable || lines.Length == 0) return;
         string text = lines[Context.Random.Range(0, lines.Length)];
@@ -92,13 +99,32 @@ public sealed class PlayerDeathSystem : SceneComponent
             ?? throw new InvalidOperationException($"The floating text template '{textTemplate}' has no WorldLabel component.");
         label.Text = text;
         label.VisibleCharacters = 0;
-        // Earlier texts still waiting go first, so the order of the events is kept.
-        if (_waiting.Count > 0 || !TryShow(at, label))
+        obj.SetActive(false);
+        _waiting.Add((at, label, quip));
+        ShowWaiting();
+    }
+
+    /// <summary>Shows every waiting text that may show now, oldest first, so each hero's texts keep their order.</summary>
+    private void ShowWaiting()
+    {
+        for (int i = 0; i < _waiting.Count; i++)
         {
-            obj.SetActive(false);
-            _waiting.Add((at, label));
+            (Vector3 at, WorldLabel label, bool quip) = _waiting[i];
+            if (label.IsMissing())
+            {
+                _waiting.RemoveAt(i--);
+                continue;
+            }
+
+            if (HeldBack() || (quip && !Schedule.CanShow(at, _clock)) || !TryShow(at, label)) continue;
+            if (quip) Schedule.MarkShown(at, _clock);
+            _waiting.RemoveAt(i--);
         }
     }
+
+    /// <summary>The floor banner and a tutorial text being read both outrank the texts over heroes.</summary>
+    private bool HeldBack() =>
+        Schedule.heldBack || (TimeSystem.instance is { } clock && !clock.IsMissing() && clock.IsPausedFor(TimeSystem.PauseReason.Tutorial));
 
     /// <summary>Shows the text at the lowest free height above <paramref name="at"/>; false when the stack there is full.</summary>
     private bool TryShow(Vector3 at, WorldLabel label)
@@ -145,19 +171,5 @@ public sealed class PlayerDeathSystem : SceneComponent
         return null;
     }
 
-    /// <summary>Slides a text sideways so all of it stays on screen; the camera looks along the floor, so screen x is world x.</summary>
-    private void KeepInsideWindow(WorldLabel label)
-    {
-        if (mainCamera.IsMissing()) return;
-        Vector3 p = label.Node.Position;
-        Vector3 screen = mainCamera!.WorldToScreenPoint(p);
-        if (screen.Z <= 0f) return;
-        float width = Context.Display.Size.X;
-        float pixelsPerUnit = mainCamera.PixelsPerUnitAt(screen.Z, Context.Display.Size.Y);
-        float half = label.Layout.PreferredWidth * label.Node.LocalScale.X * 0.5f * pixelsPerUnit;
-        float shift = 0f;
-        if (screen.X - half < SCREEN_MARGIN) shift = SCREEN_MARGIN - (screen.X - half);
-        else if (screen.X + half > width - SCREEN_MARGIN) shift = width - SCREEN_MARGIN - (screen.X + half);
-        if (shift != 0f) label.Node.Position = p + new Vector3(shift / pixelsPerUnit, 0f, 0f);
-    }
+    private void KeepInsideWindow(WorldLabel label) => WindowFit.KeepInside(label, mainCamera, Context.Display.Size);
 }

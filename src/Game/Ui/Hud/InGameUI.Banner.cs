@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Tweens;
 using Engine.Ui;
+using Game.Combat.Death;
 
 namespace Game.Ui.Hud;
 
@@ -31,12 +32,23 @@ public sealed partial class InGameUI
         text.AnchoredPosition = text.AnchoredPosition with { X = w };
         bannerTransform.LocalScale = new Vector3(1f, 0f, 1f);
         floorDisplayHolder.SetActive(true);
+        HoldQuips(true);
 
         Context.Tweens.ScaleY(bannerTransform, 1f, inOutDuration).SetEase(Ease.OutBack);
         Context.Tweens.AnchoredPositionX(text, 0f, inOutDuration);
         Context.Tweens.ScaleY(bannerTransform, 0f, inOutDuration).SetDelay(inViewDuration);
         Context.Tweens.AnchoredPositionX(text, -w, inOutDuration).SetDelay(inViewDuration)
-            .OnComplete(_hideFloorBanner ??= () => floorDisplayHolder.SetActive(false));
+            .OnComplete(_hideFloorBanner ??= () =>
+            {
+                floorDisplayHolder.SetActive(false);
+                HoldQuips(false);
+            });
+    }
+
+    /// <summary>The banner outranks the quips over heroes; they wait until it has gone.</summary>
+    private static void HoldQuips(bool held)
+    {
+        if (PlayerDeathSystem.instance is { } quips) quips.Schedule.heldBack = held;
     }
 
     public void RefreshLevelDisplay(int level, int maxLevel) =>
