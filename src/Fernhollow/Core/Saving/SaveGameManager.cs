@@ -195,11 +195,12 @@ public sealed partial class SaveGameManager
         if (wrapper is not null && ReadsWhole(handler, wrapper, key)) return wrapper;
 
         secure.MarkLoadedSlotDamaged();
-        if (secure.FindInBackups(key, backup => Decode(backup) is { } older && ReadsWhole(handler, older, key)) is { } found)
+        SaveDataWrapper? older = null;
+        if (secure.FindInBackups(key, backup => (older = Decode(backup)) is not null && ReadsWhole(handler, older, key)) is { } found)
         {
             DevLog.LogError(LOG_CATEGORY, "The stored record '{0}' could not be read whole; loaded the one in the backup '{1}'.", key, found.SlotKey);
             secure.SetString(key, found.Value);
-            return Decode(found.Value);
+            return older;
         }
 
         DevLog.LogError(LOG_CATEGORY, "The stored record '{0}' could not be read whole and no backup holds one that can; it is read as far as it goes.", key);
