@@ -103,6 +103,7 @@ internal static class HudBuilder
 
         UiRect back = UiKit.Span(bar.Object, "ExpBar", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-600f, 56f), new Vector2(-40f, 0f));
         UiKit.Panel(back, palette.barBack, 28f);
+        ui.expBar = back.Object;
         UiRect fill = UiKit.Fill(back.Object, "Fill", 5f);
         ui.expFill = fill.Object.AddComponent(new UiImage
         {

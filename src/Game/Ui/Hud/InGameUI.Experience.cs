@@ -12,6 +12,9 @@ public sealed partial class InGameUI
     /// <summary>The roll-ready text, hidden until the bar fills.</summary>
     public SceneObject rollReady = null!;
 
+    /// <summary>The bar's back, fill and amount.</summary>
+    public SceneObject expBar = null!;
+
     /// <summary>Seconds the roll-ready text stays.</summary>
     public float rollReadyDuration;
 
@@ -36,6 +39,13 @@ public sealed partial class InGameUI
         if (full && _barShown && !_barFull) ShowRollReady();
         _barFull = full;
         _barShown = true;
+    }
+
+    /// <summary>Where there is no roll to price (the practice floor), the bar and its label are not shown.</summary>
+    public void HideRollBar()
+    {
+        expLevelText.Object.SetActive(false);
+        expBar.SetActive(false);
     }
 
     public void PlayGainExpFeedback() => gainExpFeedback?.PlayFeedbacks();

@@ -8,7 +8,7 @@ namespace Game.Ui.Hud;
 /// Feeds the HUD's bar with the player's gold against the price of the next roll in the menu, so
 /// a full bar means a roll can be bought. Gold and the roll count are shared values: the bar
 /// follows every change of either, orbs collected and rolls bought alike. Without a menu (the
-/// practice floor) there is no roll to price, and the bar stands still.
+/// practice floor) there is no roll to price, and the bar is not shown.
 /// </summary>
 public sealed class RollBar : SceneComponent
 {
@@ -24,7 +24,12 @@ public sealed class RollBar : SceneComponent
 
     protected override void OnStart()
     {
-        if (upgrades is null) return;
+        if (upgrades is null)
+        {
+            ui.HideRollBar();
+            return;
+        }
+
         gold.ValueChanged += Refresh;
         upgrades.upgradeCount.ValueChanged += Refresh;
         _listening = true;
