@@ -225,6 +225,13 @@ internal static class HudBuilder
             card.panelButton.BindKey(Key.Digit1 + i);
             ui.draftPanels[i] = card;
         }
+
+        ui.draftFocus = draft.AddComponent(new GridFocus
+        {
+            buttons = Array.ConvertAll(ui.draftPanels, card => card.panelButton),
+            columns = CARD_COUNT,
+            ring = UiKit.FocusRing(draft, 24f, 44f),
+        });
     }
 
     private static void MergeHint(SceneWorld world, SceneObject root, InGameUI ui, HudSettings settings, Palette palette)

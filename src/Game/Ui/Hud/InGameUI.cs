@@ -5,6 +5,7 @@ using Engine.Ui;
 using Game.Heroes.Draft;
 using Game.Heroes.Roster;
 using Game.Ui.Draft;
+using Game.Ui.Kit;
 using Game.Ui.Tutorial;
 
 namespace Game.Ui.Hud;
@@ -31,6 +32,9 @@ public sealed partial class InGameUI : SceneComponent, IDraftView
     public DraftPanel[] draftPanels = [];
 
     public OpacityGroup draftHolder = null!;
+
+    /// <summary>The arrows' (and the pad's) focus over the draft cards; Enter drafts the focused one.</summary>
+    public GridFocus draftFocus = null!;
     public HeroImageSystem heroImageSystem = null!;
     public UiRect partyHolder = null!;
     public string unitDisplayUITemplate = string.Empty;

@@ -107,5 +107,18 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// The ring a <see cref="GridFocus"/> lays around its focused button, <paramref name="margin"/>
+    /// beyond its edges, with the pad's A beside it; hidden until a button is focused.
+    /// </summary>
+    public static UiRect FocusRing(SceneObject parent, float margin, float cornerRadius)
+    {
+        UiRect ring = Fill(parent, "FocusRing", -margin);
+        Image(ring, PaletteOf(ring).focusRing, cornerRadius);
+        PadPrompt.Add(ring.Object, PadButtons.A, Vector2.One, new Vector2(-20f, -20f));
+        ring.Object.SetActive(false);
+        return ring;
+    }
+
     private static Palette PaletteOf(UiRect rect) => rect.Context.Assets.Get<Palette>(Palette.ID);
 }
