@@ -20,6 +20,9 @@ public sealed class GridFocus : SceneComponent
     /// <summary>Marks the focused button: laid around it, under its other parts.</summary>
     public UiRect ring = null!;
 
+    /// <summary>Laid over the focused button's corner, above its other parts (the pad's A).</summary>
+    public UiRect badge = null!;
+
     /// <summary>
     /// An arrow takes up the focus when none is held, and Down past the bottom row or Escape gives
     /// it up, handing Enter back to the screen's own button.
@@ -40,6 +43,9 @@ public sealed class GridFocus : SceneComponent
         ring.Node.SetParent(button.Node, keepWorldPosition: false);
         ring.Node.SetAsFirstSibling();
         ring.Object.SetActive(true);
+        badge.Node.SetParent(button.Node, keepWorldPosition: false);
+        badge.Node.SetSiblingIndex(button.Node.ChildCount);
+        badge.Object.SetActive(true);
     }
 
     /// <summary>Focuses the first shown button, if any.</summary>
@@ -55,6 +61,7 @@ public sealed class GridFocus : SceneComponent
         buttons[Focused].UnbindKey(Key.Enter);
         Focused = -1;
         ring.Object.SetActive(false);
+        badge.Object.SetActive(false);
     }
 
     protected override void OnUpdate()

@@ -12,6 +12,9 @@ public sealed class PadPrompt : SceneComponent
     /// <summary>The glyph that shows and hides.</summary>
     public SceneObject glyph = null!;
 
+    /// <summary>A focus that takes this glyph's button (A) while it holds one; the glyph hides meanwhile.</summary>
+    public GridFocus? yieldsTo;
+
     /// <summary>
     /// A round glyph (a wide one for Start) in the button's colour with its letter, centred at
     /// <paramref name="position"/> from the point <paramref name="anchor"/> of <paramref name="parent"/>.
@@ -46,7 +49,7 @@ public sealed class PadPrompt : SceneComponent
 
     private void Show()
     {
-        bool shown = Context.Input.PadUsedLast;
+        bool shown = Context.Input.PadUsedLast && (yieldsTo is null || yieldsTo.Focused < 0);
         if (glyph.ActiveSelf != shown) glyph.SetActive(shown);
     }
 }

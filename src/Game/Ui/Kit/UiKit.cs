@@ -109,15 +109,17 @@ public static class UiKit
 
     /// <summary>
     /// The ring a <see cref="GridFocus"/> lays around its focused button, <paramref name="margin"/>
-    /// beyond its edges, with the pad's A beside it; hidden until a button is focused.
+    /// beyond its edges, and the badge with the pad's A that it lays over the button's corner;
+    /// both hidden until a button is focused.
     /// </summary>
-    public static UiRect FocusRing(SceneObject parent, float margin, float cornerRadius)
+    public static (UiRect Ring, UiRect Badge) FocusRing(SceneObject parent, float margin, float cornerRadius)
     {
         UiRect ring = Fill(parent, "FocusRing", -margin);
         Image(ring, PaletteOf(ring).focusRing, cornerRadius);
-        PadPrompt.Add(ring.Object, PadButtons.A, Vector2.One, new Vector2(-20f, -20f));
         ring.Object.SetActive(false);
-        return ring;
+        UiRect badge = PadPrompt.Add(parent, PadButtons.A, new Vector2(0f, 1f), new Vector2(14f, -14f)).GetComponent<UiRect>()!;
+        badge.Object.SetActive(false);
+        return (ring, badge);
     }
 
     private static Palette PaletteOf(UiRect rect) => rect.Context.Assets.Get<Palette>(Palette.ID);
