@@ -226,12 +226,13 @@ internal static class HudBuilder
             ui.draftPanels[i] = card;
         }
 
-        (UiRect ring, UiRect badge) = UiKit.FocusRing(draft, 24f, 44f);
+        (UiRect ring, UiRect badge) = UiKit.FocusRing(draft, 44f);
         ui.draftFocus = draft.AddComponent(new GridFocus
         {
             buttons = Array.ConvertAll(ui.draftPanels, card => card.panelButton),
             columns = CARD_COUNT,
             ring = ring,
+            ringMargin = 24f,
             badge = badge,
         });
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.Ui;
@@ -17,8 +18,11 @@ public sealed class GridFocus : SceneComponent
 
     public int columns = 1;
 
-    /// <summary>Marks the focused button: laid around it, under its other parts.</summary>
+    /// <summary>Marks the focused button: laid around it, just beneath it.</summary>
     public UiRect ring = null!;
+
+    /// <summary>How far the ring reaches beyond the focused button's edges.</summary>
+    public float ringMargin;
 
     /// <summary>Laid over the focused button's corner, above its other parts (the pad's A).</summary>
     public UiRect badge = null!;
@@ -40,8 +44,7 @@ public sealed class GridFocus : SceneComponent
         Focused = index;
         UiButton button = buttons[index];
         button.BindKey(Key.Enter);
-        ring.Node.SetParent(button.Node, keepWorldPosition: false);
-        ring.Node.SetAsFirstSibling();
+        PlaceRing(button.GetComponent<UiRect>()!);
         ring.Object.SetActive(true);
         badge.Node.SetParent(button.Node, keepWorldPosition: false);
         badge.Node.SetSiblingIndex(button.Node.ChildCount);
@@ -96,6 +99,26 @@ public sealed class GridFocus : SceneComponent
         }
 
         if (target >= 0) Focus(target);
+    }
+
+    /// <summary>Makes the ring the sibling drawn just before <paramref name="target"/>, its rectangle grown by the margin about the same centre.</summary>
+    private void PlaceRing(UiRect target)
+    {
+        SceneNode parent = target.Node.Parent!;
+        ring.Node.SetParent(parent, keepWorldPosition: false);
+        ring.Node.SetSiblingIndex(parent.ChildCount);
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i) != target.Node) continue;
+            ring.Node.SetSiblingIndex(i);
+            break;
+        }
+
+        var grow = new Vector2(2f * ringMargin);
+        ring.SetAnchors(target.AnchorMin, target.AnchorMax);
+        ring.Pivot = target.Pivot;
+        ring.SizeDelta = target.SizeDelta + grow;
+        ring.AnchoredPosition = target.AnchoredPosition - (new Vector2(0.5f) - target.Pivot) * grow;
     }
 
     private static bool ArrowPressed(InputState input) =>

@@ -68,12 +68,13 @@ internal static partial class MainMenuBuilder
         skip.Object.SetActive(false);
         UiButton battle = UiKit.KeyButton(UiKit.Rect(menu, "Battle", _bottom, _centre, new Vector2(440f, 160f), new Vector2(250f, 170f)), texts.battle, palette.battle, Key.Enter, Key.Space);
         // The icons are laid out three to a row; the arrows walk them, and Down from the last row hands Enter back to Battle.
-        (UiRect ring, UiRect badge) = UiKit.FocusRing(menu, 10f, 36f);
+        (UiRect ring, UiRect badge) = UiKit.FocusRing(menu, 36f);
         GridFocus focus = menu.AddComponent(new GridFocus
         {
             buttons = Array.ConvertAll(icons, icon => icon.button),
             columns = 3,
             ring = ring,
+            ringMargin = 10f,
             badge = badge,
             releasable = true,
         });

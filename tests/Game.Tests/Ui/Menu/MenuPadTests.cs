@@ -53,7 +53,10 @@ public sealed class MenuPadTests
         PushStick(scene, new Vector2(0f, 0.8f));
         Assert.Equal(4, focus.Focused);
         Assert.True(focus.ring.Object.ActiveInHierarchy);
-        Assert.Same(scene.Menu.icons[4].Node, focus.ring.Node.Parent);
+        Assert.Same(scene.Menu.icons[4].Node.Parent, focus.ring.Node.Parent);
+        Assert.Equal(scene.Menu.icons[4].rectTransform.ScreenBounds.Center.X, focus.ring.ScreenBounds.Center.X, 1);
+        Assert.Equal(scene.Menu.icons[4].rectTransform.ScreenBounds.Center.Y, focus.ring.ScreenBounds.Center.Y, 1);
+        Assert.True(focus.ring.ScreenBounds.Width > scene.Menu.icons[4].rectTransform.ScreenBounds.Width);
 
         scene.PressPad(PadButtons.B);
         Assert.Equal(-1, focus.Focused);
