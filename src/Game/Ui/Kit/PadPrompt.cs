@@ -33,10 +33,9 @@ public sealed class PadPrompt : SceneComponent
         float width = button == PadButtons.Start ? size * 2.2f : size;
         UiRect holder = UiKit.Rect(parent, "PadPrompt" + label, anchor, new Vector2(0.5f), new Vector2(width, size), position);
         UiRect glyph = UiKit.Fill(holder.Object, "Glyph");
-        UiImage face = UiKit.Image(glyph, color, size * 0.5f);
+        UiKit.Image(glyph, color, size * 0.5f);
         // A dark rim keeps the glyph apart from a button of its own colour.
         glyph.Object.AddComponent(new UiOutline { Color = palette.outline, Distance = MathF.Max(3f, size * 0.06f) });
-        face.RaycastTarget = false;
         UiKit.Text(UiKit.Fill(glyph.Object, "Label", size * 0.1f), label, size * (button == PadButtons.Start ? 0.5f : 0.62f), palette.text);
         PadPrompt prompt = holder.Object.AddComponent(new PadPrompt { glyph = glyph.Object });
         glyph.Object.SetActive(false);
