@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Input;
 using Engine.Platform;
+using Game.Combat.Line;
 using Game.Run;
 using Game.Scenes;
 using Game.Tests.Run;

@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Engine.Ui;
 using Game.Combat;
+using Game.Combat.Line;
 using Game.Heroes;
 using Game.Run;
 using Game.Ui.Analytics;

@@ -1,6 +1,7 @@
 using Engine.Physics;
 using Engine.Scenes;
 using Game.Combat;
+using Game.Combat.Line;
 using Game.Run;
 
 namespace Game.Floors;

@@ -5,6 +5,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Fernhollow;
 using Game.Combat.Death;
+using Game.Combat.Line;
 using Game.Combat.Projectiles;
 using Game.Combat.Units;
 using Game.Enemies;

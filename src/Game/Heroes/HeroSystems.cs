@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.Combat.Line;
 using Game.Heroes.Draft;
 using Game.Heroes.Orbs;
 using Game.Heroes.Roster;

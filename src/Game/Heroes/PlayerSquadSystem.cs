@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Data;
 using Engine.Scenes;
 using Game.Combat.Death;
+using Game.Combat.Line;
 using Game.Combat.Units;
 using Game.Heroes.Skills;
 using Game.Heroes.Spawning;

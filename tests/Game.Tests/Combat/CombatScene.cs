@@ -7,6 +7,7 @@ using Fernhollow;
 using Game.Combat;
 using Game.Combat.Damage;
 using Game.Combat.Death;
+using Game.Combat.Line;
 using Game.Combat.Projectiles;
 using Game.Combat.Units;
 using Game.Enemies;

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Scenes;
+using Game.Combat.Line;
 using Game.Combat.Units;
 using Game.Floors;
 using Game.Heroes.Spawning;

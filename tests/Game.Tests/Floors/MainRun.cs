@@ -3,6 +3,7 @@ using Engine;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Scenes;
+using Game.Combat.Line;
 using Game.Combat.Units;
 using Game.Enemies;
 using Game.Floors;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
+using Game.Combat.Line;
 using Game.Combat.Units;
 using Game.Heroes;
 using Game.Run;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Combat.Death;
+using Game.Combat.Line;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Heroes;

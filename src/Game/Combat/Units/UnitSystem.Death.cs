@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Engine.Scenes;
 using Game.Combat.Damage;
 using Game.Combat.Death;
+using Game.Combat.Line;
 using Game.Heroes;
 using Game.Run;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Data;
 using Engine.Scenes;
+using Game.Combat.Line;
 using Game.Heroes;
 using Game.Level;
 using Game.Run;

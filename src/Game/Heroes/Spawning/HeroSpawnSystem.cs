@@ -1,6 +1,7 @@
 using Engine.Data;
 using Engine.Scenes;
 using Game.Combat.Death;
+using Game.Combat.Line;
 using Game.Combat.Units;
 using Game.Heroes.Roster;
 using Game.Run;
