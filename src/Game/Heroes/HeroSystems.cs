@@ -6,7 +6,6 @@ using Game.Heroes.Roster;
 using Game.Heroes.Skills;
 using Game.Heroes.Spawning;
 using Game.Run;
-using Game.Ui.Hud;
 
 namespace Game.Heroes;
 
@@ -18,7 +17,7 @@ namespace Game.Heroes;
 /// </summary>
 internal sealed class HeroSystems
 {
-    private HeroSystems(SceneWorld world, PlayerLineSystem line)
+    private HeroSystems(SceneWorld world, PlayerLineSystem line, string[] stars)
     {
         HeroSettings settings = world.Context.Assets.Get<HeroSettings>(HeroSettings.ID);
         Roster = HeroRosterFile.Load(world.Context);
@@ -40,7 +39,7 @@ internal sealed class HeroSystems
             defenderSkillSettings = skills.Defender,
             gunnerSkillSettings = skills.Gunner,
         });
-        MergeEffect mergeEffect = host.AddComponent(new MergeEffect { stars = world.Context.Assets.Get<HudSettings>(HudSettings.ID).stars });
+        MergeEffect mergeEffect = host.AddComponent(new MergeEffect { stars = stars });
         Squad = host.AddComponent(new PlayerSquadSystem
         {
             unitSkillSystem = Skills,
@@ -73,5 +72,6 @@ internal sealed class HeroSystems
 
     public PlayerDraftSystem Draft { get; }
 
-    public static HeroSystems Build(SceneWorld world, PlayerLineSystem line) => new(world, line);
+    /// <param name="stars">The stars of each merge level, which a merge shows.</param>
+    public static HeroSystems Build(SceneWorld world, PlayerLineSystem line, string[] stars) => new(world, line, stars);
 }

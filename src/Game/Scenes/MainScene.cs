@@ -53,12 +53,12 @@ internal static class MainScene
         SceneNode head = world.Context.Templates.Instantiate(world, HeadTemplate.ID, Vector3.Zero, Quaternion.Identity).Node;
         RunCore core = RunCoreBuilder.Build(world, run, levels.bounds, head);
         CombatSystems combat = CombatSystems.Build(world, core.Camera);
-        HeroSystems heroes = HeroSystems.Build(world, core.Line);
+        HudSettings hudSettings = assets.Get<HudSettings>(HudSettings.ID);
+        HeroSystems heroes = HeroSystems.Build(world, core.Line, hudSettings.stars);
         FloorSystems floors = FloorSystems.Build(world, levels, flow, core.Control, core.Line, combat, heroes);
         EnemySystems enemies = EnemySystems.Build(world, combat, floors.Level);
         JoystickUiBuilder.Build(world, run.joystick);
 
-        HudSettings hudSettings = assets.Get<HudSettings>(HudSettings.ID);
         Hud hud = HudBuilder.Build(world, hudSettings, heroes.Roster, enemies.Tracker.enemyDeadThisRun, hudSettings.expGainedThisRun, heroes.Exp, enemies.Tracker);
         EdgeArrowUI arrows = hud.InGameUI.edgeArrowUI;
         arrows.floors = floors.Level;
