@@ -4,7 +4,6 @@ using Engine;
 using Engine.Input;
 using Engine.Platform;
 using Game.Combat.Line;
-using Game.Run;
 using Game.Scenes;
 using Game.Tests.Run;
 

@@ -2,7 +2,6 @@ using Engine.Physics;
 using Engine.Scenes;
 using Game.Combat;
 using Game.Combat.Line;
-using Game.Run;
 
 namespace Game.Floors;
 

@@ -1,11 +1,11 @@
 using Engine.Scenes;
 using Game.Combat.Line;
+using Game.Combat.Units;
 using Game.Heroes.Draft;
 using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
 using Game.Heroes.Skills;
 using Game.Heroes.Spawning;
-using Game.Run;
 
 namespace Game.Heroes;
 
@@ -17,7 +17,7 @@ namespace Game.Heroes;
 /// </summary>
 internal sealed class HeroSystems
 {
-    private HeroSystems(SceneWorld world, PlayerLineSystem line, string[] stars)
+    private HeroSystems(SceneWorld world, PlayerLineSystem line, UnitSystem units, string[] stars)
     {
         HeroSettings settings = world.Context.Assets.Get<HeroSettings>(HeroSettings.ID);
         Roster = HeroRosterFile.Load(world.Context);
@@ -57,6 +57,8 @@ internal sealed class HeroSystems
             endLevelMagnetism = assets.GetFloat("heroes.endLevelMagnetism"),
             expGainedThisRun = assets.GetInt("run.expGainedThisRun"),
         });
+        units.squad = Squad;
+        units.enemyReward = Exp;
         Draft = host.AddComponent(new PlayerDraftSystem { heroImageSystem = Roster, highestFloor = settings.highestFloor });
     }
 
@@ -73,5 +75,5 @@ internal sealed class HeroSystems
     public PlayerDraftSystem Draft { get; }
 
     /// <param name="stars">The stars of each merge level, which a merge shows.</param>
-    public static HeroSystems Build(SceneWorld world, PlayerLineSystem line, string[] stars) => new(world, line, stars);
+    public static HeroSystems Build(SceneWorld world, PlayerLineSystem line, UnitSystem units, string[] stars) => new(world, line, units, stars);
 }

@@ -54,7 +54,7 @@ internal static class MainScene
         RunCore core = RunCoreBuilder.Build(world, run, levels.bounds, head);
         CombatSystems combat = CombatSystems.Build(world, core.Camera);
         HudSettings hudSettings = assets.Get<HudSettings>(HudSettings.ID);
-        HeroSystems heroes = HeroSystems.Build(world, core.Line, hudSettings.stars);
+        HeroSystems heroes = HeroSystems.Build(world, core.Line, combat.Units, hudSettings.stars);
         FloorSystems floors = FloorSystems.Build(world, levels, flow, core.Control, core.Line, combat, heroes);
         EnemySystems enemies = EnemySystems.Build(world, combat, floors.Level);
         JoystickUiBuilder.Build(world, run.joystick);

@@ -6,7 +6,6 @@ using Game.Combat.Line;
 using Game.Combat.Units;
 using Game.Floors;
 using Game.Heroes.Spawning;
-using Game.Run;
 using Game.Scenes;
 using Game.Ui.Menu;
 using Game.Tests.Run;

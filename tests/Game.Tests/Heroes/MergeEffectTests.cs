@@ -3,7 +3,6 @@ using Engine.Scenes;
 using Game.Combat.Line;
 using Game.Combat.Units;
 using Game.Heroes;
-using Game.Run;
 using Game.Tests.Run;
 
 namespace Game.Tests.Heroes;

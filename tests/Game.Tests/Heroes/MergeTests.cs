@@ -4,7 +4,6 @@ using Game.Combat.Line;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Heroes;
-using Game.Run;
 using Game.Tests.Run;
 
 namespace Game.Tests.Heroes;

@@ -90,11 +90,11 @@ internal static class UnitTemplates
             unit.onAddToLineFeedback = Player(root).Add(new PunchScaleFeedback { Target = body.Node, Punch = new Vector3(0.4f), Duration = 0.35f });
             unit.onTriggerSkillFeedback = Player(root)
                 .Add(new PunchScaleFeedback { Target = body.Node, Punch = new Vector3(0.25f) })
-                .Add(new ImpactFeedback(Heroes.Skills.SkillTemplates.SkillFlash(heroId), new Vector3(0f, 0.8f, 0f)))
-                .Add(new SoundFeedback(Heroes.Skills.SkillTemplates.SKILL_SOUND, 0.5f, Heroes.Skills.SkillTemplates.SkillPitch(heroId)));
+                .Add(new ImpactFeedback(SkillCues.SkillFlash(heroId), new Vector3(0f, 0.8f, 0f)))
+                .Add(new SoundFeedback(SkillCues.SKILL_SOUND, 0.5f, SkillCues.SkillPitch(heroId)));
             unit.onVolleyFeedback = Player(root)
-                .Add(new ImpactFeedback(Heroes.Skills.SkillTemplates.SkillFlash(heroId), new Vector3(0f, 0.8f, 0f)))
-                .Add(new SoundFeedback(Heroes.Skills.SkillTemplates.SKILL_SOUND, 0.35f, Heroes.Skills.SkillTemplates.SkillPitch(heroId)));
+                .Add(new ImpactFeedback(SkillCues.SkillFlash(heroId), new Vector3(0f, 0.8f, 0f)))
+                .Add(new SoundFeedback(SkillCues.SKILL_SOUND, 0.35f, SkillCues.SkillPitch(heroId)));
             unit.attackRing = AttackRing(world, root);
         }
         else

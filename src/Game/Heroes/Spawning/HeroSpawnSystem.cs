@@ -4,7 +4,6 @@ using Game.Combat.Death;
 using Game.Combat.Line;
 using Game.Combat.Units;
 using Game.Heroes.Roster;
-using Game.Run;
 
 namespace Game.Heroes.Spawning;
 
