@@ -1,10 +1,10 @@
 using Engine.Scenes;
 using Engine.Ui;
+using Game.Analytics;
 using Game.Combat;
 using Game.Combat.Line;
 using Game.Heroes;
 using Game.Run;
-using Game.Ui.Analytics;
 using Game.Ui.Hud;
 using Game.Ui.Menu;
 using Game.Ui.Tutorial;

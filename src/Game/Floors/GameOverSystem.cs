@@ -1,7 +1,7 @@
 using Engine.Platform;
 using Engine.Scenes;
 using Fernhollow;
-using Game.Ui.Analytics;
+using Game.Analytics;
 using Game.Ui.GameOver;
 using Game.Ui.Tutorial;
 
