@@ -5,9 +5,9 @@ using Game.Combat;
 using Game.Combat.Line;
 using Game.Heroes;
 using Game.Run;
+using Game.Floors.Tutorial;
 using Game.Ui.Hud;
 using Game.Ui.Menu;
-using Game.Ui.Tutorial;
 
 namespace Game.Floors;
 

@@ -2,8 +2,8 @@ using Engine.Platform;
 using Engine.Scenes;
 using Fernhollow;
 using Game.Analytics;
+using Game.Floors.Tutorial;
 using Game.Ui.GameOver;
-using Game.Ui.Tutorial;
 
 namespace Game.Floors;
 

@@ -14,9 +14,9 @@ using Game.Heroes;
 using Game.Heroes.Draft;
 using Game.Heroes.Spawning;
 using Game.Run;
+using Game.Floors.Tutorial;
 using Game.Ui.Hud;
 using Game.Ui.Menu;
-using Game.Ui.Tutorial;
 
 namespace Game.Floors;
 

@@ -9,13 +9,13 @@ using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
 using Game.Heroes.Skills;
 using Game.Run;
+using Game.Floors.Tutorial;
 using Game.Ui.GameOver;
 using Game.Ui.Hud;
 using Game.Ui.Kit;
 using Game.Ui.Pause;
 using Game.Ui.Menu;
 using Game.Ui.Save;
-using Game.Ui.Tutorial;
 
 namespace Game.Scenes;
 

@@ -11,10 +11,10 @@ using Game.Floors;
 using Game.Heroes;
 using Game.Heroes.Roster;
 using Game.Run;
+using Game.Floors.Tutorial;
 using Game.Ui.Hud;
 using Game.Ui.Menu;
 using Game.Ui.Save;
-using Game.Ui.Tutorial;
 
 namespace Game.Scenes;
 

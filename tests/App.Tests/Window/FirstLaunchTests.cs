@@ -14,13 +14,13 @@ using Game.Floors;
 using Game.Heroes.Roster;
 using Game.Run;
 using Game.Scenes;
+using Game.Floors.Tutorial;
 using Game.Ui.Boot;
 using Game.Ui.Draft;
 using Game.Ui.GameOver;
 using Game.Ui.Hud;
 using Game.Ui.Menu;
 using Game.Ui.Save;
-using Game.Ui.Tutorial;
 using static FernHollow.UserConsent.UserConsentService;
 
 namespace App.Tests.Window;

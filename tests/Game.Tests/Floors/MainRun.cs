@@ -12,8 +12,8 @@ using Game.Run;
 using Game.Scenes;
 using Game.Tests.Combat;
 using Game.Tests.Run;
+using Game.Floors.Tutorial;
 using Game.Ui.Menu;
-using Game.Ui.Tutorial;
 
 namespace Game.Tests.Floors;
 

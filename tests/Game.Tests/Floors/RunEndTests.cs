@@ -9,11 +9,11 @@ using Game.Tests.Analytics;
 using Game.Tests.Run;
 using Game.Tests.Scenes;
 using Game.Tests.Ui.Boot;
+using Game.Floors.Tutorial;
 using Game.Ui.Hud;
 using Game.Ui.Menu;
 using Game.Ui.Pause;
 using Game.Ui.Save;
-using Game.Ui.Tutorial;
 
 namespace Game.Tests.Floors;
 

@@ -7,10 +7,10 @@ using Game.Scenes;
 using Game.Tests.Run;
 using Game.Tests.Scenes;
 using Game.Tests.Ui.Boot;
+using Game.Floors.Tutorial;
 using Game.Ui.Hud;
 using Game.Ui.Menu;
 using Game.Ui.Save;
-using Game.Ui.Tutorial;
 
 namespace Game.Tests.Ui.Tutorial;
 
