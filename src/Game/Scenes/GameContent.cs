@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Data;
+using Game.Floors.Tutorial;
 using Game.Practice;
 using Game.Combat.Settings;
 using Game.Enemies;
@@ -9,7 +10,6 @@ using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
 using Game.Heroes.Skills;
 using Game.Run;
-using Game.Floors.Tutorial;
 using Game.Ui.GameOver;
 using Game.Ui.Hud;
 using Game.Ui.Kit;

@@ -8,10 +8,10 @@ using Game.Analytics;
 using Game.Combat;
 using Game.Enemies;
 using Game.Floors;
+using Game.Floors.Tutorial;
 using Game.Heroes;
 using Game.Heroes.Roster;
 using Game.Run;
-using Game.Floors.Tutorial;
 using Game.Ui.Hud;
 using Game.Ui.Menu;
 using Game.Ui.Save;
@@ -77,7 +77,9 @@ internal static class MainScene
             playerControlSystem = core.Control,
         });
         AnalyticsSystem analytics = world.CreateObject("Analytics").AddComponent<AnalyticsSystem>();
-        floors.AddRunEnd(hud, menu, tutorial, analytics, Overlay(world));
+        floors.AddRunEnd(hud.InGameUI, hud.GameOver, menu, tutorial, analytics, Overlay(world));
+        heroes.Draft.hud = hud.InGameUI;
+        hud.Pause.gameOverSystem = floors.GameOver;
         world.CreateObject("SaveSlotsTool").AddComponent<SaveSlotsTool>();
         SaveNoticeBuilder.Build(world, save, hudSettings);
     }

@@ -7,12 +7,12 @@ using Game.Combat.Line;
 using Game.Combat.Units;
 using Game.Enemies;
 using Game.Floors;
+using Game.Floors.Tutorial;
 using Game.Heroes.Draft;
 using Game.Run;
 using Game.Scenes;
 using Game.Tests.Combat;
 using Game.Tests.Run;
-using Game.Floors.Tutorial;
 using Game.Ui.Menu;
 
 namespace Game.Tests.Floors;

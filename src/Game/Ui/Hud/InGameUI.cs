@@ -2,9 +2,10 @@ using Engine.Data;
 using Engine.Feedback;
 using Engine.Scenes;
 using Engine.Ui;
+using Game.Floors;
+using Game.Floors.Tutorial;
 using Game.Heroes.Draft;
 using Game.Heroes.Roster;
-using Game.Floors.Tutorial;
 using Game.Ui.Draft;
 using Game.Ui.Tutorial;
 
@@ -15,7 +16,7 @@ namespace Game.Ui.Hud;
 /// banner, the draft with the party overview, the merge hint and the tutorial text. The floor
 /// flow shows and hides it as a whole. All its animations run on the engine clock.
 /// </summary>
-public sealed partial class InGameUI : SceneComponent, IDraftView, ITutorialHud
+public sealed partial class InGameUI : SceneComponent, IDraftView, ITutorialHud, IFloorHud
 {
     public static InGameUI instance { get; private set; } = null!;
 
