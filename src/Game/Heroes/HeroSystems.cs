@@ -13,7 +13,7 @@ namespace Game.Heroes;
 /// Places the hero systems in a scene, wired with their authored values: the roster and the
 /// hero spawner, the squad and the show of its merges, the class skills, the experience orbs and gold, and the draft (its
 /// HUD and floor flow are wired by the scene). The hero templates must be registered and the run
-/// core built first.
+/// core and the fight built first; the unit loop is handed the squad and the orbs here.
 /// </summary>
 internal sealed class HeroSystems
 {
