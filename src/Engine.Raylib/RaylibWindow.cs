@@ -8,7 +8,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The native game window: resizable, portrait by default. It is the input source of the
-/// frame loop (left mouse button or first touch as the pointer, keys) and reports focus,
+/// frame loop (left mouse button or first touch as the pointer, keys, the first connected gamepad) and reports focus,
 /// minimising and closing. Only one can be open at a time.
 /// </summary>
 public sealed class RaylibWindow : IInputSource, IDisposable
@@ -81,6 +81,12 @@ public sealed class RaylibWindow : IInputSource, IDisposable
 
     public ReadOnlySpan<char> TypedCharacters => _typed.AsSpan(0, _typedCount);
 
+    public bool PadConnected { get; private set; }
+
+    public Vector2 PadStick { get; private set; }
+
+    public PadButtons PadButtonsDown { get; private set; }
+
     public void Poll()
     {
         ScreenSize = new Vector2(MathF.Max(1, GetScreenWidth()), MathF.Max(1, GetScreenHeight()));
@@ -108,6 +114,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
 
         ReadPressedKeyQueue();
         ReadTypedCharacters();
+        ReadPad();
     }
 
     /// <summary>
@@ -181,6 +188,14 @@ public sealed class RaylibWindow : IInputSource, IDisposable
             if (!Rune.TryCreate(codepoint, out Rune rune)) continue;
             if (rune.TryEncodeToUtf16(_typed.AsSpan(_typedCount), out int written)) _typedCount += written;
         }
+    }
+
+    private void ReadPad()
+    {
+        int slot = PadMap.FirstConnected();
+        PadConnected = slot >= 0;
+        PadStick = PadConnected ? new Vector2(GetGamepadAxisMovement(slot, GamepadAxis.LeftX), GetGamepadAxisMovement(slot, GamepadAxis.LeftY)) : Vector2.Zero;
+        PadButtonsDown = PadConnected ? PadMap.ButtonsDown(slot) : PadButtons.None;
     }
 
     public void Dispose()

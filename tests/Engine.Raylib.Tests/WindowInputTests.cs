@@ -11,6 +11,7 @@ namespace Engine.Raylib.Tests;
 public sealed class WindowInputTests
 {
     private const ulong X_KEY_EQUAL = 0x3d;
+    private const ulong X_KEY_RETURN = 0xff0d;
     private const int WIDTH = 400;
     private const int HEIGHT = 700;
 
@@ -27,6 +28,23 @@ public sealed class WindowInputTests
             () => (context.Input.IsKeyPressed(Key.Plus), context.Input.IsKeyReleased(Key.Plus), context.Input.IsKeyDown(Key.Plus)));
 
         Assert.Equal([(true, true, false)], frames.Where(f => f != default));
+    }
+
+    [WindowFact]
+    public void Without_a_gamepad_the_window_reads_none_and_the_keys_stay_the_keyboard_s()
+    {
+        EngineContext context = TestContexts.Create();
+        string title = UniqueTitle("pad test");
+        using var host = new WindowHost(context, new WindowOptions(title, WIDTH, HEIGHT));
+        using FakeXInput fake = PointAtWindowCentre(host, title);
+
+        fake.TapKey(X_KEY_RETURN);
+        InputState input = context.Input;
+        List<(bool Connected, Vector2 Stick, PadButtons Buttons, bool UsedLast, bool Enter)> frames = Frames(host, 10,
+            () => (input.PadConnected, input.PadStick, input.PadButtonsDown, input.PadUsedLast, input.IsKeyPressed(Key.Enter)));
+
+        Assert.All(frames, f => Assert.Equal((false, Vector2.Zero, PadButtons.None, false), (f.Connected, f.Stick, f.Buttons, f.UsedLast)));
+        Assert.Equal(1, frames.Count(f => f.Enter));
     }
 
     [WindowFact]

@@ -31,6 +31,15 @@ public interface IInputSource
     /// <summary>Characters typed since the last poll, in order; none from a source without a keyboard.</summary>
     ReadOnlySpan<char> TypedCharacters => [];
 
+    /// <summary>Whether a gamepad is connected; the first connected one is read.</summary>
+    bool PadConnected => false;
+
+    /// <summary>The pad's left stick, each axis -1 … 1, x to the right and y down (as screen pixels run).</summary>
+    Vector2 PadStick => Vector2.Zero;
+
+    /// <summary>The pad's buttons held now.</summary>
+    PadButtons PadButtonsDown => PadButtons.None;
+
     /// <summary>Window size in pixels.</summary>
     Vector2 ScreenSize { get; }
 

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Engine.Input;
 
 /// <summary>
-/// Input for headless runs: a script of pointer, key and typing changes by frame number, plus live
-/// setters for bots. Frames are counted by <see cref="Poll"/>: the first poll is frame 0. Steps
+/// Input for headless runs: a script of pointer, key, typing and gamepad changes by frame number,
+/// plus live setters for bots. Frames are counted by <see cref="Poll"/>: the first poll is frame 0. Steps
 /// of one frame apply in the order they were added; a drag then sets the pointer position. A
 /// press and a release in one frame (or between two polls) are reported as a press shorter than
 /// a frame, as a window's event queue reports a quick tap.
@@ -33,7 +33,7 @@ public sealed class ScriptedInput : IInputSource
         ScreenSize = screenSize;
     }
 
-    private enum StepKind { Press, Move, Release, KeyDown, KeyUp, Drag, Type }
+    private enum StepKind { Press, Move, Release, KeyDown, KeyUp, Drag, Type, PadConnect, PadStick, PadButtonDown, PadButtonUp }
 
     /// <summary>The frame of the last poll; -1 before the first.</summary>
     public int Frame { get; private set; } = -1;
@@ -55,6 +55,12 @@ public sealed class ScriptedInput : IInputSource
     public bool KeyWentUp(Key key) => _keysWentUp[(int)key];
 
     public ReadOnlySpan<char> TypedCharacters => _typed.AsSpan(0, _typedCount);
+
+    public bool PadConnected { get; private set; }
+
+    public Vector2 PadStick { get; private set; }
+
+    public PadButtons PadButtonsDown { get; private set; }
 
     public void Poll()
     {
@@ -119,6 +125,19 @@ public sealed class ScriptedInput : IInputSource
         return Add(new Step(frame, StepKind.Type, default, Text: text));
     }
 
+    /// <summary>A gamepad is plugged in (or, with <paramref name="connected"/> false, pulled out) in frame <paramref name="frame"/>.</summary>
+    public ScriptedInput ConnectPadAt(int frame, bool connected = true) => Add(new Step(frame, StepKind.PadConnect, default, Connected: connected));
+
+    /// <summary>The pad's left stick rests at <paramref name="stick"/> (x to the right, y down) from frame <paramref name="frame"/> on.</summary>
+    public ScriptedInput PadStickAt(int frame, Vector2 stick) => Add(new Step(frame, StepKind.PadStick, stick));
+
+    public ScriptedInput PadButtonDownAt(int frame, PadButtons button) => Add(new Step(frame, StepKind.PadButtonDown, default, Button: button));
+
+    public ScriptedInput PadButtonUpAt(int frame, PadButtons button) => Add(new Step(frame, StepKind.PadButtonUp, default, Button: button));
+
+    /// <summary>Pad button down in <paramref name="frame"/>, up in the next frame.</summary>
+    public ScriptedInput TapPadButtonAt(int frame, PadButtons button) => PadButtonDownAt(frame, button).PadButtonUpAt(frame + 1, button);
+
     /// <summary>Sets the pointer now; seen by the next poll (scripted steps of that frame still apply over it).</summary>
     public void SetPointer(bool down, Vector2 position)
     {
@@ -134,6 +153,14 @@ public sealed class ScriptedInput : IInputSource
         if (down && !_keys[i]) _setterKeysWentDown[i] = true;
         if (!down && _keys[i]) _setterKeysWentUp[i] = true;
         _keys[i] = down;
+    }
+
+    /// <summary>Sets the gamepad now; seen by the next poll.</summary>
+    public void SetPad(bool connected, Vector2 stick, PadButtons buttonsDown)
+    {
+        PadConnected = connected;
+        PadStick = stick;
+        PadButtonsDown = buttonsDown;
     }
 
     private ScriptedInput Add(Step step)
@@ -178,6 +205,18 @@ public sealed class ScriptedInput : IInputSource
                 step.Text.CopyTo(_typed.AsSpan(_typedCount));
                 _typedCount += step.Text.Length;
                 break;
+            case StepKind.PadConnect:
+                PadConnected = step.Connected;
+                break;
+            case StepKind.PadStick:
+                PadStick = step.Position;
+                break;
+            case StepKind.PadButtonDown:
+                PadButtonsDown |= step.Button;
+                break;
+            case StepKind.PadButtonUp:
+                PadButtonsDown &= ~step.Button;
+                break;
         }
     }
 
@@ -187,5 +226,5 @@ public sealed class ScriptedInput : IInputSource
         PointerDown = true;
     }
 
-    private readonly record struct Step(int Frame, StepKind Kind, Vector2 Position, Key Key = default, Func<int, Vector2>? Drag = null, int LastFrame = 0, string? Text = null);
+    private readonly record struct Step(int Frame, StepKind Kind, Vector2 Position, Key Key = default, Func<int, Vector2>? Drag = null, int LastFrame = 0, string? Text = null, PadButtons Button = PadButtons.None, bool Connected = false);
 }

@@ -57,6 +57,14 @@ public sealed class UiButton : SceneComponent
         if (IsActiveAndEnabled) Register();
     }
 
+    /// <summary>A press of <paramref name="key"/> no longer clicks this button.</summary>
+    public void UnbindKey(Key key)
+    {
+        if (!_keys.Remove(key) || _keys.Count > 0 || !_registered) return;
+        _registered = false;
+        Context.Ui.RemoveKeyButton(this);
+    }
+
     internal void RaisePointerDown() => PointerDown?.Invoke();
 
     internal void RaiseClicked() => Clicked?.Invoke();

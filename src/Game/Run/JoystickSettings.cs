@@ -11,6 +11,9 @@ public sealed class JoystickSettings
     public required float maxRadius;
     public required float dragBeginRadius;
 
+    /// <summary>A gamepad stick's dead zone, of its full deflection (1).</summary>
+    public required float padDeadZone;
+
     /// <summary>Diameter of the base knob.</summary>
     public required float baseSize;
 

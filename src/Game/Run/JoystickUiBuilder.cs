@@ -4,7 +4,7 @@ using Engine.Ui;
 
 namespace Game.Run;
 
-/// <summary>The joystick's canvas with its two knobs resting at the bottom centre, and keyboard steering beside it.</summary>
+/// <summary>The joystick's canvas with its two knobs resting at the bottom centre, and keyboard and gamepad steering beside it.</summary>
 internal static class JoystickUiBuilder
 {
     public static Canvas Build(SceneWorld world, JoystickSettings settings)
@@ -29,6 +29,14 @@ internal static class JoystickUiBuilder
             joystickNormalizedLength = settings.joystickNormalizedLength,
         });
         input.AddComponent(new KeyboardJoystick { joystickValues = settings.joystickValues });
+        input.AddComponent(new PadJoystick
+        {
+            deadZone = settings.padDeadZone,
+            joystickValues = settings.joystickValues,
+            joystickNormalizedLength = settings.joystickNormalizedLength,
+            joystickDownEvent = settings.joystickDownEvent,
+            joystickUpEvent = settings.joystickUpEvent,
+        });
         return canvas;
     }
 

@@ -136,6 +136,29 @@ public sealed class UiButtonHoverAndKeyTests
         Assert.Equal(["Battle", "Retry"], clicked);
     }
 
+    [Fact]
+    public void A_key_bound_last_takes_the_press_until_it_is_unbound_again()
+    {
+        var clicked = new List<string>();
+        UiButton battle = _ui.AddButton("Battle");
+        UiButton icon = _ui.AddButton("Icon", anchored: new Vector2(0, 300));
+        icon.BindKey(Key.Enter);
+        battle.BindKey(Key.Enter);
+        foreach (UiButton b in new[] { battle, icon }) b.Clicked += () => clicked.Add(b.Object.Name);
+
+        _keys.TapKeyAt(0, Key.Enter);
+        Frames(2);
+        icon.UnbindKey(Key.Enter);
+        icon.BindKey(Key.Enter);
+        _keys.TapKeyAt(3, Key.Enter);
+        Frames(3);
+        icon.UnbindKey(Key.Enter);
+        _keys.TapKeyAt(6, Key.Enter);
+        Frames(2);
+
+        Assert.Equal(["Battle", "Icon", "Battle"], clicked);
+    }
+
     private UiRect SceneObjectRect(Canvas canvas)
     {
         UiRect rect = _ui.World.CreateObject("Veil", canvas.Object).AddComponent<UiRect>();

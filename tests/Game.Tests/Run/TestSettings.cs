@@ -17,6 +17,7 @@ internal static class TestSettings
         deadZone = 0.2f,
         maxRadius = 5f,
         dragBeginRadius = 95f,
+        padDeadZone = 0.2f,
         baseSize = 200f,
         topSize = 100f,
         restHeight = 300f,

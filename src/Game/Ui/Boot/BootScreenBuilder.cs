@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
@@ -75,6 +76,7 @@ internal static class BootScreenBuilder
         button.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 60f);
         button.AddComponent(new UiImage { Color = palette.bootAccent, CornerRadius = 70f, RaycastTarget = true });
         UiButton continueButton = button.AddComponent<UiButton>();
+        PadPrompt.Add(button, PadButtons.A, Vector2.One, new Vector2(-16f, -16f));
         UiText label = Label(button, "Label", settings.continueLabel, 58f, new Vector2(0.5f, 0.5f), new Vector2(560f, 140f), palette.bootBackground, bold: true);
         label.RaycastTarget = false;
 

@@ -33,6 +33,7 @@ internal static class GameOverBuilder
         UiButton retry = UiKit.Button(retryRect, settings.retryCaption, palette.go, 70f);
         retry.BindKey(Key.Enter);
         retry.BindKey(Key.Space);
+        PadPrompt.Add(retryRect.Object, PadButtons.A, Vector2.One, new Vector2(-16f, -16f));
         UiRect hint = UiKit.Rect(panel.Object, "RetryHint", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(800f, 60f), new Vector2(0f, 60f));
         UiKit.Label(hint, settings.retryHint, 38f, bold: false);
 

@@ -225,6 +225,16 @@ internal static class HudBuilder
             card.panelButton.BindKey(Key.Digit1 + i);
             ui.draftPanels[i] = card;
         }
+
+        (UiRect ring, UiRect badge) = UiKit.FocusRing(draft, 44f);
+        ui.draftFocus = draft.AddComponent(new GridFocus
+        {
+            buttons = Array.ConvertAll(ui.draftPanels, card => card.panelButton),
+            columns = CARD_COUNT,
+            ring = ring,
+            ringMargin = 24f,
+            badge = badge,
+        });
     }
 
     private static void MergeHint(SceneWorld world, SceneObject root, InGameUI ui, HudSettings settings, Palette palette)

@@ -27,6 +27,7 @@ public sealed partial class InGameUI
         Context.Tweens.Kill(draftHolder);
         draftHolder.Alpha = 0f;
         draftHolder.Object.SetActive(true);
+        draftFocus.FocusFirst();
         Context.Tweens.Fade(draftHolder, 1f, DRAFT_FADE_DURATION);
     }
 
@@ -35,6 +36,7 @@ public sealed partial class InGameUI
     {
         ClearParty();
         for (int i = 0; i < draftPanels.Length; i++) draftPanels[i].CancelTurn();
+        draftFocus.Release();
         Context.Tweens.Kill(draftHolder);
         draftHolder.Object.SetActive(false);
     }

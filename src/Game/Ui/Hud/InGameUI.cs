@@ -7,6 +7,7 @@ using Game.Floors.Tutorial;
 using Game.Heroes.Draft;
 using Game.Heroes.Roster;
 using Game.Ui.Draft;
+using Game.Ui.Kit;
 using Game.Ui.Tutorial;
 
 namespace Game.Ui.Hud;
@@ -33,6 +34,9 @@ public sealed partial class InGameUI : SceneComponent, IDraftView, ITutorialHud,
     public DraftPanel[] draftPanels = [];
 
     public OpacityGroup draftHolder = null!;
+
+    /// <summary>The arrows' (and the pad's) focus over the draft cards; Enter drafts the focused one.</summary>
+    public GridFocus draftFocus = null!;
     public HeroImageSystem heroImageSystem = null!;
     public UiRect partyHolder = null!;
     public string unitDisplayUITemplate = string.Empty;

@@ -60,4 +60,11 @@ public sealed class Palette
     public required Color loadingBarBack;
     public required Color popupDim;
     public required Color popupPanel;
+
+    // The ring of the arrow keys' and the gamepad's focus, apart from the gold of highlights and merges; the pad's button glyphs.
+    public required Color focusRing;
+    public required Color padA;
+    public required Color padB;
+    public required Color padX;
+    public required Color padStart;
 }

@@ -107,5 +107,19 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// The ring a <see cref="GridFocus"/> lays beneath its focused button, and the badge with the
+    /// pad's A that it lays over the button's corner; both hidden until a button is focused.
+    /// </summary>
+    public static (UiRect Ring, UiRect Badge) FocusRing(SceneObject parent, float cornerRadius)
+    {
+        UiRect ring = Rect(parent, "FocusRing", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        Image(ring, PaletteOf(ring).focusRing, cornerRadius);
+        ring.Object.SetActive(false);
+        UiRect badge = PadPrompt.Add(parent, PadButtons.A, new Vector2(0f, 1f), new Vector2(14f, -14f)).GetComponent<UiRect>()!;
+        badge.Object.SetActive(false);
+        return (ring, badge);
+    }
+
     private static Palette PaletteOf(UiRect rect) => rect.Context.Assets.Get<Palette>(Palette.ID);
 }

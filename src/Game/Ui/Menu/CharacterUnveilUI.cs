@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Input;
 using Engine.Physics;
 using Engine.Routines;
 using Engine.Scenes;
@@ -92,17 +93,22 @@ public sealed class CharacterUnveilUI : SceneComponent
     protected override void OnCreate()
     {
         tapArea.PointerDown += Tap;
-        tapArea.Clicked += OnKeyClose;
+        tapArea.Clicked += OnKeyClick;
     }
 
     protected override void OnDestroy()
     {
         tapArea.PointerDown -= Tap;
-        tapArea.Clicked -= OnKeyClose;
+        tapArea.Clicked -= OnKeyClick;
     }
 
-    // A key bound to the tap area clicks it without a press: it only closes a finished reveal.
-    private void OnKeyClose() => TryClose();
+    // A key bound to the tap area clicks it without a press: Enter (the pad's A) taps, Escape only closes a finished reveal.
+    private void OnKeyClick()
+    {
+        InputState input = Context.Input;
+        if (input.IsKeyPressed(Key.Enter) && !input.PointerReleased) Tap();
+        else TryClose();
+    }
 
     /// <summary>A press on the overlay: starts the reveal, closes a finished one, and is ignored meanwhile.</summary>
     public void Tap()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
@@ -21,6 +22,7 @@ internal static partial class MainMenuBuilder
         UiKit.Image(body, palette.menuPanel, 44f);
         body.Object.AddComponent(new UiOutline { Color = palette.menuGold, Distance = 6f });
         UiShine shine = body.Object.AddComponent(new UiShine { Duration = settings.upgradeShineDuration, Width = 0.3f });
+        PadPrompt.Add(body.Object, PadButtons.B, Vector2.One, new Vector2(-60f, -60f));
 
         UiText name = UiKit.Text(UiKit.Rect(body.Object, "Name", _top, _centre, new Vector2(700f, 90f), new Vector2(0f, -80f)), "", 72f, palette.menuGold);
         UiRect iconFrame = UiKit.Rect(body.Object, "Portrait", _top, _centre, new Vector2(380f, 380f), new Vector2(0f, -340f));

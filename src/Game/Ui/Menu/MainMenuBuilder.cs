@@ -67,6 +67,19 @@ internal static partial class MainMenuBuilder
         UiButton skip = UiKit.KeyButton(UiKit.Rect(menu, "Skip", _bottom, _centre, new Vector2(440f, 160f), new Vector2(-250f, 170f)), texts.skip, palette.skip, Key.S);
         skip.Object.SetActive(false);
         UiButton battle = UiKit.KeyButton(UiKit.Rect(menu, "Battle", _bottom, _centre, new Vector2(440f, 160f), new Vector2(250f, 170f)), texts.battle, palette.battle, Key.Enter, Key.Space);
+        // The icons are laid out three to a row; the arrows walk them, and Down from the last row hands Enter back to Battle.
+        (UiRect ring, UiRect badge) = UiKit.FocusRing(menu, 36f);
+        GridFocus focus = menu.AddComponent(new GridFocus
+        {
+            buttons = Array.ConvertAll(icons, icon => icon.button),
+            columns = 3,
+            ring = ring,
+            ringMargin = 10f,
+            badge = badge,
+            releasable = true,
+        });
+        PadPrompt.Add(roll.Object, PadButtons.X, new Vector2(0f, 1f), new Vector2(16f, -16f));
+        PadPrompt.Add(battle.Object, PadButtons.A, Vector2.One, new Vector2(-16f, -16f)).yieldsTo = focus;
         SceneObject hand = BuildHand(world, menu);
         UiRect coinSpawn = UiKit.Rect(menu, "CoinSpawn", new Vector2(1f, 1f), _centre, new Vector2(10f), new Vector2(-300f, -70f));
 

@@ -24,6 +24,7 @@ internal static class PauseOverlayBuilder
         UiRect icon = UiKit.Fill(pauseRect.Object, "Icon", 18f);
         icon.Object.AddComponent(new UiImage { Sprite = world.Context.Sprites.Get(HudSprites.PAUSE) });
         pause.BindKey(Key.Escape);
+        PadPrompt.Add(pauseRect.Object, PadButtons.Start, new Vector2(0.5f, 0f), new Vector2(0f, -34f), 48f);
 
         Canvas canvas = Canvas.Create(world, "PauseCanvas", canvasSettings.referenceResolution, canvasSettings.matchWidthOrHeight);
         canvas.SortOrder = SORT_ORDER;
@@ -38,6 +39,7 @@ internal static class PauseOverlayBuilder
         resume.BindKey(Key.Escape);
         resume.BindKey(Key.Enter);
         resume.BindKey(Key.Space);
+        PadPrompt.Add(resume.Object, PadButtons.A, Vector2.One, new Vector2(-16f, -16f));
         UiButton quit = UiKit.Button(UiKit.Rect(panel.Object, "Quit", _center, _center, new Vector2(520f, 120f), new Vector2(0f, -190f)),
             settings.quitCaption, palette.neutral, 52f);
 

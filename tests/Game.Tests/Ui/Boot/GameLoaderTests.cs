@@ -98,6 +98,17 @@ public sealed class GameLoaderTests : IDisposable
     }
 
     [Fact]
+    public void The_pads_A_continues_the_popup_like_its_button()
+    {
+        using var program = new BootProgram(_folders.Save, _folders.Content);
+        program.Input.ConnectPadAt(30).TapPadButtonAt(40, Engine.Input.PadButtons.A);
+        program.RunUntil(2.5f);
+
+        Assert.Null(program.Popup);
+        Assert.Equal(ConsentStatus.Accepted, Core.GetService<UserConsentService>()!.AgeRestrictedAccepted);
+    }
+
+    [Fact]
     public void Without_a_consent_service_the_boot_logs_it_and_goes_on_without_asking()
     {
         string content = TestContent.Loopback(core =>

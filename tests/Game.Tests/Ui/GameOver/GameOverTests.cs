@@ -122,4 +122,19 @@ public sealed class GameOverTests
         Assert.Equal(1, loads);
         Assert.False(GameOverSystem.instance.IsGameOver);
     }
+
+    [Fact]
+    public void The_pads_A_is_retry_on_the_game_over_screen()
+    {
+        EndRun();
+        var loads = 0;
+        _run.Context.Scenes.SceneLoaded += _ => loads++;
+
+        Engine.Input.ScriptedInput input = _run.Runner.Input;
+        input.ConnectPadAt(input.Frame + 1).TapPadButtonAt(input.Frame + 1, Engine.Input.PadButtons.A);
+        _run.Run(90);
+
+        Assert.Equal(1, loads);
+        Assert.False(GameOverSystem.instance.IsGameOver);
+    }
 }

@@ -102,6 +102,22 @@ internal sealed class MenuScene
         Step(2);
     }
 
+    /// <summary>Taps a gamepad button over two frames; the pad is plugged in first.</summary>
+    public void PressPad(PadButtons button)
+    {
+        if (!_input.PadConnected) _input.ConnectPadAt(_input.Frame + 1);
+        _input.TapPadButtonAt(_input.Frame + 1, button);
+        Step(2);
+    }
+
+    /// <summary>Rests the pad's left stick at <paramref name="stick"/> from the next frame on, and runs that frame.</summary>
+    public void SetStick(Vector2 stick)
+    {
+        if (!_input.PadConnected) _input.ConnectPadAt(_input.Frame + 1);
+        _input.PadStickAt(_input.Frame + 1, stick);
+        Step();
+    }
+
     /// <summary>Rolls by key, waits for the coins, and skips to the winner's upgrade.</summary>
     public void RollAndSkip()
     {

@@ -79,6 +79,16 @@ internal sealed class MenuWindow : IDisposable
         if (took is not null) Assert.True(took(), $"the click on '{rect.Object.Name}' at {point} did nothing");
     }
 
+    /// <summary>Plugs the pad in if it is not yet, then presses and releases <paramref name="button"/> over two frames.</summary>
+    public void TapPad(PadButtons button)
+    {
+        if (!_input.PadConnected) _input.SetPad(true, Vector2.Zero, PadButtons.None);
+        _input.SetPad(true, Vector2.Zero, button);
+        Frames(1);
+        _input.SetPad(true, Vector2.Zero, PadButtons.None);
+        Frames(1);
+    }
+
     public void Click(UiButton button, Func<bool>? took = null) => Click(button.GetComponent<UiRect>()!, took);
 
     public void Dispose() => Host.Dispose();

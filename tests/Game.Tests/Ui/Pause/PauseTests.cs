@@ -80,6 +80,28 @@ public sealed class PauseTests
         Assert.False(GameOverSystem.instance.IsGameOver);
     }
 
+    [Theory]
+    [InlineData(PadButtons.A)]
+    [InlineData(PadButtons.B)]
+    [InlineData(PadButtons.Start)]
+    public void The_pads_start_pauses_the_run_and_A_B_or_start_resume_it(PadButtons resume)
+    {
+        _run.Run(10);
+        _run.Runner.Input.ConnectPadAt(_run.Runner.Input.Frame + 1);
+        TapPad(PadButtons.Start);
+        Assert.True(Pause.IsOpen);
+
+        TapPad(resume);
+        Assert.False(Pause.IsOpen);
+        Assert.False(TimeSystem.instance.IsPausedFor(TimeSystem.PauseReason.PauseMenu));
+    }
+
+    private void TapPad(PadButtons button)
+    {
+        _run.Runner.Input.TapPadButtonAt(_run.Runner.Input.Frame + 1, button);
+        _run.Run(2);
+    }
+
     private void TapKey(Key key)
     {
         _run.Runner.Input.TapKeyAt(_run.Runner.Input.Frame + 1, key);
