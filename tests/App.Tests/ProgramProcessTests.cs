@@ -91,6 +91,16 @@ public sealed class ProgramProcessTests : IDisposable
     }
 
     [Fact]
+    public void Version_prints_the_programs_version_in_one_line_and_exits_0()
+    {
+        (int code, string output, string error) = Run(null, "--version");
+
+        Assert.True(code == 0, $"exit {code}: {error}");
+        string version = typeof(App.CommandLine.OptionsParser).Assembly.GetName().Version!.ToString(3);
+        Assert.Equal($"Gatebound {version}", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)).Trim());
+    }
+
+    [Fact]
     public void Generate_app_key_prints_one_key_that_unmasks_to_an_aes_128_key_and_iv()
     {
         (int code, string output, string error) = Run(null, "--generate-app-key", "fernhollow");
