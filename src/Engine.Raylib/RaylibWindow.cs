@@ -50,6 +50,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         _open = true;
         GlLibraryPin.PinLoaded();
         SetWindowMinSize(WindowOptions.MINIMUM_SIDE, WindowOptions.MINIMUM_SIDE);
+        if (options.IconFile is { } icon) SetIcon(icon);
         // Escape belongs to the game, not to closing the window.
         SetExitKey(KeyboardKey.Null);
         ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
@@ -124,6 +125,23 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         try
         {
             if (!ExportImage(image, full)) throw new IOException($"The screenshot could not be written to '{full}'.");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    /// <summary>An icon that cannot be read is only cosmetic: the window library warns, and the window keeps the desktop's default.</summary>
+    private static void SetIcon(string file)
+    {
+        Image image = LoadImage(file);
+        if (!IsImageValid(image)) return;
+        try
+        {
+            // The window library takes icons as 8-bit RGBA only.
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            SetWindowIcon(image);
         }
         finally
         {
