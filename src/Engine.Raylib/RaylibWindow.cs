@@ -40,6 +40,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
 
         DisplayCheck.Require();
         if (_open) throw new InvalidOperationException("A window is already open.");
+        if (GlCheck.FindProblem(Environment.GetEnvironmentVariable("DISPLAY")!) is { } glProblem) throw new DisplayUnavailableException(glProblem);
         GlLibraryPin.PinBeforeOpen();
         SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;

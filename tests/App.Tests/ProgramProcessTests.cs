@@ -138,6 +138,20 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.StartsWith("Gatebound: cannot open the game window: ", error, StringComparison.Ordinal);
     }
 
+    [Window.WindowFact]
+    public void Without_OpenGL_3_3_the_window_mode_says_so_in_one_line_and_exits_1()
+    {
+        ProcessStartInfo start = StartInfo(Environment.GetEnvironmentVariable("DISPLAY"), ["--data-dir", _data]);
+        // Mesa then offers no more than OpenGL 2.1, as an old driver does.
+        start.Environment["MESA_GL_VERSION_OVERRIDE"] = "2.1";
+
+        (int code, string output, string error) = Run(start);
+
+        Assert.True(code == 1, $"exit {code}: {output}{error}");
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("Gatebound: cannot open the game window: The OpenGL driver cannot make an OpenGL 3.3 core context; the game needs OpenGL 3.3.", line);
+    }
+
     [Theory]
     [InlineData("--headless", "--frames", "3")]
     [InlineData("--headless", "--bot", "--runs", "1")]
