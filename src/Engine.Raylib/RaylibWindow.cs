@@ -29,7 +29,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     private int _unmatchedRawPresses;
     private bool _disposed;
 
-    /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on.</summary>
+    /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on, or no OpenGL 3.3 there.</summary>
     public RaylibWindow(WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -40,6 +40,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
 
         DisplayCheck.Require();
         if (_open) throw new InvalidOperationException("A window is already open.");
+        // Without an OpenGL 3.3 context the window library crashes the process rather than fail.
         if (GlCheck.FindProblem(Environment.GetEnvironmentVariable("DISPLAY")!) is { } glProblem) throw new DisplayUnavailableException(glProblem);
         GlLibraryPin.PinBeforeOpen();
         SetTraceLogLevel(TraceLogLevel.Warning);
