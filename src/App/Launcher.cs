@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using App.CommandLine;
 using Engine;
+using Engine.Data;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Raylib;
@@ -144,7 +145,7 @@ internal static class Launcher
         WindowHost window;
         try
         {
-            window = new WindowHost(context, new WindowOptions());
+            window = new WindowHost(context, new WindowOptions(IconFile: Path.Combine(DataAssets.DefaultContentRoot, "icons", "gatebound.png")));
         }
         catch (DisplayUnavailableException e)
         {

@@ -1,5 +1,6 @@
 using App;
 using App.CommandLine;
+using Engine.Platform;
 
 AppOptions? options = OptionsParser.Parse(args, out string? error);
 if (options is null)
@@ -12,6 +13,12 @@ if (options is null)
 if (options.Help)
 {
     Console.WriteLine(OptionsParser.USAGE);
+    return 0;
+}
+
+if (options.Version)
+{
+    Console.WriteLine($"Gatebound {ApplicationIdentity.VersionOf(typeof(Program).Assembly)}");
     return 0;
 }
 

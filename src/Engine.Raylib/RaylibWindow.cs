@@ -29,7 +29,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     private int _unmatchedRawPresses;
     private bool _disposed;
 
-    /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on.</summary>
+    /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on, or no OpenGL 3.3 there.</summary>
     public RaylibWindow(WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -40,6 +40,8 @@ public sealed class RaylibWindow : IInputSource, IDisposable
 
         DisplayCheck.Require();
         if (_open) throw new InvalidOperationException("A window is already open.");
+        // Without an OpenGL 3.3 context the window library crashes the process rather than fail.
+        if (GlCheck.FindProblem(Environment.GetEnvironmentVariable("DISPLAY")!) is { } glProblem) throw new DisplayUnavailableException(glProblem);
         GlLibraryPin.PinBeforeOpen();
         SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
@@ -50,6 +52,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         _open = true;
         GlLibraryPin.PinLoaded();
         SetWindowMinSize(WindowOptions.MINIMUM_SIDE, WindowOptions.MINIMUM_SIDE);
+        if (options.IconFile is { } icon) SetIcon(icon);
         // Escape belongs to the game, not to closing the window.
         SetExitKey(KeyboardKey.Null);
         ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
@@ -131,6 +134,23 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         try
         {
             if (!ExportImage(image, full)) throw new IOException($"The screenshot could not be written to '{full}'.");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    /// <summary>An icon that cannot be read is only cosmetic: the window library warns, and the window keeps the desktop's default.</summary>
+    private static void SetIcon(string file)
+    {
+        Image image = LoadImage(file);
+        if (!IsImageValid(image)) return;
+        try
+        {
+            // The window library takes icons as 8-bit RGBA only.
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            SetWindowIcon(image);
         }
         finally
         {

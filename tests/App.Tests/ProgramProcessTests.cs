@@ -91,6 +91,16 @@ public sealed class ProgramProcessTests : IDisposable
     }
 
     [Fact]
+    public void Version_prints_the_programs_version_in_one_line_and_exits_0()
+    {
+        (int code, string output, string error) = Run(null, "--version");
+
+        Assert.True(code == 0, $"exit {code}: {error}");
+        string version = typeof(App.CommandLine.OptionsParser).Assembly.GetName().Version!.ToString(3);
+        Assert.Equal($"Gatebound {version}", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)).Trim());
+    }
+
+    [Fact]
     public void Generate_app_key_prints_one_key_that_unmasks_to_an_aes_128_key_and_iv()
     {
         (int code, string output, string error) = Run(null, "--generate-app-key", "fernhollow");
@@ -126,6 +136,20 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Equal(1, code);
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("Gatebound: cannot open the game window: ", error, StringComparison.Ordinal);
+    }
+
+    [Window.WindowFact]
+    public void Without_OpenGL_3_3_the_window_mode_says_so_in_one_line_and_exits_1()
+    {
+        ProcessStartInfo start = StartInfo(Environment.GetEnvironmentVariable("DISPLAY"), ["--data-dir", _data]);
+        // Mesa then offers no more than OpenGL 2.1, as an old driver does.
+        start.Environment["MESA_GL_VERSION_OVERRIDE"] = "2.1";
+
+        (int code, string output, string error) = Run(start);
+
+        Assert.True(code == 1, $"exit {code}: {output}{error}");
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("Gatebound: cannot open the game window: The OpenGL driver cannot make an OpenGL 3.3 core context; the game needs OpenGL 3.3.", line);
     }
 
     [Theory]

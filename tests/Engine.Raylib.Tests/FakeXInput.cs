@@ -26,7 +26,7 @@ internal sealed unsafe partial class FakeXInput : IDisposable
         XSetErrorHandler(&IgnoreError);
         _display = XOpenDisplay(null);
         if (_display == IntPtr.Zero) throw new InvalidOperationException("The X display could not be opened for fake input.");
-        _window = FindWindow(title);
+        _window = XWindows.Find(_display, title);
         if (_window == 0) throw new InvalidOperationException($"No window titled '{title}' is on the display.");
     }
 
@@ -91,27 +91,6 @@ internal sealed unsafe partial class FakeXInput : IDisposable
         XSync(_display, 0);
     }
 
-    private nuint FindWindow(string title)
-    {
-        if (XQueryTree(_display, XDefaultRootWindow(_display), out _, out _, out nuint* children, out uint count) == 0) return 0;
-        try
-        {
-            for (uint i = 0; i < count; i++)
-            {
-                if (XFetchName(_display, children[i], out IntPtr name) == 0 || name == IntPtr.Zero) continue;
-                string? text = Marshal.PtrToStringUTF8(name);
-                XFree(name);
-                if (text == title) return children[i];
-            }
-
-            return 0;
-        }
-        finally
-        {
-            if (children != null) XFree((IntPtr)children);
-        }
-    }
-
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
 
@@ -126,15 +105,6 @@ internal sealed unsafe partial class FakeXInput : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out nuint* children, out uint count);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFetchName(IntPtr display, nuint window, out IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFree(IntPtr data);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XRaiseWindow(IntPtr display, nuint window);

@@ -5,6 +5,9 @@ internal sealed record AppOptions
 {
     public bool Help { get; init; }
 
+    /// <summary>Print the program's version instead of starting the game.</summary>
+    public bool Version { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>Frames to run before exiting; null runs until the window closes.</summary>

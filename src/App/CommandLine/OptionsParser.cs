@@ -22,6 +22,7 @@ internal static class OptionsParser
           --report FILE              the bot writes a JSON report of its runs (needs --bot)
           --data-dir DIR             folder for saves and logs
           --generate-app-key WORD    print a fresh storage key masked with WORD, then exit
+          --version                  print the program's version, then exit
           --help                     show this text
         """;
 
@@ -37,6 +38,9 @@ internal static class OptionsParser
             {
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    break;
+                case "--version":
+                    options = options with { Version = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

@@ -22,7 +22,8 @@ public sealed record ApplicationIdentity(string Identifier, string Version, Runt
         return new ApplicationIdentity(IDENTIFIER, VersionOf(versionSource ?? Assembly.GetEntryAssembly()), PlatformDetection.Current, persistentDataPath);
     }
 
-    private static string VersionOf(Assembly? assembly)
+    /// <summary>The informational version of <paramref name="assembly"/> without build metadata; "0.0.0" when it has none.</summary>
+    public static string VersionOf(Assembly? assembly)
     {
         string? version = assembly?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
         if (string.IsNullOrWhiteSpace(version)) version = assembly?.GetName().Version?.ToString(3);
