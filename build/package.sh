@@ -23,11 +23,26 @@ stage=artifacts/stage
 rm -rf "$stage"
 mkdir -p "$stage"
 
+# The package carries the .NET runtime, Jitter2 and raylib: their licences travel with them.
+packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')
+add_licences() {
+    local dir="$1/licenses" runtime jitter
+    runtime=$(ls -d "$packages/microsoft.netcore.app.runtime.$2"/*/ | sort -V | tail -n 1)
+    jitter=$(ls -d "$packages/jitter2"/*/ | sort -V | tail -n 1)
+    mkdir -p "$dir"
+    cp "$runtime/LICENSE.TXT" "$dir/dotnet-runtime-LICENSE.txt"
+    cp "$runtime/THIRD-PARTY-NOTICES.TXT" "$dir/dotnet-runtime-THIRD-PARTY-NOTICES.txt"
+    cp "$jitter/LICENSE" "$dir/jitter2-LICENSE.txt"
+    cp "$jitter/THIRD-PARTY-NOTICES.txt" "$dir/jitter2-THIRD-PARTY-NOTICES.txt"
+    cp build/package/licenses/raylib.txt "$dir/raylib-LICENSE.txt"
+}
+
 for rid in linux-x64 win-x64; do
     rm -rf "artifacts/publish/$rid"
     dotnet publish src/App/Gatebound.csproj -p:PublishProfile="$rid" -p:Version="$version" -nologo -v quiet
     name="gatebound-$version-$rid"
     cp -r "artifacts/publish/$rid" "$stage/$name"
+    add_licences "$stage/$name" "$rid"
 done
 
 linux="$stage/gatebound-$version-linux-x64"
