@@ -161,9 +161,9 @@ public sealed class FTUESystem : SceneComponent
         if (!TimeSystem.instance.IsMissing()) TimeSystem.instance.Resume(TimeSystem.PauseReason.Tutorial);
     }
 
-    // The keyboard steers too, so a keyboard player is not left frozen.
+    // The keyboard steers too, so a keyboard player is not left frozen; Enter is also a pad's A.
     private static bool KeyPressed(InputState input) =>
-        input.IsKeyPressed(Key.Space)
+        input.IsKeyPressed(Key.Space) || input.IsKeyPressed(Key.Enter)
         || input.IsKeyPressed(Key.Up) || input.IsKeyPressed(Key.Down) || input.IsKeyPressed(Key.Left) || input.IsKeyPressed(Key.Right)
         || input.IsKeyPressed(Key.W) || input.IsKeyPressed(Key.A) || input.IsKeyPressed(Key.S) || input.IsKeyPressed(Key.D);
 }

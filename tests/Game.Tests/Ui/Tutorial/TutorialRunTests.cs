@@ -80,7 +80,9 @@ public sealed class TutorialRunTests : IDisposable
     [InlineData(PressKind.Up)]
     [InlineData(PressKind.W)]
     [InlineData(PressKind.Space)]
-    public void The_press_that_goes_on_may_be_a_finger_or_a_steering_key(PressKind kind)
+    [InlineData(PressKind.Enter)]
+    [InlineData(PressKind.PadA)]
+    public void The_press_that_goes_on_may_be_a_finger_a_steering_key_Enter_or_a_pads_A(PressKind kind)
     {
         using var program = StartFirstRun();
         program.RunUntil(program.Seconds + 5f);
@@ -143,7 +145,7 @@ public sealed class TutorialRunTests : IDisposable
         Assert.Equal("", InGameUI.instance.tutorialText.Text);
     }
 
-    public enum PressKind { Pointer, Up, W, Space }
+    public enum PressKind { Pointer, Up, W, Space, Enter, PadA }
 
     private BootProgram StartFirstRun()
     {
@@ -164,9 +166,15 @@ public sealed class TutorialRunTests : IDisposable
             program.Runner.Run(1);
             program.Input.SetPointer(false, _playArea);
         }
+        else if (kind == PressKind.PadA)
+        {
+            program.Input.SetPad(true, Vector2.Zero, PadButtons.A);
+            program.Runner.Run(1);
+            program.Input.SetPad(true, Vector2.Zero, PadButtons.None);
+        }
         else
         {
-            Key key = kind switch { PressKind.Up => Key.Up, PressKind.W => Key.W, _ => Key.Space };
+            Key key = kind switch { PressKind.Up => Key.Up, PressKind.W => Key.W, PressKind.Enter => Key.Enter, _ => Key.Space };
             program.Input.SetKey(key, true);
             program.Runner.Run(1);
             program.Input.SetKey(key, false);
