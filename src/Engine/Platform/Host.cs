@@ -66,6 +66,7 @@ public sealed class Host
             Context.World.LateUpdate();
             Context.World.EndOfFrame();
             Context.Scenes.EndOfFrame(Context.World);
+            Context.Sounds.Update(Context.Time.UnscaledDeltaTime);
             _renderer?.Render(Context.World);
         }
         finally
