@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using Engine.Audio;
 using Engine.Data;
 using Engine.Tests.Platform;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Audio;
 
@@ -57,7 +58,7 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
-    public void The_silent_player_rejects_unknown_names_like_a_real_one_and_records_what_it_was_asked()
+    public void The_silent_player_rejects_unknown_names_like_a_real_one_and_counts_what_it_was_asked()
     {
         Write("audio/sounds.json", """{ "sounds": { "coin": { "wave": 1, "startFrequency": 988, "endFrequency": 988, "duration": 0.2, "decay": 9, "volume": 0.3 } } }""");
         Write("audio/music.json", """{ "crossfadeSeconds": 1, "duckedVolume": 0.3, "duckSeconds": 0.2, "loops": { "menu": { "tempo": 120, "stepsPerBeat": 2, "tracks": [{ "wave": 0, "volume": 0.2, "decay": 1, "notes": "A4" }] } } }""");
@@ -72,6 +73,7 @@ public sealed class SoundTests : IDisposable
         Assert.Throws<KeyNotFoundException>(() => player.PlayMusic("boss"));
 
         Assert.Equal((2, 0, "menu", true), (player.Plays("coin"), player.Plays("coins"), player.Music, player.MusicDucked));
+        Assert.Equal(0, Allocations.OfSteadyPass(() => player.Play("coin")));
     }
 
     private static int Crossings(ReadOnlySpan<float> samples)

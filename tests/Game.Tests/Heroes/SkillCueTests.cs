@@ -41,5 +41,17 @@ public sealed class SkillCueTests
         public List<(string name, float pitch)> Played { get; } = [];
 
         public void Play(string name, float volume = 1f, float pitch = 1f) => Played.Add((name, pitch));
+
+        public void PlayMusic(string? loop)
+        {
+        }
+
+        public void DuckMusic(bool ducked)
+        {
+        }
+
+        public void Update(float unscaledDeltaTime)
+        {
+        }
     }
 }
