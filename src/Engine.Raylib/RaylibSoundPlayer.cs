@@ -9,7 +9,7 @@ namespace Engine.Raylib;
 /// <summary>
 /// Plays the catalogue's sounds and the music through the sound device. Each sound is made the
 /// first time it plays and has a few voices, so rapid repeats overlap instead of cutting each other
-/// off. The music is mixed in code and streamed. The master channel is the device's own volume and
+/// off, taken as <see cref="VoiceTurns"/> hands them out. The music is mixed in code and streamed. The master channel is the device's own volume and
 /// the music channel the stream's, so both are heard at once. Without a sound device it stays
 /// silent (names are still checked): where the system plainly has none the device is not even
 /// opened, and one log line says so.
@@ -58,8 +58,9 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
             _sounds[name] = voices;
         }
 
-        if (voices.Next() is not { } voice) return;
-        SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f) * _volumes.Effects);
+        if (voices.Take(Math.Clamp(volume, 0f, 1f) * _volumes.Effects, out bool start, out float loudest) is not { } voice) return;
+        SetSoundVolume(voice, loudest);
+        if (!start) return;
         SetSoundPitch(voice, Math.Clamp(pitch, 0.1f, 4f));
         PlaySound(voice);
     }
@@ -86,6 +87,7 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
     public void Update(float unscaledDeltaTime)
     {
         if (_disposed || !_ready) return;
+        foreach (Voices voices in _sounds.Values) voices.Turns.NextFrame();
         if (_volumes.Master != _appliedMaster)
         {
             _appliedMaster = _volumes.Master;
@@ -126,7 +128,7 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 
     private sealed class Voices(Sound[] sounds)
     {
-        private int _next;
+        public VoiceTurns Turns { get; } = new(Math.Max(1, sounds.Length));
 
         /// <summary>The sound's voices, or none when the device refused it.</summary>
         public static Voices Load(SoundRecipe recipe)
@@ -141,12 +143,11 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
             return new Voices(voices);
         }
 
-        public Sound? Next()
+        /// <summary>The voice to play, or none when the device refused the sound.</summary>
+        public Sound? Take(float volume, out bool start, out float loudest)
         {
-            if (sounds.Length == 0) return null;
-            Sound sound = sounds[_next];
-            _next = (_next + 1) % sounds.Length;
-            return sound;
+            int voice = Turns.Take(volume, out start, out loudest);
+            return sounds.Length == 0 ? null : sounds[voice];
         }
 
         public void Unload()

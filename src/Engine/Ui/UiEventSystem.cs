@@ -20,6 +20,7 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
     private UiButton? _pressed;
     private UiButton? _hovered;
     private bool _wasDown;
+    private Vector2 _lastPointer;
 
     internal UiEventSystem(EngineContext context)
     {
@@ -36,7 +37,7 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
     /// <summary>The sound every click by pointer or key plays; none while null.</summary>
     public string? ClickSound { get; set; }
 
-    /// <summary>The sound played as the pointer comes over a button that would take a press; none while null.</summary>
+    /// <summary>The sound played as the moving pointer comes over a button that would take a press (not as one appears under it); none while null.</summary>
     public string? HoverSound { get; set; }
 
     /// <summary>Reads this frame's pointer: call once per frame after input and before the updates.</summary>
@@ -143,6 +144,8 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
 
     private void Hover(Vector2 position)
     {
+        bool moved = position != _lastPointer;
+        _lastPointer = position;
         UiButton? button = ButtonAt(position);
         if (button is not null && !IsInteractable(button)) button = null;
         if (button == _hovered) return;
@@ -150,7 +153,7 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
         _hovered = button;
         if (button is null) return;
         button.IsHovered = true;
-        if (HoverSound is not null) _context.Sounds.Play(HoverSound);
+        if (moved && HoverSound is not null) _context.Sounds.Play(HoverSound);
     }
 
     /// <summary>Whether <paramref name="hit"/> is drawn after <paramref name="node"/> and is neither it, inside it nor above it.</summary>

@@ -45,6 +45,26 @@ public sealed class SoundTests : IDisposable
         Assert.InRange(Crossings(samples.AsSpan(half)) / (double)Crossings(samples.AsSpan(0, half)), 1.9, 2.1);
     }
 
+    [Fact]
+    public void Voices_go_round_in_turn_and_a_second_play_in_one_frame_only_raises_the_first()
+    {
+        var turns = new VoiceTurns(3);
+        var taken = new List<(int Voice, bool Start, float Loudest)>();
+        void Take(float volume) => taken.Add((turns.Take(volume, out bool start, out float loudest), start, loudest));
+
+        Take(0.2f);
+        Take(0.6f);
+        Take(0.4f);
+        turns.NextFrame();
+        Take(0.1f);
+        turns.NextFrame();
+        Take(0.3f);
+        turns.NextFrame();
+        Take(0.3f);
+
+        Assert.Equal([(0, true, 0.2f), (0, false, 0.6f), (0, false, 0.6f), (1, true, 0.1f), (2, true, 0.3f), (0, true, 0.3f)], taken);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(-1f, 0f)]

@@ -138,7 +138,7 @@ public sealed class UiButtonHoverAndKeyTests
     }
 
     [Fact]
-    public void Coming_over_a_live_button_and_clicking_it_by_pointer_or_key_play_the_ui_sounds()
+    public void Moving_over_a_live_button_and_clicking_it_by_pointer_or_key_play_the_ui_sounds_but_a_button_appearing_under_a_resting_pointer_does_not()
     {
         var sounds = new RecordingSounds();
         _ui.Context.Sounds = sounds;
@@ -158,6 +158,9 @@ public sealed class UiButtonHoverAndKeyTests
         _ui.Context.Ui.Process(false, _center + new Vector2(400, 0));
         _keys.TapKeyAt(0, Key.Enter);
         Frames(2);
+        _ui.Context.Ui.Process(false, _center + new Vector2(300, 0));
+        off.Interactable = true;
+        _ui.Context.Ui.Process(false, _center + new Vector2(300, 0));
 
         Assert.Equal(["hover", "click", "hover", "click"], sounds.Played);
     }

@@ -6,14 +6,14 @@ namespace Game.Tests.Audio;
 
 /// <summary>
 /// A sound player for tests that mixes in code what a device would play: each sound with a few
-/// voices (the oldest gives way, as on the device), the music through the game's own mixer, and the
+/// voices handed out by <see cref="VoiceTurns"/> as on the device, summed as the device sums them, the music through the game's own mixer, and the
 /// three volume channels; each frame appends its share of samples, which <see cref="Save"/> writes as a WAV file.
 /// </summary>
 internal sealed class MixingSoundPlayer(DataAssets assets, AudioVolumes volumes) : ISoundPlayer
 {
     private const int VOICES = 4;
 
-    private readonly Dictionary<string, Voice[]> _voices = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Voice[] Voices, VoiceTurns Turns)> _voices = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _plays = new(StringComparer.Ordinal);
     private readonly List<float> _output = [];
     private readonly MusicMixer _music = new(assets.Get<MusicCatalog>(MusicCatalog.ID));
@@ -28,15 +28,16 @@ internal sealed class MixingSoundPlayer(DataAssets assets, AudioVolumes volumes)
     {
         SoundRecipe recipe = assets.Get<SoundCatalog>(SoundCatalog.ID).Require(name);
         CollectionsMarshal.GetValueRefOrAddDefault(_plays, name, out _)++;
-        if (!_voices.TryGetValue(name, out Voice[]? voices))
+        if (!_voices.TryGetValue(name, out var sound))
         {
             float[] samples = SoundSynth.Render(recipe);
-            voices = Enumerable.Range(0, VOICES).Select(_ => new Voice(samples)).ToArray();
-            _voices[name] = voices;
+            sound = (Enumerable.Range(0, VOICES).Select(_ => new Voice(samples)).ToArray(), new VoiceTurns(VOICES));
+            _voices[name] = sound;
         }
 
-        Voice voice = voices.MaxBy(v => v.Position)!;
-        voice.Start(Math.Clamp(volume, 0f, 1f) * volumes.Effects, Math.Clamp(pitch, 0.1f, 4f));
+        Voice voice = sound.Voices[sound.Turns.Take(Math.Clamp(volume, 0f, 1f) * volumes.Effects, out bool start, out float loudest)];
+        if (start) voice.Start(loudest, Math.Clamp(pitch, 0.1f, 4f));
+        else voice.Gain = loudest;
     }
 
     public void PlayMusic(string? loop)
@@ -49,6 +50,7 @@ internal sealed class MixingSoundPlayer(DataAssets assets, AudioVolumes volumes)
 
     public void Update(float unscaledDeltaTime)
     {
+        foreach ((_, VoiceTurns turns) in _voices.Values) turns.NextFrame();
         _music.Advance(unscaledDeltaTime);
         _owed += unscaledDeltaTime * SoundSynth.SAMPLE_RATE;
         int frames = (int)_owed;
@@ -59,7 +61,7 @@ internal sealed class MixingSoundPlayer(DataAssets assets, AudioVolumes volumes)
         for (int i = 0; i < frames; i++)
         {
             float sample = block[i] * volumes.Music;
-            foreach (Voice[] voices in _voices.Values)
+            foreach ((Voice[] voices, _) in _voices.Values)
             {
                 foreach (Voice voice in voices) sample += voice.Next();
             }
@@ -72,24 +74,23 @@ internal sealed class MixingSoundPlayer(DataAssets assets, AudioVolumes volumes)
 
     private sealed class Voice(float[] samples)
     {
-        private float _gain;
         private float _pitch;
+        private double _position = double.MaxValue;
 
-        /// <summary>Where it plays, in samples; past the end when it is free.</summary>
-        public double Position { get; private set; } = double.MaxValue;
+        public float Gain { get; set; }
 
         public void Start(float gain, float pitch)
         {
-            _gain = gain;
+            Gain = gain;
             _pitch = pitch;
-            Position = 0;
+            _position = 0;
         }
 
         public float Next()
         {
-            if (Position >= samples.Length) return 0f;
-            float sample = samples[(int)Position] * _gain;
-            Position += _pitch;
+            if (_position >= samples.Length) return 0f;
+            float sample = samples[(int)_position] * Gain;
+            _position += _pitch;
             return sample;
         }
     }
