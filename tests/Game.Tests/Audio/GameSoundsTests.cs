@@ -5,6 +5,8 @@ using Game.Heroes;
 using Game.Heroes.Spawning;
 using Game.Tests.Floors;
 using Game.Tests.Run;
+using Game.Tests.Scenes;
+using Game.Tests.Ui.Boot;
 using Game.Tests.Ui.Menu;
 using Game.Ui.Hud;
 
@@ -28,6 +30,17 @@ public sealed class GameSoundsTests
         Assert.Equal((1, 1), (sounds.Plays("hover"), sounds.Plays("click")));
         Assert.InRange(sounds.Plays("tick"), 5, 200);
         Assert.Equal((1, 1), (sounds.Plays("win"), sounds.Plays("levelup")));
+    }
+
+    [Fact]
+    public void The_boot_screen_plays_the_menu_music_and_the_practice_floor_the_run_music()
+    {
+        using var folders = new ProgramFolders("gatebound-music-");
+        using var boot = new BootProgram(folders.Save, folders.Content);
+        var practice = new PracticeRun();
+
+        Assert.Equal("menu", ((SilentSoundPlayer)boot.Context.Sounds).Music);
+        Assert.Equal("run", ((SilentSoundPlayer)practice.Context.Sounds).Music);
     }
 
     [Fact]
