@@ -1,7 +1,7 @@
 namespace Engine.Audio;
 
 /// <summary>Reads the step tokens of a <see cref="MusicTrack"/>.</summary>
-public static class MusicNotes
+internal static class MusicNotes
 {
     public const string HOLD = "-";
     public const string REST = ".";

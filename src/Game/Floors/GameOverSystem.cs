@@ -12,7 +12,7 @@ namespace Game.Floors;
 /// </summary>
 public sealed class GameOverSystem : SceneComponent
 {
-    public const string GAME_OVER_SOUND = "gameover";
+    private const string GAME_OVER_SOUND = "gameover";
 
     public static GameOverSystem instance { get; private set; } = null!;
 

@@ -27,8 +27,8 @@ public sealed partial class LevelSystem : SceneComponent, IFloorProgress, IDraft
 {
     public const string LOG_CATEGORY = "LevelSystem";
     public const int TARGET_FRAME_RATE = 60;
-    public const string GATE_SOUND = "gate";
-    public const string ENTER_SOUND = "enter";
+    private const string GATE_SOUND = "gate";
+    private const string ENTER_SOUND = "enter";
 
     public static LevelSystem instance { get; private set; } = null!;
 

@@ -14,7 +14,7 @@ namespace Game.Heroes;
 /// </summary>
 public sealed class PlayerExpSystem : SceneComponent, IEnemyReward
 {
-    public const string COIN_SOUND = "coin";
+    private const string COIN_SOUND = "coin";
 
     public static PlayerExpSystem instance { get; private set; } = null!;
 

@@ -119,13 +119,13 @@ public sealed class TimeSystem : SceneComponent
         ElapsedTime += DeltaTime;
     }
 
-    /// <summary>The window going inactive (focus lost or minimised) reaches the game as an application pause.</summary>
     // A scene left during a draft takes its duck with it.
     protected override void OnDestroy()
     {
         if (IsPausedFor(PauseReason.Draft)) Context.Sounds.DuckMusic(false);
     }
 
+    /// <summary>The window going inactive (focus lost or minimised) reaches the game as an application pause.</summary>
     protected override void OnApplicationPause(bool paused)
     {
         if (paused) Pause(PauseReason.WindowInactive);

@@ -17,7 +17,7 @@ public sealed class DraftPanel : SceneComponent
     public const float TURN_DURATION = 0.25f;
     public const float ABILITY_SLIDE_DURATION = 0.2f;
     public const float ABILITY_REST_Y = 50f;
-    public const string TURN_SOUND = "card";
+    private const string TURN_SOUND = "card";
 
     public UiText choiceText = null!;
     public UiText damageText = null!;

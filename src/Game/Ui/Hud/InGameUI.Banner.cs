@@ -9,7 +9,7 @@ namespace Game.Ui.Hud;
 public sealed partial class InGameUI
 {
     public const float LEVEL_DISPLAY_SLIDE = 0.2f;
-    public const string BANNER_SOUND = "banner";
+    private const string BANNER_SOUND = "banner";
 
     private Action? _hideFloorBanner;
     private string? _bannerText;

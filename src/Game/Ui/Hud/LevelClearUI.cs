@@ -12,7 +12,7 @@ public sealed class LevelClearUI : SceneComponent
     public const float GROW_DURATION = 0.25f;
     public const float WREATH_DELAY = 0.1f;
     public const float STAY_DURATION = 2.5f;
-    public const string CLEAR_SOUND = "clear";
+    private const string CLEAR_SOUND = "clear";
 
     public ParticleEffect? confetti;
     public UiRect bannerRect = null!;

@@ -17,7 +17,7 @@ namespace Game.Ui.Menu;
 public sealed class CharacterUnveilUI : SceneComponent
 {
     public const float AUTO_HIDE_AFTER = 5f;
-    public const string UNVEIL_SOUND = "unveil";
+    private const string UNVEIL_SOUND = "unveil";
 
     private const float BOB_HEIGHT = 50f;
     private const float BOB_DURATION = 0.5f;

@@ -6,8 +6,8 @@ namespace Game.Ui.Menu;
 
 public sealed partial class MainMenuUI
 {
-    public const string TICK_SOUND = "tick";
-    public const string WIN_SOUND = "win";
+    private const string TICK_SOUND = "tick";
+    private const string WIN_SOUND = "win";
 
     private readonly List<int> _candidates = [];
     private RoutineHandle _rollRoutine;
