@@ -34,7 +34,7 @@ public sealed class WindowHost : IDisposable
         {
             _fonts = new RaylibFonts();
             Renderer = new RaylibRenderer(context, _fonts);
-            _sounds = new RaylibSoundPlayer(context.Log);
+            _sounds = new RaylibSoundPlayer(context.Log, context.Volumes, context.Assets);
         }
         catch
         {

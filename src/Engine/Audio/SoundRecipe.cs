@@ -1,17 +1,21 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// How one sound effect is made: a tone sliding from <see cref="StartFrequency"/> to
-/// <see cref="EndFrequency"/> over <see cref="Duration"/> seconds, a share of noise mixed in,
-/// a quick attack and an exponential decay. An optional second note (<see cref="SecondFrequency"/>)
-/// starts half-way for two-tone chimes.
+/// How one sound effect is made: a tone sliding from <see cref="startFrequency"/> to
+/// <see cref="endFrequency"/> over <see cref="duration"/> seconds, a share of noise mixed in,
+/// a quick attack and an exponential decay. An optional second note (<see cref="secondFrequency"/>)
+/// joins half-way for two-tone chimes; optional <see cref="notes"/> split the sound into equal
+/// steps, each shifting the slide by its semitones and striking anew (an arpeggio).
 /// </summary>
-public readonly record struct SoundRecipe(
-    Waveform Wave,
-    float StartFrequency,
-    float EndFrequency,
-    float Duration,
-    float Noise = 0f,
-    float Decay = 6f,
-    float Volume = 0.6f,
-    float SecondFrequency = 0f);
+public sealed class SoundRecipe
+{
+    public required Waveform wave;
+    public required float startFrequency;
+    public required float endFrequency;
+    public required float duration;
+    public required float decay;
+    public required float volume;
+    public float noise;
+    public float secondFrequency;
+    public float[] notes = [];
+}

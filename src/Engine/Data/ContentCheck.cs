@@ -28,6 +28,12 @@ public static class ContentCheck
         if (!(value >= 0f && float.IsFinite(value))) throw Fault(file, field, $"is {value.ToString(CultureInfo.InvariantCulture)}; it cannot be below 0 or endless");
     }
 
+    /// <summary>Volumes and other shares: from 0 to 1.</summary>
+    public static void Fraction(float value, string file, string field)
+    {
+        if (!(value is >= 0f and <= 1f)) throw Fault(file, field, $"is {value.ToString(CultureInfo.InvariantCulture)}; it must lie from 0 to 1");
+    }
+
     /// <summary>Sizes of boxes: no part below 0.</summary>
     public static void NotNegative(Vector3 value, string file, string field)
     {

@@ -1,13 +1,11 @@
-using Engine.Audio;
-
 namespace Engine.Feedback;
 
-/// <summary>Plays a sound effect of the catalogue.</summary>
+/// <summary>Plays a sound effect of the catalogue; the player checks the name when it plays.</summary>
 public sealed class SoundFeedback : FeedbackStep
 {
     public SoundFeedback(string sound, float volume = 1f, float pitch = 1f)
     {
-        SoundCatalog.Require(sound);
+        ArgumentException.ThrowIfNullOrEmpty(sound);
         Sound = sound;
         Volume = volume;
         Pitch = pitch;

@@ -8,8 +8,8 @@ namespace Engine.Platform;
 /// the engine clock begins it, input is polled and routed to the UI (pointer, then keys bound to buttons), pending components start, <c>OnUpdate</c> runs, the
 /// fixed physics steps run (as many as the scaled time owed, at most
 /// <see cref="MAXIMUM_PHYSICS_STEPS_PER_FRAME"/>; time owed beyond that is dropped), routines and
-/// tweens tick, <c>OnLateUpdate</c> runs, destroyed objects go, a requested scene load happens, and
-/// the renderer (if any) draws.
+/// tweens tick, <c>OnLateUpdate</c> runs, destroyed objects go, a requested scene load happens, the
+/// sound player moves its fades on, and the renderer (if any) draws.
 /// </summary>
 public sealed class Host
 {
@@ -66,6 +66,7 @@ public sealed class Host
             Context.World.LateUpdate();
             Context.World.EndOfFrame();
             Context.Scenes.EndOfFrame(Context.World);
+            Context.Sounds.Update(Context.Time.UnscaledDeltaTime);
             _renderer?.Render(Context.World);
         }
         finally

@@ -20,6 +20,7 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
     private UiButton? _pressed;
     private UiButton? _hovered;
     private bool _wasDown;
+    private Vector2 _lastPointer;
 
     internal UiEventSystem(EngineContext context)
     {
@@ -32,6 +33,12 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
 
     /// <summary>The button the pointer rests over, when it would take a press there.</summary>
     public UiButton? HoveredButton => _hovered;
+
+    /// <summary>The sound every click by pointer or key plays; none while null.</summary>
+    public string? ClickSound { get; set; }
+
+    /// <summary>The sound played as the moving pointer comes over a button that would take a press (not as one appears under it); none while null.</summary>
+    public string? HoverSound { get; set; }
 
     /// <summary>Reads this frame's pointer: call once per frame after input and before the updates.</summary>
     public void Process(bool pointerDown, Vector2 pointerPosition)
@@ -137,12 +144,16 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
 
     private void Hover(Vector2 position)
     {
+        bool moved = position != _lastPointer;
+        _lastPointer = position;
         UiButton? button = ButtonAt(position);
         if (button is not null && !IsInteractable(button)) button = null;
         if (button == _hovered) return;
         if (_hovered is not null) _hovered.IsHovered = false;
         _hovered = button;
-        if (button is not null) button.IsHovered = true;
+        if (button is null) return;
+        button.IsHovered = true;
+        if (moved && HoverSound is not null) _context.Sounds.Play(HoverSound);
     }
 
     /// <summary>Whether <paramref name="hit"/> is drawn after <paramref name="node"/> and is neither it, inside it nor above it.</summary>
@@ -231,6 +242,7 @@ public sealed class UiEventSystem : IPointerHitTest, IDisposable
     /// <summary>Runs a button's listeners; a listener that throws is logged, as a failing component would be, and the frame goes on.</summary>
     private void Raise(UiButton button, bool pointerDown)
     {
+        if (!pointerDown && ClickSound is not null) _context.Sounds.Play(ClickSound);
         try
         {
             if (pointerDown) button.RaisePointerDown();

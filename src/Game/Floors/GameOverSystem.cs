@@ -12,6 +12,8 @@ namespace Game.Floors;
 /// </summary>
 public sealed class GameOverSystem : SceneComponent
 {
+    private const string GAME_OVER_SOUND = "gameover";
+
     public static GameOverSystem instance { get; private set; } = null!;
 
     public IGameOverScreen? gameOverUI;
@@ -50,6 +52,13 @@ public sealed class GameOverSystem : SceneComponent
         // A run that ends on a tutorial floor takes the tutorial with it, with the freeze it holds; the
         // player stays a first-time player, so the next run starts on the first tutorial floor again.
         if (ftueSystem is { Ended: false } tutorial && !tutorial.IsMissing()) tutorial.StopFTUE();
+        if (showResults)
+        {
+            // The run's music gives way to the game-over cue; the menu brings its own.
+            Context.Sounds.PlayMusic(null);
+            Context.Sounds.Play(GAME_OVER_SOUND);
+        }
+
         if (showResults && gameOverUI is { IsDestroyed: false })
         {
             gameOverUI.InitGameOver();

@@ -27,6 +27,8 @@ public sealed partial class LevelSystem : SceneComponent, IFloorProgress, IDraft
 {
     public const string LOG_CATEGORY = "LevelSystem";
     public const int TARGET_FRAME_RATE = 60;
+    private const string GATE_SOUND = "gate";
+    private const string ENTER_SOUND = "enter";
 
     public static LevelSystem instance { get; private set; } = null!;
 
@@ -94,6 +96,7 @@ public sealed partial class LevelSystem : SceneComponent, IFloorProgress, IDraft
         mainMenuUI?.Object.SetActive(false);
         inGameUI?.Object.SetActive(true);
         inGameUI?.ShowFloorBanner(level);
+        Context.Sounds.PlayMusic(GameMusic.RUN);
         TimeSystem.instance.Resume(TimeSystem.PauseReason.FloorFlow);
         playerLineSystem.isGameOver = false;
         inGameUI?.RefreshLevelDisplay(level, maxLevelDisplay.Value);
@@ -112,6 +115,7 @@ public sealed partial class LevelSystem : SceneComponent, IFloorProgress, IDraft
         inGameUI?.ShowLevelDisplay();
         playerExpSystem.GatherAllPickUps();
         foreach (LevelGate gate in _currentLevel!.gates) gate.OpenGate();
+        if (_currentLevel.gates.Length > 0) Context.Sounds.Play(GATE_SOUND);
         if (firstTimeUser.Value && _tutLevel == levelData.firstTimeList.Length) CompleteTutorial();
     }
 
@@ -131,6 +135,7 @@ public sealed partial class LevelSystem : SceneComponent, IFloorProgress, IDraft
         if (firstTimeUser.Value && _tutLevel < levelData.firstTimeList.Length && Tutorial() is { } tutorial) tutorial.StopFTUE();
 
         level++;
+        Context.Sounds.Play(ENTER_SOUND);
         playerDraftSystem.OpenDraft();
     }
 
@@ -156,6 +161,7 @@ public sealed partial class LevelSystem : SceneComponent, IFloorProgress, IDraft
     protected override void OnStart()
     {
         TimeSystem.instance.Pause(TimeSystem.PauseReason.FloorFlow);
+        Context.Sounds.PlayMusic(GameMusic.MENU);
         inGameUI?.Object.SetActive(false);
         mainMenuUI?.Object.SetActive(true);
         // The first floor stands behind the menu, its enemies spawned and waiting for the run.

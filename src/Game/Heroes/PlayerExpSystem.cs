@@ -9,10 +9,13 @@ namespace Game.Heroes;
 /// <summary>
 /// Experience and gold: every fallen enemy drops an orb worth its reward, and each collected orb
 /// adds its amount to the player's gold, to the run's total and to the experience counter. A cleared
-/// floor pulls every orb still lying on it to the head.
+/// floor pulls every orb still lying on it to the head. Collected orbs ring the coin sound as
+/// <see cref="CoinChime"/> paces it.
 /// </summary>
 public sealed class PlayerExpSystem : SceneComponent, IEnemyReward
 {
+    private const string COIN_SOUND = "coin";
+
     public static PlayerExpSystem instance { get; private set; } = null!;
 
     public PlayerExpSettings expSettings = null!;
@@ -29,6 +32,7 @@ public sealed class PlayerExpSystem : SceneComponent, IEnemyReward
 
     private int _currentRequirement;
     private int _currentValue;
+    private CoinChime? _coinChime;
 
     /// <summary>Experience of the run's counter; it only grows, past the requirement too.</summary>
     public int CurrentValue => _currentValue;
@@ -52,6 +56,8 @@ public sealed class PlayerExpSystem : SceneComponent, IEnemyReward
         playerCurrency.Value = Add(playerCurrency.Value, exp);
         expGainedThisRun.Value = Add(expGainedThisRun.Value, exp);
         _currentValue = Add(_currentValue, exp);
+        _coinChime ??= new CoinChime(expSettings.coinChime);
+        if (_coinChime.TryRing(Context.Time.Time, out float pitch)) Context.Sounds.Play(COIN_SOUND, expSettings.coinChime.volume, pitch);
         Gained?.Invoke();
     }
 

@@ -79,6 +79,7 @@ public sealed class TimeSystem : SceneComponent
     {
         _pauses |= Single(reason);
         HideWorldTextsUnderOverlay();
+        DuckMusicUnderDraft();
     }
 
     /// <summary>Drops <paramref name="reason"/>, if held; the run moves again once no reason holds.</summary>
@@ -86,9 +87,13 @@ public sealed class TimeSystem : SceneComponent
     {
         _pauses &= ~Single(reason);
         HideWorldTextsUnderOverlay();
+        DuckMusicUnderDraft();
     }
 
     private void HideWorldTextsUnderOverlay() => Context.Rendering.LabelsHidden = (_pauses & MODAL) != 0;
+
+    // The music lies low while the draft holds the run.
+    private void DuckMusicUnderDraft() => Context.Sounds.DuckMusic(IsPausedFor(PauseReason.Draft));
 
     protected override void OnCreate()
     {
@@ -112,6 +117,12 @@ public sealed class TimeSystem : SceneComponent
         }
 
         ElapsedTime += DeltaTime;
+    }
+
+    // A scene left during a draft takes its duck with it.
+    protected override void OnDestroy()
+    {
+        if (IsPausedFor(PauseReason.Draft)) Context.Sounds.DuckMusic(false);
     }
 
     /// <summary>The window going inactive (focus lost or minimised) reaches the game as an application pause.</summary>

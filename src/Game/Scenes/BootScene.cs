@@ -2,6 +2,7 @@ using Engine;
 using Engine.Scenes;
 using Fernhollow;
 using Game.Analytics;
+using Game.Run;
 using Game.Ui.Boot;
 using Game.Ui.Kit;
 using Game.Ui.Save;
@@ -47,6 +48,7 @@ public static class BootScene
     private static void Build(SceneWorld world, string nextScene)
     {
         EngineContext context = world.Context;
+        context.Sounds.PlayMusic(GameMusic.MENU);
         Core core = LoadCore(context);
         core.save.AddRecordCheck(SaveRecordCheck.KEY, new SaveRecordCheck());
         SceneObject holder = world.CreateObject("Core");

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Audio;
 using Engine.Data;
 using Game.Floors.Tutorial;
 using Game.Practice;
@@ -49,5 +50,7 @@ internal static class GameContent
         assets.Get<FloatingTextSettings>(FloatingTextSettings.ID);
         assets.Get<PracticeFloorData>(PracticeFloorData.ID);
         assets.Get<PracticeArenaData>(PracticeArenaData.ID);
+        assets.Get<SoundCatalog>(SoundCatalog.ID);
+        assets.Get<MusicCatalog>(MusicCatalog.ID);
     }
 }

@@ -20,8 +20,11 @@ public static class GameScenes
     /// <summary>The developer sandbox.</summary>
     public const string PRACTICE = PracticeScene.NAME;
 
+    private const string CLICK_SOUND = "click";
+    private const string HOVER_SOUND = "hover";
+
     /// <summary>
-    /// Registers the game's templates, sprites and scenes on <paramref name="context"/>; answers
+    /// Registers the game's templates, sprites, scenes and UI sounds on <paramref name="context"/>; answers
     /// the name of the first scene. Every record the scenes read is loaded and checked here, so a
     /// faulty content file stops the program at start with the file named.
     /// </summary>
@@ -41,6 +44,8 @@ public static class GameScenes
         MenuTemplates.Register(context);
         FloorTemplates.Register(context, context.Assets.Get<LevelData>(LevelData.ID));
         GameContent.Load(context);
+        context.Ui.ClickSound = CLICK_SOUND;
+        context.Ui.HoverSound = HOVER_SOUND;
         context.Scenes.Register(MainScene.NAME, MainScene.Build);
         context.Scenes.Register(PracticeScene.NAME, PracticeScene.Build);
         return MainScene.NAME;

@@ -26,6 +26,7 @@ internal static class PracticeScene
         PracticeFloorData floor = world.Context.Assets.Get<PracticeFloorData>(PracticeFloorData.ID);
 
         FloorBuilder.Build(world, floor);
+        world.Context.Sounds.PlayMusic(GameMusic.RUN);
         SceneNode head = world.Context.Templates.Instantiate(world, HeadTemplate.ID, floor.spawnPoint, Quaternion.Identity).Node;
         FightSystems systems = FightSystems.Build(world, run, floor.bounds, head);
         Canvas canvas = JoystickUiBuilder.Build(world, run.joystick);

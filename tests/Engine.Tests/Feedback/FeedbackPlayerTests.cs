@@ -64,9 +64,9 @@ public sealed class FeedbackPlayerTests
     }
 
     [Fact]
-    public void A_sound_step_names_a_known_sound()
+    public void A_sound_step_names_a_sound()
     {
-        Assert.Throws<KeyNotFoundException>(() => new SoundFeedback("no such sound"));
+        Assert.Throws<ArgumentException>(() => new SoundFeedback(""));
         Assert.Equal("hit", new SoundFeedback("hit").Sound);
     }
 

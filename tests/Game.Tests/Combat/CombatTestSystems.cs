@@ -54,6 +54,7 @@ internal sealed class CombatTestSystems
             {
                 expNeeded = [50],
                 orb = new() { magneticRadius = 3f, magneticSpeed = 9f, rotationSpeed = new(0f, 180f, 0f), triggerRadius = 0.6f, pullingIn = false, canBePickedUp = true },
+                coinChime = new() { minInterval = 0.07f, streakSeconds = 0.35f, steps = [0f], volume = 0.5f },
             },
             expPickUpTemplate = "pickups/exp-orb",
             playerCurrency = new SharedInt("test.gold", 0),

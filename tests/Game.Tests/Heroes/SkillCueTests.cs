@@ -21,7 +21,7 @@ public sealed class SkillCueTests
     [InlineData(UnitID.BARBARIAN)]
     [InlineData(UnitID.DEFENDER)]
     [InlineData(UnitID.ROGUE)]
-    public void A_skill_going_off_rings_at_its_class_pitch(UnitID id)
+    public void A_skill_going_off_plays_its_class_cue(UnitID id)
     {
         Unit first = _scene.Enemy(Vector3.Zero);
         _scene.Enemy(new Vector3(1f, 0f, 0f));
@@ -33,7 +33,19 @@ public sealed class SkillCueTests
         hero.attackTimer = 0f;
         _scene.Combat.Step();
 
-        Assert.Contains((SkillCues.SKILL_SOUND, SkillCues.SkillPitch(id)), _sounds.Played);
+        Assert.Contains((SkillCues.SkillSound(id), 1f), _sounds.Played);
+    }
+
+    [Fact]
+    public void Every_class_has_a_cue_of_its_own_in_the_catalogue()
+    {
+        SoundCatalog catalog = _scene.Combat.World.Context.Assets.Get<SoundCatalog>(SoundCatalog.ID);
+        UnitID[] classes = Enum.GetValues<UnitID>().Where(static id => id != UnitID.ENEMY).ToArray();
+
+        string[] cues = classes.Select(SkillCues.SkillSound).ToArray();
+
+        Assert.Equal(classes.Length, cues.Distinct().Count());
+        Assert.All(cues, cue => catalog.Require(cue));
     }
 
     private sealed class RecordingSounds : ISoundPlayer
@@ -41,5 +53,17 @@ public sealed class SkillCueTests
         public List<(string name, float pitch)> Played { get; } = [];
 
         public void Play(string name, float volume = 1f, float pitch = 1f) => Played.Add((name, pitch));
+
+        public void PlayMusic(string? loop)
+        {
+        }
+
+        public void DuckMusic(bool ducked)
+        {
+        }
+
+        public void Update(float unscaledDeltaTime)
+        {
+        }
     }
 }

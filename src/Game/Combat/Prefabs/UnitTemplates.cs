@@ -91,10 +91,10 @@ internal static class UnitTemplates
             unit.onTriggerSkillFeedback = Player(root)
                 .Add(new PunchScaleFeedback { Target = body.Node, Punch = new Vector3(0.25f) })
                 .Add(new ImpactFeedback(SkillCues.SkillFlash(heroId), new Vector3(0f, 0.8f, 0f)))
-                .Add(new SoundFeedback(SkillCues.SKILL_SOUND, 0.5f, SkillCues.SkillPitch(heroId)));
+                .Add(new SoundFeedback(SkillCues.SkillSound(heroId), 0.5f));
             unit.onVolleyFeedback = Player(root)
                 .Add(new ImpactFeedback(SkillCues.SkillFlash(heroId), new Vector3(0f, 0.8f, 0f)))
-                .Add(new SoundFeedback(SkillCues.SKILL_SOUND, 0.35f, SkillCues.SkillPitch(heroId)));
+                .Add(new SoundFeedback(SkillCues.SkillSound(heroId), 0.35f));
             unit.attackRing = AttackRing(world, root);
         }
         else

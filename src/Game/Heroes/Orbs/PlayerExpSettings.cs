@@ -4,8 +4,8 @@ using Engine.Data;
 namespace Game.Heroes.Orbs;
 
 /// <summary>
-/// The experience settings ("heroes/experience"): the bar's requirement table and the orb template's
-/// authored values.
+/// The experience settings ("heroes/experience"): the bar's requirement table, the orb template's
+/// authored values and the sound of collected orbs.
 /// </summary>
 public sealed class PlayerExpSettings : IContentChecked
 {
@@ -15,6 +15,8 @@ public sealed class PlayerExpSettings : IContentChecked
     public required int[] expNeeded;
 
     public required OrbSettings orb;
+
+    public required CoinChimeSettings coinChime;
 
     public sealed class OrbSettings
     {
@@ -36,5 +38,9 @@ public sealed class PlayerExpSettings : IContentChecked
 
         if (orb.triggerRadius <= 0f) throw ContentCheck.Fault(file, "orb.triggerRadius", "must be above 0");
         if (orb.magneticSpeed <= 0f) throw ContentCheck.Fault(file, "orb.magneticSpeed", "must be above 0");
+        ContentCheck.NotNegative(coinChime.minInterval, file, "coinChime.minInterval");
+        ContentCheck.Positive(coinChime.streakSeconds, file, "coinChime.streakSeconds");
+        ContentCheck.NotEmpty(coinChime.steps.Length, file, "coinChime.steps");
+        ContentCheck.Fraction(coinChime.volume, file, "coinChime.volume");
     }
 }

@@ -97,5 +97,5 @@ public sealed partial class UnitSkillSystem
         if (n > 0) PlaySkillSound(UnitID.BARBARIAN, 0.4f);
     }
 
-    private void PlaySkillSound(UnitID id, float volume) => Context.Sounds.Play(SkillCues.SKILL_SOUND, volume, SkillCues.SkillPitch(id));
+    private void PlaySkillSound(UnitID id, float volume) => Context.Sounds.Play(SkillCues.SkillSound(id), volume);
 }

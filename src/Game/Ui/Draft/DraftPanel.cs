@@ -17,6 +17,7 @@ public sealed class DraftPanel : SceneComponent
     public const float TURN_DURATION = 0.25f;
     public const float ABILITY_SLIDE_DURATION = 0.2f;
     public const float ABILITY_REST_Y = 50f;
+    private const string TURN_SOUND = "card";
 
     public UiText choiceText = null!;
     public UiText damageText = null!;
@@ -92,6 +93,7 @@ public sealed class DraftPanel : SceneComponent
         heroDraftImage.Object.SetActive(true);
         healthStat.SetActive(true);
         damageStat.SetActive(true);
+        Context.Sounds.Play(TURN_SOUND);
         PlayerSquadSystem squad = PlayerSquadSystem.instance;
         bool merge = squad.HavePossibleMerge(id);
         mergeParticle.SetActive(merge);

@@ -9,6 +9,7 @@ namespace Game.Ui.Hud;
 public sealed partial class InGameUI
 {
     public const float LEVEL_DISPLAY_SLIDE = 0.2f;
+    private const string BANNER_SOUND = "banner";
 
     private Action? _hideFloorBanner;
     private string? _bannerText;
@@ -33,6 +34,7 @@ public sealed partial class InGameUI
         bannerTransform.LocalScale = new Vector3(1f, 0f, 1f);
         floorDisplayHolder.SetActive(true);
         HoldQuips(true);
+        Context.Sounds.Play(BANNER_SOUND);
 
         Context.Tweens.ScaleY(bannerTransform, 1f, inOutDuration).SetEase(Ease.OutBack);
         Context.Tweens.AnchoredPositionX(text, 0f, inOutDuration);

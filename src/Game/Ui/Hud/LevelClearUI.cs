@@ -12,6 +12,7 @@ public sealed class LevelClearUI : SceneComponent
     public const float GROW_DURATION = 0.25f;
     public const float WREATH_DELAY = 0.1f;
     public const float STAY_DURATION = 2.5f;
+    private const string CLEAR_SOUND = "clear";
 
     public ParticleEffect? confetti;
     public UiRect bannerRect = null!;
@@ -32,6 +33,7 @@ public sealed class LevelClearUI : SceneComponent
         Context.Tweens.ScaleX(wreathRect.Node, 1f, GROW_DURATION).SetEase(Ease.OutBack).SetDelay(WREATH_DELAY)
             .OnComplete(_onWreathOpen ??= OnWreathOpen);
         confetti?.Play();
+        Context.Sounds.Play(CLEAR_SOUND);
     }
 
     public void HideLevelClearUI()

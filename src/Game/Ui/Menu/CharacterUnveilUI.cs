@@ -18,6 +18,7 @@ namespace Game.Ui.Menu;
 public sealed class CharacterUnveilUI : SceneComponent
 {
     public const float AUTO_HIDE_AFTER = 5f;
+    private const string UNVEIL_SOUND = "unveil";
 
     private const float BOB_HEIGHT = 50f;
     private const float BOB_DURATION = 0.5f;
@@ -144,6 +145,7 @@ public sealed class CharacterUnveilUI : SceneComponent
 
         hidden.SetActive(false);
         unveiled.SetActive(true);
+        Context.Sounds.Play(UNVEIL_SOUND);
         MainMenuUI.instance.UnveilCharacter(_storedId);
 
         progress = 0f;

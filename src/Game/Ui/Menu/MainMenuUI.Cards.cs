@@ -12,6 +12,7 @@ public sealed partial class MainMenuUI
     private const float CARD_FADE_IN = 0.15f;
     private const float CARD_FADE_OUT = 0.2f;
     private const float LEVEL_PUNCH = 1.2f;
+    private const string LEVEL_UP_SOUND = "levelup";
 
     private static readonly WaitForSeconds _beforeCount = new(0.5f);
 
@@ -78,6 +79,7 @@ public sealed partial class MainMenuUI
         yield return _beforeCount;
 
         upgradeShine.Play();
+        Context.Sounds.Play(LEVEL_UP_SOUND);
         heroLevelText.Text = "Level " + (level + 1).ToString(CultureInfo.InvariantCulture);
         float duration = upgradeShine.Duration;
         Context.Tweens.PunchScale(heroLevelText.Node, new Vector3(LEVEL_PUNCH), duration, vibrato: 1, elasticity: 1f).SetEase(Ease.InOutCubic);

@@ -6,6 +6,9 @@ namespace Game.Ui.Menu;
 
 public sealed partial class MainMenuUI
 {
+    private const string TICK_SOUND = "tick";
+    private const string WIN_SOUND = "win";
+
     private readonly List<int> _candidates = [];
     private RoutineHandle _rollRoutine;
     private int _current = -1;
@@ -79,12 +82,15 @@ public sealed partial class MainMenuUI
 
         _current = start;
         icons[candidates[start]].ShowHighlight();
+        Context.Sounds.Play(TICK_SOUND);
         var timing = new RollTiming(rollInterval, rollCurve, finalRollsDuration, epicLastSlowDown);
         foreach (RollStep step in RollSchedule.Steps(timing, total, count, start, winner))
         {
             icons[candidates[_current]].HideHighlight();
             _current = step.Index;
             icons[candidates[_current]].ShowHighlight();
+            // One tick a step: the ticks slow as the highlight does.
+            Context.Sounds.Play(TICK_SOUND);
             yield return new WaitForSeconds(step.Pause);
         }
 
@@ -111,6 +117,7 @@ public sealed partial class MainMenuUI
     private void FinishRoll(UpgradePanelIcon winner)
     {
         _rolling = false;
+        Context.Sounds.Play(WIN_SOUND);
         battleButton.Interactable = true;
         PlayUpgradeSequence(winner);
         rollButton.Object.SetActive(true);
