@@ -52,6 +52,7 @@ public sealed class Host
         {
             Context.Time.BeginFrame(unscaledDt);
             Context.Input.Update(_input);
+            Context.Recording.Capture(unscaledDt, IsPaused, _focused, _input);
             Context.Display.Size = Context.Input.ScreenSize;
             // Both edges in one frame: the UI first sees the state between them (a click shorter than a frame is down, then up).
             if (Context.Input.PointerPressed && Context.Input.PointerReleased) Context.Ui.Process(!Context.Input.PointerDown, Context.Input.PointerPosition);
