@@ -29,4 +29,4 @@ if (options.GenerateAppKeyMask is { } mask)
     }
 }
 
-return Launcher.Run(options);
+return Launcher.Run(options, args);

@@ -15,6 +15,9 @@ public sealed class ReplayFile
 
     private const string BODY = "body";
 
+    // The header is a dozen short lines; more before the blank line is no replay.
+    private const int MAXIMUM_HEADER_BYTES = 4096;
+
     private readonly List<KeyValuePair<string, string>> _header = [];
     private readonly List<KeyValuePair<string, byte[]>> _sections = [];
 
@@ -42,6 +45,8 @@ public sealed class ReplayFile
         return this;
     }
 
+    public bool HasSection(string name) => _sections.Exists(s => s.Key == name);
+
     /// <summary>The section's bytes; a file without it is damaged.</summary>
     public byte[] Section(string name) => _sections.Find(s => s.Key == name).Value ?? throw new InvalidDataException($"it has no {name} section");
 
@@ -65,18 +70,27 @@ public sealed class ReplayFile
     /// <summary>Reads a replay; anything but a whole one throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
     public static ReplayFile Read(string path) => Parse(File.ReadAllBytes(path));
 
+    /// <summary>The header lines alone, without reading the body; a file that is no replay throws <see cref="InvalidDataException"/>.</summary>
+    public static IReadOnlyDictionary<string, string> ReadHeader(string path)
+    {
+        using FileStream stream = File.OpenRead(path);
+        var head = new byte[MAXIMUM_HEADER_BYTES];
+        int read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+        int end = head.AsSpan(0, read).IndexOf("\n\n"u8);
+        if (end < 0 || !head.AsSpan().StartsWith(Encoding.UTF8.GetBytes(FORMAT + "\n"))) throw new InvalidDataException("it is not a Gatebound replay");
+        var header = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (KeyValuePair<string, string> line in HeaderLines(head, end)) header[line.Key] = line.Value;
+        return header;
+    }
+
     public static ReplayFile Parse(byte[] bytes)
     {
         int end = bytes.AsSpan().IndexOf("\n\n"u8);
         if (end < 0 || !bytes.AsSpan().StartsWith(Encoding.UTF8.GetBytes(FORMAT + "\n"))) throw new InvalidDataException("it is not a Gatebound replay");
         var file = new ReplayFile();
-        string[] lines = Encoding.UTF8.GetString(bytes, 0, end).Split('\n');
         string? body = null;
-        foreach (string line in lines.Skip(1))
+        foreach ((string key, string value) in HeaderLines(bytes, end))
         {
-            int colon = line.IndexOf(": ", StringComparison.Ordinal);
-            if (colon <= 0) throw new InvalidDataException("its header is damaged");
-            string key = line[..colon], value = line[(colon + 2)..];
             if (key == BODY) body = value;
             else file._header.Add(new(key, value));
         }
@@ -85,6 +99,16 @@ public sealed class ReplayFile
         if (body != $"{data.Length} {Hash(data)}") throw new InvalidDataException(body is null ? "its header is damaged" : "it is cut short or damaged");
         file.Decompress(data.ToArray());
         return file;
+    }
+
+    private static IEnumerable<KeyValuePair<string, string>> HeaderLines(byte[] bytes, int end)
+    {
+        foreach (string line in Encoding.UTF8.GetString(bytes, 0, end).Split('\n').Skip(1))
+        {
+            int colon = line.IndexOf(": ", StringComparison.Ordinal);
+            if (colon <= 0) throw new InvalidDataException("its header is damaged");
+            yield return new(line[..colon], line[(colon + 2)..]);
+        }
     }
 
     private byte[] Compress()

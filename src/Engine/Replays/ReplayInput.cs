@@ -4,15 +4,25 @@ using Engine.Input;
 namespace Engine.Replays;
 
 /// <summary>
-/// An input source that gives back a recording: <see cref="Advance"/> reads the next frame (its
-/// step, pause and focus are for the driver to hand to the host), and the host's poll then sees
-/// exactly what the recorded frame's source answered.
+/// An input source that gives back a recording. Until <see cref="Start"/> it answers an idle
+/// pointer and keys on the recorded screen (the frames that lead up to the recorded run); then
+/// <see cref="Advance"/> reads frame after frame (its step, pause and focus are for the driver to
+/// hand to the host), and the host's poll sees exactly what the recorded frame's source answered.
 /// </summary>
 public sealed class ReplayInput : IInputSource
 {
     private readonly InputTapeReader _tape;
+    private readonly Vector2 _screen;
+    private bool _started;
 
-    public ReplayInput(InputTapeReader tape) => _tape = tape ?? throw new ArgumentNullException(nameof(tape));
+    /// <summary>Throws <see cref="InvalidDataException"/> for a tape without its leading frame.</summary>
+    public ReplayInput(InputTapeReader tape)
+    {
+        _tape = tape ?? throw new ArgumentNullException(nameof(tape));
+        if (!_tape.Next()) throw new InvalidDataException("its input is empty");
+        _screen = new Vector2(Value(InputChannels.SCREEN_X), Value(InputChannels.SCREEN_Y));
+        if (!(_screen.X > 0f && _screen.Y > 0f)) throw new InvalidDataException("its screen size is not a size");
+    }
 
     /// <summary>The step of the frame read last, in seconds.</summary>
     public float Step => Value(InputChannels.STEP);
@@ -21,8 +31,10 @@ public sealed class ReplayInput : IInputSource
 
     public bool Focused => Value(InputChannels.FOCUSED) != 0f;
 
-    /// <summary>Frames read so far.</summary>
-    public int Frame => _tape.Frame;
+    /// <summary>Recorded frames read so far.</summary>
+    public int Frame => _tape.Frame - 1;
+
+    public bool AtEnd => _tape.AtEnd;
 
     public bool PointerDown => Value(InputChannels.POINTER_DOWN) != 0f;
 
@@ -32,7 +44,7 @@ public sealed class ReplayInput : IInputSource
 
     public Vector2 PointerPosition => new(Value(InputChannels.POINTER_X), Value(InputChannels.POINTER_Y));
 
-    public Vector2 ScreenSize => new(Value(InputChannels.SCREEN_X), Value(InputChannels.SCREEN_Y));
+    public Vector2 ScreenSize => _started ? new(Value(InputChannels.SCREEN_X), Value(InputChannels.SCREEN_Y)) : _screen;
 
     public ReadOnlySpan<char> TypedCharacters => _tape.Typed;
 
@@ -42,13 +54,24 @@ public sealed class ReplayInput : IInputSource
 
     public bool KeyWentUp(Key key) => Value(InputChannels.KeyWentUp(key)) != 0f;
 
+    /// <summary>The recorded run begins: <paramref name="state"/> takes the input it held as the recording started.</summary>
+    public void Start(InputState state)
+    {
+        _started = true;
+        state.Update(this);
+    }
+
     /// <summary>Reads the next recorded frame; false once the recording is over.</summary>
-    public bool Advance() => _tape.Next();
+    public bool Advance()
+    {
+        if (!_started) throw new InvalidOperationException("The recorded run has not started.");
+        return _tape.Next();
+    }
 
     /// <summary>The frame was read by <see cref="Advance"/>, before the host began it.</summary>
     public void Poll()
     {
     }
 
-    private float Value(int channel) => _tape.Values[channel];
+    private float Value(int channel) => _started || channel is InputChannels.SCREEN_X or InputChannels.SCREEN_Y ? _tape.Values[channel] : 0f;
 }

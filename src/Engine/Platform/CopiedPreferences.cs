@@ -4,7 +4,7 @@ namespace Engine.Platform;
 /// Preferences that live in memory only, started from a copy of other preferences: a replay plays on
 /// the save it was recorded on, and nothing it does reaches the player's files.
 /// </summary>
-public sealed class MemoryPreferences(IReadOnlyDictionary<string, object> entries) : IPreferences
+public sealed class CopiedPreferences(IReadOnlyDictionary<string, object> entries) : IPreferences
 {
     private readonly Dictionary<string, object> _values = new(entries, StringComparer.Ordinal);
 
