@@ -1,5 +1,6 @@
 using Engine.Input;
 using Engine.Platform;
+using Engine.Replays;
 using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
@@ -93,7 +94,8 @@ public sealed partial class WindowHost : IDisposable
                 Host.Pause(!focused || Window.IsMinimized);
             }
 
-            float dt = _fixedStep ?? (FramesShown == 0 ? HeadlessRunner.DEFAULT_STEP : GetFrameTime());
+            // Whole microseconds: no player tells the difference, and a recording of the run keeps each in a byte or two.
+            float dt = _fixedStep ?? (FramesShown == 0 ? HeadlessRunner.DEFAULT_STEP : TapeCodec.WholeMicroseconds(GetFrameTime()));
             BeginDrawing();
             Host.Step(dt);
             FramesShown++;

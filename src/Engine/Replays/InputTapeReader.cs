@@ -37,23 +37,32 @@ public sealed class InputTapeReader
         for (uint i = 0; i < changes; i++)
         {
             uint tag = TapeCodec.ReadVarint(_bytes, ref _at);
-            int channel = (int)(tag >> 1);
-            if (channel == InputChannels.Count)
+            int channel = (int)(tag >> TapeCodec.KIND_BITS);
+            uint kind = tag & ((1u << TapeCodec.KIND_BITS) - 1);
+            if (channel == InputChannels.Count && kind == TapeCodec.WHOLE)
             {
                 ReadTyped();
                 continue;
             }
 
-            if (channel > InputChannels.Count) throw new InvalidDataException($"frame {Frame} names the channel {channel}, which does not exist");
-            if ((tag & 1) == 0)
+            if (channel >= InputChannels.Count) throw new InvalidDataException($"frame {Frame} names the channel {channel}, which does not exist");
+            switch (kind)
             {
-                _values[channel] += TapeCodec.UnZigZag(TapeCodec.ReadVarint(_bytes, ref _at));
-                continue;
+                case TapeCodec.WHOLE:
+                    _values[channel] += TapeCodec.UnZigZag(TapeCodec.ReadVarint(_bytes, ref _at));
+                    break;
+                case TapeCodec.MICRO:
+                    long last = TapeCodec.Microseconds(_values[channel]) ?? throw new InvalidDataException($"frame {Frame} changes a value by microseconds that is none");
+                    _values[channel] = TapeCodec.FromMicroseconds(last + TapeCodec.UnZigZag(TapeCodec.ReadVarint(_bytes, ref _at)));
+                    break;
+                case TapeCodec.RAW:
+                    if (_at + 4 > _bytes.Length) throw new InvalidDataException("it ends in the middle of a frame");
+                    _values[channel] = BitConverter.Int32BitsToSingle(BitConverter.ToInt32(_bytes, _at));
+                    _at += 4;
+                    break;
+                default:
+                    throw new InvalidDataException($"frame {Frame} holds a value of no known kind");
             }
-
-            if (_at + 4 > _bytes.Length) throw new InvalidDataException("it ends in the middle of a frame");
-            _values[channel] = BitConverter.Int32BitsToSingle(BitConverter.ToInt32(_bytes, _at));
-            _at += 4;
         }
 
         Frame++;

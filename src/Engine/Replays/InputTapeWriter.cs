@@ -2,8 +2,8 @@ namespace Engine.Replays;
 
 /// <summary>
 /// Writes frames of input channels compactly: each frame holds only the channels that changed,
-/// a whole number as the difference to its last value, anything else as its four bytes, and the
-/// typed characters when there are any.
+/// a whole number (or a whole number of microseconds) as the difference to its last value,
+/// anything else as its four bytes, and the typed characters when there are any.
 /// </summary>
 public sealed class InputTapeWriter
 {
@@ -32,15 +32,20 @@ public sealed class InputTapeWriter
         Span<byte> raw = stackalloc byte[4];
         foreach (int channel in _changed)
         {
-            float value = values[channel];
-            if (TapeCodec.IsSmallWhole(value) && TapeCodec.IsSmallWhole(_last[channel]))
+            float value = values[channel], last = _last[channel];
+            if (TapeCodec.IsSmallWhole(value) && TapeCodec.IsSmallWhole(last))
             {
-                TapeCodec.WriteVarint(_bytes, (uint)channel << 1);
-                TapeCodec.WriteVarint(_bytes, TapeCodec.ZigZag((int)value - (int)_last[channel]));
+                TapeCodec.WriteVarint(_bytes, Tag(channel, TapeCodec.WHOLE));
+                TapeCodec.WriteVarint(_bytes, TapeCodec.ZigZag((int)value - (int)last));
+            }
+            else if (TapeCodec.Microseconds(value) is { } micro && TapeCodec.Microseconds(last) is { } lastMicro && Math.Abs(micro - lastMicro) <= int.MaxValue / 2)
+            {
+                TapeCodec.WriteVarint(_bytes, Tag(channel, TapeCodec.MICRO));
+                TapeCodec.WriteVarint(_bytes, TapeCodec.ZigZag((int)(micro - lastMicro)));
             }
             else
             {
-                TapeCodec.WriteVarint(_bytes, ((uint)channel << 1) | 1);
+                TapeCodec.WriteVarint(_bytes, Tag(channel, TapeCodec.RAW));
                 BitConverter.TryWriteBytes(raw, BitConverter.SingleToInt32Bits(value));
                 _bytes.Write(raw);
             }
@@ -50,7 +55,7 @@ public sealed class InputTapeWriter
 
         if (!typed.IsEmpty)
         {
-            TapeCodec.WriteVarint(_bytes, (uint)InputChannels.Count << 1);
+            TapeCodec.WriteVarint(_bytes, Tag(InputChannels.Count, TapeCodec.WHOLE));
             TapeCodec.WriteVarint(_bytes, (uint)typed.Length);
             foreach (char c in typed) TapeCodec.WriteVarint(_bytes, c);
         }
@@ -59,4 +64,6 @@ public sealed class InputTapeWriter
     }
 
     public byte[] ToArray() => _bytes.ToArray();
+
+    private static uint Tag(int channel, uint kind) => ((uint)channel << TapeCodec.KIND_BITS) | kind;
 }
