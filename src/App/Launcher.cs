@@ -8,6 +8,7 @@ using Engine.Raylib;
 using Game.Bot;
 using Game.Replays;
 using Game.Scenes;
+using Game.Ui.Replays;
 
 namespace App;
 
@@ -56,7 +57,7 @@ internal static class Launcher
         ApplicationIdentity application = ApplicationIdentity.Create(dataFolder);
         int seed = options.Seed ?? Environment.TickCount;
         var crash = new CrashReport(dataFolder, application.Version, args, seed, tail);
-        if (options.ReplayPath is { } replay) return PlaybackLauncher.Run(application, log, crash, options, replay);
+        if (options.ReplayPath is { } replay) return PlaybackLauncher.Run(application, dataFolder, log, crash, options, replay);
 
         var preferences = new FilePreferences(dataFolder, log);
         using var context = new EngineContext(application, preferences, log, new UrlOpener(log), seed);
@@ -66,8 +67,10 @@ internal static class Launcher
         Host? host = null;
         BotSession? session = options.Bot ? new BotSession(context, log, seed, options.Runs ?? 1, () => host?.Quit(), Console.Out) : null;
         // Made after the bot's session, so that the seed it gives each run is the one recorded.
-        var recorder = new RunRecorder(context, () => preferences.Entries, new ReplayFolder(dataFolder, log), seed, session);
+        var replays = new ReplayFolder(dataFolder, log);
+        var recorder = new RunRecorder(context, () => preferences.Entries, replays, seed, session);
         crash.Run = recorder.Current;
+        if (session is null) ReplayListBuilder.Offer(context, replays, replay => PlaybackLauncher.StartProcess(replay, dataFolder, log));
         try
         {
             int result = session is not null ? RunBot(context, log, session, recorder, firstScene, options, crash, h => host = h, dataFolder)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using App.CommandLine;
 using Engine;
 using Engine.Platform;
@@ -5,6 +6,7 @@ using Engine.Raylib;
 using Engine.Replays;
 using Game.Bot;
 using Game.Replays;
+using Game.Ui.Replays;
 
 namespace App;
 
@@ -18,7 +20,10 @@ internal static class PlaybackLauncher
     /// <summary>Boot frames after which a replay whose run never began is given up.</summary>
     private const int MAXIMUM_BOOT_FRAMES = 60 * 60;
 
-    public static int Run(ApplicationIdentity application, CountingLog log, CrashReport crash, AppOptions options, string path)
+    /// <summary>The data folder of a playback started from the menu: its log and lock, nothing of the player's.</summary>
+    private const string PLAYBACK_FOLDER = "playback";
+
+    public static int Run(ApplicationIdentity application, string dataFolder, CountingLog log, CrashReport crash, AppOptions options, string path)
     {
         RunReplay replay;
         try
@@ -47,6 +52,8 @@ internal static class PlaybackLauncher
             return Refuse(path, e.Message);
         }
 
+        // A player's run had the list on its menu: it shows in playback too, so a click on it lands where it landed; it plays nothing here.
+        if (replay.PlayedBy == RunReplay.PLAYER) ReplayListBuilder.Offer(context, new ReplayFolder(dataFolder, log), static _ => { });
         log.Log(LogLevel.Info, $"Gatebound {application.Version} plays the replay {path}");
         crash.Run = () => replay;
         try
@@ -58,6 +65,27 @@ internal static class PlaybackLauncher
             crash.Write(e, out string line);
             Console.Error.WriteLine($"Gatebound: {line}");
             return 1;
+        }
+    }
+
+    /// <summary>
+    /// Plays <paramref name="replay"/> in a program of its own, so that nothing of the game running
+    /// now (its save, its scenes) meets the playback; its log goes to a folder of its own.
+    /// </summary>
+    public static void StartProcess(string replay, string dataFolder, IPlatformLog log)
+    {
+        string program = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
+        // Run through the dotnet host, the program is its first argument.
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(typeof(PlaybackLauncher).Assembly.Location);
+        foreach (string arg in (string[])["--replay", replay, "--data-dir", Path.Combine(dataFolder, PLAYBACK_FOLDER)]) start.ArgumentList.Add(arg);
+        try
+        {
+            Process.Start(start)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException)
+        {
+            log.Log(LogLevel.Error, $"The replay {replay} could not be started: {e.Message}");
         }
     }
 

@@ -44,7 +44,7 @@ public sealed partial class WindowHost
             DrawPlaybackBar(status(), speed, paused, over);
             FramesShown++;
             bool last = frames is { } limit && (FramesShown >= limit || over);
-            if (last && screenshotPath is not null) Window.SaveScreenshot(screenshotPath);
+            if (last && screenshotPath is not null) SaveDrawn(screenshotPath);
             EndDrawing();
             if (last) break;
         }
@@ -69,10 +69,17 @@ public sealed partial class WindowHost
             }
 
             bool last = frames is { } limit && shown >= limit;
-            if (last && screenshotPath is not null) Window.SaveScreenshot(screenshotPath);
+            if (last && screenshotPath is not null) SaveDrawn(screenshotPath);
             EndDrawing();
             if (last || GetKeyPressed() != 0 || IsMouseButtonPressed(MouseButton.Left)) break;
         }
+    }
+
+    /// <summary>Saves the frame with what was drawn after the game's picture, which still waits in the draw batch.</summary>
+    private void SaveDrawn(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Window.SaveScreenshot(path);
     }
 
     private void DrawPlaybackBar(string status, int speed, bool paused, bool over)

@@ -75,7 +75,7 @@ public sealed class RunRecorder
             Version = _context.Application.Version,
             Date = run.Date,
             Seed = run.Seed,
-            PlayedBy = run.BotTape is null ? "player" : "bot",
+            PlayedBy = run.BotTape is null ? RunReplay.PLAYER : RunReplay.BOT,
             Floor = watch.Floor,
             Kills = watch.Kills,
             Gold = watch.Gold,

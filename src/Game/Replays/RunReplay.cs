@@ -12,10 +12,14 @@ public sealed class RunReplay
 {
     public const string EXTENSION = ".replay";
 
+    /// <summary>Who played a run: <see cref="PlayedBy"/> is one of these.</summary>
+    public const string PLAYER = "player";
+    public const string BOT = "bot";
+
     private const string INPUT = "input";
     private const string SAVED = "saved";
     private const string START = "start";
-    private const string BOT = "bot";
+    private const string BOT_MOVES = "bot";
 
     public required string Version { get; init; }
 
@@ -23,7 +27,7 @@ public sealed class RunReplay
 
     public required int Seed { get; init; }
 
-    /// <summary>"player" or "bot".</summary>
+    /// <summary><see cref="PLAYER"/> or <see cref="BOT"/>.</summary>
     public required string PlayedBy { get; init; }
 
     public int Floor { get; init; }
@@ -70,7 +74,7 @@ public sealed class RunReplay
             .SetSection(INPUT, Input)
             .SetSection(SAVED, PreferenceSnapshot.Encode(SavedState))
             .SetSection(START, BitConverter.GetBytes(PhysicsTimeOwed));
-        if (BotMoves is not null) file.SetSection(BOT, BotMoves);
+        if (BotMoves is not null) file.SetSection(BOT_MOVES, BotMoves);
         return file;
     }
 
@@ -90,7 +94,7 @@ public sealed class RunReplay
             Version = recorded,
             Date = DateTimeOffset.TryParseExact(file["date"], "yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out DateTimeOffset date)
                 ? date : throw Damaged("date"),
-            PlayedBy = file["played by"] is "player" or "bot" ? file["played by"]! : throw Damaged("played by"),
+            PlayedBy = file["played by"] is PLAYER or BOT ? file["played by"]! : throw Damaged("played by"),
             Seed = Int(file, "seed"),
             Floor = Int(file, "floor reached"),
             Kills = Int(file, "kills"),
@@ -102,7 +106,7 @@ public sealed class RunReplay
             SavedState = PreferenceSnapshot.Decode(file.Section(SAVED)),
             PhysicsTimeOwed = BitConverter.ToDouble(start),
             Input = file.Section(INPUT),
-            BotMoves = file.HasSection(BOT) ? file.Section(BOT) : null,
+            BotMoves = file.HasSection(BOT_MOVES) ? file.Section(BOT_MOVES) : null,
         };
     }
 
