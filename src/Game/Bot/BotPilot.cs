@@ -42,6 +42,9 @@ public sealed class BotPilot : SceneComponent
     /// <summary>The heading "none of the fan": straight for what the bot wants.</summary>
     private const int STRAIGHT = -1;
 
+    /// <summary>No heading steered yet: played back, the stick is the recorded player's until the tape gives one.</summary>
+    private const int NONE = -2;
+
     public SharedVector2 joystick = null!;
 
     /// <summary>Where the moves are noted, or, played back, come from; none outside a recorded run.</summary>
@@ -50,7 +53,7 @@ public sealed class BotPilot : SceneComponent
     private static readonly Vector3[] _headings = Fan();
 
     // The heading last steered, noted on the tape whenever it changes.
-    private int _heading = STRAIGHT;
+    private int _heading = NONE;
 
     protected override void OnUpdate()
     {
@@ -62,7 +65,7 @@ public sealed class BotPilot : SceneComponent
         if (tape is { IsPlayback: true })
         {
             if (tape.Take(BotTape.Hand.Pilot, out int taken)) _heading = taken;
-            Steer(_heading == STRAIGHT ? Desired(p, head.Forward) : _headings[_heading]);
+            if (_heading != NONE) Steer(_heading == STRAIGHT ? Desired(p, head.Forward) : _headings[_heading]);
             return;
         }
 
