@@ -24,7 +24,7 @@ internal sealed class CrashReport(string dataFolder, string version, IReadOnlyLi
         string path = Path.Combine(dataFolder, $"crash-{stamp}.txt");
         try
         {
-            RunReplay? run = Replay();
+            RunReplay? run = Run();
             string? replayPath = null;
             if (run is not null)
             {
@@ -39,19 +39,6 @@ internal sealed class CrashReport(string dataFolder, string version, IReadOnlyLi
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             line = $"the game stopped on an error, and its report could not be written to {path}: {e.Message}";
-            return null;
-        }
-    }
-
-    private RunReplay? Replay()
-    {
-        try
-        {
-            return Run();
-        }
-        catch (Exception)
-        {
-            // The run's state may be what broke; the report goes out without its replay then.
             return null;
         }
     }

@@ -22,7 +22,7 @@ internal static class Launcher
     private const string CRASH_AT_FRAME_VARIABLE = "GATEBOUND_CRASH_AT_FRAME";
 
     // Headless runs see a phone-shaped screen, the same as the default window.
-    internal static readonly Vector2 HeadlessScreen = new(600, 1000);
+    private static readonly Vector2 _headlessScreen = new(600, 1000);
 
     public static int Run(AppOptions options, IReadOnlyList<string> args)
     {
@@ -120,7 +120,7 @@ internal static class Launcher
 
     private static int RunHeadless(EngineContext context, string firstScene, int frames)
     {
-        var runner = new HeadlessRunner(context, new ScriptedInput(HeadlessScreen));
+        var runner = new HeadlessRunner(context, new ScriptedInput(_headlessScreen));
         using var signals = new QuitSignals(runner.Host);
         context.Scenes.LoadNow(context.World, firstScene);
         while (!runner.Host.HasQuit && runner.FramesRun < frames)
@@ -151,7 +151,7 @@ internal static class Launcher
         int result;
         if (options.Headless)
         {
-            var runner = new HeadlessRunner(context, new ScriptedInput(HeadlessScreen));
+            var runner = new HeadlessRunner(context, new ScriptedInput(_headlessScreen));
             hosted(runner.Host);
             using var signals = new QuitSignals(runner.Host);
             context.Scenes.LoadNow(context.World, firstScene);
