@@ -39,6 +39,21 @@ internal static class PlaybackLauncher
             return Refuse(path, $"it cannot be read ({e.Message})");
         }
 
+        // What the framework keeps in the data folder (the analytics outbox, damaged saves, save slots)
+        // goes to a folder of the playback's own, dropped at its end: a replay reports and keeps nothing.
+        DirectoryInfo scratch = Directory.CreateTempSubdirectory("gatebound-playback-");
+        try
+        {
+            return Play(application with { PersistentDataPath = scratch.FullName }, dataFolder, log, crash, options, path, replay);
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+    }
+
+    private static int Play(ApplicationIdentity application, string dataFolder, CountingLog log, CrashReport crash, AppOptions options, string path, RunReplay replay)
+    {
         using var context = new EngineContext(application, new CopiedPreferences(replay.SavedState), log, new UrlOpener(log), replay.Seed);
         if (Launcher.RegisterScenes(context, "main") is not { } firstScene) return 1;
         ReplayPlayback playback;

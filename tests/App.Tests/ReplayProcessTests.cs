@@ -23,7 +23,7 @@ public sealed class ReplayProcessTests : IDisposable
         JsonElement[] recorded = Runs(report);
         string[] replays = [.. Directory.GetFiles(Replays).Order()];
         Assert.Equal(2, replays.Length);
-        byte[] prefs = File.ReadAllBytes(Path.Combine(_data, "prefs.json"));
+        Dictionary<string, byte[]> kept = PlayersFiles();
 
         for (int i = 0; i < replays.Length; i++)
         {
@@ -39,9 +39,15 @@ public sealed class ReplayProcessTests : IDisposable
             Assert.Contains($"seed {3 + i}: floor {header["floor reached"]},", output, StringComparison.Ordinal);
         }
 
-        Assert.Equal(prefs, File.ReadAllBytes(Path.Combine(_data, "prefs.json")));
-        Assert.Equal(replays, Directory.GetFiles(Replays).Order());
+        // The save, the replays, the analytics outbox: playback changed none of them.
+        Assert.Equal(kept, PlayersFiles());
+        Assert.Contains(Path.Combine(_data, "prefs.json"), kept.Keys);
     }
+
+    /// <summary>Every file of the data folder but the log, its lock and the reports these tests write.</summary>
+    private Dictionary<string, byte[]> PlayersFiles() => Directory.EnumerateFiles(_data, "*", SearchOption.AllDirectories)
+        .Where(static f => Path.GetFileName(f) is not ("gatebound.log" or "gatebound.lock") && !f.EndsWith(".json", StringComparison.Ordinal) || f.EndsWith("prefs.json", StringComparison.Ordinal))
+        .ToDictionary(static f => f, File.ReadAllBytes);
 
     [Theory]
     [InlineData("cut", "it is cut short or damaged")]

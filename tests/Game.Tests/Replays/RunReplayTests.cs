@@ -41,6 +41,8 @@ public sealed class RunReplayTests : IDisposable
         {
         }
 
+        host.Quit();
+
         Assert.Empty(log.Severe);
         Assert.Equal($"replay: {replay.Frames} of {replay.Frames} frames played, game over at frame {replay.GameOverFrame}, digest {replay.Digest}", playback.Summary());
         Assert.Equal(replay.Floor, playback.Record!.floorReached);
