@@ -7,7 +7,9 @@ using Engine.Input;
 using Engine.Platform;
 using Engine.Raylib;
 using Game.Bot;
+using Game.Replays;
 using Game.Scenes;
+using Game.Ui.Replays;
 
 namespace App;
 
@@ -17,10 +19,13 @@ internal static class Launcher
     // A test seam, not an option: set to 1, it makes the bot's process throw once, which must fail it.
     private const string FAULT_ONCE_VARIABLE = "GATEBOUND_BOT_FAULT_ONCE";
 
+    // A test seam, not an option: the frame loop throws, uncaught, after this many frames.
+    private const string CRASH_AT_FRAME_VARIABLE = "GATEBOUND_CRASH_AT_FRAME";
+
     // Headless runs see a phone-shaped screen, the same as the default window.
     private static readonly Vector2 _headlessScreen = new(600, 1000);
 
-    public static int Run(AppOptions options)
+    public static int Run(AppOptions options, IReadOnlyList<string> args)
     {
         string? displayProblem = options.Headless ? null : DisplayCheck.FindProblem();
         if (displayProblem is not null)
@@ -48,30 +53,70 @@ internal static class Launcher
         }
 
         using var platformLog = new PlatformLog(dataFolder);
-        var log = new CountingLog(platformLog);
+        var tail = new LogTail(platformLog);
+        var log = new CountingLog(tail);
+        ApplicationIdentity application = ApplicationIdentity.Create(dataFolder);
         int seed = options.Seed ?? Environment.TickCount;
-        using var context = new EngineContext(
-            ApplicationIdentity.Create(dataFolder),
-            new FilePreferences(dataFolder, log),
-            log,
-            new UrlOpener(log),
-            seed);
-        // Every content file is read and checked here, before the first frame, in every mode.
-        string firstScene;
+        var crash = new CrashReport(dataFolder, application.Version, args, seed, tail);
+        if (options.ReplayPath is { } replay) return PlaybackLauncher.Run(application, dataFolder, log, crash, options, replay);
+
+        var preferences = new FilePreferences(dataFolder, log);
+        using var context = new EngineContext(application, preferences, log, new UrlOpener(log), seed);
+        if (RegisterScenes(context, options.Scene) is not { } firstScene) return 1;
+
+        log.Log(LogLevel.Info, $"Gatebound {context.Application.Version} starts; data in {dataFolder}");
+        Host? host = null;
+        BotSession? session = options.Bot ? new BotSession(context, log, seed, options.Runs ?? 1, () => host?.Quit(), Console.Out) : null;
+        // Made after the bot's session, so that the seed it gives each run is the one recorded.
+        var replays = new ReplayFolder(dataFolder, log);
+        var recorder = new RunRecorder(context, () => preferences.Entries, replays, seed, session);
+        crash.Run = recorder.Current;
+        if (session is null) ReplayListBuilder.Offer(context, replays, replay => PlaybackLauncher.StartProcess(replay, dataFolder, log));
+        try
+        {
+            int result = session is not null ? RunBot(context, log, session, recorder, firstScene, options, crash, h => host = h, dataFolder)
+                : options.Headless ? RunHeadless(context, firstScene, options.Frames!.Value)
+                : RunWindow(context, firstScene, options, crash);
+            recorder.Close();
+            return result;
+        }
+        catch (Exception e)
+        {
+            crash.Write(e, out string line);
+            Console.Error.WriteLine($"Gatebound: {line}");
+            return 1;
+        }
+    }
+
+    /// <summary>Registers the game's scenes and reads every content file, before the first frame; null (and a line said) when content is faulty.</summary>
+    internal static string? RegisterScenes(EngineContext context, string scene)
+    {
         try
         {
             RaylibFonts.CheckFiles();
             string game = GameScenes.Register(context);
-            firstScene = BootScene.Register(context, options.Scene == "practice" ? GameScenes.PRACTICE : game);
+            return BootScene.Register(context, scene == "practice" ? GameScenes.PRACTICE : game);
         }
         catch (InvalidDataException e)
         {
-            return ContentFault(e);
+            ContentFault(e);
+            return null;
         }
+    }
 
-        log.Log(LogLevel.Info, $"Gatebound {context.Application.Version} starts; data in {dataFolder}");
-        if (options.Bot) return RunBot(context, log, firstScene, seed, options);
-        return options.Headless ? RunHeadless(context, firstScene, options.Frames!.Value) : RunWindow(context, firstScene, options);
+    /// <summary>The crash seam: throws at the end of frame <paramref name="frame"/> when the test variable asks for it.</summary>
+    internal static void CrashSeam(long frame)
+    {
+        if (Environment.GetEnvironmentVariable(CRASH_AT_FRAME_VARIABLE) is { } at && long.TryParse(at, out long crashAt) && frame == crashAt)
+        {
+            throw new InvalidOperationException($"The crash asked for by {CRASH_AT_FRAME_VARIABLE} at frame {crashAt}.");
+        }
+    }
+
+    internal static int ContentFault(InvalidDataException e)
+    {
+        Console.Error.WriteLine($"Gatebound: the game's content is faulty: {e.Message.ReplaceLineEndings(" ")}");
+        return 1;
     }
 
     private static int RunHeadless(EngineContext context, string firstScene, int frames)
@@ -79,33 +124,53 @@ internal static class Launcher
         var runner = new HeadlessRunner(context, new ScriptedInput(_headlessScreen));
         using var signals = new QuitSignals(runner.Host);
         context.Scenes.LoadNow(context.World, firstScene);
-        while (!runner.Host.HasQuit && runner.FramesRun < frames) runner.Run(1);
+        while (!runner.Host.HasQuit && runner.FramesRun < frames)
+        {
+            runner.Run(1);
+            CrashSeam(runner.FramesRun);
+        }
+
         runner.Host.Quit();
         return 0;
     }
 
-    /// <summary>The bot plays its runs, headless or in the window; a run that logged an exception fails the process.</summary>
-    private static int RunBot(EngineContext context, CountingLog log, string firstScene, int seed, AppOptions options)
+    /// <summary>
+    /// The bot plays its runs, headless or in the window; a run that logged an exception fails the
+    /// process and keeps its replay beside the report (or in the data folder), to be played again.
+    /// </summary>
+    private static int RunBot(EngineContext context, CountingLog log, BotSession session, RunRecorder recorder, string firstScene, AppOptions options, CrashReport crash, Action<Host> hosted, string dataFolder)
     {
-        Host? host = null;
-        var session = new BotSession(context, log, seed, options.Runs ?? 1, () => host?.Quit(), Console.Out);
         if (Environment.GetEnvironmentVariable(FAULT_ONCE_VARIABLE) == "1") context.Routines.Start(ThrowOnce());
+        int exceptionsKept = 0;
+        recorder.Kept += (replay, path) =>
+        {
+            if (log.Exceptions == exceptionsKept) return;
+            exceptionsKept = log.Exceptions;
+            KeepFaultyRun(replay, path, options.ReportPath is { } report ? Path.GetDirectoryName(Path.GetFullPath(report))! : dataFolder);
+        };
+
         int result;
         if (options.Headless)
         {
             var runner = new HeadlessRunner(context, new ScriptedInput(_headlessScreen));
-            host = runner.Host;
-            using var signals = new QuitSignals(host);
+            hosted(runner.Host);
+            using var signals = new QuitSignals(runner.Host);
             context.Scenes.LoadNow(context.World, firstScene);
-            while (!host.HasQuit && (options.Frames is null || runner.FramesRun < options.Frames)) runner.Run(1);
-            host.Quit();
+            while (!runner.Host.HasQuit && (options.Frames is null || runner.FramesRun < options.Frames))
+            {
+                runner.Run(1);
+                CrashSeam(runner.FramesRun);
+            }
+
+            runner.Host.Quit();
             result = 0;
         }
         else
         {
-            result = RunWindow(context, firstScene, options, h => host = h);
+            result = RunWindow(context, firstScene, options, crash, hosted);
         }
 
+        recorder.Close();
         if (options.ReportPath is { } path)
         {
             try
@@ -128,10 +193,18 @@ internal static class Launcher
         return result;
     }
 
-    private static int ContentFault(InvalidDataException e)
+    private static void KeepFaultyRun(RunReplay replay, string path, string folder)
     {
-        Console.Error.WriteLine($"Gatebound: the game's content is faulty: {e.Message.ReplaceLineEndings(" ")}");
-        return 1;
+        string copy = Path.Combine(folder, $"bot-error-seed{replay.Seed}{RunReplay.EXTENSION}");
+        try
+        {
+            File.Copy(path, copy, overwrite: true);
+            Console.Error.WriteLine($"Gatebound: the run with seed {replay.Seed} logged an exception; its replay is {copy}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Gatebound: the run with seed {replay.Seed} logged an exception; its replay stays in {path} ({e.Message})");
+        }
     }
 
     private static IEnumerator ThrowOnce()
@@ -140,7 +213,12 @@ internal static class Launcher
         throw new InvalidOperationException($"The one fault asked for by {FAULT_ONCE_VARIABLE}.");
     }
 
-    private static int RunWindow(EngineContext context, string firstScene, AppOptions options, Action<Host>? hosted = null)
+    internal static string[] StoppedScreen(string? report) => report is null
+        ? ["The game stopped on an error.", "Its report could not be written.", "Press any key to close the game."]
+        : ["The game stopped on an error.", $"The report is in {report}", "Press any key to close the game."];
+
+    /// <param name="crash">Where an error nobody caught is reported, before the window's last screen says so.</param>
+    private static int RunWindow(EngineContext context, string firstScene, AppOptions options, CrashReport crash, Action<Host>? hosted = null)
     {
         WindowHost window;
         try
@@ -162,14 +240,23 @@ internal static class Launcher
         {
             hosted?.Invoke(window.Host);
             using var signals = new QuitSignals(window.Host);
-            context.Scenes.LoadNow(context.World, firstScene);
+            window.FrameDrawn = CrashSeam;
             try
             {
+                context.Scenes.LoadNow(context.World, firstScene);
                 window.Run(options.Frames, options.ScreenshotPath);
             }
-            catch (IOException e) when (options.ScreenshotPath is not null)
+            catch (IOException e) when (options.ScreenshotPath is not null && window.Host.HasQuit)
             {
                 Console.Error.WriteLine($"Gatebound: {e.Message}");
+                return 1;
+            }
+            catch (Exception e)
+            {
+                string? report = crash.Write(e, out string line);
+                Console.Error.WriteLine($"Gatebound: {line}");
+                // A scripted run (a frame count) does not wait for a key.
+                window.ShowMessage(StoppedScreen(report), options.Frames is null ? null : 1, options.ScreenshotPath);
                 return 1;
             }
         }

@@ -36,4 +36,4 @@ if (options.GenerateAppKeyMask is { } mask)
     }
 }
 
-return Launcher.Run(options);
+return Launcher.Run(options, args);

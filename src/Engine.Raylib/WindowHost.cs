@@ -1,5 +1,6 @@
 using Engine.Input;
 using Engine.Platform;
+using Engine.Replays;
 using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
@@ -11,7 +12,7 @@ namespace Engine.Raylib;
 /// frames go on, as a desktop game's do; a run played by a script ignores both), closing the
 /// window as quit.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed partial class WindowHost : IDisposable
 {
     private readonly RaylibFonts _fonts;
     private readonly RaylibSoundPlayer _sounds;
@@ -68,22 +69,16 @@ public sealed class WindowHost : IDisposable
     /// <summary>
     /// Runs frames until the window closes, the game quits, or <paramref name="frames"/> frames
     /// have been shown. With <paramref name="screenshotPath"/> the last of those frames is saved
-    /// as a PNG first. Ends by telling the game that it quits.
+    /// as a PNG first. Ends by telling the game that it quits; a frame that throws does not, so
+    /// nothing is saved over the progress saved before it.
     /// </summary>
     public void Run(int? frames = null, string? screenshotPath = null)
     {
         if (frames is <= 0) throw new ArgumentOutOfRangeException(nameof(frames), frames, "Run at least one frame.");
         if (screenshotPath is not null && frames is null) throw new ArgumentException("A screenshot needs a frame count.", nameof(screenshotPath));
         ObjectDisposedException.ThrowIf(_disposed, this);
-        try
-        {
-            RunFrames(frames, screenshotPath);
-        }
-        finally
-        {
-            // The game saves on quit, even when the screenshot could not be written.
-            Host.Quit();
-        }
+        RunFrames(frames, screenshotPath);
+        Host.Quit();
     }
 
     private void RunFrames(int? frames, string? screenshotPath)
@@ -99,16 +94,31 @@ public sealed class WindowHost : IDisposable
                 Host.Pause(!focused || Window.IsMinimized);
             }
 
-            float dt = _fixedStep ?? (FramesShown == 0 ? HeadlessRunner.DEFAULT_STEP : GetFrameTime());
+            // Whole microseconds: no player tells the difference, and a recording of the run keeps each in a byte or two.
+            float dt = _fixedStep ?? (FramesShown == 0 ? HeadlessRunner.DEFAULT_STEP : TapeCodec.WholeMicroseconds(GetFrameTime()));
             BeginDrawing();
             Host.Step(dt);
             FramesShown++;
             FrameDrawn?.Invoke(FramesShown);
             // A game that quits before the count (a bot's last run over) still leaves its picture: the frame it quit in.
             bool last = (frames is { } limit && FramesShown >= limit) || Host.HasQuit;
-            if (last && screenshotPath is not null) Window.SaveScreenshot(screenshotPath);
+            if (last && screenshotPath is not null) SaveScreenshot(screenshotPath);
             EndDrawing();
             if (last) break;
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            Window.SaveScreenshot(path);
+        }
+        catch (IOException)
+        {
+            // The game saves on quit, even when the screenshot could not be written.
+            Host.Quit();
+            throw;
         }
     }
 

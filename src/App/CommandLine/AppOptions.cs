@@ -28,8 +28,11 @@ internal sealed record AppOptions
     /// <summary>Runs the bot plays one after another.</summary>
     public int? Runs { get; init; }
 
-    /// <summary>Where the bot writes its JSON report.</summary>
+    /// <summary>Where the bot (or a replay's playback) writes its JSON report.</summary>
     public string? ReportPath { get; init; }
+
+    /// <summary>A recorded run to play back instead of playing.</summary>
+    public string? ReplayPath { get; init; }
 
     /// <summary>Mask word for printing a fresh storage key instead of starting the game.</summary>
     public string? GenerateAppKeyMask { get; init; }

@@ -19,7 +19,8 @@ internal static class OptionsParser
           --scene main|practice      after the boot screen, the menu (default) or the practice floor
           --bot                      a bot plays (with the window or --headless)
           --runs N                   the bot plays N runs, seeds S, S+1, ... (needs --bot)
-          --report FILE              the bot writes a JSON report of its runs (needs --bot)
+          --report FILE              the bot writes a JSON report of its runs (needs --bot or --replay)
+          --replay FILE              play a recorded run back (in the window, or with --headless)
           --data-dir DIR             folder for saves and logs
           --generate-app-key WORD    print a fresh storage key masked with WORD, then exit
           --version                  print the program's version, then exit
@@ -92,6 +93,10 @@ internal static class OptionsParser
                     if (!TryPath(args, ref i, arg, out string report, out error)) return null;
                     options = options with { ReportPath = report };
                     break;
+                case "--replay":
+                    if (!TryPath(args, ref i, arg, out string replay, out error)) return null;
+                    options = options with { ReplayPath = replay };
+                    break;
                 case "--screenshot":
                     if (!TryPath(args, ref i, arg, out string path, out error)) return null;
                     options = options with { ScreenshotPath = path };
@@ -117,9 +122,12 @@ internal static class OptionsParser
     private static string? Validate(AppOptions options)
     {
         if (options.Headless && options.ScreenshotPath is not null) return "--headless and --screenshot cannot be combined";
-        if (options.Headless && options.Frames is null && !options.Bot) return "--headless needs --frames N";
+        if (options.ReplayPath is not null && options.Bot) return "--replay plays a recorded run; it cannot be combined with --bot";
+        if (options.ReplayPath is not null && options.Seed is not null) return "--replay plays with the recorded seed; it cannot be combined with --seed";
+        if (options.ReplayPath is not null && options.Scene != "main") return "--replay plays a recorded run; it cannot be combined with --scene practice";
+        if (options.Headless && options.Frames is null && !options.Bot && options.ReplayPath is null) return "--headless needs --frames N";
         if (!options.Bot && options.Runs is not null) return "--runs needs --bot";
-        if (!options.Bot && options.ReportPath is not null) return "--report needs --bot";
+        if (!options.Bot && options.ReplayPath is null && options.ReportPath is not null) return "--report needs --bot or --replay";
         if (options.Bot && options.Scene != "main") return "--bot plays the run; it cannot be combined with --scene practice";
         if (options.ScreenshotPath is not null && options.Frames is null) return "--screenshot needs --frames N";
         if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot writes a PNG file; the path must end in .png, got '{shot}'";

@@ -42,6 +42,9 @@ public sealed class FilePreferences : IPreferences
 
     public string FilePath { get; }
 
+    /// <summary>Every entry as it stands in memory: a text or a whole number by key.</summary>
+    public IReadOnlyDictionary<string, object> Entries => _values;
+
     /// <summary>Runs between forcing the temp file to disk and the rename; tests simulate a crash there.</summary>
     internal Action? BeforeReplace { get; set; }
 

@@ -43,6 +43,13 @@ public sealed class Host
     /// <summary>Fixed physics steps the last frame ran.</summary>
     public int PhysicsStepsLastFrame { get; private set; }
 
+    /// <summary>Sets the physics time owed from earlier frames, as a recording started with it.</summary>
+    public void OwePhysicsTime(double seconds)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(seconds);
+        _accumulator = seconds;
+    }
+
     /// <summary>Runs one frame that took <paramref name="unscaledDt"/> seconds of real time.</summary>
     public void Step(float unscaledDt)
     {
@@ -52,6 +59,7 @@ public sealed class Host
         {
             Context.Time.BeginFrame(unscaledDt);
             Context.Input.Update(_input);
+            Context.Recording.Capture(unscaledDt, IsPaused, _focused, _accumulator, _input);
             Context.Display.Size = Context.Input.ScreenSize;
             // Both edges in one frame: the UI first sees the state between them (a click shorter than a frame is down, then up).
             if (Context.Input.PointerPressed && Context.Input.PointerReleased) Context.Ui.Process(!Context.Input.PointerDown, Context.Input.PointerPosition);

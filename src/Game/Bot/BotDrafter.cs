@@ -15,6 +15,9 @@ public sealed class BotDrafter : SceneComponent
 {
     private const int THINK_FRAMES = 30;
 
+    /// <summary>Where the picks are noted, or, played back, come from; none outside a recorded run.</summary>
+    public BotTape? tape;
+
     private int _framesToPick = -1;
     private bool _draftWasOpen;
 
@@ -29,19 +32,31 @@ public sealed class BotDrafter : SceneComponent
         _draftWasOpen = open;
         if (_framesToPick < 0 || _framesToPick-- > 0) return;
         if (!open) return;
-        DraftPanel? card = Choose(hud.draftPanels);
-        if (card is null) return;
+        int card;
+        if (tape is { IsPlayback: true })
+        {
+            if (!tape.Take(BotTape.Hand.Drafter, out card)) return;
+        }
+        else
+        {
+            card = Choose(hud.draftPanels);
+            if (card < 0) return;
+            tape?.Note(BotTape.Hand.Drafter, card);
+        }
+
         Drafted++;
-        card.panelButton.Click();
+        hud.draftPanels[card].panelButton.Click();
     }
 
-    private static DraftPanel? Choose(DraftPanel[] cards)
+    /// <summary>The index of the card to draft, or -1 when none shows.</summary>
+    private static int Choose(DraftPanel[] cards)
     {
         PlayerSquadSystem squad = PlayerSquadSystem.instance;
-        DraftPanel? best = null;
+        int best = -1;
         int bestScore = -1;
-        foreach (DraftPanel card in cards)
+        for (int c = 0; c < cards.Length; c++)
         {
+            DraftPanel card = cards[c];
             if (!card.Object.ActiveSelf) continue;
             UnitID id = card.StoredId;
             int score = squad.HavePossibleMerge(id) ? 100 : 0;
@@ -52,7 +67,7 @@ public sealed class BotDrafter : SceneComponent
 
             if (score <= bestScore) continue;
             bestScore = score;
-            best = card;
+            best = c;
         }
 
         return best;

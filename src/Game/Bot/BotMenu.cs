@@ -9,6 +9,16 @@ namespace Game.Bot;
 /// </summary>
 public sealed class BotMenu : SceneComponent
 {
+    // The moves noted on the tape; an upgrade icon's is its index after these.
+    private const int UNVEIL = 0;
+    private const int SKIP = 1;
+    private const int ROLL = 2;
+    private const int BATTLE = 3;
+    private const int ICON = 4;
+
+    /// <summary>Where the moves are noted, or, played back, come from; none outside a recorded run.</summary>
+    public BotTape? tape;
+
     /// <summary>Rolls bought in this scene.</summary>
     public int Rolls { get; private set; }
 
@@ -16,34 +26,53 @@ public sealed class BotMenu : SceneComponent
     {
         MainMenuUI menu = MainMenuUI.instance;
         if (menu.IsMissing() || !menu.Object.ActiveInHierarchy || !menu.IsReady) return;
+        if (tape is { IsPlayback: true })
+        {
+            if (tape.Take(BotTape.Hand.Menu, out int taken)) Make(menu, taken);
+            return;
+        }
+
+        int move = Choose(menu);
+        if (move < 0) return;
+        tape?.Note(BotTape.Hand.Menu, move);
+        Make(menu, move);
+    }
+
+    /// <summary>The move for this frame, or -1 to wait.</summary>
+    private static int Choose(MainMenuUI menu)
+    {
         CharacterUnveilUI unveil = menu.unveilUI;
-        if (unveil.IsShown)
+        if (unveil.IsShown) return unveil.performingUnlockSequence ? -1 : UNVEIL;
+        if (menu.IsRolling) return SKIP;
+        if (menu.upgradeScreen.ActiveSelf) return -1;
+        for (int i = 0; i < menu.icons.Length; i++)
         {
-            if (!unveil.performingUnlockSequence) unveil.Tap();
-            return;
+            if (menu.icons[i].reveal) return ICON + i;
         }
 
-        if (menu.IsRolling)
-        {
-            menu.skipButton.Click();
-            return;
-        }
+        return menu.rollButton.Object.ActiveSelf && menu.rollButton.Interactable ? ROLL : BATTLE;
+    }
 
-        if (menu.upgradeScreen.ActiveSelf) return;
-        foreach (UpgradePanelIcon icon in menu.icons)
+    private void Make(MainMenuUI menu, int move)
+    {
+        switch (move)
         {
-            if (!icon.reveal) continue;
-            icon.button.Click();
-            return;
+            case UNVEIL:
+                menu.unveilUI.Tap();
+                break;
+            case SKIP:
+                menu.skipButton.Click();
+                break;
+            case ROLL:
+                menu.rollButton.Click();
+                if (menu.IsRolling) Rolls++;
+                break;
+            case BATTLE:
+                menu.battleButton.Click();
+                break;
+            default:
+                menu.icons[move - ICON].button.Click();
+                break;
         }
-
-        if (menu.rollButton.Object.ActiveSelf && menu.rollButton.Interactable)
-        {
-            menu.rollButton.Click();
-            if (menu.IsRolling) Rolls++;
-            return;
-        }
-
-        menu.battleButton.Click();
     }
 }

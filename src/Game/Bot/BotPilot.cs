@@ -39,9 +39,21 @@ public sealed class BotPilot : SceneComponent
     private const float ENEMY_LOOK = 2.5f;
     private const float ENEMY_WEIGHT = 1f;
 
+    /// <summary>The heading "none of the fan": straight for what the bot wants.</summary>
+    private const int STRAIGHT = -1;
+
+    /// <summary>No heading steered yet: played back, the stick is the recorded player's until the tape gives one.</summary>
+    private const int NONE = -2;
+
     public SharedVector2 joystick = null!;
 
+    /// <summary>Where the moves are noted, or, played back, come from; none outside a recorded run.</summary>
+    public BotTape? tape;
+
     private static readonly Vector3[] _headings = Fan();
+
+    // The heading last steered, noted on the tape whenever it changes.
+    private int _heading = NONE;
 
     protected override void OnUpdate()
     {
@@ -50,8 +62,15 @@ public sealed class BotPilot : SceneComponent
         if (line.isGameOver || head.IsMissing() || TimeSystem.DeltaTime <= 0f) return;
 
         Vector3 p = head!.Position;
+        if (tape is { IsPlayback: true })
+        {
+            if (tape.Take(BotTape.Hand.Pilot, out int taken)) _heading = taken;
+            if (_heading != NONE) Steer(_heading == STRAIGHT ? Desired(p, head.Forward) : _headings[_heading]);
+            return;
+        }
+
         Vector3 desired = Desired(p, head.Forward);
-        Vector3 best = desired;
+        int best = STRAIGHT;
         float bestScore = float.MinValue;
         PhysicsWorld physics = Context.Physics;
         for (int i = 0; i < _headings.Length; i++)
@@ -73,12 +92,16 @@ public sealed class BotPilot : SceneComponent
             if (score > bestScore)
             {
                 bestScore = score;
-                best = h;
+                best = i;
             }
         }
 
-        joystick.Value = new Vector2(best.X, best.Z);
+        if (best != _heading) tape?.Note(BotTape.Hand.Pilot, best);
+        _heading = best;
+        Steer(best == STRAIGHT ? desired : _headings[best]);
     }
+
+    private void Steer(Vector3 heading) => joystick.Value = new Vector2(heading.X, heading.Z);
 
     /// <summary>Toward the nearest enemy (around it when close), or to the nearest open gate once the floor is clear.</summary>
     private static Vector3 Desired(Vector3 p, Vector3 forward)

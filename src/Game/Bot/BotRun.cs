@@ -51,7 +51,7 @@ public sealed class BotRun : SceneComponent
         if (TimeSystem.ElapsedTime > session.maxGameSeconds || _frames > session.maxFrames) Finish("time limit");
     }
 
-    private void Finish(string endedBy)
+    internal void Finish(string endedBy)
     {
         Enabled = false;
         LevelSystem flow = LevelSystem.instance;

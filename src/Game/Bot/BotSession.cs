@@ -9,6 +9,8 @@ namespace Game.Bot;
 /// A bot session: plays <see cref="runs"/> runs one after another in the Main scene, the n-th
 /// with the seed <see cref="firstSeed"/> + n, each on the save as the runs before left it. The
 /// random source is reseeded as each Main scene is built, so a run's draws depend on its seed alone.
+/// Each run's moves go on a fresh <see cref="Tape"/>; a session made to play back a recorded run
+/// makes that run's moves instead of deciding them.
 /// </summary>
 public sealed class BotSession
 {
@@ -17,9 +19,15 @@ public sealed class BotSession
     private readonly Action _quit;
     private readonly TextWriter _console;
     private readonly List<RunRecord> _records = [];
+    private readonly BotTape? _playback;
+    private BotRun? _run;
 
-    public BotSession(EngineContext context, CountingLog log, int firstSeed, int runs, Action quit, TextWriter console)
+    /// <param name="playback">The recorded moves to make in the one run played back; null to decide them.</param>
+    public BotSession(EngineContext context, CountingLog log, int firstSeed, int runs, Action quit, TextWriter console, BotTape? playback = null)
     {
+        if (playback is { IsPlayback: false }) throw new ArgumentException("A tape to play back is needed.", nameof(playback));
+        if (playback is not null && runs != 1) throw new ArgumentOutOfRangeException(nameof(runs), runs, "A recorded run is played back alone.");
+        _playback = playback;
         ArgumentOutOfRangeException.ThrowIfLessThan(runs, 1);
         _context = context;
         _log = log;
@@ -47,6 +55,15 @@ public sealed class BotSession
 
     public int Exceptions => _log.Exceptions;
 
+    /// <summary>The moves of the run being played; null before the first.</summary>
+    public BotTape? Tape { get; private set; }
+
+    /// <summary>Ends the run being played now, as "<paramref name="endedBy"/>"; nothing once the session is done.</summary>
+    public void EndRun(string endedBy)
+    {
+        if (!Done && _run is { Enabled: true } run) run.Finish(endedBy);
+    }
+
     internal void Finish(RunRecord record)
     {
         _records.Add(record);
@@ -69,11 +86,13 @@ public sealed class BotSession
         if (name != GameScenes.MAIN || Done) return;
         int seed = firstSeed + _records.Count;
         _context.Random.Reseed(seed);
+        BotTape tape = Tape = _playback ?? BotTape.Record();
+        tape.Begin(_context);
         SceneObject bot = _context.World.CreateObject("Bot");
-        bot.AddComponent(new BotPilot { joystick = _context.Assets.GetVector2("run.joystickValues") });
-        BotDrafter drafter = bot.AddComponent<BotDrafter>();
-        BotMenu menu = bot.AddComponent<BotMenu>();
-        bot.AddComponent(new BotTutorial { joystickDownEvent = _context.Assets.Get<RunSettings>(RunSettings.ID).joystick.joystickDownEvent });
-        bot.AddComponent(new BotRun { session = this, drafter = drafter, menu = menu, seed = seed, errorsAtStart = _log.Errors });
+        bot.AddComponent(new BotPilot { joystick = _context.Assets.GetVector2("run.joystickValues"), tape = tape });
+        BotDrafter drafter = bot.AddComponent(new BotDrafter { tape = tape });
+        BotMenu menu = bot.AddComponent(new BotMenu { tape = tape });
+        bot.AddComponent(new BotTutorial { joystickDownEvent = _context.Assets.Get<RunSettings>(RunSettings.ID).joystick.joystickDownEvent, tape = tape });
+        _run = bot.AddComponent(new BotRun { session = this, drafter = drafter, menu = menu, seed = seed, errorsAtStart = _log.Errors });
     }
 }

@@ -15,14 +15,24 @@ public sealed class BotTutorial : SceneComponent
 
     public SharedEvent joystickDownEvent = null!;
 
+    /// <summary>Where the presses are noted, or, played back, come from; none outside a recorded run.</summary>
+    public BotTape? tape;
+
     private float _next = INTERVAL;
 
     protected override void OnUpdate()
     {
         if (FTUESystem.instance is not { } tutorial || tutorial.IsMissing()) return;
+        if (tape is { IsPlayback: true })
+        {
+            if (tape.Take(BotTape.Hand.Tutorial, out _)) joystickDownEvent.Raise();
+            return;
+        }
+
         _next -= Context.Time.DeltaTime;
         if (_next > 0f) return;
         _next = INTERVAL;
+        tape?.Note(BotTape.Hand.Tutorial, 0);
         joystickDownEvent.Raise();
     }
 }

@@ -39,7 +39,7 @@ public sealed class OptionsParserTests
     [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
     [InlineData(new[] { "--bot", "--runs", "0" }, "--runs needs a positive whole number, got '0'")]
     [InlineData(new[] { "--runs", "3" }, "--runs needs --bot")]
-    [InlineData(new[] { "--report", "r.json" }, "--report needs --bot")]
+    [InlineData(new[] { "--report", "r.json" }, "--report needs --bot or --replay")]
     [InlineData(new[] { "--scene", "menu" }, "--scene is 'main' or 'practice', got 'menu'")]
     [InlineData(new[] { "--bot", "--scene", "practice" }, "--bot plays the run; it cannot be combined with --scene practice")]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]

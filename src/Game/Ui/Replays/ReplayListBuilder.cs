@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.Replays;
+using Game.Scenes;
+using Game.Ui.Kit;
+using Game.Ui.Menu;
+
+namespace Game.Ui.Replays;
+
+/// <summary>Puts the "Replays" button at the menu's top left and the list it opens over the menu.</summary>
+public static class ReplayListBuilder
+{
+    public const string OPEN = "Replays";
+    private const string EMPTY = "No runs kept yet";
+    private const string CLOSE = "Close";
+
+    private static readonly Vector2 _topLeft = new(0f, 1f);
+    private static readonly Vector2 _top = new(0.5f, 1f);
+    private static readonly Vector2 _bottom = new(0.5f, 0f);
+    private static readonly Vector2 _centre = new(0.5f);
+
+    /// <summary>Puts the list on the menu of every Main scene loaded from now on.</summary>
+    /// <param name="play">Plays the replay file of the row clicked.</param>
+    public static void Offer(EngineContext context, ReplayFolder folder, Action<string> play) => context.Scenes.SceneLoaded += name =>
+    {
+        if (name == GameScenes.MAIN && !MainMenuUI.instance.IsMissing()) Attach(MainMenuUI.instance, folder, play);
+    };
+
+    /// <param name="play">Plays the replay file of the row clicked.</param>
+    public static ReplayListUI Attach(MainMenuUI menu, ReplayFolder folder, Action<string> play)
+    {
+        SceneObject root = menu.Object;
+        Palette palette = menu.Context.Assets.Get<Palette>(Palette.ID);
+        UiButton open = UiKit.KeyButton(UiKit.Rect(root, "Replays", _topLeft, _centre, new Vector2(260f, 90f), new Vector2(160f, -70f)), OPEN, palette.skip);
+
+        (UiRect screen, _, UiButton dim) = UiKit.DimOverlay(root, "ReplayList", palette.upgradeDim);
+        UiRect panel = UiKit.Rect(screen.Object, "Panel", _centre, _centre, new Vector2(980f, 1760f), Vector2.Zero);
+        UiKit.Panel(panel, palette.menuPanel, 40f, blocks: true);
+        UiKit.Text(UiKit.Rect(panel.Object, "Title", _top, _centre, new Vector2(800f, 100f), new Vector2(0f, -70f)), OPEN, 64f);
+        UiText empty = UiKit.Text(UiKit.Rect(panel.Object, "Empty", _centre, _centre, new Vector2(800f, 80f), Vector2.Zero), EMPTY, 40f, palette.muted);
+        UiRect rows = UiKit.Rect(panel.Object, "Rows", _top, _top, new Vector2(900f, 1400f), new Vector2(0f, -140f));
+        UiButton close = UiKit.KeyButton(UiKit.Rect(panel.Object, "Close", _bottom, _centre, new Vector2(360f, 110f), new Vector2(0f, 90f)), CLOSE, palette.battle);
+        screen.Object.SetActive(false);
+
+        return root.AddComponent(new ReplayListUI
+        {
+            folder = folder,
+            play = play,
+            openButton = open,
+            closeButton = close,
+            dim = dim,
+            screen = screen.Object,
+            rows = rows.Object,
+            emptyText = empty,
+        });
+    }
+}

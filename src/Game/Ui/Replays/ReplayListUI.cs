@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.Replays;
+using Game.Ui.Kit;
+
+namespace Game.Ui.Replays;
+
+/// <summary>
+/// The main menu's list of kept runs: "Replays" opens it over the menu, a row per run (its date,
+/// the floor it reached and its length) plays that run, Close or Escape puts it away.
+/// </summary>
+public sealed class ReplayListUI : SceneComponent
+{
+    private const float ROW_HEIGHT = 58f;
+    private const float ROW_GAP = 6f;
+
+    public ReplayFolder folder = null!;
+    public Action<string> play = null!;
+    public UiButton openButton = null!;
+    public UiButton closeButton = null!;
+    public UiButton dim = null!;
+    public SceneObject screen = null!;
+    public SceneObject rows = null!;
+    public UiText emptyText = null!;
+
+    private readonly List<SceneObject> _rows = [];
+
+    public bool IsOpen => screen.ActiveSelf;
+
+    /// <summary>The runs listed now, newest first.</summary>
+    public IReadOnlyList<KeptReplay> Listed { get; private set; } = [];
+
+    /// <summary>The text of a row: its date, the floor it reached and its length.</summary>
+    public static string RowText(KeptReplay replay)
+    {
+        var length = TimeSpan.FromSeconds(Math.Max(0f, replay.Seconds));
+        string date = replay.Date.EndsWith(" UTC", StringComparison.Ordinal) && replay.Date.Length >= 16 ? replay.Date[..16] : replay.Date;
+        return string.Create(CultureInfo.InvariantCulture, $"{date}   floor {replay.Floor}   {(int)length.TotalMinutes}:{length.Seconds:00}{(replay.PlayedBy == RunReplay.BOT ? "   bot" : "")}");
+    }
+
+    public void Open()
+    {
+        foreach (SceneObject row in _rows) row.Destroy();
+        _rows.Clear();
+        Listed = folder.List();
+        emptyText.Object.SetActive(Listed.Count == 0);
+        for (int i = 0; i < Listed.Count; i++) _rows.Add(Row(i, Listed[i]));
+        screen.SetActive(true);
+    }
+
+    public void Close() => screen.SetActive(false);
+
+    protected override void OnEnable()
+    {
+        openButton.Clicked += Open;
+        closeButton.Clicked += Close;
+        dim.Clicked += Close;
+    }
+
+    protected override void OnDisable()
+    {
+        openButton.Clicked -= Open;
+        closeButton.Clicked -= Close;
+        dim.Clicked -= Close;
+    }
+
+    private SceneObject Row(int index, KeptReplay replay)
+    {
+        Palette palette = Context.Assets.Get<Palette>(Palette.ID);
+        UiRect rect = UiKit.Rect(rows, $"Run {index}", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(900f, ROW_HEIGHT), new Vector2(0f, -index * (ROW_HEIGHT + ROW_GAP)));
+        UiKit.Image(rect, palette.menuPanelLight, 16f).RaycastTarget = true;
+        UiButton button = rect.Object.AddComponent<UiButton>();
+        UiKit.Text(UiKit.Fill(rect.Object, "Text", 12f), RowText(replay), 34f, palette.lightText, bold: false);
+        string file = replay.File;
+        button.Clicked += () => play(file);
+        return rect.Object;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Engine.Platform;
+using Engine.Ui;
+using Game.Replays;
+using Game.Scenes;
+using Game.Tests.Combat;
+using Game.Tests.Floors;
+using Game.Tests.Run;
+using Game.Ui.Menu;
+using Game.Ui.Replays;
+
+namespace Game.Tests.Replays;
+
+[Collection(SceneSystemsCollection.NAME)]
+public sealed class ReplayListTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("gatebound-replay-list-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [Fact]
+    public void Replays_lists_the_kept_runs_newest_first_and_a_row_plays_its_run()
+    {
+        var folder = new ReplayFolder(_data, new MainRun.RecordingLog());
+        string older = folder.Keep(Replay(new DateTimeOffset(2027, 1, 3, 9, 5, 0, TimeSpan.Zero), floor: 7, seconds: 125.4f, RunReplay.PLAYER))!;
+        string newer = folder.Keep(Replay(new DateTimeOffset(2027, 1, 4, 18, 30, 0, TimeSpan.Zero), floor: 3, seconds: 59.6f, RunReplay.BOT))!;
+        var played = new List<string>();
+        var app = new ApplicationIdentity("com.test.list", "1.0", RuntimePlatform.LinuxDesktop, _data);
+        using var context = new EngineContext(app, new NullPlatform.NullPreferences(), new MainRun.RecordingLog(), new NullPlatform.NullUrls(), 3, TestWorld.ContentRoot);
+        var runner = new HeadlessRunner(context, new ScriptedInput(new Vector2(600f, 1000f)));
+        GameScenes.Register(context);
+        ReplayListBuilder.Offer(context, folder, played.Add);
+        context.Scenes.LoadNow(context.World, GameScenes.MAIN);
+        Assert.True(runner.RunUntil(static () => MainMenuUI.instance.IsReady, 10));
+        ReplayListUI list = MainMenuUI.instance.GetComponent<ReplayListUI>()!;
+        Assert.False(list.IsOpen);
+
+        list.openButton.Click();
+        runner.Run(2);
+
+        Assert.True(list.IsOpen);
+        Assert.Equal([newer, older], list.Listed.Select(static r => r.File));
+        Assert.Equal(["2027-01-04 18:30   floor 3   0:59   bot", "2027-01-03 09:05   floor 7   2:05"], list.Listed.Select(ReplayListUI.RowText));
+        Assert.False(list.emptyText.Object.ActiveSelf);
+        list.rows.Node.GetChild(1).Object.GetComponent<UiButton>()!.Click();
+        Assert.Equal([older], played);
+
+        list.dim.Click();
+        Assert.False(list.IsOpen);
+    }
+
+    private static RunReplay Replay(DateTimeOffset date, int floor, float seconds, string by) => new()
+    {
+        Version = "1.0",
+        Date = date,
+        Seed = floor,
+        PlayedBy = by,
+        Floor = floor,
+        Seconds = seconds,
+        SavedState = new Dictionary<string, object>(),
+        Input = [],
+    };
+}
