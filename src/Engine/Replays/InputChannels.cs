@@ -20,6 +20,10 @@ public static class InputChannels
     public const int POINTER_Y = 7;
     public const int SCREEN_X = 8;
     public const int SCREEN_Y = 9;
+    public const int PAD_CONNECTED = 10;
+    public const int PAD_STICK_X = 11;
+    public const int PAD_STICK_Y = 12;
+    public const int PAD_BUTTONS = 13;
 
     private static readonly int _keyCount = Enum.GetValues<Key>().Length;
 
@@ -33,6 +37,10 @@ public static class InputChannels
         static s => s.PointerPosition.Y,
         static s => s.ScreenSize.X,
         static s => s.ScreenSize.Y,
+        static s => Flag(s.PadConnected),
+        static s => s.PadStick.X,
+        static s => s.PadStick.Y,
+        static s => (float)s.PadButtonsDown,
     ];
 
     /// <summary>The first key channel; each key has three, down, went down and went up, in <see cref="Key"/> order.</summary>

@@ -48,6 +48,12 @@ public sealed class ReplayInput : IInputSource
 
     public ReadOnlySpan<char> TypedCharacters => _tape.Typed;
 
+    public bool PadConnected => Value(InputChannels.PAD_CONNECTED) != 0f;
+
+    public Vector2 PadStick => new(Value(InputChannels.PAD_STICK_X), Value(InputChannels.PAD_STICK_Y));
+
+    public PadButtons PadButtonsDown => (PadButtons)(int)Value(InputChannels.PAD_BUTTONS);
+
     public bool IsKeyDown(Key key) => Value(InputChannels.KeyDown(key)) != 0f;
 
     public bool KeyWentDown(Key key) => Value(InputChannels.KeyWentDown(key)) != 0f;

@@ -21,7 +21,8 @@ public sealed class InputRecordingTests
             .PressAt(4, new Vector2(10.25f, -3f)).ReleaseAt(4)
             .DragAt(5, 9, new Vector2(100, 200), new Vector2(-40.5f, 333.3f))
             .TypeAt(7, "hé!").TapKeyAt(8, Key.Escape).TapKeyAt(9, Key.F4)
-            .MoveAt(11, new Vector2(float.NegativeZero, 1e9f));
+            .MoveAt(11, new Vector2(float.NegativeZero, 1e9f))
+            .ConnectPadAt(2).PadStickAt(3, new Vector2(0.33f, -0.9f)).TapPadButtonAt(5, PadButtons.A).PadButtonDownAt(7, PadButtons.Start | PadButtons.DpadLeft);
         EngineContext recording = TestEngine.CreateContext();
         var host = new Host(recording, script);
         // Steps that leave physics time owed when the recording starts.
@@ -123,6 +124,7 @@ public sealed class InputRecordingTests
             if (input.IsKeyReleased(key)) text.Append($" released {key}");
         }
 
+        text.Append($" pad {input.PadConnected} {Bits(input.PadStick.X)} {Bits(input.PadStick.Y)} {input.PadButtonsDown} {input.PadButtonsPressed} {input.PadUsedLast}");
         return text.Append($" step {Bits(context.Time.UnscaledDeltaTime)} paused {host.IsPaused} physics {host.PhysicsStepsLastFrame}").ToString();
     }
 
