@@ -7,6 +7,7 @@ using Engine.Platform;
 using Engine.Raylib;
 using Game.Bot;
 using Game.Scenes;
+using Game.Ui.Settings;
 
 namespace App;
 
@@ -141,10 +142,11 @@ internal static class Launcher
 
     private static int RunWindow(EngineContext context, string firstScene, AppOptions options, Action<Host>? hosted = null)
     {
+        var settings = new DeviceSettings(context.Preferences, context.Log);
         WindowHost window;
         try
         {
-            window = new WindowHost(context, new WindowOptions());
+            window = new WindowHost(context, WindowOptionsOf(settings));
         }
         catch (DisplayUnavailableException e)
         {
@@ -171,8 +173,25 @@ internal static class Launcher
                 Console.Error.WriteLine($"Gatebound: {e.Message}");
                 return 1;
             }
+            finally
+            {
+                KeepWindow(settings, window);
+            }
         }
 
         return 0;
+    }
+
+    /// <summary>The window opens where and as big as it was left.</summary>
+    internal static WindowOptions WindowOptionsOf(DeviceSettings settings) =>
+        new(Width: settings.WindowWidth, Height: settings.WindowHeight, Position: settings.WindowPosition);
+
+    /// <summary>Keeps the window's place and full screen (which F11 may have changed) for the next start.</summary>
+    internal static void KeepWindow(DeviceSettings settings, WindowHost window)
+    {
+        (int x, int y, int width, int height) = window.Window.WindowedPlacement;
+        settings.KeepWindow(x, y, width, height);
+        settings.Fullscreen = window.Context.Display.Fullscreen;
+        settings.Flush();
     }
 }

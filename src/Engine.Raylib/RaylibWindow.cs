@@ -7,9 +7,10 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The native game window: resizable, portrait by default. It is the input source of the
-/// frame loop (left mouse button or first touch as the pointer, keys) and reports focus,
-/// minimising and closing. Only one can be open at a time.
+/// The native game window: resizable, portrait by default, full screen as a borderless window
+/// over its monitor. It is the input source of the frame loop (left mouse button or first touch
+/// as the pointer, keys) and reports focus, minimising, closing and where it stands outside full
+/// screen. Only one can be open at a time.
 /// </summary>
 public sealed class RaylibWindow : IInputSource, IDisposable
 {
@@ -50,6 +51,8 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         _open = true;
         GlLibraryPin.PinLoaded();
         SetWindowMinSize(WindowOptions.MINIMUM_SIDE, WindowOptions.MINIMUM_SIDE);
+        if (options.Position is { } position && IsOnAMonitor(position.X, position.Y, options.Width, options.Height)) SetWindowPosition(position.X, position.Y);
+        KeepWindowedPlacement();
         // Escape belongs to the game, not to closing the window.
         SetExitKey(KeyboardKey.Null);
         ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
@@ -69,6 +72,27 @@ public sealed class RaylibWindow : IInputSource, IDisposable
 
     public bool IsMinimized => IsWindowMinimized();
 
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The window's top left and size the last time it was shown outside full screen, pixels.</summary>
+    public (int X, int Y, int Width, int Height) WindowedPlacement { get; private set; }
+
+    /// <summary>Covers the monitor with the window, or gives it back its place and size.</summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == IsFullscreen) return;
+        if (fullscreen) KeepWindowedPlacement();
+        ToggleBorderlessWindowed();
+        ScreenSize = new Vector2(MathF.Max(1, GetScreenWidth()), MathF.Max(1, GetScreenHeight()));
+    }
+
+    public void SetVSync(bool vsync)
+    {
+        if (vsync == IsWindowState(ConfigFlags.VSyncHint)) return;
+        if (vsync) SetWindowState(ConfigFlags.VSyncHint);
+        else ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
     public bool PointerWentDown { get; private set; }
 
     public bool PointerWentUp { get; private set; }
@@ -84,6 +108,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     public void Poll()
     {
         ScreenSize = new Vector2(MathF.Max(1, GetScreenWidth()), MathF.Max(1, GetScreenHeight()));
+        if (!IsFullscreen && !IsWindowMinimized()) KeepWindowedPlacement();
         if (GetTouchPointCount() > 0)
         {
             PointerDown = true;
@@ -129,6 +154,27 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         {
             UnloadImage(image);
         }
+    }
+
+    private void KeepWindowedPlacement()
+    {
+        Vector2 position = GetWindowPosition();
+        WindowedPlacement = ((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight());
+    }
+
+    /// <summary>Whether a window at that place would show at least a corner of its title on some monitor (a kept place may name one unplugged since).</summary>
+    private static bool IsOnAMonitor(int x, int y, int width, int height)
+    {
+        const int VISIBLE = 40;
+        for (int i = 0; i < GetMonitorCount(); i++)
+        {
+            Vector2 origin = GetMonitorPosition(i);
+            int left = (int)origin.X;
+            int top = (int)origin.Y;
+            if (x + width >= left + VISIBLE && x <= left + GetMonitorWidth(i) - VISIBLE && y >= top && y <= top + GetMonitorHeight(i) - VISIBLE) return true;
+        }
+
+        return false;
     }
 
     /// <summary>

@@ -7,7 +7,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// The windowed frame loop: opens the window, the renderer and the sound player for a context,
 /// then runs the engine's <see cref="Host"/> once per shown frame with the real frame time, at the
-/// context's target frame rate. Losing focus or being minimised reaches the game as a pause (the
+/// context's target frame rate, full screen and vsync as the context's display asks (applied before
+/// each frame, the first included). Losing focus or being minimised reaches the game as a pause (the
 /// frames go on, as a desktop game's do; a run played by a script ignores both), closing the
 /// window as quit.
 /// </summary>
@@ -45,6 +46,7 @@ public sealed class WindowHost : IDisposable
         }
 
         context.Sounds = _sounds;
+        context.Volumes = new RaylibVolumeControl();
         context.Display.Size = Window.ScreenSize;
         Host = new Host(context, input ?? Window, Renderer);
         // A scripted run is played by its script, whatever window has the desktop's focus meanwhile.
@@ -90,7 +92,7 @@ public sealed class WindowHost : IDisposable
     {
         while (!Host.HasQuit && !Window.CloseRequested)
         {
-            ApplyFrameRate();
+            ApplyDisplay();
             if (_followsWindowState)
             {
                 bool focused = Window.IsFocused;
@@ -122,8 +124,10 @@ public sealed class WindowHost : IDisposable
         Window.Dispose();
     }
 
-    private void ApplyFrameRate()
+    private void ApplyDisplay()
     {
+        Window.SetFullscreen(Context.Display.Fullscreen);
+        Window.SetVSync(Context.Display.VSync);
         int rate = Context.Time.TargetFrameRate;
         if (rate == _appliedFrameRate) return;
         _appliedFrameRate = rate;

@@ -5,6 +5,7 @@ using Game.Ui.Analytics;
 using Game.Ui.Boot;
 using Game.Ui.Kit;
 using Game.Ui.Save;
+using Game.Ui.Settings;
 
 namespace Game.Scenes;
 
@@ -47,6 +48,8 @@ public static class BootScene
     private static void Build(SceneWorld world, string nextScene)
     {
         EngineContext context = world.Context;
+        // The player's device settings hold from the first frame: the window host applies the display's before drawing it.
+        new DeviceSettings(context.Preferences, context.Log).ApplyTo(context);
         Core core = LoadCore(context);
         core.save.AddRecordCheck(SaveRecordCheck.KEY, new SaveRecordCheck());
         SceneObject holder = world.CreateObject("Core");
