@@ -27,7 +27,4 @@ public sealed class SettingsTexts
     public required string confirmText;
     public required string confirmReset;
     public required string confirmCancel;
-
-    /// <summary>The caption of the pause overlay's button to the settings.</summary>
-    public required string gear;
 }
