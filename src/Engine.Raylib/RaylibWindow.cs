@@ -28,6 +28,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     private int _typedCount;
     private readonly RawButtonPresses? _rawPresses;
     private int _unmatchedRawPresses;
+    private (int X, int Y, int Width, int Height) _windowedPlacement;
     private bool _disposed;
 
     /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on.</summary>
@@ -52,10 +53,8 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         GlLibraryPin.PinLoaded();
         SetWindowMinSize(WindowOptions.MINIMUM_SIDE, WindowOptions.MINIMUM_SIDE);
         if (options.Position is { } position && IsOnAMonitor(position.X, position.Y, options.Width, options.Height)) SetWindowPosition(position.X, position.Y);
-        KeepWindowedPlacement();
         // Escape belongs to the game, not to closing the window.
         SetExitKey(KeyboardKey.Null);
-        ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         _rawPresses = RawButtonPresses.TryOpen();
     }
 
@@ -63,7 +62,8 @@ public sealed class RaylibWindow : IInputSource, IDisposable
 
     public Vector2 PointerPosition { get; private set; }
 
-    public Vector2 ScreenSize { get; private set; }
+    /// <summary>The window's drawing area now, in pixels; at least one on each side.</summary>
+    public Vector2 ScreenSize => new(MathF.Max(1, GetScreenWidth()), MathF.Max(1, GetScreenHeight()));
 
     /// <summary>The user asked to close the window.</summary>
     public bool CloseRequested => WindowShouldClose();
@@ -74,16 +74,15 @@ public sealed class RaylibWindow : IInputSource, IDisposable
 
     public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>The window's top left and size the last time it was shown outside full screen, pixels.</summary>
-    public (int X, int Y, int Width, int Height) WindowedPlacement { get; private set; }
+    /// <summary>The window's top left and size outside full screen (in full screen, as it was before), pixels.</summary>
+    public (int X, int Y, int Width, int Height) WindowedPlacement => IsFullscreen ? _windowedPlacement : Placement();
 
     /// <summary>Covers the monitor with the window, or gives it back its place and size.</summary>
     public void SetFullscreen(bool fullscreen)
     {
         if (fullscreen == IsFullscreen) return;
-        if (fullscreen) KeepWindowedPlacement();
+        if (fullscreen) _windowedPlacement = Placement();
         ToggleBorderlessWindowed();
-        ScreenSize = new Vector2(MathF.Max(1, GetScreenWidth()), MathF.Max(1, GetScreenHeight()));
     }
 
     public void SetVSync(bool vsync)
@@ -107,8 +106,6 @@ public sealed class RaylibWindow : IInputSource, IDisposable
 
     public void Poll()
     {
-        ScreenSize = new Vector2(MathF.Max(1, GetScreenWidth()), MathF.Max(1, GetScreenHeight()));
-        if (!IsFullscreen && !IsWindowMinimized()) KeepWindowedPlacement();
         if (GetTouchPointCount() > 0)
         {
             PointerDown = true;
@@ -156,10 +153,10 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         }
     }
 
-    private void KeepWindowedPlacement()
+    private static (int X, int Y, int Width, int Height) Placement()
     {
         Vector2 position = GetWindowPosition();
-        WindowedPlacement = ((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight());
+        return ((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight());
     }
 
     /// <summary>Whether a window at that place would show at least a corner of its title on some monitor (a kept place may name one unplugged since).</summary>
