@@ -15,7 +15,7 @@ namespace App.Tests.Window;
 /// <summary>
 /// The settings screen in a portrait and a landscape window, opened from the menu with O and
 /// walked with the arrows: the panel stays whole inside the window and the focused row is the one
-/// outlined. The shots are kept under the temporary folder's "gatebound-settings".
+/// outlined; over the pause overlay, Escape goes back to the pause. The shots are kept under the temporary folder's "gatebound-settings".
 /// </summary>
 [Collection(WindowCollection.NAME)]
 public sealed class SettingsScreenshotTests : IDisposable
@@ -55,8 +55,17 @@ public sealed class SettingsScreenshotTests : IDisposable
                 Walk(driver, Key.Up, SettingsControl.Back);
                 driver
                     .Then("reset focused", () => Settings().Focused == SettingsControl.ResetProgress, () => driver.Tap(Key.Enter))
-                    .Then("confirmation", () => Settings().IsConfirming, () => AssertInside(Settings().confirmReset.GetComponent<UiRect>()!, width, height),
-                        screenshot: $"settings-confirm-{size}.png");
+                    .Then("confirmation", () => Settings().IsConfirming, () =>
+                    {
+                        AssertInside(Settings().confirmReset.GetComponent<UiRect>()!, width, height);
+                        driver.Tap(Key.Escape);
+                    }, screenshot: $"settings-confirm-{size}.png")
+                    .Then("confirmation cancelled", () => !Settings().IsConfirming, () => driver.Tap(Key.Escape))
+                    .Then("back on the menu", () => !Settings().IsOpen, () => driver.Click(MainMenuUI.instance.battleButton))
+                    .Then("a run, paused", () => Game.Floors.LevelSystem.instance.RunStarted, () => driver.Tap(Key.Escape))
+                    .Then("pause overlay", () => Pause().IsOpen, () => driver.Click(Pause().settingsButton), screenshot: $"pause-{size}.png")
+                    .Then("settings over the pause", () => Settings().IsOpen, () => driver.Tap(Key.Escape), screenshot: $"settings-over-pause-{size}.png")
+                    .Then("the pause again", () => !Settings().IsOpen && Pause().IsOpen);
             });
         }
     }
@@ -71,6 +80,8 @@ public sealed class SettingsScreenshotTests : IDisposable
         driver.Then($"{key} from {at}", () => Settings().Focused == at, () => driver.Tap(key));
 
     private static SettingsUI Settings() => _current!.World.FindFirst<SettingsUI>()!;
+
+    private static Game.Ui.Pause.PauseOverlayUI Pause() => _current!.World.FindFirst<Game.Ui.Pause.PauseOverlayUI>()!;
 
     private static GDPRPopup? Popup() => _current!.World.FindFirst<GDPRPopup>(includeInactive: true);
 

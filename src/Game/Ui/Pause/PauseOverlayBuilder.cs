@@ -40,6 +40,7 @@ internal static class PauseOverlayBuilder
         resume.BindKey(Key.Space);
         UiButton options = UiKit.Button(UiKit.Rect(panel.Object, "Settings", _center, _center, new Vector2(520f, 120f), new Vector2(0f, -110f)),
             settings.settingsCaption, palette.skip, 52f);
+        options.BindKey(Key.O);
         UiButton quit = UiKit.Button(UiKit.Rect(panel.Object, "Quit", _center, _center, new Vector2(520f, 120f), new Vector2(0f, -260f)),
             settings.quitCaption, palette.neutral, 52f);
 
