@@ -29,7 +29,10 @@ internal static class PauseOverlayBuilder
         canvas.SortOrder = SORT_ORDER;
         SceneObject overlay = UiKit.Fill(canvas.Object, "PauseOverlay").Object;
         UiKit.Panel(UiKit.Fill(overlay, "Shade"), palette.shade, 0f, blocks: true);
-        UiRect panel = UiKit.Rect(overlay, "Panel", _center, _center, new Vector2(760f, 800f), Vector2.Zero);
+        // Whole in a small window at a large UI scale too.
+        UiRect room = UiKit.Fill(overlay, "Room", 24f);
+        room.Object.AddComponent<UiScaleToFit>();
+        UiRect panel = UiKit.Rect(room.Object, "Panel", _center, _center, new Vector2(760f, 800f), Vector2.Zero);
         UiKit.Panel(panel, palette.panel.WithAlpha(0.95f), 40f);
         UiKit.Label(UiKit.Rect(panel.Object, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(700f, 150f), new Vector2(0f, -40f)),
             settings.pauseTitle, 100f, color: palette.gold);
