@@ -182,9 +182,9 @@ internal static class Launcher
         return 0;
     }
 
-    /// <summary>The window opens where and as big as it was left.</summary>
+    /// <summary>The window opens where, as big and as full screen as it was left.</summary>
     internal static WindowOptions WindowOptionsOf(DeviceSettings settings) =>
-        new(Width: settings.WindowWidth, Height: settings.WindowHeight, Position: settings.WindowPosition);
+        new(Width: settings.WindowWidth, Height: settings.WindowHeight, Position: settings.WindowPosition, Fullscreen: settings.Fullscreen);
 
     /// <summary>Keeps the window's place and full screen (which F11 may have changed) for the next start.</summary>
     internal static void KeepWindow(DeviceSettings settings, WindowHost window)

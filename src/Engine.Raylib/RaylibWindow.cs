@@ -55,6 +55,13 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         if (options.Position is { } position && IsOnAMonitor(position.X, position.Y, options.Width, options.Height)) SetWindowPosition(position.X, position.Y);
         // Escape belongs to the game, not to closing the window.
         SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+        {
+            SetFullscreen(true);
+            // The new size arrives with the window's events; no input is pending yet that this could take.
+            PollInputEvents();
+        }
+
         _rawPresses = RawButtonPresses.TryOpen();
     }
 

@@ -48,6 +48,7 @@ public sealed class WindowHost : IDisposable
         context.Sounds = _sounds;
         context.Volumes = new RaylibVolumeControl();
         context.Display.Size = Window.ScreenSize;
+        context.Display.Fullscreen = Window.IsFullscreen;
         Host = new Host(context, input ?? Window, Renderer);
         // A scripted run is played by its script, whatever window has the desktop's focus meanwhile.
         _followsWindowState = input is null;
