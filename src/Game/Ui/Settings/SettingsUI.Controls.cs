@@ -1,5 +1,5 @@
 using System.Globalization;
-using FernHollow.UserConsent;
+using Fernhollow;
 using static FernHollow.UserConsent.UserConsentService;
 
 namespace Game.Ui.Settings;
@@ -116,7 +116,7 @@ public sealed partial class SettingsUI
     {
         if (_consent is null) return;
         _consent.SetConsentStatus(ConsentTypes.GDPR, on ? ConsentStatus.Accepted : ConsentStatus.Denied);
-        Fernhollow.Core.Instance?.save.SaveGame();
+        Core.Instance?.save.SaveGame();
         Refresh(SettingsControl.Analytics);
     }
 

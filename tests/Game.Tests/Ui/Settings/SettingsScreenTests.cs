@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine.Audio;
 using Engine.Input;
@@ -59,6 +60,31 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.False(Screen.IsOpen);
         JsonNode prefs = JsonNode.Parse(File.ReadAllText(Path.Combine(_folders.Save, FilePreferences.FILE_NAME)))!;
         Assert.Equal(json, prefs[stored]!.ToJsonString());
+    }
+
+    [Fact]
+    public void Pressing_and_dragging_on_a_volume_track_sets_it_from_where_the_pointer_is()
+    {
+        using BootProgram program = Menu();
+        Tap(program, Key.O);
+        SettingsRow music = Screen.rows[(int)SettingsControl.MusicVolume];
+        Engine.Ui.Rect track = music.track!.GetComponent<UiRect>()!.ScreenBounds;
+        float y = track.Center.Y;
+
+        program.Input.SetPointer(true, new Vector2(track.X + track.Width * 0.25f, y));
+        program.Runner.Run(1);
+        Assert.Equal(("25%", SettingsControl.MusicVolume), (music.value!.Text, Screen.Focused));
+        program.Input.SetPointer(true, new Vector2(track.XMax + 80f, y));
+        program.Runner.Run(1);
+        Assert.Equal("100%", music.value.Text);
+        program.Input.SetPointer(true, new Vector2(track.X + track.Width * 0.6f, y));
+        program.Runner.Run(1);
+        program.Input.SetPointer(false, new Vector2(track.X + track.Width * 0.6f, y));
+        program.Runner.Run(1);
+
+        Assert.Equal("60%", music.value.Text);
+        Assert.Equal("1 1 0.6", _volumes.Last);
+        Assert.Equal(60, new DeviceSettings(program.Context.Preferences, program.Context.Log).MusicVolume);
     }
 
     [Fact]
