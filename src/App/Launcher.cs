@@ -10,6 +10,7 @@ using Game.Bot;
 using Game.Replays;
 using Game.Scenes;
 using Game.Ui.Replays;
+using Game.Ui.Settings;
 
 namespace App;
 
@@ -220,10 +221,11 @@ internal static class Launcher
     /// <param name="crash">Where an error nobody caught is reported, before the window's last screen says so.</param>
     private static int RunWindow(EngineContext context, string firstScene, AppOptions options, CrashReport crash, Action<Host>? hosted = null)
     {
+        var settings = new DeviceSettings(context.Preferences, context.Log);
         WindowHost window;
         try
         {
-            window = new WindowHost(context, new WindowOptions(IconFile: Path.Combine(DataAssets.DefaultContentRoot, "icons", "gatebound.png")));
+            window = new WindowHost(context, WindowOptionsOf(settings));
         }
         catch (DisplayUnavailableException e)
         {
@@ -253,14 +255,33 @@ internal static class Launcher
             }
             catch (Exception e)
             {
+                // A crash leaves the preferences as they were: the window's place is kept after a clean run only.
                 string? report = crash.Write(e, out string line);
                 Console.Error.WriteLine($"Gatebound: {line}");
                 // A scripted run (a frame count) does not wait for a key.
                 window.ShowMessage(StoppedScreen(report), options.Frames is null ? null : 1, options.ScreenshotPath);
                 return 1;
             }
+
+            KeepWindow(settings, window);
         }
 
         return 0;
+    }
+
+    /// <summary>The window opens where, as big and as full screen as it was left.</summary>
+    internal static WindowOptions WindowOptionsOf(DeviceSettings settings) =>
+        new(Width: settings.WindowWidth, Height: settings.WindowHeight, Position: settings.WindowPosition, Fullscreen: settings.Fullscreen,
+            IconFile: IconFile);
+
+    internal static string IconFile => Path.Combine(DataAssets.DefaultContentRoot, "icons", "gatebound.png");
+
+    /// <summary>Keeps the window's place and full screen (which F11 may have changed) for the next start.</summary>
+    internal static void KeepWindow(DeviceSettings settings, WindowHost window)
+    {
+        (int x, int y, int width, int height) = window.Window.WindowedPlacement;
+        settings.KeepWindow(x, y, width, height);
+        settings.Fullscreen = window.Context.Display.Fullscreen;
+        settings.Flush();
     }
 }

@@ -130,7 +130,7 @@ internal static class PlaybackLauncher
         WindowHost window;
         try
         {
-            window = new WindowHost(context, new WindowOptions(Width: (int)playback.Input.ScreenSize.X, Height: (int)playback.Input.ScreenSize.Y), playback.Input);
+            window = new WindowHost(context, new WindowOptions(Width: (int)playback.Input.ScreenSize.X, Height: (int)playback.Input.ScreenSize.Y, IconFile: Launcher.IconFile), playback.Input);
         }
         catch (DisplayUnavailableException e)
         {

@@ -40,6 +40,11 @@ internal static class KeyMap
         keys[(int)Key.F4] = KeyboardKey.F4;
         keys[(int)Key.Backspace] = KeyboardKey.Backspace;
         keys[(int)Key.R] = KeyboardKey.R;
+        keys[(int)Key.Tab] = KeyboardKey.Tab;
+        keys[(int)Key.O] = KeyboardKey.O;
+        keys[(int)Key.F11] = KeyboardKey.F11;
+        keys[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        keys[(int)Key.RightAlt] = KeyboardKey.RightAlt;
         return keys;
     }
 }

@@ -7,9 +7,10 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The native game window: resizable, portrait by default. It is the input source of the
-/// frame loop (left mouse button or first touch as the pointer, keys, the first connected gamepad) and reports focus,
-/// minimising and closing. Only one can be open at a time.
+/// The native game window: resizable, portrait by default, full screen as a borderless window
+/// over its monitor. It is the input source of the frame loop (left mouse button or first touch
+/// as the pointer, keys, the first connected gamepad) and reports focus, minimising, closing and
+/// where it stands outside full screen. Only one can be open at a time.
 /// </summary>
 public sealed class RaylibWindow : IInputSource, IDisposable
 {
@@ -27,6 +28,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     private int _typedCount;
     private readonly RawButtonPresses? _rawPresses;
     private int _unmatchedRawPresses;
+    private (int X, int Y, int Width, int Height) _windowedPlacement;
     private bool _disposed;
 
     /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on, or no OpenGL 3.3 there.</summary>
@@ -53,9 +55,16 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         GlLibraryPin.PinLoaded();
         SetWindowMinSize(WindowOptions.MINIMUM_SIDE, WindowOptions.MINIMUM_SIDE);
         if (options.IconFile is { } icon) SetIcon(icon);
+        if (options.Position is { } position && IsOnAMonitor(position.X, position.Y, options.Width, options.Height)) SetWindowPosition(position.X, position.Y);
         // Escape belongs to the game, not to closing the window.
         SetExitKey(KeyboardKey.Null);
-        ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        if (options.Fullscreen)
+        {
+            SetFullscreen(true);
+            // The new size arrives with the window's events; no input is pending yet that this could take.
+            PollInputEvents();
+        }
+
         _rawPresses = RawButtonPresses.TryOpen();
     }
 
@@ -63,7 +72,8 @@ public sealed class RaylibWindow : IInputSource, IDisposable
 
     public Vector2 PointerPosition { get; private set; }
 
-    public Vector2 ScreenSize { get; private set; }
+    /// <summary>The window's drawing area now, in pixels; at least one on each side.</summary>
+    public Vector2 ScreenSize => new(MathF.Max(1, GetScreenWidth()), MathF.Max(1, GetScreenHeight()));
 
     /// <summary>The user asked to close the window.</summary>
     public bool CloseRequested => WindowShouldClose();
@@ -71,6 +81,26 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     public bool IsFocused => IsWindowFocused();
 
     public bool IsMinimized => IsWindowMinimized();
+
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The window's top left and size outside full screen (in full screen, as it was before), pixels.</summary>
+    public (int X, int Y, int Width, int Height) WindowedPlacement => IsFullscreen ? _windowedPlacement : Placement();
+
+    /// <summary>Covers the monitor with the window, or gives it back its place and size.</summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == IsFullscreen) return;
+        if (fullscreen) _windowedPlacement = Placement();
+        ToggleBorderlessWindowed();
+    }
+
+    public void SetVSync(bool vsync)
+    {
+        if (vsync == IsWindowState(ConfigFlags.VSyncHint)) return;
+        if (vsync) SetWindowState(ConfigFlags.VSyncHint);
+        else ClearWindowState(ConfigFlags.VSyncHint);
+    }
 
     public bool PointerWentDown { get; private set; }
 
@@ -92,7 +122,6 @@ public sealed class RaylibWindow : IInputSource, IDisposable
 
     public void Poll()
     {
-        ScreenSize = new Vector2(MathF.Max(1, GetScreenWidth()), MathF.Max(1, GetScreenHeight()));
         if (GetTouchPointCount() > 0)
         {
             PointerDown = true;
@@ -156,6 +185,27 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         {
             UnloadImage(image);
         }
+    }
+
+    private static (int X, int Y, int Width, int Height) Placement()
+    {
+        Vector2 position = GetWindowPosition();
+        return ((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight());
+    }
+
+    /// <summary>Whether a window at that place would show at least a corner of its title on some monitor (a kept place may name one unplugged since).</summary>
+    private static bool IsOnAMonitor(int x, int y, int width, int height)
+    {
+        const int VISIBLE = 40;
+        for (int i = 0; i < GetMonitorCount(); i++)
+        {
+            Vector2 origin = GetMonitorPosition(i);
+            int left = (int)origin.X;
+            int top = (int)origin.Y;
+            if (x + width >= left + VISIBLE && x <= left + GetMonitorWidth(i) - VISIBLE && y >= top && y <= top + GetMonitorHeight(i) - VISIBLE) return true;
+        }
+
+        return false;
     }
 
     /// <summary>

@@ -27,7 +27,7 @@ public sealed partial class WindowHost
         bool paused = false, over = false;
         while (!Host.HasQuit && !Window.CloseRequested && !IsKeyPressed(KeyboardKey.Escape))
         {
-            ApplyFrameRate();
+            ApplyDisplay();
             if (IsKeyPressed(KeyboardKey.Space)) paused = !paused;
             speed = IsKeyPressed(KeyboardKey.One) ? 1 : IsKeyPressed(KeyboardKey.Two) ? 2 : IsKeyPressed(KeyboardKey.Four) ? 4 : IsKeyPressed(KeyboardKey.Eight) ? 8 : speed;
             int steps = paused ? (IsKeyPressed(KeyboardKey.Period) ? 1 : 0) : speed;

@@ -8,7 +8,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// The windowed frame loop: opens the window, the renderer and the sound player for a context,
 /// then runs the engine's <see cref="Host"/> once per shown frame with the real frame time, at the
-/// context's target frame rate. Losing focus or being minimised reaches the game as a pause (the
+/// context's target frame rate, full screen and vsync as the context's display asks (applied before
+/// each frame, the first included). Losing focus or being minimised reaches the game as a pause (the
 /// frames go on, as a desktop game's do; a run played by a script ignores both), closing the
 /// window as quit.
 /// </summary>
@@ -47,6 +48,7 @@ public sealed partial class WindowHost : IDisposable
 
         context.Sounds = _sounds;
         context.Display.Size = Window.ScreenSize;
+        context.Display.Fullscreen = Window.IsFullscreen;
         Host = new Host(context, input ?? Window, Renderer);
         // A scripted run is played by its script, whatever window has the desktop's focus meanwhile.
         _followsWindowState = input is null;
@@ -85,7 +87,7 @@ public sealed partial class WindowHost : IDisposable
     {
         while (!Host.HasQuit && !Window.CloseRequested)
         {
-            ApplyFrameRate();
+            ApplyDisplay();
             if (_followsWindowState)
             {
                 bool focused = Window.IsFocused;
@@ -132,8 +134,10 @@ public sealed partial class WindowHost : IDisposable
         Window.Dispose();
     }
 
-    private void ApplyFrameRate()
+    private void ApplyDisplay()
     {
+        Window.SetFullscreen(Context.Display.Fullscreen);
+        Window.SetVSync(Context.Display.VSync);
         int rate = Context.Time.TargetFrameRate;
         if (rate == _appliedFrameRate) return;
         _appliedFrameRate = rate;

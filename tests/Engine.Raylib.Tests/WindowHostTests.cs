@@ -42,6 +42,42 @@ public sealed class WindowHostTests
     }
 
     [WindowFact]
+    public void The_window_opens_at_a_kept_place_on_a_monitor_and_ignores_one_on_none()
+    {
+        using (var host = new WindowHost(TestContexts.Create(), new WindowOptions("place test", 400, 500, Position: (60, 40))))
+        {
+            Assert.Equal((60, 40, 400, 500), host.Window.WindowedPlacement);
+        }
+
+        using (var host = new WindowHost(TestContexts.Create(), new WindowOptions("lost place test", 400, 500, Position: (9000, 9000))))
+        {
+            (int x, int y, _, _) = host.Window.WindowedPlacement;
+            Assert.True(x < 9000 && y < 9000, $"the window opened at {x}, {y}, off every monitor");
+        }
+    }
+
+    [WindowFact]
+    public void A_window_opened_full_screen_covers_the_monitor_from_its_first_frame_and_gives_back_its_place_as_the_display_asks()
+    {
+        EngineContext context = TestContexts.Create();
+        using var host = new WindowHost(context, new WindowOptions("full screen test", 400, 500, Position: (30, 20), Fullscreen: true));
+        var monitor = new Vector2(Raylib_cs.Raylib.GetMonitorWidth(0), Raylib_cs.Raylib.GetMonitorHeight(0));
+        var sizes = new List<Vector2>();
+        host.FrameDrawn = frame =>
+        {
+            sizes.Add(context.Display.Size);
+            if (frame == 3) context.Display.Fullscreen = false;
+        };
+
+        host.Run(frames: 6);
+
+        Assert.True(sizes.Take(3).All(size => size == monitor), string.Join(" ", sizes));
+        Assert.Equal(new Vector2(400, 500), sizes[^1]);
+        Assert.False(host.Window.IsFullscreen);
+        Assert.Equal((30, 20, 400, 500), host.Window.WindowedPlacement);
+    }
+
+    [WindowFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run_but_the_game_still_quits()
     {
         string blocker = Path.GetTempFileName();

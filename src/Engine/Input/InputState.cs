@@ -81,6 +81,9 @@ public sealed class InputState
         if (ReferenceEquals(_hitTest, hitTest)) _hitTest = null;
     }
 
+    /// <summary>Forgets this frame's press of <paramref name="key"/>: a shortcut took it.</summary>
+    internal void DropPress(Key key) => _pressedKeys[(int)key] = false;
+
     /// <summary>Polls the source and takes this frame's state from it; the host calls it at the start of every frame.</summary>
     public void Update(IInputSource source)
     {

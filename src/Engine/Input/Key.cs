@@ -11,4 +11,5 @@ public enum Key
     F1, F2, F3, F4,
     Backspace,
     R,
+    Tab, O, F11, LeftAlt, RightAlt,
 }

@@ -26,10 +26,10 @@ public sealed class ScriptedInput : IInputSource
     private int _typedCount;
     private Func<int, Vector2>? _drag;
     private int _dragLastFrame;
+    private Vector2 _screenSize;
 
     public ScriptedInput(Vector2 screenSize)
     {
-        if (!(screenSize.X > 0f && screenSize.Y > 0f)) throw new ArgumentOutOfRangeException(nameof(screenSize), screenSize, "The screen size must be positive.");
         ScreenSize = screenSize;
     }
 
@@ -42,7 +42,16 @@ public sealed class ScriptedInput : IInputSource
 
     public Vector2 PointerPosition { get; private set; }
 
-    public Vector2 ScreenSize { get; }
+    /// <summary>The screen the script plays on; a script may follow a window that changed size (full screen).</summary>
+    public Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set
+        {
+            if (!(value.X > 0f && value.Y > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "The screen size must be positive.");
+            _screenSize = value;
+        }
+    }
 
     public bool PointerWentDown { get; private set; }
 

@@ -5,7 +5,7 @@ namespace Engine.Platform;
 
 /// <summary>
 /// The one frame loop, shared by the window and headless runs. <see cref="Step"/> runs one frame:
-/// the engine clock begins it, input is polled and routed to the UI (pointer, then keys bound to buttons), pending components start, <c>OnUpdate</c> runs, the
+/// the engine clock begins it, input is polled (F11 or Alt+Enter flips <see cref="Display.Fullscreen"/>) and routed to the UI (pointer, then keys bound to buttons), pending components start, <c>OnUpdate</c> runs, the
 /// fixed physics steps run (as many as the scaled time owed, at most
 /// <see cref="MAXIMUM_PHYSICS_STEPS_PER_FRAME"/>; time owed beyond that is dropped), routines and
 /// tweens tick, <c>OnLateUpdate</c> runs, destroyed objects go, a requested scene load happens, the
@@ -61,6 +61,7 @@ public sealed class Host
             Context.Input.Update(_input);
             Context.Recording.Capture(unscaledDt, IsPaused, _focused, _accumulator, _input);
             Context.Display.Size = Context.Input.ScreenSize;
+            ToggleFullscreenOnShortcut();
             // Both edges in one frame: the UI first sees the state between them (a click shorter than a frame is down, then up).
             if (Context.Input.PointerPressed && Context.Input.PointerReleased) Context.Ui.Process(!Context.Input.PointerDown, Context.Input.PointerPosition);
             Context.Ui.Process(Context.Input.PointerDown, Context.Input.PointerPosition);
@@ -121,6 +122,16 @@ public sealed class Host
 
     /// <summary>Asks for <see cref="Quit"/> at the end of the next frame; safe to call from any thread.</summary>
     public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>F11 or Alt+Enter flips full screen on any screen; the Enter of the chord presses nothing else.</summary>
+    private void ToggleFullscreenOnShortcut()
+    {
+        InputState input = Context.Input;
+        bool altEnter = input.IsKeyPressed(Key.Enter) && (input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt));
+        if (!altEnter && !input.IsKeyPressed(Key.F11)) return;
+        if (altEnter) input.DropPress(Key.Enter);
+        Context.Display.Fullscreen = !Context.Display.Fullscreen;
+    }
 
     private void RunPhysicsSteps()
     {

@@ -63,7 +63,10 @@ public sealed class CameraRig : SceneComponent
         _placed = true;
     }
 
-    /// <summary>Jolts the camera by up to <paramref name="strength"/> world units, fading out over <paramref name="duration"/> seconds.</summary>
+    /// <summary>
+    /// Jolts the camera by up to <paramref name="strength"/> world units, fading out over
+    /// <paramref name="duration"/> seconds; the view holds still while the player has screen shake off.
+    /// </summary>
     public void Shake(float strength, float duration)
     {
         if (strength <= 0f || duration <= 0f) return;
@@ -87,6 +90,8 @@ public sealed class CameraRig : SceneComponent
     {
         if (_shakeLeft <= 0f) return Vector3.Zero;
         _shakeLeft = MathF.Max(0f, _shakeLeft - dt);
+        // Switched off mid-shake, the view settles at once.
+        if (!Context.Display.ScreenShake) return Vector3.Zero;
         float amount = _shakeStrength * _shakeLeft / _shakeDuration;
         return (Node.Right * _shakeRandom.Range(-1f, 1f) + Node.Up * _shakeRandom.Range(-1f, 1f)) * amount;
     }

@@ -6,7 +6,8 @@ namespace Engine.Ui;
 /// <summary>
 /// The root of a screen overlay UI. Its rectangle covers the screen; its scale factor maps
 /// canvas units to pixels, matching the reference resolution's width, height or a blend of
-/// both (<see cref="MatchWidthOrHeight"/>), as a portrait phone UI does. The canvas node sits
+/// both (<see cref="MatchWidthOrHeight"/>), as a portrait phone UI does, times the player's
+/// <see cref="Rendering.Display.UiScale"/>. The canvas node sits
 /// at the screen centre in pixels, so the world x, y of any UI node is its screen place with y up.
 /// </summary>
 public sealed class Canvas : SceneComponent
@@ -16,6 +17,7 @@ public sealed class Canvas : SceneComponent
     private int _sortOrder;
     private float _scale = 1f;
     private Vector2 _appliedScreen = new(-1f);
+    private float _appliedUiScale = -1f;
     private UiRect? _rect;
 
     public Vector2 ReferenceResolution
@@ -79,16 +81,18 @@ public sealed class Canvas : SceneComponent
         return canvas;
     }
 
-    /// <summary>Follows a change of the screen size; cheap when nothing changed.</summary>
+    /// <summary>Follows a change of the screen size or the UI scale; cheap when nothing changed.</summary>
     public void Refresh()
     {
         if (Object is null) return;
         Vector2 screen = Context.Display.Size;
-        if (screen == _appliedScreen) return;
+        float uiScale = Context.Display.UiScale;
+        if (screen == _appliedScreen && uiScale == _appliedUiScale) return;
         _appliedScreen = screen;
+        _appliedUiScale = uiScale;
         float logWidth = MathF.Log2(screen.X / _referenceResolution.X);
         float logHeight = MathF.Log2(screen.Y / _referenceResolution.Y);
-        _scale = MathF.Pow(2f, logWidth + (logHeight - logWidth) * _match);
+        _scale = MathF.Pow(2f, logWidth + (logHeight - logWidth) * _match) * uiScale;
         Node.LocalScale = new Vector3(_scale, _scale, 1f);
         UiRect rect = Rect;
         rect.SetAnchors(Vector2.Zero, Vector2.Zero);

@@ -54,6 +54,9 @@ public sealed class UiScaleToFit : SceneComponent
         return any;
     }
 
+    // Fitted as it shows too: shown during a frame, it has not started, and its first frame would show it unfitted.
+    protected internal override void OnEnable() => Apply();
+
     protected internal override void OnLateUpdate() => Apply();
 
     /// <summary>Fits now instead of after this frame's updates.</summary>

@@ -6,6 +6,7 @@ using Game.Run;
 using Game.Ui.Boot;
 using Game.Ui.Kit;
 using Game.Ui.Save;
+using Game.Ui.Settings;
 
 namespace Game.Scenes;
 
@@ -48,6 +49,8 @@ public static class BootScene
     private static void Build(SceneWorld world, string nextScene)
     {
         EngineContext context = world.Context;
+        // The player's device settings hold from the first frame: the window host applies the display's before drawing it.
+        new DeviceSettings(context.Preferences, context.Log).ApplyTo(context);
         context.Sounds.PlayMusic(GameMusic.MENU);
         Core core = LoadCore(context);
         core.save.AddRecordCheck(SaveRecordCheck.KEY, new SaveRecordCheck());

@@ -17,6 +17,7 @@ using Game.Ui.Kit;
 using Game.Ui.Pause;
 using Game.Ui.Menu;
 using Game.Ui.Save;
+using Game.Ui.Settings;
 
 namespace Game.Scenes;
 
@@ -37,6 +38,7 @@ internal static class GameContent
         assets.Get<HudSettings>(HudSettings.ID);
         assets.Get<GameOverSettings>(GameOverSettings.ID);
         assets.Get<PauseSettings>(PauseSettings.ID);
+        assets.Get<SettingsScreenSettings>(SettingsScreenSettings.ID);
         assets.Get<Palette>(Palette.ID);
         assets.Get<MainMenuSettings>(MainMenuSettings.ID);
         assets.Get<FTUESettings>(FTUESettings.ID);

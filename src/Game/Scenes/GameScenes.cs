@@ -8,6 +8,7 @@ using Game.Ui.Draft;
 using Game.Ui.Hud;
 using Game.Ui.Kit;
 using Game.Ui.Menu;
+using Game.Ui.Settings;
 
 namespace Game.Scenes;
 
@@ -41,6 +42,7 @@ public static class GameScenes
         PartyTemplates.Register(context, stars);
         ScreenFadeTemplate.Register(context.Templates);
         MenuSprites.Register(context.Sprites);
+        SettingsSprites.Register(context.Sprites, context.Assets.Get<Palette>(Palette.ID));
         MenuTemplates.Register(context);
         FloorTemplates.Register(context, context.Assets.Get<LevelData>(LevelData.ID));
         GameContent.Load(context);

@@ -15,14 +15,16 @@ using Game.Run;
 using Game.Ui.Hud;
 using Game.Ui.Menu;
 using Game.Ui.Save;
+using Game.Ui.Settings;
 
 namespace Game.Scenes;
 
 /// <summary>
 /// The scene of the run, built feature by feature in a fixed order: the save, the run core, the
 /// fight, the heroes, the floor flow, the enemies, the HUD, the menu, the tutorial and analytics,
-/// and last the end of the run. Each builder takes the peers built before it and hands what it
-/// builds to those that call back into it; all of it happens before any component is created.
+/// the end of the run, and last the settings screen over the menu and the pause overlay. Each
+/// builder takes the peers built before it and hands what it builds to those that call back into
+/// it; all of it happens before any component is created.
 /// </summary>
 internal static class MainScene
 {
@@ -40,7 +42,7 @@ internal static class MainScene
 
         // First, so the stored progress is in the shared values before any other system is created.
         SaveSettings save = assets.Get<SaveSettings>(SaveSettings.ID);
-        world.CreateObject("SaveGame").AddComponent(new SaveGameSystem
+        SaveGameSystem saveGame = world.CreateObject("SaveGame").AddComponent(new SaveGameSystem
         {
             highestFloor = save.highestFloor,
             heroImageSystem = HeroRosterFile.Load(world.Context),
@@ -80,6 +82,8 @@ internal static class MainScene
         floors.AddRunEnd(hud.InGameUI, hud.GameOver, menu, tutorial, analytics, Overlay(world));
         heroes.Draft.hud = hud.InGameUI;
         hud.Pause.gameOverSystem = floors.GameOver;
+        // After the floors: the floor system's creation sets the game's frame rate, which the player's cap then replaces.
+        SettingsBuilder.Build(world, assets.Get<SettingsScreenSettings>(SettingsScreenSettings.ID), saveGame, menu.settingsButton, hud.Pause.settingsButton);
         world.CreateObject("SaveSlotsTool").AddComponent<SaveSlotsTool>();
         SaveNoticeBuilder.Build(world, save, hudSettings);
     }

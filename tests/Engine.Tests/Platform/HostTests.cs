@@ -4,6 +4,7 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tests.Support;
+using Engine.Ui;
 
 namespace Engine.Tests.Platform;
 
@@ -43,6 +44,34 @@ public sealed class HostTests
                 journal.Add("routine");
             }
         }
+    }
+
+    [Theory]
+    [InlineData(Key.F11, null, true, 0)]
+    [InlineData(Key.Enter, Key.LeftAlt, true, 0)]
+    [InlineData(Key.Enter, Key.RightAlt, true, 0)]
+    [InlineData(Key.Enter, null, false, 1)]
+    public void F11_or_alt_enter_flips_full_screen_on_any_screen_and_the_enter_of_the_chord_presses_nothing(Key key, Key? held, bool fullscreen, int enterClicks)
+    {
+        HeadlessRunner runner = TestEngine.CreateRunner();
+        EngineContext context = runner.Host.Context;
+        Canvas canvas = Canvas.Create(context.World, "Canvas", new Vector2(1080, 1920));
+        UiRect rect = context.World.CreateObject("Battle", canvas.Object).AddComponent<UiRect>();
+        rect.SizeDelta = new Vector2(200, 100);
+        UiButton battle = rect.Object.AddComponent<UiButton>();
+        battle.BindKey(Key.Enter);
+        int clicks = 0;
+        battle.Clicked += () => clicks++;
+        if (held is { } modifier) runner.Input.KeyDownAt(1, modifier);
+        runner.Input.TapKeyAt(2, key);
+
+        runner.Run(4);
+        Assert.Equal(fullscreen, context.Display.Fullscreen);
+        Assert.Equal(enterClicks, clicks);
+
+        runner.Input.TapKeyAt(6, key);
+        runner.Run(4);
+        Assert.False(context.Display.Fullscreen);
     }
 
     [Fact]

@@ -64,6 +64,23 @@ public sealed class CameraRigTests
     }
 
     [Fact]
+    public void With_screen_shake_off_a_shake_leaves_the_view_still_even_one_under_way()
+    {
+        (CameraRig rig, _) = Build(damping: 0);
+        _runner.Run(1);
+        rig.Shake(0.5f, 0.25f);
+        _runner.Run(2);
+
+        _runner.Host.Context.Display.ScreenShake = false;
+        _runner.Run(1);
+        Assert.Equal(rig.DesiredPosition, rig.Node.Position);
+        rig.Shake(0.5f, 0.25f);
+        _runner.Run(2);
+
+        Assert.Equal(rig.DesiredPosition, rig.Node.Position);
+    }
+
+    [Fact]
     public void A_shake_jolts_the_camera_and_fades_back_to_rest()
     {
         (CameraRig rig, _) = Build(damping: 0);

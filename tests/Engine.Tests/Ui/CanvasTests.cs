@@ -31,6 +31,20 @@ public sealed class CanvasTests
     }
 
     [Theory]
+    [InlineData(600, 1000, 1.5f)]
+    [InlineData(1280, 720, 0.9f)]
+    public void The_players_ui_scale_multiplies_the_scale_factor_at_once(float width, float height, float uiScale)
+    {
+        var ui = new UiScene(new Vector2(width, height));
+        float reference = ui.Canvas.ScaleFactor;
+
+        ui.Context.Display.UiScale = uiScale;
+
+        Assert.Equal(reference * uiScale, ui.Canvas.ScaleFactor, 4);
+        Assert.Equal(width / (reference * uiScale), ui.Canvas.Size.X, 2);
+    }
+
+    [Theory]
     [InlineData(0f, 0f)]
     [InlineData(300f, 250f)]
     [InlineData(600f, 1000f)]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.Tests.Platform;
 using Engine.Ui;
 
 namespace Engine.Tests.Ui;
@@ -51,6 +52,34 @@ public sealed class UiPiecesTests
         foreach (int i in new[] { 0, 1, 4, 5 }) holder.Node.GetChild(i).Object.SetActive(false);
         fit.Apply();
         Assert.Equal(1f, holder.Node.LocalScale.X);
+    }
+
+    [Fact]
+    public void Scale_to_fit_shown_during_a_frame_is_fitted_in_that_frame()
+    {
+        HeadlessRunner runner = TestEngine.CreateRunner();
+        Canvas canvas = Canvas.Create(runner.Host.Context.World, "Canvas", _screen);
+        UiRect holder = runner.Host.Context.World.CreateObject("Popup", canvas.Object).AddComponent<UiRect>();
+        holder.SizeDelta = new Vector2(600, 400);
+        holder.Object.AddComponent<UiScaleToFit>();
+        UiRect panel = runner.Host.Context.World.CreateObject("Panel", holder.Object).AddComponent<UiRect>();
+        panel.SizeDelta = new Vector2(1200, 400);
+        holder.Object.SetActive(false);
+        runner.Run(2);
+
+        runner.Host.Context.World.CreateObject("Loader").AddComponent(new ShowOnUpdate { target = holder.Object });
+        runner.Run(1);
+
+        Assert.True(holder.Object.ActiveSelf);
+        Assert.Equal(0.5f, holder.Node.LocalScale.X, 3);
+    }
+
+    /// <summary>Shows its target from its first frame's update, as the boot loader shows its popup.</summary>
+    private sealed class ShowOnUpdate : Engine.Scenes.SceneComponent
+    {
+        public Engine.Scenes.SceneObject target = null!;
+
+        protected internal override void OnUpdate() => target.SetActive(true);
     }
 
     [Fact]

@@ -7,11 +7,12 @@ using Engine.Ui;
 using Engine.Ui.Text;
 using Game.Heroes.Roster;
 using Game.Ui.Kit;
+using Game.Ui.Settings;
 
 namespace Game.Ui.Menu;
 
 /// <summary>
-/// The main menu's canvas: the highest floor and the gold at the top, the hero grid, the price
+/// The main menu's canvas: the settings gear, the highest floor and the gold at the top, the hero grid, the price
 /// and the Roll, Skip and Battle buttons at the bottom, the upgrade card and the unveil overlay.
 /// </summary>
 internal static partial class MainMenuBuilder
@@ -54,6 +55,13 @@ internal static partial class MainMenuBuilder
         UiText gold = UiKit.Text(UiKit.Fill(goldRect.Object, "Amount", 10f), settings.goldFormat, 52f, palette.menuGold);
         goldRect.Object.AddComponent(new GoldLabel { gold = settings.currency, label = gold.Object.AddComponent(new UiCountingText { Duration = 0.6f }) });
 
+        // The gear mirrors the gold at the top left; O opens the settings too.
+        UiRect gearRect = UiKit.Rect(menu, "Settings", new Vector2(0f, 1f), _centre, new Vector2(100f, 100f), new Vector2(80f, -70f));
+        UiKit.Image(gearRect, palette.goldBack, 50f).RaycastTarget = true;
+        UiButton gear = gearRect.Object.AddComponent<UiButton>();
+        gear.BindKey(Key.O);
+        UiKit.Image(UiKit.Fill(gearRect.Object, "Gear", 16f), Color.White, sprite: world.Context.Sprites.Get(SettingsSprites.GEAR));
+
         UpgradePanelIcon[] icons = BuildGrid(world, menu, settings, palette);
 
         // Roll (with its price) and Battle side by side keep the bottom low, so the grid keeps its
@@ -92,6 +100,7 @@ internal static partial class MainMenuBuilder
             rollButton = roll,
             skipButton = skip,
             battleButton = battle,
+            settingsButton = gear,
             costText = cost,
             costFormat = settings.costFormat,
             highestFloorText = highest,

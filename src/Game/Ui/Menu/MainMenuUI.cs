@@ -25,6 +25,9 @@ public sealed partial class MainMenuUI : SceneComponent, IFloorMenu
     public UiButton rollButton = null!;
     public UiButton skipButton = null!;
     public UiButton battleButton = null!;
+
+    /// <summary>The gear (also O) that opens the settings screen, which listens to it.</summary>
+    public UiButton settingsButton = null!;
     public UiText costText = null!;
     public string costFormat = null!;
     public UiText highestFloorText = null!;

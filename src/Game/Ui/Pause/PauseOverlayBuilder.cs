@@ -30,17 +30,23 @@ internal static class PauseOverlayBuilder
         canvas.SortOrder = SORT_ORDER;
         SceneObject overlay = UiKit.Fill(canvas.Object, "PauseOverlay").Object;
         UiKit.Panel(UiKit.Fill(overlay, "Shade"), palette.shade, 0f, blocks: true);
-        UiRect panel = UiKit.Rect(overlay, "Panel", _center, _center, new Vector2(760f, 640f), Vector2.Zero);
+        // Whole in a small window at a large UI scale too.
+        UiRect room = UiKit.Fill(overlay, "Room", 24f);
+        room.Object.AddComponent<UiScaleToFit>();
+        UiRect panel = UiKit.Rect(room.Object, "Panel", _center, _center, new Vector2(760f, 800f), Vector2.Zero);
         UiKit.Panel(panel, palette.panel.WithAlpha(0.95f), 40f);
         UiKit.Label(UiKit.Rect(panel.Object, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(700f, 150f), new Vector2(0f, -40f)),
             settings.pauseTitle, 100f, color: palette.gold);
-        UiButton resume = UiKit.Button(UiKit.Rect(panel.Object, "Resume", _center, _center, new Vector2(520f, 140f), new Vector2(0f, -10f)),
+        UiButton resume = UiKit.Button(UiKit.Rect(panel.Object, "Resume", _center, _center, new Vector2(520f, 140f), new Vector2(0f, 60f)),
             settings.resumeCaption, palette.go, 64f);
         resume.BindKey(Key.Escape);
         resume.BindKey(Key.Enter);
         resume.BindKey(Key.Space);
         PadPrompt.Add(resume.Object, PadButtons.A, Vector2.One, new Vector2(-16f, -16f));
-        UiButton quit = UiKit.Button(UiKit.Rect(panel.Object, "Quit", _center, _center, new Vector2(520f, 120f), new Vector2(0f, -190f)),
+        UiButton options = UiKit.Button(UiKit.Rect(panel.Object, "Settings", _center, _center, new Vector2(520f, 120f), new Vector2(0f, -110f)),
+            settings.settingsCaption, palette.skip, 52f);
+        options.BindKey(Key.O);
+        UiButton quit = UiKit.Button(UiKit.Rect(panel.Object, "Quit", _center, _center, new Vector2(520f, 120f), new Vector2(0f, -260f)),
             settings.quitCaption, palette.neutral, 52f);
 
         return canvas.Object.AddComponent(new PauseOverlayUI
@@ -48,6 +54,7 @@ internal static class PauseOverlayBuilder
             pauseButton = pause,
             resumeButton = resume,
             quitButton = quit,
+            settingsButton = options,
             overlay = overlay,
             screenFadeSystem = new ScreenFadeSystem(),
         });

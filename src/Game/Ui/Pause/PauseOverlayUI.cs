@@ -17,6 +17,9 @@ public sealed class PauseOverlayUI : SceneComponent
     public UiButton pauseButton = null!;
     public UiButton resumeButton = null!;
     public UiButton quitButton = null!;
+
+    /// <summary>Opens the settings over the overlay; the settings screen listens to it.</summary>
+    public UiButton settingsButton = null!;
     public SceneObject overlay = null!;
     public ScreenFadeSystem screenFadeSystem = null!;
 
@@ -48,6 +51,7 @@ public sealed class PauseOverlayUI : SceneComponent
         _quitting = true;
         resumeButton.Interactable = false;
         quitButton.Interactable = false;
+        settingsButton.Interactable = false;
         if (!gameOverSystem.IsMissing()) gameOverSystem!.QuitRun();
         string scene = Context.Scenes.ActiveSceneName ?? throw new InvalidOperationException("Quitting to the menu needs a loaded scene to reload.");
         screenFadeSystem.StartFade(Object.World, () => Context.Scenes.Load(scene));

@@ -8,4 +8,5 @@ public sealed class PauseSettings
     public required string pauseTitle;
     public required string resumeCaption;
     public required string quitCaption;
+    public required string settingsCaption;
 }
