@@ -45,6 +45,7 @@ internal static class KeyMap
         keys[(int)Key.F11] = KeyboardKey.F11;
         keys[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
         keys[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        keys[(int)Key.L] = KeyboardKey.L;
         return keys;
     }
 }

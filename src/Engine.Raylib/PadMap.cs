@@ -15,6 +15,7 @@ internal static class PadMap
         (PadButtons.A, GamepadButton.RightFaceDown),
         (PadButtons.B, GamepadButton.RightFaceRight),
         (PadButtons.X, GamepadButton.RightFaceLeft),
+        (PadButtons.Y, GamepadButton.RightFaceUp),
         (PadButtons.Start, GamepadButton.MiddleRight),
         (PadButtons.DpadUp, GamepadButton.LeftFaceUp),
         (PadButtons.DpadDown, GamepadButton.LeftFaceDown),

@@ -12,4 +12,5 @@ public enum Key
     Backspace,
     R,
     Tab, O, F11, LeftAlt, RightAlt,
+    L,
 }

@@ -20,4 +20,7 @@ public enum PadButtons : ushort
     DpadDown = 1 << 5,
     DpadLeft = 1 << 6,
     DpadRight = 1 << 7,
+
+    /// <summary>The top face button.</summary>
+    Y = 1 << 8,
 }

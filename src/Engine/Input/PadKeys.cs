@@ -4,7 +4,7 @@ namespace Engine.Input;
 
 /// <summary>
 /// The keys a gamepad stands in for, so that every screen that answers the keys answers the pad
-/// too: the d-pad and the pushed stick are the arrows, A is Enter, B and Start are Escape, X is R.
+/// too: the d-pad and the pushed stick are the arrows, A is Enter, B and Start are Escape, X is R, Y is O.
 /// </summary>
 internal static class PadKeys
 {
@@ -21,6 +21,7 @@ internal static class PadKeys
         (PadButtons.B, Key.Escape),
         (PadButtons.Start, Key.Escape),
         (PadButtons.X, Key.R),
+        (PadButtons.Y, Key.O),
     ];
 
     /// <summary>The d-pad directions the stick leans into (x to the right, y down).</summary>

@@ -15,6 +15,7 @@ public sealed class PadInputTests
     [InlineData(PadButtons.B, Key.Escape)]
     [InlineData(PadButtons.Start, Key.Escape)]
     [InlineData(PadButtons.X, Key.R)]
+    [InlineData(PadButtons.Y, Key.O)]
     [InlineData(PadButtons.DpadUp, Key.Up)]
     [InlineData(PadButtons.DpadDown, Key.Down)]
     [InlineData(PadButtons.DpadLeft, Key.Left)]

@@ -27,8 +27,9 @@ public sealed class PadPrompt : SceneComponent
             PadButtons.A => ("A", palette.padA),
             PadButtons.B => ("B", palette.padB),
             PadButtons.X => ("X", palette.padX),
+            PadButtons.Y => ("Y", palette.padY),
             PadButtons.Start => ("Start", palette.padStart),
-            _ => throw new ArgumentOutOfRangeException(nameof(button), button, "Only A, B, X and Start have a glyph."),
+            _ => throw new ArgumentOutOfRangeException(nameof(button), button, "Only A, B, X, Y and Start have a glyph."),
         };
         float width = button == PadButtons.Start ? size * 2.2f : size;
         UiRect holder = UiKit.Rect(parent, "PadPrompt" + label, anchor, new Vector2(0.5f), new Vector2(width, size), position);

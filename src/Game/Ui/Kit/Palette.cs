@@ -66,5 +66,6 @@ public sealed class Palette
     public required Color padA;
     public required Color padB;
     public required Color padX;
+    public required Color padY;
     public required Color padStart;
 }

@@ -60,6 +60,7 @@ internal static partial class MainMenuBuilder
         UiKit.Image(gearRect, palette.goldBack, 50f).RaycastTarget = true;
         UiButton gear = gearRect.Object.AddComponent<UiButton>();
         gear.BindKey(Key.O);
+        PadPrompt.Add(gearRect.Object, PadButtons.Y, new Vector2(1f, 0f), new Vector2(-6f, 6f), 48f);
         UiKit.Image(UiKit.Fill(gearRect.Object, "Gear", 16f), Color.White, sprite: world.Context.Sprites.Get(SettingsSprites.GEAR));
 
         UpgradePanelIcon[] icons = BuildGrid(world, menu, settings, palette);

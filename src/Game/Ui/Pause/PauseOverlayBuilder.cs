@@ -40,17 +40,27 @@ internal static class PauseOverlayBuilder
         UiButton resume = UiKit.Button(UiKit.Rect(panel.Object, "Resume", _center, _center, new Vector2(520f, 140f), new Vector2(0f, 60f)),
             settings.resumeCaption, palette.go, 64f);
         resume.BindKey(Key.Escape);
-        resume.BindKey(Key.Enter);
         resume.BindKey(Key.Space);
-        PadPrompt.Add(resume.Object, PadButtons.A, Vector2.One, new Vector2(-16f, -16f));
         UiButton options = UiKit.Button(UiKit.Rect(panel.Object, "Settings", _center, _center, new Vector2(520f, 120f), new Vector2(0f, -110f)),
             settings.settingsCaption, palette.skip, 52f);
         options.BindKey(Key.O);
+        PadPrompt.Add(options.Object, PadButtons.Y, Vector2.One, new Vector2(-16f, -16f));
         UiButton quit = UiKit.Button(UiKit.Rect(panel.Object, "Quit", _center, _center, new Vector2(520f, 120f), new Vector2(0f, -260f)),
             settings.quitCaption, palette.neutral, 52f);
 
+        // Enter (the pad's A) presses the focused button; the arrows (the d-pad) reach Settings and Quit.
+        (UiRect ring, UiRect badge) = UiKit.FocusRing(panel.Object, 40f);
+        GridFocus focus = overlay.AddComponent(new GridFocus
+        {
+            buttons = [resume, options, quit],
+            ring = ring,
+            ringMargin = 14f,
+            badge = badge,
+        });
+
         return canvas.Object.AddComponent(new PauseOverlayUI
         {
+            focus = focus,
             pauseButton = pause,
             resumeButton = resume,
             quitButton = quit,

@@ -3,6 +3,7 @@ using Engine.Ui;
 using Game.Floors;
 using Game.Run;
 using Game.Ui.Boot;
+using Game.Ui.Kit;
 
 namespace Game.Ui.Pause;
 
@@ -21,6 +22,9 @@ public sealed class PauseOverlayUI : SceneComponent
     /// <summary>Opens the settings over the overlay; the settings screen listens to it.</summary>
     public UiButton settingsButton = null!;
     public SceneObject overlay = null!;
+
+    /// <summary>The arrows' and the pad's focus over Resume, Settings and Quit; on Resume as the overlay opens.</summary>
+    public GridFocus focus = null!;
     public ScreenFadeSystem screenFadeSystem = null!;
 
     /// <summary>Ends the run on quitting; null in a scene without a run to record.</summary>
@@ -35,6 +39,7 @@ public sealed class PauseOverlayUI : SceneComponent
         if (IsOpen || _quitting) return;
         TimeSystem.instance.Pause(TimeSystem.PauseReason.PauseMenu);
         overlay.SetActive(true);
+        focus.Focus(0);
     }
 
     public void Resume()

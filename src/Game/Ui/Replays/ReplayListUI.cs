@@ -9,7 +9,8 @@ namespace Game.Ui.Replays;
 
 /// <summary>
 /// The main menu's list of kept runs: "Replays" opens it over the menu, a row per run (its date,
-/// the floor it reached and its length) plays that run, Close or Escape puts it away.
+/// the floor it reached and its length) plays that run (a click, or the arrows and Enter), Close or
+/// Escape puts it away.
 /// </summary>
 public sealed class ReplayListUI : SceneComponent
 {
@@ -24,6 +25,9 @@ public sealed class ReplayListUI : SceneComponent
     public SceneObject screen = null!;
     public SceneObject rows = null!;
     public UiText emptyText = null!;
+
+    /// <summary>The arrows' focus over the rows, on the newest run as the list opens.</summary>
+    public GridFocus focus = null!;
 
     private readonly List<SceneObject> _rows = [];
 
@@ -42,12 +46,17 @@ public sealed class ReplayListUI : SceneComponent
 
     public void Open()
     {
+        focus.Release();
+        // The focus's badge sits on the row it marked; it outlives the rows.
+        focus.badge.Node.SetParent(screen.Node, keepWorldPosition: false);
         foreach (SceneObject row in _rows) row.Destroy();
         _rows.Clear();
         Listed = folder.List();
         emptyText.Object.SetActive(Listed.Count == 0);
         for (int i = 0; i < Listed.Count; i++) _rows.Add(Row(i, Listed[i]));
         screen.SetActive(true);
+        focus.buttons = _rows.ConvertAll(static row => row.GetComponent<UiButton>()!).ToArray();
+        focus.FocusFirst();
     }
 
     public void Close() => screen.SetActive(false);

@@ -96,6 +96,43 @@ public sealed class PauseTests
         Assert.False(TimeSystem.instance.IsPausedFor(TimeSystem.PauseReason.PauseMenu));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_overlays_buttons_are_reached_by_arrows_or_the_d_pad_and_pressed_by_enter_or_A(bool pad)
+    {
+        _run.Run(10);
+        _run.Runner.Input.ConnectPadAt(_run.Runner.Input.Frame + 1);
+        var pressed = new List<string>();
+        Pause.settingsButton.Clicked += () => pressed.Add("settings");
+        Pause.quitButton.Clicked += () => pressed.Add("quit");
+
+        TapKey(Key.Escape);
+        Down(pad);
+        Press(pad);
+        Assert.Equal(["settings"], pressed);
+        TapKey(Key.Escape);
+        TapKey(Key.Escape);
+
+        TapKey(Key.Escape);
+        Down(pad);
+        Down(pad);
+        Press(pad);
+        Assert.Equal(["settings", "quit"], pressed);
+    }
+
+    private void Down(bool pad)
+    {
+        if (pad) TapPad(PadButtons.DpadDown);
+        else TapKey(Key.Down);
+    }
+
+    private void Press(bool pad)
+    {
+        if (pad) TapPad(PadButtons.A);
+        else TapKey(Key.Enter);
+    }
+
     private void TapPad(PadButtons button)
     {
         _run.Runner.Input.TapPadButtonAt(_run.Runner.Input.Frame + 1, button);
