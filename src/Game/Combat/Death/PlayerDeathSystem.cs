@@ -61,7 +61,7 @@ public sealed class PlayerDeathSystem : SceneComponent
         float dt = TimeSystem.DeltaTime;
         _clock += dt;
         ShowWaiting();
-        bool held = HeldBack();
+        bool held = HeldBack;
 
         for (int i = _dataList.Count - 1; i >= 0; i--)
         {
@@ -116,14 +116,14 @@ public sealed class PlayerDeathSystem : SceneComponent
                 continue;
             }
 
-            if (HeldBack() || (quip && !Schedule.CanShow(at, _clock)) || !TryShow(at, label)) continue;
+            if (HeldBack || (quip && !Schedule.CanShow(at, _clock)) || !TryShow(at, label)) continue;
             if (quip) Schedule.MarkShown(at, _clock);
             _waiting.RemoveAt(i--);
         }
     }
 
-    /// <summary>The floor banner and a tutorial text being read both outrank the texts over heroes.</summary>
-    private bool HeldBack() =>
+    /// <summary>The floor banner and a tutorial text being read both outrank the texts over heroes, and the MERGE! label with them.</summary>
+    public bool HeldBack =>
         Schedule.heldBack || (TimeSystem.instance is { } clock && !clock.IsMissing() && clock.IsPausedFor(TimeSystem.PauseReason.Tutorial));
 
     /// <summary>Shows the text at the lowest free height above <paramref name="at"/>; false when the stack there is full.</summary>
@@ -149,6 +149,8 @@ public sealed class PlayerDeathSystem : SceneComponent
     private float? FreeHeight(WorldLabel label, Vector3 at)
     {
         float step = label.Size * STACK_STEP;
+        // A text one whole step above another does not cover it, whatever the rounding of the sum.
+        float clear = step * 0.99f;
         float halfWidth = label.Layout.PreferredWidth * 0.5f;
         float y = at.Y;
         for (int pass = 0; pass <= MAX_STACK; pass++)
@@ -159,7 +161,7 @@ public sealed class PlayerDeathSystem : SceneComponent
                 WorldLabel other = _dataList[i].text;
                 if (other.IsMissing()) continue;
                 Vector3 q = other.Node.Position;
-                covered = MathF.Abs(q.Y - y) < step
+                covered = MathF.Abs(q.Y - y) < clear
                     && MathF.Abs(q.Z - at.Z) < SAME_DEPTH
                     && MathF.Abs(q.X - at.X) < halfWidth + other.Layout.PreferredWidth * 0.5f;
             }
