@@ -40,7 +40,8 @@ public sealed class PlayerDeathSystem : SceneComponent
 
     private readonly List<DeathTextData> _dataList = [];
     /// <summary>Texts not shown yet; a quip (a greeting) is held to one per hero per second, a line over the fallen is not.</summary>
-    private readonly List<(Vector3 at, WorldLabel label, bool quip)> _waiting = [];
+    // A greeting that waits shows over its hero where the hero stands by then.
+    private readonly List<(Vector3 at, WorldLabel label, bool quip, SceneNode? hero)> _waiting = [];
     private float _clock;
 
     /// <summary>Decides when a waiting text may show; the floor banner holds it back.</summary>
@@ -50,9 +51,10 @@ public sealed class PlayerDeathSystem : SceneComponent
 
     public IReadOnlyList<DeathTextData> Texts => _dataList;
 
-    public void SpawnDeathText(Vector3 deathPos) => Spawn(deathPos, deathText, quip: false);
+    public void SpawnDeathText(Vector3 deathPos) => Spawn(deathPos, deathText, quip: false, hero: null);
 
-    public void SpawnReportingForDutyText(Vector3 deathPos) => Spawn(deathPos, reportText, quip: true);
+    /// <summary>A greeting at <paramref name="at"/>; given its <paramref name="hero"/>, one that has to wait shows over the hero wherever it has gone.</summary>
+    public void SpawnReportingForDutyText(Vector3 at, SceneNode? hero = null) => Spawn(at, reportText, quip: true, hero);
 
     protected override void OnCreate() => instance = this;
 
@@ -83,13 +85,12 @@ public sealed class PlayerDeathSystem : SceneComponent
             }
 
             data.text.VisibleCharacters = (int)(data.maxChars * MathF.Min(data.lerp / TYPE_SECONDS, 1f));
-            KeepInsideWindow(data.text);
             // A text already up steps aside while the banner or a tutorial text is shown.
             if (data.text.Object.ActiveSelf == held) data.text.Object.SetActive(!held);
         }
     }
 
-    private void Spawn(Vector3 deathPos, string[] lines, bool quip)
+    private void Spawn(Vector3 deathPos, string[] lines, bool quip, SceneNode? hero)
     {
         if (disable || lines.Length == 0) return;
         string text = lines[Context.Random.Range(0, lines.Length)];
@@ -100,7 +101,7 @@ public sealed class PlayerDeathSystem : SceneComponent
         label.Text = text;
         label.VisibleCharacters = 0;
         obj.SetActive(false);
-        _waiting.Add((at, label, quip));
+        _waiting.Add((at, label, quip, hero));
         ShowWaiting();
     }
 
@@ -109,14 +110,16 @@ public sealed class PlayerDeathSystem : SceneComponent
     {
         for (int i = 0; i < _waiting.Count; i++)
         {
-            (Vector3 at, WorldLabel label, bool quip) = _waiting[i];
+            (Vector3 at, WorldLabel label, bool quip, SceneNode? hero) = _waiting[i];
             if (label.IsMissing())
             {
                 _waiting.RemoveAt(i--);
                 continue;
             }
 
-            if (HeldBack || (quip && !Schedule.CanShow(at, _clock)) || !TryShow(at, label)) continue;
+            if (hero is not null && !hero.IsMissing()) at = hero.Position + offset;
+
+            if (HeldBack || (quip && !Schedule.CanShow(at, _clock)) || !TryShow(at, label, hero)) continue;
             if (quip) Schedule.MarkShown(at, _clock);
             _waiting.RemoveAt(i--);
         }
@@ -127,7 +130,7 @@ public sealed class PlayerDeathSystem : SceneComponent
         Schedule.heldBack || (TimeSystem.instance is { } clock && !clock.IsMissing() && clock.IsPausedFor(TimeSystem.PauseReason.Tutorial));
 
     /// <summary>Shows the text at the lowest free height above <paramref name="at"/>; false when the stack there is full.</summary>
-    private bool TryShow(Vector3 at, WorldLabel label)
+    private bool TryShow(Vector3 at, WorldLabel label, SceneNode? hero)
     {
         float? y = FreeHeight(label, at);
         if (y is null) return false;
@@ -135,7 +138,7 @@ public sealed class PlayerDeathSystem : SceneComponent
         obj.SetActive(true);
         obj.Node.Position = at with { Y = y.Value };
         KeepInsideWindow(label);
-        _dataList.Add(new DeathTextData(label.Text.Length, label, durationAlive));
+        _dataList.Add(new DeathTextData(label.Text.Length, label, durationAlive) { hero = hero });
 
         Context.Tweens.PunchScale(obj.Node, new Vector3(1.1f), 0.5f, vibrato: 1, elasticity: 1f)
             .SetEase(Ease.OutBack)
@@ -171,6 +174,27 @@ public sealed class PlayerDeathSystem : SceneComponent
         }
 
         return null;
+    }
+
+    // After the line has placed its heroes for the frame, so a greeting never trails its hero.
+    protected override void OnLateUpdate()
+    {
+        for (int i = 0; i < _dataList.Count; i++)
+        {
+            DeathTextData data = _dataList[i];
+            if (data.text.IsMissing()) continue;
+            FollowHero(data);
+            KeepInsideWindow(data.text);
+        }
+    }
+
+    /// <summary>Keeps a greeting over its hero across the floor; its height is the rise's.</summary>
+    private void FollowHero(DeathTextData data)
+    {
+        if (data.hero.IsMissing()) return;
+        Vector3 over = data.hero!.Position + offset;
+        SceneNode node = data.text.Node;
+        node.Position = node.Position with { X = over.X, Z = over.Z };
     }
 
     private void KeepInsideWindow(WorldLabel label) => WindowFit.KeepInside(label, mainCamera, Context.Display.Size);
