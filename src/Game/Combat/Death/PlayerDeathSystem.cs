@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweens;
+using Game.Combat.Units;
 using Game.Run;
 
 namespace Game.Combat.Death;
@@ -117,7 +118,17 @@ public sealed class PlayerDeathSystem : SceneComponent
                 continue;
             }
 
-            if (hero is not null && !hero.IsMissing()) at = hero.Position + offset;
+            if (hero is not null)
+            {
+                if (Gone(hero))
+                {
+                    label.Object.Destroy();
+                    _waiting.RemoveAt(i--);
+                    continue;
+                }
+
+                at = hero.Position + offset;
+            }
 
             if (HeldBack || (quip && !Schedule.CanShow(at, _clock)) || !TryShow(at, label, hero)) continue;
             if (quip) Schedule.MarkShown(at, _clock);
@@ -187,6 +198,9 @@ public sealed class PlayerDeathSystem : SceneComponent
             KeepInsideWindow(data.text);
         }
     }
+
+    /// <summary>A hero that fell or merged into another before its greeting could show is greeted no more.</summary>
+    private static bool Gone(SceneNode hero) => hero.IsMissing() || hero.Object.GetComponent<Unit>() is { health: <= 0 };
 
     /// <summary>Keeps a greeting over its hero across the floor; its height is the rise's.</summary>
     private void FollowHero(DeathTextData data)
