@@ -56,7 +56,10 @@ internal static class BootScreenBuilder
         // The dim backdrop takes the pointer, so nothing behind the popup reacts.
         popup.AddComponent(new UiImage { Color = palette.popupDim, RaycastTarget = true });
 
-        SceneObject panel = UiKit.Rect(popup, "Panel", new Vector2(0.5f, 0.5f), _centre, new Vector2(940f, 1240f), Vector2.Zero).Object;
+        // A landscape window is shorter than the panel: it shrinks to fit, so its texts stay whole.
+        SceneObject fit = UiKit.Fill(popup, "Fit").Object;
+        fit.AddComponent<UiScaleToFit>();
+        SceneObject panel = UiKit.Rect(fit, "Panel", new Vector2(0.5f, 0.5f), _centre, new Vector2(940f, 1240f), Vector2.Zero).Object;
         panel.AddComponent(new UiImage { Color = palette.popupPanel, CornerRadius = 40f, RaycastTarget = true });
         UiText title = Label(panel, "PopupTitle", settings.popupTitle, 66f, new Vector2(0.5f, 1f), new Vector2(820f, 110f), palette.bootAccent, bold: true);
         title.Rect.Pivot = new Vector2(0.5f, 1f);
