@@ -12,7 +12,8 @@ namespace Game.Combat.Death;
 /// itself out over a second of run clock, rises, pops at half its life and then disappears.
 /// A text that would cover one already shown starts a line higher; when the stack is full it waits
 /// for room. A text also waits while the floor banner or a tutorial text is up and while its hero has had one in the
-/// last second. Texts are kept inside the window, so a burst of them stays readable.
+/// last second. A greeting stays over its hero as the line runs on. Texts are kept inside the window,
+/// so a burst of them stays readable.
 /// </summary>
 public sealed class PlayerDeathSystem : SceneComponent
 {
@@ -40,12 +41,11 @@ public sealed class PlayerDeathSystem : SceneComponent
     public Camera? mainCamera;
 
     private readonly List<DeathTextData> _dataList = [];
-    /// <summary>Texts not shown yet; a quip (a greeting) is held to one per hero per second, a line over the fallen is not.</summary>
-    // A greeting that waits shows over its hero where the hero stands by then.
+    /// <summary>Texts not shown yet; a quip (a greeting) is held to one per hero per second, a line over the fallen is not. A greeting that waits shows over its hero where it stands by then.</summary>
     private readonly List<(Vector3 at, WorldLabel label, bool quip, SceneNode? hero)> _waiting = [];
     private float _clock;
 
-    /// <summary>Decides when a waiting text may show; the floor banner holds it back.</summary>
+    /// <summary>Decides when a waiting text may show; the HUD holds it back while a higher text shows.</summary>
     public QuipSchedule Schedule { get; } = new();
 
     public static PlayerDeathSystem instance { get; private set; } = null!;
