@@ -11,7 +11,9 @@ namespace Game.Heroes;
 /// <summary>
 /// Shows a merge: a mote in the class colour flies from each merged hero into the new hero, and
 /// where they meet a flash, a burst of sparks, a sound and a "MERGE!" label with the new merge
-/// level's stars. Only for the eye: it moves no hero and draws nothing from the run's random source.
+/// level's stars. The label ranks with the quips over heroes: while the floor banner or a tutorial
+/// text shows it waits, and shows its whole time once they have gone. Only for the eye: it moves no
+/// hero and draws nothing from the run's random source.
 /// </summary>
 public sealed class MergeEffect : SceneComponent
 {
@@ -40,6 +42,7 @@ public sealed class MergeEffect : SceneComponent
     private Unit? _hero;
     private Vector3 _at;
     private float _time;
+    private float _labelTime;
     private bool _playing;
     private bool _burstDone;
 
@@ -73,6 +76,7 @@ public sealed class MergeEffect : SceneComponent
         _hero = hero;
         _at = hero.Node.Position;
         _time = 0f;
+        _labelTime = 0f;
         _burstDone = false;
         _playing = true;
     }
@@ -104,10 +108,13 @@ public sealed class MergeEffect : SceneComponent
             _flash!.SetActive(false);
         }
 
-        float life = since / LABEL_SECONDS;
+        bool held = PlayerDeathSystem.instance is { } texts && !texts.IsMissing() && texts.HeldBack;
+        if (!held) _labelTime += TimeSystem.DeltaTime;
+        float life = _labelTime / LABEL_SECONDS;
         if (life < 1f)
         {
-            _label!.Node.Position = _at + _labelAbove + new Vector3(0f, LABEL_RISE * life, 0f);
+            if (_label!.Object.ActiveSelf == held) _label.Object.SetActive(!held);
+            _label.Node.Position = _at + _labelAbove + new Vector3(0f, LABEL_RISE * life, 0f);
             WindowFit.KeepInside(_label, Context.Rendering.MainCamera, Context.Display.Size);
             return;
         }
@@ -121,8 +128,7 @@ public sealed class MergeEffect : SceneComponent
         _burstDone = true;
         for (int i = 0; i < _motes.Count; i++) _motes[i].SetActive(false);
         _flash!.SetActive(true);
-        _label!.Object.SetActive(true);
-        _label.Node.Position = _at + _labelAbove;
+        _label!.Node.Position = _at + _labelAbove;
         WindowFit.KeepInside(_label, Context.Rendering.MainCamera, Context.Display.Size);
         _burst!.Node.Position = _at + _chest;
         _burst.Emit(_burst.BurstCount);

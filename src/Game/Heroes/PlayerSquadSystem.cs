@@ -126,7 +126,7 @@ public sealed class PlayerSquadSystem : SceneComponent, IHeroSquad
 
         if (slot >= 0) playerLineSystem.RegisterUnit(merged, slot);
         else playerLineSystem.AddHero(merged);
-        PlayerDeathSystem.instance.SpawnReportingForDutyText(StandingPoint(merged));
+        PlayerDeathSystem.instance.SpawnReportingForDutyText(StandingPoint(merged), merged.Node);
         mergeEffect?.Play(merged, _mergedFrom);
         unitSkillSystem?.RegisterUnit(merged);
         _lastPlaced = merged;

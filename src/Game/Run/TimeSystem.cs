@@ -52,6 +52,9 @@ public sealed class TimeSystem : SceneComponent
 
     private PauseReason _pauses;
 
+    // The run's results cover the floor for good; the run is over, so they hold no clock.
+    private bool _resultsShown;
+
     public static TimeSystem instance { get; private set; } = null!;
 
     /// <summary>This frame's gameplay step in seconds; 0 while stopped.</summary>
@@ -90,7 +93,14 @@ public sealed class TimeSystem : SceneComponent
         DuckMusicUnderDraft();
     }
 
-    private void HideWorldTextsUnderOverlay() => Context.Rendering.LabelsHidden = (_pauses & MODAL) != 0;
+    /// <summary>The run's results are shown over the floor: world texts stay hidden under them until the scene goes.</summary>
+    public void CoverWithResults()
+    {
+        _resultsShown = true;
+        HideWorldTextsUnderOverlay();
+    }
+
+    private void HideWorldTextsUnderOverlay() => Context.Rendering.LabelsHidden = _resultsShown || (_pauses & MODAL) != 0;
 
     // The music lies low while the draft holds the run.
     private void DuckMusicUnderDraft() => Context.Sounds.DuckMusic(IsPausedFor(PauseReason.Draft));
@@ -98,6 +108,8 @@ public sealed class TimeSystem : SceneComponent
     protected override void OnCreate()
     {
         instance = this;
+        // A scene left under its results must not hide the next one's texts.
+        HideWorldTextsUnderOverlay();
         DeltaTime = 0f;
         UnscaledTime = 0f;
         ElapsedTime = 0f;

@@ -129,6 +129,27 @@ public sealed class FloatingTextTests
     }
 
     [Fact]
+    public void A_greeting_that_waited_shows_over_its_hero_and_stays_over_it_as_the_hero_runs_on()
+    {
+        SceneNode hero = _scene.World.Create("hero").Node;
+        _texts.Schedule.heldBack = true;
+        _texts.SpawnReportingForDutyText(hero.Position, hero);
+        hero.Position = new Vector3(3f, 0f, 6f);
+        _scene.Run(0.5f);
+        _texts.Schedule.heldBack = false;
+        _scene.World.Step();
+        WorldLabel label = Assert.Single(_texts.Texts).text;
+        Assert.Equal(3f, label.Node.Position.X, 3);
+        Assert.Equal(6f, label.Node.Position.Z, 3);
+
+        hero.Position = new Vector3(3f, 0f, 9f);
+        _scene.Run(0.3f);
+        Assert.Equal(3f, label.Node.Position.X, 3);
+        Assert.Equal(9f, label.Node.Position.Z, 3);
+        Assert.True(label.Node.Position.Y > _texts.offset.Y, "the greeting does not rise");
+    }
+
+    [Fact]
     public void A_quip_waits_while_a_tutorial_text_is_read()
     {
         TimeSystem clock = _scene.World.World.FindFirst<TimeSystem>()!;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Rendering;
+using Engine.Ui;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Heroes.Roster;
@@ -12,19 +12,54 @@ namespace Game.Tests.Heroes;
 [Collection(SceneSystemsCollection.NAME)]
 public sealed class HeroIconPictureTests
 {
+    /// <summary>Pixels across the badge's picture in a portrait window.</summary>
+    private const int BADGE = 28;
+
     [Fact]
-    public void No_class_icon_is_a_thin_stick()
+    public void Each_class_icon_is_a_filled_shape_of_its_own_thick_enough_for_the_badge()
     {
         var scene = new HeroScene();
+        var drawn = new List<(UnitID Id, bool[] Pixels)>();
 
         foreach ((UnitID id, UnitLook _) in UnitLooks.Heroes)
         {
-            Model model = scene.Combat.World.Context.Sprites.Get(HeroPortraits.IconName(id)).Model!;
-            (Vector3 min, Vector3 max) = model.Bounds();
-            Vector3 extent = max - min;
-            // Seen from the front, the picture's narrower side must still be a fair share of its longer one.
-            float narrow = MathF.Min(extent.X, extent.Y), wide = MathF.Max(extent.X, extent.Y);
-            Assert.True(narrow >= wide * 0.25f, $"the {id} icon is {narrow:0.00} wide against {wide:0.00} long");
+            Sprite icon = scene.Combat.World.Context.Sprites.Get(HeroPortraits.IconName(id));
+            bool[] pixels = Draw(icon);
+            int filled = pixels.Count(static p => p);
+            // A pixel of the inside has its four neighbours filled too: a thin stick has almost none.
+            int inside = Enumerable.Range(0, pixels.Length).Count(i => Inside(pixels, i));
+            Assert.True(filled >= BADGE * BADGE / 5, $"the {id} icon fills {filled} of {BADGE * BADGE} pixels");
+            Assert.True(inside >= filled / 3, $"the {id} icon has {inside} pixels inside its {filled}: its parts are too thin");
+            foreach ((UnitID other, bool[] seen) in drawn)
+            {
+                int same = pixels.Where((p, i) => p && seen[i]).Count();
+                int either = pixels.Where((p, i) => p || seen[i]).Count();
+                Assert.True(same < either * 0.7f, $"the {id} icon is much the same shape as the {other} icon");
+            }
+
+            drawn.Add((id, pixels));
         }
+    }
+
+    private static bool[] Draw(Sprite icon)
+    {
+        var pixels = new bool[BADGE * BADGE];
+        for (int y = 0; y < BADGE; y++)
+        {
+            for (int x = 0; x < BADGE; x++)
+            {
+                var point = new Vector2((x + 0.5f) / BADGE, (y + 0.5f) / BADGE);
+                pixels[y * BADGE + x] = icon.Shapes.Any(s => s.Contains(point));
+            }
+        }
+
+        return pixels;
+    }
+
+    private static bool Inside(bool[] pixels, int i)
+    {
+        int x = i % BADGE, y = i / BADGE;
+        if (!pixels[i] || x == 0 || y == 0 || x == BADGE - 1 || y == BADGE - 1) return false;
+        return pixels[i - 1] && pixels[i + 1] && pixels[i - BADGE] && pixels[i + BADGE];
     }
 }

@@ -64,6 +64,31 @@ public sealed class MergeEffectTests
         Assert.False(_effect.Label.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void The_merge_label_waits_while_a_higher_text_shows_and_then_shows_its_whole_time()
+    {
+        UnitID[] drafts = [UnitID.KNIGHT, UnitID.KNIGHT];
+        foreach (UnitID id in drafts) _scene.Spawner.SpawnHero(id, 0, false);
+        _scene.Combat.Run(3f);
+        SpreadLine();
+        _scene.Combat.Deaths.Schedule.heldBack = true;
+
+        _scene.Spawner.SpawnHero(UnitID.KNIGHT, 0, false);
+        _scene.Combat.Run(0.4f);
+        Assert.True(_effect.Flash!.ActiveSelf);
+        Assert.False(_effect.Label!.Object.ActiveSelf);
+        _scene.Combat.Run(2f);
+        Assert.False(_effect.Label.Object.ActiveSelf);
+
+        _scene.Combat.Deaths.Schedule.heldBack = false;
+        _scene.Combat.Run(0.1f);
+        Assert.True(_effect.Label.Object.ActiveSelf);
+        _scene.Combat.Run(1f);
+        Assert.True(_effect.Label.Object.ActiveSelf);
+        _scene.Combat.Run(0.5f);
+        Assert.False(_effect.Label.Object.ActiveSelf);
+    }
+
     /// <summary>Puts the heroes two units apart behind the head, slot by slot.</summary>
     private void SpreadLine()
     {

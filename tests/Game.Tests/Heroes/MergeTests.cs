@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Game.Combat.Death;
 using Game.Combat.Line;
 using Game.Combat.Prefabs;
@@ -96,6 +97,34 @@ public sealed class MergeTests
         Vector3 text = Assert.Single(texts.Texts).text.Node.Position;
         Vector3 hero = merged.Node.Position;
         Assert.True(MathF.Abs(text.X - hero.X) < 0.5f && MathF.Abs(text.Z - hero.Z) < 0.5f, $"the greeting at {text}, the hero at {hero}");
+    }
+
+    [Fact]
+    public void A_greeted_hero_that_completes_a_merge_on_arrival_leaves_only_the_merged_heros_greeting()
+    {
+        PlayerDeathSystem texts = _scene.Combat.Deaths;
+        texts.textTemplate = CombatUiTemplates.DEATH_TEXT;
+        texts.reportText = ["Reporting for duty!"];
+        texts.offset = new Vector3(0f, 2f, 0f);
+        _scene.Combat.Head.Position = new Vector3(6f, 0f, 8f);
+        Line.playerControlSystem.Enabled = false;
+        Line.isGameOver = false;
+        _scene.Spawner.SpawnHero(UnitID.RANGER, 0, false);
+        _scene.Spawner.SpawnHero(UnitID.RANGER, 0, false);
+        _scene.Combat.Run(1f);
+        SpreadLine();
+
+        _scene.Spawner.SpawnHero(UnitID.RANGER, 0, true);
+        var shown = new HashSet<WorldLabel>();
+        for (int frame = 0; frame < 180; frame++)
+        {
+            _scene.Combat.Step();
+            foreach (DeathTextData text in texts.Texts) shown.Add(text.text);
+        }
+
+        Unit merged = Squad.unitsInSquad.Single(u => u.id == UnitID.RANGER);
+        Assert.Equal(1, merged.mergeLevel);
+        Assert.Single(shown);
     }
 
     [Fact]

@@ -21,13 +21,13 @@ public sealed class RosterTests
             Assert.Equal((UnitID)i, id);
             Assert.Equal(id, Roster.GetData(id).heroData.id);
             Assert.NotNull(Roster.GetHeroDraftSprite(id).Model);
-            Assert.NotNull(Roster.GetHeroClassIcon(id).Model);
+            Assert.NotEmpty(Roster.GetHeroClassIcon(id).Shapes);
             Assert.Same(Roster.GetData(id).heroData.level, Roster.GetData(id).levelValue);
         }
 
         UnitID[] classes = [.. Enumerable.Range(0, 7).Select(static i => (UnitID)i)];
         Assert.Equal(7, classes.Select(id => Roster.GetHeroDraftSprite(id).Model).Distinct().Count());
-        Assert.Equal(7, classes.Select(id => Roster.GetHeroClassIcon(id).Model).Distinct().Count());
+        Assert.Equal(7, classes.Select(id => Roster.GetHeroClassIcon(id)).Distinct().Count());
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.Scenes;
 
 namespace Game.Combat.Death;
 
@@ -20,4 +21,7 @@ public sealed class DeathTextData
 
     /// <summary>Seconds left.</summary>
     public float durationAlive;
+
+    /// <summary>The hero a greeting stays over as the line runs on; none for a line over the fallen, which stays where they fell.</summary>
+    public SceneNode? hero;
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Game.Combat.Death;
 
 /// <summary>
-/// When a quip over a hero may show: never while a higher text (the floor banner) is up, and at
+/// When a quip over a hero may show: never while a higher text (the floor banner, a tutorial text) is up, and at
 /// most one per hero per <see cref="GAP_SECONDS"/>. A hero is told apart by where its quip starts.
 /// </summary>
 public sealed class QuipSchedule

@@ -14,6 +14,9 @@ internal static class CombatUiTemplates
     public const string ENEMY_BAR = "ui/health-bar-enemy";
     public const string DEATH_TEXT = "ui/death-text";
 
+    /// <summary>Height of a floating text's letters in world units: small beside the floor's signs, so a few over the line stay readable.</summary>
+    private const float QUIP_SIZE = 0.36f;
+
     private static readonly Vector2 _barSize = new(110f, 15f);
 
     public static void Register(EngineContext context)
@@ -46,7 +49,7 @@ internal static class CombatUiTemplates
     private static SceneObject DeathText(SceneWorld world)
     {
         SceneObject root = world.CreateObject("FloatingText");
-        root.AddComponent(new WorldLabel { Size = 0.55f, Color = new Color(1f, 0.95f, 0.75f) });
+        root.AddComponent(new WorldLabel { Size = QUIP_SIZE, Color = new Color(1f, 0.95f, 0.75f) });
         return root;
     }
 }

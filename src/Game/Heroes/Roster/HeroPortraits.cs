@@ -9,17 +9,11 @@ using Game.Combat.Units;
 namespace Game.Heroes.Roster;
 
 /// <summary>
-/// The pictures of the hero classes, rendered from each hero's own template so they always match
-/// the figure in the fight: "portraits/{class}" shows the whole hero, "icons/{class}" what it carries.
+/// The pictures of the hero classes: "portraits/{class}", rendered from each hero's own template so
+/// it always matches the figure in the fight, and "icons/{class}", a flat badge of what it carries.
 /// </summary>
 internal static class HeroPortraits
 {
-    private const string PROP_NODE = "Prop";
-
-    // A prop is sticks (blade, bow, staff) that vanish at the size of a card's class badge; each
-    // part of the icon is made at least this share of the prop's length thick.
-    private const float ICON_MIN_THICKNESS = 0.3f;
-
     public static string PortraitName(UnitID id) => "portraits/" + id.ToString().ToLowerInvariant();
 
     public static string IconName(UnitID id) => "icons/" + id.ToString().ToLowerInvariant();
@@ -36,8 +30,7 @@ internal static class HeroPortraits
             SceneObject hero = context.Templates.Instantiate(scratch, UnitTemplates.HeroId(id, 0), holder);
             Color background = look.Body.Multiply(new Color(0.45f, 0.45f, 0.45f)).WithAlpha(1f);
             context.Sprites.Register(new Sprite(PortraitName(id), Capture(hero, hero, skip: AttackRing(hero)), background, aspect: 0.8f));
-            SceneObject prop = Find(hero, PROP_NODE) ?? hero;
-            context.Sprites.Register(new Sprite(IconName(id), Thickened(Capture(prop, hero, skip: null)), Color.Clear));
+            context.Sprites.Register(new Sprite(IconName(id), ClassIcons.For(id)));
         }
     }
 
@@ -59,16 +52,6 @@ internal static class HeroPortraits
         return new Model(parts);
     }
 
-    private static Model Thickened(Model model)
-    {
-        (Vector3 min, Vector3 max) = model.Bounds();
-        Vector3 extent = max - min;
-        float least = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) * ICON_MIN_THICKNESS;
-        var parts = new List<ModelPart>(model.Parts.Count);
-        foreach (ModelPart part in model.Parts) parts.Add(part with { Scale = Vector3.Max(part.Scale, new Vector3(least)) });
-        return new Model(parts);
-    }
-
     private static SceneNode? AttackRing(SceneObject hero) => hero.GetComponent<Unit>()?.attackRing;
 
     private static bool IsUnder(SceneNode node, SceneNode ancestor)
@@ -79,17 +62,5 @@ internal static class HeroPortraits
         }
 
         return false;
-    }
-
-    private static SceneObject? Find(SceneObject root, string name)
-    {
-        if (root.Name == name) return root;
-        for (int i = 0; i < root.Node.ChildCount; i++)
-        {
-            SceneObject? found = Find(root.Node.GetChild(i).Object, name);
-            if (found is not null) return found;
-        }
-
-        return null;
     }
 }

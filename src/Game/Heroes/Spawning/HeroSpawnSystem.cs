@@ -32,7 +32,7 @@ public sealed class HeroSpawnSystem : SceneComponent
         Unit unit = obj.GetComponent<Unit>()
             ?? throw new InvalidOperationException($"The hero template '{template}' has no Unit.");
         UnitSystem.instance.RegisterPlayerUnit(data, unit, merge);
-        if (showText) PlayerDeathSystem.instance.SpawnReportingForDutyText(unit.Node.Position);
+        if (showText) PlayerDeathSystem.instance.SpawnReportingForDutyText(unit.Node.Position, unit.Node);
         return unit;
     }
 

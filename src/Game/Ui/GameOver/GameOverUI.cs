@@ -3,6 +3,7 @@ using Engine.Data;
 using Engine.Scenes;
 using Engine.Ui;
 using Game.Floors;
+using Game.Run;
 using Game.Ui.Boot;
 
 namespace Game.Ui.GameOver;
@@ -51,6 +52,7 @@ public sealed class GameOverUI : SceneComponent, IGameOverScreen
         Show(floorsClearedText, _floorsClearedFormat, LevelSystem.instance.level);
         Context.Tweens.Kill(canvasGroup);
         Context.Tweens.Fade(canvasGroup, 1f, FADE_DURATION);
+        if (!TimeSystem.instance.IsMissing()) TimeSystem.instance.CoverWithResults();
     }
 
     /// <summary>The first click fades and reloads; later clicks find the button off.</summary>

@@ -11,7 +11,8 @@ namespace Game.Ui.Hud;
 /// <summary>
 /// Arrows at the window's edge towards what the player has to find next: each of the floor's last
 /// few enemies, and the nearest open gate once the floor is cleared. An arrow hides while its target
-/// is in the play area; the arrows stay below the HUD's top band and hide while the draft is open.
+/// is in the play area; the arrows stay below the HUD's top band and hide while the draft or any
+/// other overlay that hides the world's texts (pause, save slots, the run's results) covers the floor.
 /// Runs after the camera has moved.
 /// </summary>
 [ExecutionOrder(1000)]
@@ -55,7 +56,7 @@ public sealed class EdgeArrowUI : SceneComponent
     {
         int shown = 0;
         Camera? camera = Context.Rendering.MainCamera;
-        if (camera is not null && hiddenWhileActive is not { ActiveInHierarchy: true })
+        if (camera is not null && !Context.Rendering.LabelsHidden && hiddenWhileActive is not { ActiveInHierarchy: true })
         {
             shown = tracker is { EnemiesAlive: > 0 and <= LAST_ENEMIES } ? PointAtEnemies(camera) : PointAtGate(camera);
         }

@@ -187,11 +187,13 @@ internal static class HudBuilder
 
     private static void Tutorial(SceneObject root, InGameUI ui, HudSettings settings, Palette palette)
     {
-        UiRect gradient = UiKit.Span(root, "TutorialBackdrop", new Vector2(0f, TUTORIAL_Y), new Vector2(1f, TUTORIAL_Y), new Vector2(0f, 180f));
+        SceneObject sign = UiKit.Fill(root, "TutorialSign").Object;
+        ui.tutorialSign = sign;
+        UiRect gradient = UiKit.Span(sign, "TutorialBackdrop", new Vector2(0f, TUTORIAL_Y), new Vector2(1f, TUTORIAL_Y), new Vector2(0f, 180f));
         UiKit.Panel(gradient, palette.shade.WithAlpha(0.6f), 0f);
         gradient.Object.SetActive(false);
         ui.tutorialTextGradient = gradient.Object;
-        UiRect text = UiKit.Span(root, "TutorialText", new Vector2(0f, TUTORIAL_Y), new Vector2(1f, TUTORIAL_Y), new Vector2(-120f, 170f));
+        UiRect text = UiKit.Span(sign, "TutorialText", new Vector2(0f, TUTORIAL_Y), new Vector2(1f, TUTORIAL_Y), new Vector2(-120f, 170f));
         ui.tutorialText = UiKit.Label(text, string.Empty, 58f);
 
         UiRect controls = UiKit.Rect(root, "SteerControls", _bottom, _bottom, new Vector2(960f, 120f), new Vector2(0f, 560f));

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Tweens;
 using Engine.Ui;
-using Game.Combat.Death;
 
 namespace Game.Ui.Hud;
 
@@ -33,7 +32,7 @@ public sealed partial class InGameUI
         text.AnchoredPosition = text.AnchoredPosition with { X = w };
         bannerTransform.LocalScale = new Vector3(1f, 0f, 1f);
         floorDisplayHolder.SetActive(true);
-        HoldQuips(true);
+        RankTexts();
         Context.Sounds.Play(BANNER_SOUND);
 
         Context.Tweens.ScaleY(bannerTransform, 1f, inOutDuration).SetEase(Ease.OutBack);
@@ -43,14 +42,8 @@ public sealed partial class InGameUI
             .OnComplete(_hideFloorBanner ??= () =>
             {
                 floorDisplayHolder.SetActive(false);
-                HoldQuips(false);
+                RankTexts();
             });
-    }
-
-    /// <summary>The banner outranks the quips over heroes; they wait until it has gone.</summary>
-    private static void HoldQuips(bool held)
-    {
-        if (PlayerDeathSystem.instance is { } quips) quips.Schedule.heldBack = held;
     }
 
     public void RefreshLevelDisplay(int level, int maxLevel) =>

@@ -22,13 +22,13 @@ internal sealed class BootProgram : IDisposable
     private readonly string _nextScene;
     private bool _quit;
 
-    public BootProgram(string dataFolder, string content, Action<Engine.Scenes.SceneWorld>? next = null, string nextScene = NEXT)
+    public BootProgram(string dataFolder, string content, Action<Engine.Scenes.SceneWorld>? next = null, string nextScene = NEXT, Vector2? screen = null)
     {
         _log = new PlatformLog(dataFolder, TextWriter.Null);
         Context = new EngineContext(
             new ApplicationIdentity("com.fernhollow.gatebound", "1.4.2", RuntimePlatform.LinuxDesktop, dataFolder),
             new FilePreferences(dataFolder, _log), _log, Urls, seed: 3, content);
-        Input = new ScriptedInput(new Vector2(600f, 1000f));
+        Input = new ScriptedInput(screen ?? new Vector2(600f, 1000f));
         Runner = new HeadlessRunner(Context, Input, STEP);
         GameScenes.Register(Context);
         Context.Scenes.Register(NEXT, next ?? (_ => { }));

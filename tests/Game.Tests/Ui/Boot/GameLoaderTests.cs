@@ -184,6 +184,31 @@ public sealed class GameLoaderTests : IDisposable
         if (noticeShown) Assert.Contains("https://gatebound.fernhollow.games/privacy", notice.Text);
     }
 
+    [Theory]
+    [InlineData(600, 1000)]
+    [InlineData(1280, 720)]
+    [InlineData(400, 600)]
+    public void The_consent_popup_and_its_link_notice_stay_whole_inside_the_window(int width, int height)
+    {
+        using var program = new BootProgram(_folders.Save, _folders.Content, screen: new Vector2(width, height));
+        program.Urls.Opens = false;
+        program.RunUntil(1.5f);
+        Vector2 point = FindLink(program.Popup!.consentText!, "https://gatebound.fernhollow.games/privacy");
+        program.Input.SetPointer(true, point);
+        program.Runner.Run(1);
+        program.Input.SetPointer(false, point);
+        program.Runner.Run(1);
+
+        var texts = new List<Engine.Ui.UiText>();
+        program.Popup!.Object.GetComponentsInChildren(texts);
+        Assert.Contains(texts, t => t.Object.Name == "LinkNotice");
+        foreach (Engine.Ui.UiText text in texts)
+        {
+            Engine.Ui.Rect box = text.Rect.ScreenBounds;
+            Assert.True(box.X >= 0f && box.Y >= 0f && box.XMax <= width && box.YMax <= height, $"'{text.Object.Name}' at {box} is not whole inside {width}x{height}");
+        }
+    }
+
     private static Vector2 FindLink(Engine.Ui.UiText text, string id)
     {
         Engine.Ui.Rect bounds = text.Rect.ScreenBounds;

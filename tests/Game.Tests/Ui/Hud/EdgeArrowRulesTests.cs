@@ -104,6 +104,28 @@ public sealed class EdgeArrowRulesTests
         Assert.Empty(Shown());
     }
 
+    [Fact]
+    public void The_results_of_the_run_hide_the_arrows_and_the_texts_in_the_world()
+    {
+        var run = new MainRun();
+        run.Run(5);
+        List<Unit> enemies = run.LivingEnemies().ToList();
+        foreach (Unit enemy in enemies.Skip(1)) enemy.health = 0;
+        run.Run(2);
+        PlaceSideways(run, enemies[0].Node, -FAR);
+        run.Run(1);
+        Assert.Single(Shown());
+        Assert.False(run.Context.Rendering.LabelsHidden);
+
+        foreach (Unit hero in run.LivingHeroes().ToList()) hero.health = 0;
+        for (int i = 0; i < 30 && !GameOverSystem.instance.IsGameOver; i++) run.Run(1);
+        Assert.True(GameOverSystem.instance.IsGameOver, "the empty line did not end the run");
+        PlaceSideways(run, enemies[0].Node, -FAR);
+        run.Run(10);
+        Assert.Empty(Shown());
+        Assert.True(run.Context.Rendering.LabelsHidden);
+    }
+
     /// <summary>Clears floors and drafts knights until a floor that <paramref name="fits"/> is in play.</summary>
     private static void PlayOnUntil(MainRun run, Func<bool> fits)
     {

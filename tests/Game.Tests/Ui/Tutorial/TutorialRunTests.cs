@@ -73,6 +73,26 @@ public sealed class TutorialRunTests : IDisposable
         Assert.Null(FTUESystem.instance);
     }
 
+    [Fact]
+    public void The_floor_banner_sets_the_tutorial_text_aside_while_it_shows_and_the_text_comes_back_after()
+    {
+        using var program = StartFirstRun();
+        float battle = program.Seconds;
+        FTUESettings settings = program.Context.Assets.Get<FTUESettings>(FTUESettings.ID);
+        InGameUI hud = InGameUI.instance;
+
+        program.RunUntil(battle + 1.7f);
+        Assert.True(hud.floorDisplayHolder.ActiveSelf, "the banner should still show");
+        Assert.Equal(settings.autoMoveExplainText, hud.tutorialText.Text);
+        Assert.False(hud.tutorialText.Object.ActiveInHierarchy, "the tutorial text shows under the banner");
+        Assert.False(hud.tutorialTextGradient!.ActiveInHierarchy, "the tutorial's shade shows under the banner");
+
+        program.RunUntil(battle + 3f);
+        Assert.False(hud.floorDisplayHolder.ActiveSelf, "the banner did not go");
+        Assert.Equal(settings.autoMoveExplainText, hud.tutorialText.Text);
+        Assert.True(hud.tutorialText.Object.ActiveInHierarchy && hud.tutorialTextGradient.ActiveInHierarchy, "the tutorial text did not come back");
+    }
+
     private bool _pressed;
 
     [Theory]
