@@ -27,13 +27,7 @@ public sealed class ReplayListTests : IDisposable
         string older = folder.Keep(Replay(new DateTimeOffset(2027, 1, 3, 9, 5, 0, TimeSpan.Zero), floor: 7, seconds: 125.4f, RunReplay.PLAYER))!;
         string newer = folder.Keep(Replay(new DateTimeOffset(2027, 1, 4, 18, 30, 0, TimeSpan.Zero), floor: 3, seconds: 59.6f, RunReplay.BOT))!;
         var played = new List<string>();
-        var app = new ApplicationIdentity("com.test.list", "1.0", RuntimePlatform.LinuxDesktop, _data);
-        using var context = new EngineContext(app, new NullPlatform.NullPreferences(), new MainRun.RecordingLog(), new NullPlatform.NullUrls(), 3, TestWorld.ContentRoot);
-        var runner = new HeadlessRunner(context, new ScriptedInput(new Vector2(600f, 1000f)));
-        GameScenes.Register(context);
-        ReplayListBuilder.Offer(context, folder, played.Add);
-        context.Scenes.LoadNow(context.World, GameScenes.MAIN);
-        Assert.True(runner.RunUntil(static () => MainMenuUI.instance.IsReady, 10));
+        using EngineContext context = Menu(folder, played, new ScriptedInput(new Vector2(600f, 1000f)), out HeadlessRunner runner);
         ReplayListUI list = MainMenuUI.instance.GetComponent<ReplayListUI>()!;
         Assert.False(list.IsOpen);
 
@@ -58,14 +52,8 @@ public sealed class ReplayListTests : IDisposable
         string older = folder.Keep(Replay(new DateTimeOffset(2027, 1, 3, 9, 5, 0, TimeSpan.Zero), floor: 7, seconds: 125.4f, RunReplay.PLAYER))!;
         folder.Keep(Replay(new DateTimeOffset(2027, 1, 4, 18, 30, 0, TimeSpan.Zero), floor: 3, seconds: 59.6f, RunReplay.BOT));
         var played = new List<string>();
-        var app = new ApplicationIdentity("com.test.list", "1.0", RuntimePlatform.LinuxDesktop, _data);
-        using var context = new EngineContext(app, new NullPlatform.NullPreferences(), new MainRun.RecordingLog(), new NullPlatform.NullUrls(), 3, TestWorld.ContentRoot);
         var input = new ScriptedInput(new Vector2(600f, 1000f));
-        var runner = new HeadlessRunner(context, input);
-        GameScenes.Register(context);
-        ReplayListBuilder.Offer(context, folder, played.Add);
-        context.Scenes.LoadNow(context.World, GameScenes.MAIN);
-        Assert.True(runner.RunUntil(static () => MainMenuUI.instance.IsReady, 10));
+        using EngineContext context = Menu(folder, played, input, out HeadlessRunner runner);
         ReplayListUI list = MainMenuUI.instance.GetComponent<ReplayListUI>()!;
 
         // Twice: the second opening builds its rows anew under the same focus.
@@ -79,6 +67,19 @@ public sealed class ReplayListTests : IDisposable
             Tap(runner, input, Key.Escape);
             Assert.False(list.IsOpen);
         }
+    }
+
+    /// <summary>The Main scene's menu with the list offered on it, ready for input.</summary>
+    private EngineContext Menu(ReplayFolder folder, List<string> played, ScriptedInput input, out HeadlessRunner runner)
+    {
+        var app = new ApplicationIdentity("com.test.list", "1.0", RuntimePlatform.LinuxDesktop, _data);
+        var context = new EngineContext(app, new NullPlatform.NullPreferences(), new MainRun.RecordingLog(), new NullPlatform.NullUrls(), 3, TestWorld.ContentRoot);
+        runner = new HeadlessRunner(context, input);
+        GameScenes.Register(context);
+        ReplayListBuilder.Offer(context, folder, played.Add);
+        context.Scenes.LoadNow(context.World, GameScenes.MAIN);
+        Assert.True(runner.RunUntil(static () => MainMenuUI.instance.IsReady, 10));
+        return context;
     }
 
     private static void Tap(HeadlessRunner runner, ScriptedInput input, Key key)

@@ -170,12 +170,7 @@ public sealed class GameLoaderTests : IDisposable
         using var program = new BootProgram(_folders.Save, _folders.Content);
         program.Urls.Opens = opens;
         program.RunUntil(1.5f);
-        Vector2 point = FindLink(program.Popup!.consentText!, "https://gatebound.fernhollow.games/privacy");
-
-        program.Input.SetPointer(true, point);
-        program.Runner.Run(1);
-        program.Input.SetPointer(false, point);
-        program.Runner.Run(1);
+        ClickPrivacyLink(program);
 
         var texts = new List<Engine.Ui.UiText>();
         program.Popup!.Object.GetComponentsInChildren(texts, includeInactive: true);
@@ -193,11 +188,7 @@ public sealed class GameLoaderTests : IDisposable
         using var program = new BootProgram(_folders.Save, _folders.Content, screen: new Vector2(width, height));
         program.Urls.Opens = false;
         program.RunUntil(1.5f);
-        Vector2 point = FindLink(program.Popup!.consentText!, "https://gatebound.fernhollow.games/privacy");
-        program.Input.SetPointer(true, point);
-        program.Runner.Run(1);
-        program.Input.SetPointer(false, point);
-        program.Runner.Run(1);
+        ClickPrivacyLink(program);
 
         var texts = new List<Engine.Ui.UiText>();
         program.Popup!.Object.GetComponentsInChildren(texts);
@@ -207,6 +198,15 @@ public sealed class GameLoaderTests : IDisposable
             Engine.Ui.Rect box = text.Rect.ScreenBounds;
             Assert.True(box.X >= 0f && box.Y >= 0f && box.XMax <= width && box.YMax <= height, $"'{text.Object.Name}' at {box} is not whole inside {width}x{height}");
         }
+    }
+
+    private static void ClickPrivacyLink(BootProgram program)
+    {
+        Vector2 point = FindLink(program.Popup!.consentText!, "https://gatebound.fernhollow.games/privacy");
+        program.Input.SetPointer(true, point);
+        program.Runner.Run(1);
+        program.Input.SetPointer(false, point);
+        program.Runner.Run(1);
     }
 
     private static Vector2 FindLink(Engine.Ui.UiText text, string id)
