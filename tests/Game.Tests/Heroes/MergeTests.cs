@@ -76,14 +76,7 @@ public sealed class MergeTests
     })]
     public void A_merged_hero_is_greeted_once_over_the_slot_it_takes(UnitID merging, UnitID[] drafts)
     {
-        PlayerDeathSystem texts = _scene.Combat.Deaths;
-        texts.textTemplate = CombatUiTemplates.DEATH_TEXT;
-        texts.reportText = ["Reporting for duty!"];
-        texts.offset = new Vector3(0f, 2f, 0f);
-        // The line stands spread out away from the floor's centre, where templates are made.
-        _scene.Combat.Head.Position = new Vector3(6f, 0f, 8f);
-        Line.playerControlSystem.Enabled = false;
-        Line.isGameOver = false;
+        PlayerDeathSystem texts = GreetingLine();
         foreach (UnitID id in drafts[..^1]) _scene.Spawner.SpawnHero(id, 0, false);
         // The greetings of earlier merges pass first; those over one slot come a second apart.
         _scene.Combat.Run(texts.durationAlive + drafts.Length * QuipSchedule.GAP_SECONDS);
@@ -102,13 +95,7 @@ public sealed class MergeTests
     [Fact]
     public void A_greeted_hero_that_completes_a_merge_on_arrival_leaves_only_the_merged_heros_greeting()
     {
-        PlayerDeathSystem texts = _scene.Combat.Deaths;
-        texts.textTemplate = CombatUiTemplates.DEATH_TEXT;
-        texts.reportText = ["Reporting for duty!"];
-        texts.offset = new Vector3(0f, 2f, 0f);
-        _scene.Combat.Head.Position = new Vector3(6f, 0f, 8f);
-        Line.playerControlSystem.Enabled = false;
-        Line.isGameOver = false;
+        PlayerDeathSystem texts = GreetingLine();
         _scene.Spawner.SpawnHero(UnitID.RANGER, 0, false);
         _scene.Spawner.SpawnHero(UnitID.RANGER, 0, false);
         _scene.Combat.Run(1f);
@@ -125,6 +112,19 @@ public sealed class MergeTests
         Unit merged = Squad.unitsInSquad.Single(u => u.id == UnitID.RANGER);
         Assert.Equal(1, merged.mergeLevel);
         Assert.Single(shown);
+    }
+
+    /// <summary>Greetings on, and the line standing still away from the floor's centre, where templates are made.</summary>
+    private PlayerDeathSystem GreetingLine()
+    {
+        PlayerDeathSystem texts = _scene.Combat.Deaths;
+        texts.textTemplate = CombatUiTemplates.DEATH_TEXT;
+        texts.reportText = ["Reporting for duty!"];
+        texts.offset = new Vector3(0f, 2f, 0f);
+        _scene.Combat.Head.Position = new Vector3(6f, 0f, 8f);
+        Line.playerControlSystem.Enabled = false;
+        Line.isGameOver = false;
+        return texts;
     }
 
     [Fact]
