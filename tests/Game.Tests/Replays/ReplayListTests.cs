@@ -36,7 +36,7 @@ public sealed class ReplayListTests : IDisposable
 
         Assert.True(list.IsOpen);
         Assert.Equal([newer, older], list.Listed.Select(static r => r.File));
-        Assert.Equal(["2027-01-04 18:30   floor 3   0:59   bot", "2027-01-03 09:05   floor 7   2:05"], list.Listed.Select(ReplayListUI.RowText));
+        Assert.Equal(["2027-01-04 18:30   floor 3   0:59   bot", "2027-01-03 09:05   floor 7   2:05"], list.Listed.Select(r => ReplayListUI.RowText(r, context.Assets.Get<ReplayListTexts>(ReplayListTexts.ID))));
         Assert.False(list.emptyText.Object.ActiveSelf);
         list.focus.buttons[1].Click();
         Assert.Equal([older], played);

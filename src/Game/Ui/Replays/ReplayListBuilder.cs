@@ -13,10 +13,6 @@ namespace Game.Ui.Replays;
 /// <summary>Puts the "Replays" button (also L) under the menu's gold and the list it opens over the menu.</summary>
 public static class ReplayListBuilder
 {
-    public const string OPEN = "Replays";
-    private const string EMPTY = "No runs kept yet";
-    private const string CLOSE = "Close";
-
     private static readonly Vector2 _topRight = new(1f, 1f);
     private static readonly Vector2 _top = new(0.5f, 1f);
     private static readonly Vector2 _bottom = new(0.5f, 0f);
@@ -34,15 +30,16 @@ public static class ReplayListBuilder
     {
         SceneObject root = menu.Object;
         Palette palette = menu.Context.Assets.Get<Palette>(Palette.ID);
-        UiButton open = UiKit.KeyButton(UiKit.Rect(root, "Replays", _topRight, _centre, new Vector2(260f, 90f), new Vector2(-170f, -190f)), OPEN, palette.skip, Key.L);
+        ReplayListTexts texts = menu.Context.Assets.Get<ReplayListTexts>(ReplayListTexts.ID);
+        UiButton open = UiKit.KeyButton(UiKit.Rect(root, "Replays", _topRight, _centre, new Vector2(260f, 90f), new Vector2(-170f, -190f)), texts.open, palette.skip, Key.L);
 
         (UiRect screen, _, UiButton dim) = UiKit.DimOverlay(root, "ReplayList", palette.upgradeDim);
         UiRect panel = UiKit.Rect(screen.Object, "Panel", _centre, _centre, new Vector2(980f, 1760f), Vector2.Zero);
         UiKit.Panel(panel, palette.menuPanel, 40f, blocks: true);
-        UiKit.Text(UiKit.Rect(panel.Object, "Title", _top, _centre, new Vector2(800f, 100f), new Vector2(0f, -70f)), OPEN, 64f);
-        UiText empty = UiKit.Text(UiKit.Rect(panel.Object, "Empty", _centre, _centre, new Vector2(800f, 80f), Vector2.Zero), EMPTY, 40f, palette.muted);
+        UiKit.Text(UiKit.Rect(panel.Object, "Title", _top, _centre, new Vector2(800f, 100f), new Vector2(0f, -70f)), texts.title, 64f);
+        UiText empty = UiKit.Text(UiKit.Rect(panel.Object, "Empty", _centre, _centre, new Vector2(800f, 80f), Vector2.Zero), texts.empty, 40f, palette.muted);
         UiRect rows = UiKit.Rect(panel.Object, "Rows", _top, _top, new Vector2(900f, 1400f), new Vector2(0f, -140f));
-        UiButton close = UiKit.KeyButton(UiKit.Rect(panel.Object, "Close", _bottom, _centre, new Vector2(360f, 110f), new Vector2(0f, 90f)), CLOSE, palette.battle, Key.Escape);
+        UiButton close = UiKit.KeyButton(UiKit.Rect(panel.Object, "Close", _bottom, _centre, new Vector2(360f, 110f), new Vector2(0f, 90f)), texts.close, palette.battle, Key.Escape);
         // The arrows (the pad's d-pad) move between the rows; Enter (A) plays the focused one.
         (UiRect ring, UiRect badge) = UiKit.FocusRing(rows.Object, 16f);
         GridFocus focus = screen.Object.AddComponent(new GridFocus { ring = ring, ringMargin = 6f, badge = badge });

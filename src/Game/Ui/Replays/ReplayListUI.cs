@@ -37,11 +37,11 @@ public sealed class ReplayListUI : SceneComponent
     public IReadOnlyList<KeptReplay> Listed { get; private set; } = [];
 
     /// <summary>The text of a row: its date, the floor it reached and its length.</summary>
-    public static string RowText(KeptReplay replay)
+    public static string RowText(KeptReplay replay, ReplayListTexts texts)
     {
         var length = TimeSpan.FromSeconds(Math.Max(0f, replay.Seconds));
         string date = replay.Date.EndsWith(" UTC", StringComparison.Ordinal) && replay.Date.Length >= 16 ? replay.Date[..16] : replay.Date;
-        return string.Create(CultureInfo.InvariantCulture, $"{date}   floor {replay.Floor}   {(int)length.TotalMinutes}:{length.Seconds:00}{(replay.PlayedBy == RunReplay.BOT ? "   bot" : "")}");
+        return string.Create(CultureInfo.InvariantCulture, $"{date}   {texts.floor} {replay.Floor}   {(int)length.TotalMinutes}:{length.Seconds:00}{(replay.PlayedBy == RunReplay.BOT ? "   " + texts.bot : "")}");
     }
 
     public void Open()
@@ -81,7 +81,7 @@ public sealed class ReplayListUI : SceneComponent
         UiRect rect = UiKit.Rect(rows, $"Run {index}", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(900f, ROW_HEIGHT), new Vector2(0f, -index * (ROW_HEIGHT + ROW_GAP)));
         UiKit.Image(rect, palette.menuPanelLight, 16f).RaycastTarget = true;
         UiButton button = rect.Object.AddComponent<UiButton>();
-        UiKit.Text(UiKit.Fill(rect.Object, "Text", 12f), RowText(replay), 34f, palette.lightText, bold: false);
+        UiKit.Text(UiKit.Fill(rect.Object, "Text", 12f), RowText(replay, Context.Assets.Get<ReplayListTexts>(ReplayListTexts.ID)), 34f, palette.lightText, bold: false);
         string file = replay.File;
         button.Clicked += () => play(file);
         return rect.Object;
