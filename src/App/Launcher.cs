@@ -87,7 +87,7 @@ internal static class Launcher
     private static int RunBot(EngineContext context, CountingLog log, string firstScene, int seed, AppOptions options)
     {
         Host? host = null;
-        var session = new BotSession(context, log, seed, options.Runs ?? 1, () => host?.Quit(), Console.Out);
+        var session = new BotSession(context, log, seed, options.Runs ?? 1, () => host?.Quit(), Console.Out, options.BotPolicy ?? BotPolicy.Merge);
         if (Environment.GetEnvironmentVariable(FAULT_ONCE_VARIABLE) == "1") context.Routines.Start(ThrowOnce());
         int result;
         if (options.Headless)

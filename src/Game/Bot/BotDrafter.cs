@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.Bot.Drafting;
 using Game.Combat.Units;
 using Game.Heroes;
 using Game.Ui.Draft;
@@ -7,19 +8,27 @@ using Game.Ui.Hud;
 namespace Game.Bot;
 
 /// <summary>
-/// Picks a draft card for the bot as a player chasing merges would: a card that completes a
-/// merge, else the class it already has the most heroes of, so groups fill up. The card is
-/// clicked half a second of frames after the draft opens; the run clock stands still meanwhile.
+/// Picks a draft card for the bot by its policy. The card is clicked half a second of frames
+/// after the draft opens; the run clock stands still meanwhile.
 /// </summary>
 public sealed class BotDrafter : SceneComponent
 {
     private const int THINK_FRAMES = 30;
 
+    public DraftPolicy policy = new MergeDraft();
+
+    private readonly List<UnitID> _offers = [];
+    private readonly List<DraftPanel> _cards = [];
+    private readonly List<LineHero> _line = [];
+    private readonly int[] _draftedByClass = new int[HeroClasses.COUNT];
     private int _framesToPick = -1;
     private bool _draftWasOpen;
 
     /// <summary>Cards the bot clicked.</summary>
     public int Drafted { get; private set; }
+
+    /// <summary>Cards the bot clicked, by class.</summary>
+    public ReadOnlySpan<int> DraftedByClass => _draftedByClass;
 
     protected override void OnUpdate()
     {
@@ -32,29 +41,25 @@ public sealed class BotDrafter : SceneComponent
         DraftPanel? card = Choose(hud.draftPanels);
         if (card is null) return;
         Drafted++;
+        _draftedByClass[(int)card.StoredId]++;
         card.panelButton.Click();
     }
 
-    private static DraftPanel? Choose(DraftPanel[] cards)
+    private DraftPanel? Choose(DraftPanel[] cards)
     {
-        PlayerSquadSystem squad = PlayerSquadSystem.instance;
-        DraftPanel? best = null;
-        int bestScore = -1;
+        _offers.Clear();
+        _cards.Clear();
         foreach (DraftPanel card in cards)
         {
             if (!card.Object.ActiveSelf) continue;
-            UnitID id = card.StoredId;
-            int score = squad.HavePossibleMerge(id) ? 100 : 0;
-            foreach (Unit hero in squad.unitsInSquad)
-            {
-                if (hero.id == id && hero.mergeLevel == 0) score++;
-            }
-
-            if (score <= bestScore) continue;
-            bestScore = score;
-            best = card;
+            _offers.Add(card.StoredId);
+            _cards.Add(card);
         }
 
-        return best;
+        if (_cards.Count == 0) return null;
+        PlayerSquadSystem squad = PlayerSquadSystem.instance;
+        _line.Clear();
+        foreach (Unit hero in squad.unitsInSquad) _line.Add(new LineHero(hero.id, hero.mergeLevel));
+        return _cards[policy.Choose(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_offers), _line, squad.unitsNeededToMerge.Value)];
     }
 }

@@ -1,5 +1,9 @@
 using Engine;
 using Engine.Scenes;
+using Game.Bot.Drafting;
+using Game.Combat.Units;
+using Game.Heroes.Draft;
+using Game.Heroes.Roster;
 using Game.Run;
 using Game.Scenes;
 
@@ -9,6 +13,7 @@ namespace Game.Bot;
 /// A bot session: plays <see cref="runs"/> runs one after another in the Main scene, the n-th
 /// with the seed <see cref="firstSeed"/> + n, each on the save as the runs before left it. The
 /// random source is reseeded as each Main scene is built, so a run's draws depend on its seed alone.
+/// The draft policy is the same for every run of the session.
 /// </summary>
 public sealed class BotSession
 {
@@ -18,7 +23,7 @@ public sealed class BotSession
     private readonly TextWriter _console;
     private readonly List<RunRecord> _records = [];
 
-    public BotSession(EngineContext context, CountingLog log, int firstSeed, int runs, Action quit, TextWriter console)
+    public BotSession(EngineContext context, CountingLog log, int firstSeed, int runs, Action quit, TextWriter console, BotPolicy policy = BotPolicy.Merge)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(runs, 1);
         _context = context;
@@ -27,11 +32,13 @@ public sealed class BotSession
         this.runs = runs;
         _quit = quit;
         _console = console;
+        this.policy = policy;
         context.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     public readonly int firstSeed;
     public readonly int runs;
+    public readonly BotPolicy policy;
 
     /// <summary>Game seconds after which a run is cut short.</summary>
     public float maxGameSeconds = 1800f;
@@ -71,9 +78,24 @@ public sealed class BotSession
         _context.Random.Reseed(seed);
         SceneObject bot = _context.World.CreateObject("Bot");
         bot.AddComponent(new BotPilot { joystick = _context.Assets.GetVector2("run.joystickValues") });
-        BotDrafter drafter = bot.AddComponent<BotDrafter>();
+        BotDrafter drafter = bot.AddComponent(new BotDrafter { policy = DraftPolicyFor(seed) });
         BotMenu menu = bot.AddComponent<BotMenu>();
         bot.AddComponent(new BotTutorial { joystickDownEvent = _context.Assets.Get<RunSettings>(RunSettings.ID).joystick.joystickDownEvent });
         bot.AddComponent(new BotRun { session = this, drafter = drafter, menu = menu, seed = seed, errorsAtStart = _log.Errors });
+    }
+
+    private DraftPolicy DraftPolicyFor(int seed) => policy switch
+    {
+        BotPolicy.Variety => new VarietyDraft(),
+        BotPolicy.Random => new RandomDraft(seed),
+        BotPolicy.GreedyDps => new GreedyDpsDraft(static id => HeroDps(PlayerDraftSystem.instance.heroImageSystem, id)),
+        _ => new MergeDraft(),
+    };
+
+    /// <summary>One unmerged hero's damage at its level times its mean attacks per second.</summary>
+    private static float HeroDps(HeroImageSystem roster, UnitID id)
+    {
+        UnitData data = roster.GetData(id).heroData;
+        return roster.GetDamage(id) * (data.attackSpeed.min + data.attackSpeed.max) / 2f;
     }
 }
