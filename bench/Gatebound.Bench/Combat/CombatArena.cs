@@ -16,6 +16,7 @@ using Game.Run;
 using Game.Scenes;
 using Game.Tests.Combat;
 using Game.Tests.Run;
+using Game.Ui.Hud;
 
 namespace Gatebound.Bench.Combat;
 
@@ -63,7 +64,7 @@ internal sealed class CombatArena
         _placement = new RandomSource(seed);
         Context = NullPlatform.CreateContext(seed);
         Host = new Host(Context, new ScriptedInput(new Vector2(600f, 1000f)));
-        CombatTemplates.Register(Context);
+        CombatTemplates.Register(Context, Context.Assets.Get<HudSettings>(HudSettings.ID).stars);
         HeroTemplates.Register(Context);
         HeadTemplate.Register(Context.Templates);
         RunSettings run = Context.Assets.Get<RunSettings>(RunSettings.ID);

@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Input;
 using Engine.Platform;
-using Game.Run;
+using Game.Combat.Line;
 using Game.Scenes;
 using Game.Tests.Run;
 

@@ -3,6 +3,7 @@ using Engine.Data;
 using Engine.Physics;
 using Engine.Scenes;
 using Game.Combat;
+using Game.Combat.Line;
 using Game.Combat.Units;
 using Game.Enemies;
 using Game.Floors;

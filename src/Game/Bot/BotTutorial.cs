@@ -1,6 +1,6 @@
 using Engine.Data;
 using Engine.Scenes;
-using Game.Ui.Tutorial;
+using Game.Floors.Tutorial;
 
 namespace Game.Bot;
 

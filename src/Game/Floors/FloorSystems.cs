@@ -1,12 +1,11 @@
 using Engine.Scenes;
 using Engine.Ui;
+using Game.Analytics;
 using Game.Combat;
+using Game.Combat.Line;
+using Game.Floors.Tutorial;
 using Game.Heroes;
 using Game.Run;
-using Game.Ui.Analytics;
-using Game.Ui.Hud;
-using Game.Ui.Menu;
-using Game.Ui.Tutorial;
 
 namespace Game.Floors;
 
@@ -56,14 +55,14 @@ internal sealed class FloorSystems
         new(world, levels, flow, control, line, combat, heroes);
 
     /// <summary>
-    /// Adds the game-over system (told by the emptied line, its results on the HUD) and the wipe over
-    /// <paramref name="overlay"/>, and connects the flow with the screens of the run, which call back into it.
+    /// Adds the game-over system (told by the emptied line, its results on <paramref name="gameOver"/>) and the wipe over
+    /// <paramref name="overlay"/>, and hands the flow the screens and services of the run it drives.
     /// </summary>
-    public void AddRunEnd(Hud hud, MainMenuUI menu, FTUESystem tutorial, AnalyticsSystem analytics, UiImage overlay)
+    public void AddRunEnd(IFloorHud hud, IGameOverScreen gameOver, IFloorMenu menu, FTUESystem tutorial, AnalyticsSystem analytics, UiImage overlay)
     {
         GameOver = _host.AddComponent(new GameOverSystem
         {
-            gameOverUI = hud.GameOver,
+            gameOverUI = gameOver,
             levelSystem = Level,
             ftueSystem = tutorial,
             analyticsSystem = analytics,
@@ -72,12 +71,10 @@ internal sealed class FloorSystems
         _line.Emptied += GameOver.ShowGameOver;
         Level.gameOverSystem = GameOver;
         Level.levelTransitionSystem = Transition;
-        Level.inGameUI = hud.InGameUI;
+        Level.inGameUI = hud;
         Level.mainMenuUI = menu;
         Level.ftueSystem = tutorial;
         Level.analyticsSystem = analytics;
-        _heroes.Draft.hud = hud.InGameUI;
         _heroes.Draft.levelSystem = Level;
-        hud.Pause.gameOverSystem = GameOver;
     }
 }

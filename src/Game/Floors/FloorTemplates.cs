@@ -9,7 +9,7 @@ using Game.Combat.Hazards;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Enemies;
-using Game.Ui.Tutorial;
+using Game.Floors.Tutorial;
 
 namespace Game.Floors;
 

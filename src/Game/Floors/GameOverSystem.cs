@@ -1,9 +1,8 @@
 using Engine.Platform;
 using Engine.Scenes;
 using Fernhollow;
-using Game.Ui.Analytics;
-using Game.Ui.GameOver;
-using Game.Ui.Tutorial;
+using Game.Analytics;
+using Game.Floors.Tutorial;
 
 namespace Game.Floors;
 
@@ -15,7 +14,7 @@ public sealed class GameOverSystem : SceneComponent
 {
     public static GameOverSystem instance { get; private set; } = null!;
 
-    public GameOverUI? gameOverUI;
+    public IGameOverScreen? gameOverUI;
     public LevelSystem? levelSystem;
     public FTUESystem? ftueSystem;
     public AnalyticsSystem? analyticsSystem;
@@ -51,9 +50,9 @@ public sealed class GameOverSystem : SceneComponent
         // A run that ends on a tutorial floor takes the tutorial with it, with the freeze it holds; the
         // player stays a first-time player, so the next run starts on the first tutorial floor again.
         if (ftueSystem is { Ended: false } tutorial && !tutorial.IsMissing()) tutorial.StopFTUE();
-        if (showResults && !gameOverUI.IsMissing())
+        if (showResults && gameOverUI is { IsDestroyed: false })
         {
-            gameOverUI!.InitGameOver();
+            gameOverUI.InitGameOver();
             gameOverUI.Object.SetActive(true);
             gameOverUI.ShowGameOverScreen();
         }

@@ -1,7 +1,7 @@
 using Engine.Physics;
 using Engine.Scenes;
 using Game.Combat;
-using Game.Run;
+using Game.Combat.Line;
 
 namespace Game.Floors;
 

@@ -4,18 +4,17 @@ using Engine.Data;
 using Engine.Platform;
 using Engine.Scenes;
 using Fernhollow;
+using Game.Analytics;
 using Game.Combat.Death;
+using Game.Combat.Line;
 using Game.Combat.Projectiles;
 using Game.Combat.Units;
 using Game.Enemies;
+using Game.Floors.Tutorial;
 using Game.Heroes;
 using Game.Heroes.Draft;
 using Game.Heroes.Spawning;
 using Game.Run;
-using Game.Ui.Analytics;
-using Game.Ui.Hud;
-using Game.Ui.Menu;
-using Game.Ui.Tutorial;
 
 namespace Game.Floors;
 
@@ -50,8 +49,8 @@ public sealed partial class LevelSystem : SceneComponent, IFloorProgress, IDraft
     public LevelTransitionSystem levelTransitionSystem = null!;
 
     // The screens and services of the run; null in a scene without them.
-    public InGameUI? inGameUI;
-    public MainMenuUI? mainMenuUI;
+    public IFloorHud? inGameUI;
+    public IFloorMenu? mainMenuUI;
     public FTUESystem? ftueSystem;
     public AnalyticsSystem? analyticsSystem;
 

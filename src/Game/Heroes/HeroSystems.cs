@@ -1,11 +1,11 @@
 using Engine.Scenes;
+using Game.Combat.Line;
+using Game.Combat.Units;
 using Game.Heroes.Draft;
 using Game.Heroes.Orbs;
 using Game.Heroes.Roster;
 using Game.Heroes.Skills;
 using Game.Heroes.Spawning;
-using Game.Run;
-using Game.Ui.Hud;
 
 namespace Game.Heroes;
 
@@ -13,11 +13,11 @@ namespace Game.Heroes;
 /// Places the hero systems in a scene, wired with their authored values: the roster and the
 /// hero spawner, the squad and the show of its merges, the class skills, the experience orbs and gold, and the draft (its
 /// HUD and floor flow are wired by the scene). The hero templates must be registered and the run
-/// core built first.
+/// core and the fight built first; the unit loop is handed the squad and the orbs here.
 /// </summary>
 internal sealed class HeroSystems
 {
-    private HeroSystems(SceneWorld world, PlayerLineSystem line)
+    private HeroSystems(SceneWorld world, PlayerLineSystem line, UnitSystem units, string[] stars)
     {
         HeroSettings settings = world.Context.Assets.Get<HeroSettings>(HeroSettings.ID);
         Roster = HeroRosterFile.Load(world.Context);
@@ -39,7 +39,7 @@ internal sealed class HeroSystems
             defenderSkillSettings = skills.Defender,
             gunnerSkillSettings = skills.Gunner,
         });
-        MergeEffect mergeEffect = host.AddComponent(new MergeEffect { stars = world.Context.Assets.Get<HudSettings>(HudSettings.ID).stars });
+        MergeEffect mergeEffect = host.AddComponent(new MergeEffect { stars = stars });
         Squad = host.AddComponent(new PlayerSquadSystem
         {
             unitSkillSystem = Skills,
@@ -57,6 +57,8 @@ internal sealed class HeroSystems
             endLevelMagnetism = assets.GetFloat("heroes.endLevelMagnetism"),
             expGainedThisRun = assets.GetInt("run.expGainedThisRun"),
         });
+        units.squad = Squad;
+        units.enemyReward = Exp;
         Draft = host.AddComponent(new PlayerDraftSystem { heroImageSystem = Roster, highestFloor = settings.highestFloor });
     }
 
@@ -72,5 +74,6 @@ internal sealed class HeroSystems
 
     public PlayerDraftSystem Draft { get; }
 
-    public static HeroSystems Build(SceneWorld world, PlayerLineSystem line) => new(world, line);
+    /// <param name="stars">The stars of each merge level, which a merge shows.</param>
+    public static HeroSystems Build(SceneWorld world, PlayerLineSystem line, UnitSystem units, string[] stars) => new(world, line, units, stars);
 }

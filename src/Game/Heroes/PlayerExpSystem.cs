@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Data;
 using Engine.Scenes;
+using Game.Combat.Units;
 using Game.Heroes.Orbs;
 
 namespace Game.Heroes;
@@ -10,7 +11,7 @@ namespace Game.Heroes;
 /// adds its amount to the player's gold, to the run's total and to the experience counter. A cleared
 /// floor pulls every orb still lying on it to the head.
 /// </summary>
-public sealed class PlayerExpSystem : SceneComponent
+public sealed class PlayerExpSystem : SceneComponent, IEnemyReward
 {
     public static PlayerExpSystem instance { get; private set; } = null!;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine.Data;
 using Engine.Scenes;
 using Game.Combat.Death;
+using Game.Combat.Line;
 using Game.Combat.Units;
 using Game.Heroes.Skills;
 using Game.Heroes.Spawning;
-using Game.Run;
 
 namespace Game.Heroes;
 
@@ -15,7 +15,7 @@ namespace Game.Heroes;
 /// merge level higher takes the slot of the oldest of them; a merged hero can at once complete a
 /// further merge.
 /// </summary>
-public sealed class PlayerSquadSystem : SceneComponent
+public sealed class PlayerSquadSystem : SceneComponent, IHeroSquad
 {
     public static PlayerSquadSystem instance { get; private set; } = null!;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.Ui;
+using Game.Combat.Line;
 using Game.Combat.Units;
 using Game.Heroes;
 using Game.Heroes.Draft;

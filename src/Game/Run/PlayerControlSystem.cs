@@ -45,6 +45,9 @@ public sealed class PlayerControlSystem : SceneComponent
     /// <summary>Look-ahead distance of the obstacle probes, world units.</summary>
     public float distanceAhead;
 
+    /// <summary>The line the head leads; the head stands still while the line does.</summary>
+    public IHeadLine line = null!;
+
     private Vector3 _knockbackVel;
     private float _knockbackRecoveryTime;
     private Vector3 _initialKnockbackVel;
@@ -60,7 +63,7 @@ public sealed class PlayerControlSystem : SceneComponent
 
     protected override void OnUpdate()
     {
-        if (playerTransform.IsMissing() || PlayerLineSystem.instance.isGameOver) return;
+        if (playerTransform.IsMissing() || line.Halted) return;
         SceneNode head = playerTransform!;
         float dt = TimeSystem.DeltaTime;
         Vector2 j = joystick.Value;

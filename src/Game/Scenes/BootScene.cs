@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Scenes;
 using Fernhollow;
-using Game.Ui.Analytics;
+using Game.Analytics;
 using Game.Ui.Boot;
 using Game.Ui.Kit;
 using Game.Ui.Save;

@@ -4,6 +4,7 @@ using Game.Enemies;
 using Game.Floors;
 using Game.Heroes;
 using Game.Run;
+using Game.Ui.Hud;
 
 namespace Game.Scenes;
 
@@ -14,7 +15,7 @@ internal sealed record FightSystems(RunCore Core, CombatSystems Combat, HeroSyst
     {
         RunCore core = RunCoreBuilder.Build(world, run, bounds, head);
         CombatSystems combat = CombatSystems.Build(world, core.Camera);
-        HeroSystems heroes = HeroSystems.Build(world, core.Line);
+        HeroSystems heroes = HeroSystems.Build(world, core.Line, combat.Units, world.Context.Assets.Get<HudSettings>(HudSettings.ID).stars);
         return new FightSystems(core, combat, heroes, EnemySystems.Build(world, combat, floors: null));
     }
 }

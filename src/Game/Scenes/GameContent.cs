@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Data;
+using Game.Floors.Tutorial;
 using Game.Practice;
 using Game.Combat.Settings;
 using Game.Enemies;
@@ -15,7 +16,6 @@ using Game.Ui.Kit;
 using Game.Ui.Pause;
 using Game.Ui.Menu;
 using Game.Ui.Save;
-using Game.Ui.Tutorial;
 
 namespace Game.Scenes;
 

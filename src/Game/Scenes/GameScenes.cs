@@ -28,13 +28,14 @@ public static class GameScenes
     public static string Register(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        CombatTemplates.Register(context);
+        string[] stars = context.Assets.Get<HudSettings>(HudSettings.ID).stars;
+        CombatTemplates.Register(context, stars);
         HeroTemplates.Register(context);
         DraftSprites.Register(context.Sprites);
         HeadTemplate.Register(context.Templates);
         JoystickSprites.Register(context.Sprites);
         HudSprites.Register(context.Sprites, context.Assets.Get<Palette>(Palette.ID));
-        PartyTemplates.Register(context, context.Assets.Get<HudSettings>(HudSettings.ID).stars);
+        PartyTemplates.Register(context, stars);
         ScreenFadeTemplate.Register(context.Templates);
         MenuSprites.Register(context.Sprites);
         MenuTemplates.Register(context);

@@ -4,17 +4,17 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
+using Game.Analytics;
 using Game.Combat;
 using Game.Enemies;
 using Game.Floors;
+using Game.Floors.Tutorial;
 using Game.Heroes;
 using Game.Heroes.Roster;
 using Game.Run;
-using Game.Ui.Analytics;
 using Game.Ui.Hud;
 using Game.Ui.Menu;
 using Game.Ui.Save;
-using Game.Ui.Tutorial;
 
 namespace Game.Scenes;
 
@@ -53,12 +53,12 @@ internal static class MainScene
         SceneNode head = world.Context.Templates.Instantiate(world, HeadTemplate.ID, Vector3.Zero, Quaternion.Identity).Node;
         RunCore core = RunCoreBuilder.Build(world, run, levels.bounds, head);
         CombatSystems combat = CombatSystems.Build(world, core.Camera);
-        HeroSystems heroes = HeroSystems.Build(world, core.Line);
+        HudSettings hudSettings = assets.Get<HudSettings>(HudSettings.ID);
+        HeroSystems heroes = HeroSystems.Build(world, core.Line, combat.Units, hudSettings.stars);
         FloorSystems floors = FloorSystems.Build(world, levels, flow, core.Control, core.Line, combat, heroes);
         EnemySystems enemies = EnemySystems.Build(world, combat, floors.Level);
         JoystickUiBuilder.Build(world, run.joystick);
 
-        HudSettings hudSettings = assets.Get<HudSettings>(HudSettings.ID);
         Hud hud = HudBuilder.Build(world, hudSettings, heroes.Roster, enemies.Tracker.enemyDeadThisRun, hudSettings.expGainedThisRun, heroes.Exp, enemies.Tracker);
         EdgeArrowUI arrows = hud.InGameUI.edgeArrowUI;
         arrows.floors = floors.Level;
@@ -77,7 +77,9 @@ internal static class MainScene
             playerControlSystem = core.Control,
         });
         AnalyticsSystem analytics = world.CreateObject("Analytics").AddComponent<AnalyticsSystem>();
-        floors.AddRunEnd(hud, menu, tutorial, analytics, Overlay(world));
+        floors.AddRunEnd(hud.InGameUI, hud.GameOver, menu, tutorial, analytics, Overlay(world));
+        heroes.Draft.hud = hud.InGameUI;
+        hud.Pause.gameOverSystem = floors.GameOver;
         world.CreateObject("SaveSlotsTool").AddComponent<SaveSlotsTool>();
         SaveNoticeBuilder.Build(world, save, hudSettings);
     }

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Game.Combat.Line;
 using Game.Run;
 
 namespace Game.Scenes;

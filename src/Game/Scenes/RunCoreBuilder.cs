@@ -1,6 +1,7 @@
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Combat;
+using Game.Combat.Line;
 using Game.Floors;
 using Game.Run;
 
@@ -40,6 +41,7 @@ internal static class RunCoreBuilder
             intervalBetweenOutOfBoundsCheck = run.intervalBetweenOutOfBoundsCheck,
             playerControlSystem = control,
         });
+        control.line = line;
 
         CameraRig rig = BattleCamera(world, run.camera, head);
         systems.AddComponent(new CameraSystem

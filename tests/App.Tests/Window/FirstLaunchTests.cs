@@ -11,6 +11,7 @@ using FernHollow.UserConsent;
 using Fernhollow;
 using Game.Combat.Units;
 using Game.Floors;
+using Game.Floors.Tutorial;
 using Game.Heroes.Roster;
 using Game.Run;
 using Game.Scenes;
@@ -20,7 +21,6 @@ using Game.Ui.GameOver;
 using Game.Ui.Hud;
 using Game.Ui.Menu;
 using Game.Ui.Save;
-using Game.Ui.Tutorial;
 using static FernHollow.UserConsent.UserConsentService;
 
 namespace App.Tests.Window;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Raylib;
+using Game.Combat.Line;
 using Game.Run;
 using Game.Scenes;
 using Raylib_cs;

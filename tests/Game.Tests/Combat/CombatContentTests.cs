@@ -4,6 +4,7 @@ using Game.Practice;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Tests.Run;
+using Game.Ui.Hud;
 
 namespace Game.Tests.Combat;
 
@@ -15,7 +16,7 @@ public sealed class CombatContentTests
 
     private readonly EngineContext _context = new TestWorld().Context;
 
-    public CombatContentTests() => CombatTemplates.Register(_context);
+    public CombatContentTests() => CombatTemplates.Register(_context, _context.Assets.Get<HudSettings>(HudSettings.ID).stars);
 
     public static TheoryData<string> Units()
     {

@@ -7,6 +7,7 @@ using Fernhollow;
 using Game.Combat;
 using Game.Combat.Damage;
 using Game.Combat.Death;
+using Game.Combat.Line;
 using Game.Combat.Projectiles;
 using Game.Combat.Units;
 using Game.Enemies;
@@ -16,6 +17,7 @@ using Game.Floors;
 using Game.Run;
 using Game.Scenes;
 using Game.Tests.Run;
+using Game.Ui.Hud;
 
 namespace Game.Tests.Combat;
 
@@ -146,7 +148,7 @@ internal sealed class CombatScene
     /// <summary>Registers the game's templates and gives the health bars a camera and a canvas.</summary>
     public Camera WithUi()
     {
-        Game.Combat.Prefabs.CombatTemplates.Register(World.Context);
+        Game.Combat.Prefabs.CombatTemplates.Register(World.Context, World.Context.Assets.Get<HudSettings>(HudSettings.ID).stars);
         SceneObject cameraObject = World.Create("camera");
         cameraObject.Node.Position = new Vector3(0f, 15f, -10f);
         cameraObject.Node.LookAt(Vector3.Zero);

@@ -60,6 +60,8 @@ internal sealed class CombatTestSystems
             endLevelMagnetism = new SharedFloat("test.magnetism", 18f),
             expGainedThisRun = new SharedInt("test.runExp", 0),
         });
+        Units.squad = Squad;
+        Units.enemyReward = Exp;
         Tracker = EnemySystems.Build(host.World, combat, floors: null).Tracker;
     }
 

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Rendering;
 using Game.Combat.Prefabs;
 using Game.Tests.Run;
+using Game.Ui.Hud;
 
 namespace Game.Tests.Combat;
 
@@ -10,7 +11,7 @@ public sealed class HeroRankTests
 {
     private readonly EngineContext _context = new TestWorld().Context;
 
-    public HeroRankTests() => CombatTemplates.Register(_context);
+    public HeroRankTests() => CombatTemplates.Register(_context, _context.Assets.Get<HudSettings>(HudSettings.ID).stars);
 
     [Theory]
     [InlineData("heroes/knight-0", null)]

@@ -4,6 +4,7 @@ using Engine.Data;
 using Engine.Physics;
 using Engine.Scenes;
 using Game.Combat;
+using Game.Combat.Line;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Enemies;
@@ -11,6 +12,7 @@ using Game.Floors;
 using Game.Heroes;
 using Game.Run;
 using Game.Scenes;
+using Game.Ui.Hud;
 
 namespace Game.Tests.Combat;
 
@@ -35,7 +37,7 @@ internal sealed class SoakArena
         HeroTarget = heroes;
         EnemyTarget = enemies;
         Context = World.Context;
-        CombatTemplates.Register(Context);
+        CombatTemplates.Register(Context, Context.Assets.Get<HudSettings>(HudSettings.ID).stars);
         HeroTemplates.Register(Context);
         HeadTemplate.Register(Context.Templates);
         RunSettings run = Context.Assets.Get<RunSettings>(RunSettings.ID);

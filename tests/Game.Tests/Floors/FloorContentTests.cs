@@ -9,6 +9,7 @@ using Game.Enemies;
 using Game.Floors;
 using Game.Tests.Combat;
 using Game.Tests.Run;
+using Game.Ui.Hud;
 
 namespace Game.Tests.Floors;
 
@@ -135,7 +136,7 @@ public sealed class FloorContentTests : IDisposable
 
     private static LevelData RegisterFloors(TestWorld world)
     {
-        CombatTemplates.Register(world.Context);
+        CombatTemplates.Register(world.Context, world.Context.Assets.Get<HudSettings>(HudSettings.ID).stars);
         LevelData levels = world.Context.Assets.Get<LevelData>(LevelData.ID);
         FloorTemplates.Register(world.Context, levels);
         return levels;

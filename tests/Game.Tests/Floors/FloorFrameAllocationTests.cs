@@ -1,4 +1,5 @@
 using Engine.Tests.Support;
+using Game.Combat.Line;
 using Game.Combat.Projectiles;
 using Game.Enemies.Snakes;
 using Game.Floors;
@@ -31,7 +32,7 @@ public sealed class FloorFrameAllocationTests
         Assert.True(shots, "no shots flew during the measured frames");
         Assert.False(Game.Run.TimeSystem.instance.stopTime);
         Assert.True(Game.Run.TimeSystem.ElapsedTime > clock + 9f, "the run clock stood still");
-        Assert.False(Game.Run.PlayerLineSystem.instance.isGameOver);
+        Assert.False(Game.Combat.Line.PlayerLineSystem.instance.isGameOver);
         Assert.Equal(0, allocated);
     }
 }

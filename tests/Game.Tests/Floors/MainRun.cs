@@ -3,16 +3,17 @@ using Engine;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Scenes;
+using Game.Combat.Line;
 using Game.Combat.Units;
 using Game.Enemies;
 using Game.Floors;
+using Game.Floors.Tutorial;
 using Game.Heroes.Draft;
 using Game.Run;
 using Game.Scenes;
 using Game.Tests.Combat;
 using Game.Tests.Run;
 using Game.Ui.Menu;
-using Game.Ui.Tutorial;
 
 namespace Game.Tests.Floors;
 

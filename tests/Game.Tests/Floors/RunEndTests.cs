@@ -3,17 +3,17 @@ using Engine.Input;
 using Engine.Scenes;
 using Game.Combat.Units;
 using Game.Floors;
+using Game.Floors.Tutorial;
 using Game.Run;
 using Game.Scenes;
+using Game.Tests.Analytics;
 using Game.Tests.Run;
 using Game.Tests.Scenes;
-using Game.Tests.Ui.Analytics;
 using Game.Tests.Ui.Boot;
 using Game.Ui.Hud;
 using Game.Ui.Menu;
 using Game.Ui.Pause;
 using Game.Ui.Save;
-using Game.Ui.Tutorial;
 
 namespace Game.Tests.Floors;
 

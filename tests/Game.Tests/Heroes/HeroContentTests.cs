@@ -6,6 +6,7 @@ using Game.Heroes.Roster;
 using Game.Heroes.Skills;
 using Game.Tests.Combat;
 using Game.Tests.Run;
+using Game.Ui.Hud;
 
 namespace Game.Tests.Heroes;
 
@@ -121,7 +122,7 @@ public sealed class HeroContentTests : IDisposable
     private EngineContext Context()
     {
         EngineContext context = new TestWorld(contentRoot: _root).Context;
-        CombatTemplates.Register(context);
+        CombatTemplates.Register(context, context.Assets.Get<HudSettings>(HudSettings.ID).stars);
         HeroTemplates.Register(context);
         return context;
     }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Raylib;
 using Engine.Scenes;
 using Game.Combat.Hazards;
+using Game.Combat.Line;
 using Game.Combat.Projectiles;
 using Game.Combat.Units;
 using Game.Enemies;

@@ -1,4 +1,4 @@
-using Game.Heroes.Roster;
+using Game.Combat.Units;
 
 namespace Game.Tests.Heroes;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Scenes;
+using Game.Combat.Line;
 using Game.Combat.Units;
 using Game.Heroes;
-using Game.Run;
 using Game.Tests.Run;
 
 namespace Game.Tests.Heroes;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Game.Combat.Death;
+using Game.Combat.Line;
 using Game.Combat.Prefabs;
 using Game.Combat.Units;
 using Game.Heroes;
-using Game.Run;
 using Game.Tests.Run;
 
 namespace Game.Tests.Heroes;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Audio;
+using Game.Combat.Prefabs;
 using Game.Combat.Units;
-using Game.Heroes.Skills;
 using Game.Tests.Run;
 
 namespace Game.Tests.Heroes;
@@ -33,7 +33,7 @@ public sealed class SkillCueTests
         hero.attackTimer = 0f;
         _scene.Combat.Step();
 
-        Assert.Contains((SkillTemplates.SKILL_SOUND, SkillTemplates.SkillPitch(id)), _sounds.Played);
+        Assert.Contains((SkillCues.SKILL_SOUND, SkillCues.SkillPitch(id)), _sounds.Played);
     }
 
     private sealed class RecordingSounds : ISoundPlayer

@@ -6,6 +6,7 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Combat.Damage;
+using Game.Combat.Line;
 using Game.Combat.Units;
 using Game.Combat;
 using Game.Run;

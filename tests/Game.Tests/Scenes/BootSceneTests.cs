@@ -8,6 +8,7 @@ using System.Text.Json.Nodes;
 using Fernhollow;
 using FernHollow.Analytics;
 using FernHollow.UserConsent;
+using Game.Combat.Line;
 using Game.Run;
 using Game.Scenes;
 using static FernHollow.UserConsent.UserConsentService;

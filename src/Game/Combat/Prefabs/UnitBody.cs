@@ -4,7 +4,6 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Combat.Death;
-using Game.Ui.Hud;
 
 namespace Game.Combat.Prefabs;
 
@@ -21,7 +20,7 @@ internal static class UnitBody
     private static readonly Color _rankColor = new(1f, 0.85f, 0.25f);
     private static readonly Material _dark = new(new Color(0.2f, 0.2f, 0.24f));
 
-    public static SceneObject Build(SceneWorld world, SceneObject root, UnitLook look, int mergeLevel, DataAssets assets, List<MeshRenderer> renderers)
+    public static SceneObject Build(SceneWorld world, SceneObject root, UnitLook look, int mergeLevel, DataAssets assets, string[] stars, List<MeshRenderer> renderers)
     {
         SceneObject body = world.CreateObject("Body", root);
         body.Node.LocalScale = new Vector3(look.SizeAt(mergeLevel));
@@ -51,7 +50,7 @@ internal static class UnitBody
         if (mergeLevel > 0)
         {
             AddCrown(world, head, mergeLevel);
-            AddRank(world, body, assets.Get<HudSettings>(HudSettings.ID).stars, mergeLevel);
+            AddRank(world, body, stars, mergeLevel);
         }
 
         SceneObject prop = AddProp(world, body, look.Prop, accent);

@@ -27,7 +27,7 @@ internal static class UnitTemplates
 
     public static string EnemyId(string kind) => $"enemies/{kind}";
 
-    public static void Register(EngineContext context)
+    public static void Register(EngineContext context, string[] stars)
     {
         DataAssets assets = context.Assets;
         foreach ((UnitID id, UnitLook look) in UnitLooks.Heroes)
@@ -37,14 +37,14 @@ internal static class UnitTemplates
             {
                 int level = merge;
                 string template = HeroId(id, merge);
-                context.Templates.Register(template, w => Build(w, assets, look, template, data, id, level));
+                context.Templates.Register(template, w => Build(w, assets, stars, look, template, data, id, level));
             }
         }
 
         foreach ((string kind, UnitLook look) in UnitLooks.Enemies)
         {
             string data = UnitDataId(kind);
-            context.Templates.Register(EnemyId(kind), w => Build(w, assets, look, kind, data, UnitID.ENEMY, 0));
+            context.Templates.Register(EnemyId(kind), w => Build(w, assets, stars, look, kind, data, UnitID.ENEMY, 0));
         }
     }
 
@@ -54,7 +54,7 @@ internal static class UnitTemplates
     /// Whether the unit shoots is the unit data's to say, read when the template is built;
     /// <paramref name="heroId"/> is the hero class, or ENEMY for an enemy.
     /// </summary>
-    private static SceneObject Build(SceneWorld world, DataAssets assets, UnitLook look, string name, string dataId, UnitID heroId, int merge)
+    private static SceneObject Build(SceneWorld world, DataAssets assets, string[] stars, UnitLook look, string name, string dataId, UnitID heroId, int merge)
     {
         bool hero = heroId != UnitID.ENEMY;
         bool ranged = assets.Get<UnitData>(dataId).isRange;
@@ -71,7 +71,7 @@ internal static class UnitTemplates
         var unit = root.AddComponent<Unit>();
 
         var renderers = new List<MeshRenderer>();
-        SceneObject body = UnitBody.Build(world, root, look, merge, assets, renderers);
+        SceneObject body = UnitBody.Build(world, root, look, merge, assets, stars, renderers);
         ParticleEffect burst = Burst(world, root, look.Body);
 
         unit.onHitFeedback = Player(root)
@@ -90,11 +90,11 @@ internal static class UnitTemplates
             unit.onAddToLineFeedback = Player(root).Add(new PunchScaleFeedback { Target = body.Node, Punch = new Vector3(0.4f), Duration = 0.35f });
             unit.onTriggerSkillFeedback = Player(root)
                 .Add(new PunchScaleFeedback { Target = body.Node, Punch = new Vector3(0.25f) })
-                .Add(new ImpactFeedback(Heroes.Skills.SkillTemplates.SkillFlash(heroId), new Vector3(0f, 0.8f, 0f)))
-                .Add(new SoundFeedback(Heroes.Skills.SkillTemplates.SKILL_SOUND, 0.5f, Heroes.Skills.SkillTemplates.SkillPitch(heroId)));
+                .Add(new ImpactFeedback(SkillCues.SkillFlash(heroId), new Vector3(0f, 0.8f, 0f)))
+                .Add(new SoundFeedback(SkillCues.SKILL_SOUND, 0.5f, SkillCues.SkillPitch(heroId)));
             unit.onVolleyFeedback = Player(root)
-                .Add(new ImpactFeedback(Heroes.Skills.SkillTemplates.SkillFlash(heroId), new Vector3(0f, 0.8f, 0f)))
-                .Add(new SoundFeedback(Heroes.Skills.SkillTemplates.SKILL_SOUND, 0.35f, Heroes.Skills.SkillTemplates.SkillPitch(heroId)));
+                .Add(new ImpactFeedback(SkillCues.SkillFlash(heroId), new Vector3(0f, 0.8f, 0f)))
+                .Add(new SoundFeedback(SkillCues.SKILL_SOUND, 0.35f, SkillCues.SkillPitch(heroId)));
             unit.attackRing = AttackRing(world, root);
         }
         else

@@ -1,4 +1,3 @@
-using Game.Heroes.Roster;
 
 namespace Game.Combat.Units;
 

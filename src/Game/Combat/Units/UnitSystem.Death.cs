@@ -3,8 +3,7 @@ using System.Runtime.CompilerServices;
 using Engine.Scenes;
 using Game.Combat.Damage;
 using Game.Combat.Death;
-using Game.Heroes;
-using Game.Run;
+using Game.Combat.Line;
 
 namespace Game.Combat.Units;
 
@@ -24,7 +23,7 @@ public sealed partial class UnitSystem
         if (!entry.isEnemy && unit.forceSkipDeath)
         {
             // Consumed by a merge: gone without a trace.
-            PlayerSquadSystem.instance.RemoveHero(unit);
+            squad.RemoveHero(unit);
             PlayerLineSystem.instance.RemoveTransform(node, false);
             unit.Object.Destroy();
             return;
@@ -35,13 +34,13 @@ public sealed partial class UnitSystem
         Vector3 position = node.Position;
         if (entry.isEnemy)
         {
-            PlayerExpSystem.instance.SpawnExpPickUp(position, unit.expRewards);
+            enemyReward.SpawnExpPickUp(position, unit.expRewards);
             EnemyDied?.Invoke();
             PlayKillEffect(unit);
         }
         else
         {
-            PlayerSquadSystem.instance.RemoveHero(unit);
+            squad.RemoveHero(unit);
             PlayerLineSystem.instance.RemoveTransform(node, false);
             PlayerDeathSystem.instance.SpawnDeathText(position);
             // The body stays on the floor; a ring around it would make it look alive.

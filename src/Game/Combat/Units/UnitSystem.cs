@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Data;
 using Engine.Scenes;
-using Game.Heroes;
+using Game.Combat.Line;
 using Game.Level;
 using Game.Run;
 
@@ -30,6 +30,12 @@ public sealed partial class UnitSystem : SceneComponent
     public int enemyLayer;
     public CombatLimiter? combatLimiter;
 
+    /// <summary>Told of every hero joining and leaving the fight.</summary>
+    public IHeroSquad squad = null!;
+
+    /// <summary>Drops a fallen enemy's reward.</summary>
+    public IEnemyReward enemyReward = null!;
+
     private readonly List<UnitGameData> _units = [];
 
     /// <summary>Every registered unit, in registration order.</summary>
@@ -44,7 +50,7 @@ public sealed partial class UnitSystem : SceneComponent
         unit.immuneTimer = TimeSystem.ElapsedTime + invulnerabilityDuration.Value;
         if (!unit.attackRing.IsMissing()) unit.attackRing!.LocalScale = new Vector3(2f * unit.attackRange);
         if (merge == 0) PlayerLineSystem.instance.AddHero(unit);
-        PlayerSquadSystem.instance.RegisterHero(unit);
+        squad.RegisterHero(unit);
         _units.Add(new UnitGameData(unit, isEnemy: false, snakeParts: false));
     }
 

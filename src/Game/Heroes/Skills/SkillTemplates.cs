@@ -21,21 +21,6 @@ internal static class SkillTemplates
     public const string STUN = "fx/stun";
     public const string MAGE_POOL = "skills/mage-pool";
 
-    /// <summary>The chime of a skill going off; each class plays it at its own pitch.</summary>
-    public const string SKILL_SOUND = "skill";
-
-    public static string SkillFlash(UnitID id) => "fx/skill-" + id.ToString().ToLowerInvariant();
-
-    /// <summary>Heavy classes ring low, quick ones high, so a skill can be told by ear.</summary>
-    public static float SkillPitch(UnitID id) => id switch
-    {
-        UnitID.BARBARIAN => 0.6f,
-        UnitID.KNIGHT or UnitID.DEFENDER => 0.75f,
-        UnitID.MAGICIAN => 1f,
-        UnitID.GUNNER => 1.2f,
-        _ => 1.4f,
-    };
-
     private static readonly Color _ward = new(0.45f, 0.75f, 1f);
     private static readonly Color _blaze = new(1f, 0.45f, 0.1f);
 
@@ -46,7 +31,7 @@ internal static class SkillTemplates
         context.Templates.Register(GUNNER_BURST, Blaze);
         context.Templates.Register(STUN, Stars);
         context.Templates.Register(MAGE_POOL, Pool);
-        foreach ((UnitID id, UnitLook look) in UnitLooks.Heroes) context.Templates.Register(SkillFlash(id), w => Flash(w, look.Body));
+        foreach ((UnitID id, UnitLook look) in UnitLooks.Heroes) context.Templates.Register(SkillCues.SkillFlash(id), w => Flash(w, look.Body));
     }
 
     /// <summary>A ring of sparks thrown out flat from the hero, in its class colour; large enough to pick out at the battle camera's distance.</summary>

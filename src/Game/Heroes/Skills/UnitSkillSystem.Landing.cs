@@ -3,6 +3,7 @@ using Engine.Physics;
 using Engine.Scenes;
 using Game.Combat;
 using Game.Combat.Hazards;
+using Game.Combat.Prefabs;
 using Game.Combat.Projectiles;
 using Game.Combat.Units;
 using Game.Run;
@@ -16,7 +17,7 @@ public sealed partial class UnitSkillSystem
     private readonly ZonePool _zones = new();
     private readonly Vector3 _starsAbove = new(0f, 2.1f, 0f);
     private readonly Vector3 _leapHeight = new(0f, 1f, 0f);
-    private readonly string _rangerLeap = SkillTemplates.SkillFlash(UnitID.RANGER);
+    private readonly string _rangerLeap = SkillCues.SkillFlash(UnitID.RANGER);
 
     /// <summary>
     /// The arrow leaps on to the nearest other living enemy around it. Colliders without a living
@@ -96,5 +97,5 @@ public sealed partial class UnitSkillSystem
         if (n > 0) PlaySkillSound(UnitID.BARBARIAN, 0.4f);
     }
 
-    private void PlaySkillSound(UnitID id, float volume) => Context.Sounds.Play(SkillTemplates.SKILL_SOUND, volume, SkillTemplates.SkillPitch(id));
+    private void PlaySkillSound(UnitID id, float volume) => Context.Sounds.Play(SkillCues.SKILL_SOUND, volume, SkillCues.SkillPitch(id));
 }

@@ -1,9 +1,9 @@
 using Engine.Data;
 using Engine.Scenes;
 using Game.Combat.Death;
+using Game.Combat.Line;
 using Game.Combat.Units;
 using Game.Heroes.Roster;
-using Game.Run;
 
 namespace Game.Heroes.Spawning;
 

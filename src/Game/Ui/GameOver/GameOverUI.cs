@@ -11,7 +11,7 @@ namespace Game.Ui.GameOver;
 /// The results of a run: kills, experience and the floor reached, counting up as the screen fades
 /// in, and Retry, which fades the screen and reloads the scene for a new run.
 /// </summary>
-public sealed class GameOverUI : SceneComponent
+public sealed class GameOverUI : SceneComponent, IGameOverScreen
 {
     public const float FADE_DURATION = 0.2f;
 

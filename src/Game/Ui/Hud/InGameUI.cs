@@ -2,6 +2,8 @@ using Engine.Data;
 using Engine.Feedback;
 using Engine.Scenes;
 using Engine.Ui;
+using Game.Floors;
+using Game.Floors.Tutorial;
 using Game.Heroes.Draft;
 using Game.Heroes.Roster;
 using Game.Ui.Draft;
@@ -14,7 +16,7 @@ namespace Game.Ui.Hud;
 /// banner, the draft with the party overview, the merge hint and the tutorial text. The floor
 /// flow shows and hides it as a whole. All its animations run on the engine clock.
 /// </summary>
-public sealed partial class InGameUI : SceneComponent, IDraftView
+public sealed partial class InGameUI : SceneComponent, IDraftView, ITutorialHud, IFloorHud
 {
     public static InGameUI instance { get; private set; } = null!;
 
@@ -61,6 +63,12 @@ public sealed partial class InGameUI : SceneComponent, IDraftView
 
     /// <summary>The party overview entries shown now.</summary>
     public IReadOnlyList<SceneObject> PartyEntries => _tempUIDisplays;
+
+    SceneObject? ITutorialHud.Controls => ftueObject;
+
+    SceneObject? ITutorialHud.TextGradient => tutorialTextGradient;
+
+    UiText ITutorialHud.Text => tutorialText;
 
     protected override void OnCreate()
     {

@@ -1,5 +1,4 @@
 using Game.Combat.Units;
-using Game.Heroes.Roster;
 
 namespace Game.Ui.Menu;
 

@@ -16,7 +16,7 @@ namespace Game.Ui.Menu;
 /// Roll, Skip and Battle buttons. A roll spends gold, races a highlight over the draftable
 /// heroes and levels up the one it stops on; a card then counts its stats up.
 /// </summary>
-public sealed partial class MainMenuUI : SceneComponent
+public sealed partial class MainMenuUI : SceneComponent, IFloorMenu
 {
     private const float PULSE_SCALE = 1.2f;
     private const float PULSE_DURATION = 0.5f;

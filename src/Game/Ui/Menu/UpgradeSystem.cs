@@ -1,8 +1,8 @@
 using Engine.Data;
 using Engine.Scenes;
+using Game.Analytics;
 using Game.Combat.Units;
 using Game.Heroes.Roster;
-using Game.Ui.Analytics;
 
 namespace Game.Ui.Menu;
 

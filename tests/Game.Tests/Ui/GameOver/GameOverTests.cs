@@ -20,7 +20,7 @@ public sealed class GameOverTests
         _run.Run(3);
         foreach (Unit hero in _run.LivingHeroes().ToList()) hero.health = 0;
         _run.Run(20);
-        return GameOverSystem.instance.gameOverUI!;
+        return (GameOverUI)GameOverSystem.instance.gameOverUI!;
     }
 
     [Fact]

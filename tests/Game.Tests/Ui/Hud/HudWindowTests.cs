@@ -91,7 +91,7 @@ public sealed class HudWindowTests(ITestOutputHelper output)
         Assert.Equal(heroes - 1, run.LivingHeroes().Count());
 
         foreach (Unit hero in run.LivingHeroes().ToList()) hero.health = 0;
-        GameOverUI gameOver = GameOverSystem.instance.gameOverUI!;
+        var gameOver = (GameOverUI)GameOverSystem.instance.gameOverUI!;
         Assert.True(run.FramesUntil(() => gameOver.Object.ActiveSelf, 60), "the game over screen did not show");
         run.Frames(20, "5-game-over-counting");
         int kills = EnemyTrackerSystem.instance.enemyDeadThisRun.Value;

@@ -105,7 +105,7 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         window.Frames(40);
         Keep(window.Shot("12-game-over"));
 
-        GameOverUI gameOver = GameOverSystem.instance.gameOverUI!;
+        var gameOver = (GameOverUI)GameOverSystem.instance.gameOverUI!;
         window.Click(gameOver.retryButton, () => gameOver.IsRetrying);
         window.Until(() => !MainMenuUI.instance.IsMissing() && MainMenuUI.instance != menu && MainMenuUI.instance.IsReady, seconds: 5f);
         window.Frames(60);

@@ -1,4 +1,4 @@
-using Game.Ui.Tutorial;
+using Game.Floors.Tutorial;
 
 namespace Game.Tests.Ui.Tutorial;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Input;
 using Game.Combat.Units;
 using Game.Floors;
+using Game.Floors.Tutorial;
 using Game.Run;
 using Game.Scenes;
 using Game.Tests.Run;
@@ -10,7 +11,6 @@ using Game.Tests.Ui.Boot;
 using Game.Ui.Hud;
 using Game.Ui.Menu;
 using Game.Ui.Save;
-using Game.Ui.Tutorial;
 
 namespace Game.Tests.Ui.Tutorial;
 

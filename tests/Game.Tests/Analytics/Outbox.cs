@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using FernHollow.Analytics;
 
-namespace Game.Tests.Ui.Analytics;
+namespace Game.Tests.Analytics;
 
 /// <summary>The analytics stand-in's outbox in a data folder, read as (event name, parameters) pairs.</summary>
 internal static class Outbox

@@ -1,4 +1,4 @@
-namespace Game.Ui.Analytics;
+namespace Game.Analytics;
 
 /// <summary>The names of the game's own analytics events; each event's one parameter has the same name.</summary>
 public static class AnalyticsNames

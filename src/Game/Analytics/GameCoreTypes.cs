@@ -1,6 +1,6 @@
 using Fernhollow;
 
-namespace Game.Ui.Analytics;
+namespace Game.Analytics;
 
 /// <summary>The creators and listeners the program's core asset may name: the framework's and the game's.</summary>
 public static class GameCoreTypes

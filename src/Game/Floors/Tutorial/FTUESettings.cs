@@ -1,6 +1,6 @@
 using Engine.Data;
 
-namespace Game.Ui.Tutorial;
+namespace Game.Floors.Tutorial;
 
 /// <summary>The first run's tutorial: step durations in seconds and its two texts ("game/ftue").</summary>
 public sealed class FTUESettings : IContentChecked

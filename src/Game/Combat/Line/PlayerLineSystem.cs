@@ -3,8 +3,9 @@ using Engine.Data;
 using Engine.Scenes;
 using Game.Combat.Damage;
 using Game.Combat.Units;
+using Game.Run;
 
-namespace Game.Run;
+namespace Game.Combat.Line;
 
 /// <summary>
 /// Keeps the heroes in one ordered line that moves like a snake: slot 0 is pinned to the
@@ -12,7 +13,7 @@ namespace Game.Run;
 /// taken out, the line re-linked and a new leader promoted; the run ends when it is empty.
 /// </summary>
 [ExecutionOrder(-100)]
-public sealed partial class PlayerLineSystem : SceneComponent
+public sealed partial class PlayerLineSystem : SceneComponent, IHeadLine
 {
     private const float MAX_FOLLOW_BLEND = 0.5f;
 
@@ -46,6 +47,8 @@ public sealed partial class PlayerLineSystem : SceneComponent
 
     /// <summary>While true the line does not move; the floor flow clears it when a floor starts.</summary>
     public bool isGameOver = true;
+
+    bool IHeadLine.Halted => isGameOver;
 
     /// <summary>The last hero of the line was lost: the run is over.</summary>
     public event Action? Emptied;

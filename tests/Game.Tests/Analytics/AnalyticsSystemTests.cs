@@ -1,17 +1,17 @@
 using Engine.Scenes;
 using Fernhollow;
 using FernHollow.UserConsent;
+using Game.Analytics;
 using Game.Tests.Run;
 using Game.Tests.Scenes;
 using Game.Tests.Ui.Boot;
 using Game.Floors;
 using Game.Scenes;
-using Game.Ui.Analytics;
 using Game.Ui.Menu;
 using Game.Ui.Save;
 using static FernHollow.UserConsent.UserConsentService;
 
-namespace Game.Tests.Ui.Analytics;
+namespace Game.Tests.Analytics;
 
 /// <summary>The game's five events from the main scene's analytics system, through consent and the DeltaDNA stand-in.</summary>
 [Collection(SceneSystemsCollection.NAME)]

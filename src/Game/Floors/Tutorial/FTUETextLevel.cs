@@ -1,7 +1,7 @@
 using Engine.Feedback;
 using Engine.Scenes;
 
-namespace Game.Ui.Tutorial;
+namespace Game.Floors.Tutorial;
 
 /// <summary>
 /// A hint text placed in a tutorial floor: hidden until the tutorial shows it when the floor's

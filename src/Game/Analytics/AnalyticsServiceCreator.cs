@@ -2,7 +2,7 @@ using Fernhollow;
 using FernHollow.Analytics;
 using FernHollow.UserConsent;
 
-namespace Game.Ui.Analytics;
+namespace Game.Analytics;
 
 /// <summary>
 /// The game's analytics service: one DeltaDNA adapter, and tracking started as soon as the

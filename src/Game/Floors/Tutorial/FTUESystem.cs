@@ -2,9 +2,8 @@ using Engine.Data;
 using Engine.Input;
 using Engine.Scenes;
 using Game.Run;
-using Game.Ui.Hud;
 
-namespace Game.Ui.Tutorial;
+namespace Game.Floors.Tutorial;
 
 /// <summary>
 /// The first run's scripted tutorial on the first tutorial floor: the line runs on its own, the run
@@ -26,11 +25,11 @@ public sealed class FTUESystem : SceneComponent
     public SharedEvent joystickDownEvent = null!;
 
     // Null in a scene without them.
-    public InGameUI? inGameUI;
+    public ITutorialHud? inGameUI;
     public PlayerControlSystem? playerControlSystem;
 
     private SceneObject? _ftueControls;
-    private InGameUI? _inGameUI;
+    private ITutorialHud? _inGameUI;
     private bool _isActive;
     private FTUESteps _steps = null!;
     private readonly List<FTUETextLevel> _texts = [];
@@ -73,8 +72,8 @@ public sealed class FTUESystem : SceneComponent
     protected override void OnStart()
     {
         // Taken when it starts: a tutorial stopped before its first frame leaves the HUD as built.
-        _inGameUI = inGameUI.IsMissing() ? null : inGameUI;
-        _ftueControls = _inGameUI?.ftueObject;
+        _inGameUI = inGameUI is { IsDestroyed: false } ? inGameUI : null;
+        _ftueControls = _inGameUI?.Controls;
         _ftueControls?.SetActive(false);
     }
 
@@ -129,15 +128,15 @@ public sealed class FTUESystem : SceneComponent
     private void ShowText(string text)
     {
         if (_inGameUI is null) return;
-        _inGameUI.tutorialTextGradient?.SetActive(true);
-        _inGameUI.tutorialText.Text = text;
+        _inGameUI.TextGradient?.SetActive(true);
+        _inGameUI.Text.Text = text;
     }
 
     private void HideText()
     {
-        if (_inGameUI.IsMissing()) return;
-        _inGameUI!.tutorialTextGradient?.SetActive(false);
-        _inGameUI.tutorialText.Text = "";
+        if (_inGameUI is null || _inGameUI.IsDestroyed) return;
+        _inGameUI.TextGradient?.SetActive(false);
+        _inGameUI.Text.Text = "";
     }
 
     private void ToggleFTUE(bool state)

@@ -1,4 +1,4 @@
-namespace Game.Ui.Tutorial;
+namespace Game.Floors.Tutorial;
 
 /// <summary>
 /// The tutorial's timer: counts the engine's frame time down and names the step that falls due;

@@ -2,7 +2,7 @@ using Engine.Scenes;
 using Fernhollow;
 using FernHollow.Analytics;
 
-namespace Game.Ui.Analytics;
+namespace Game.Analytics;
 
 /// <summary>
 /// The game's analytics in the main scene: starts tracking, feeds play time each frame and sends

@@ -1,6 +1,6 @@
 using Engine.Scenes;
 
-namespace Game.Run;
+namespace Game.Combat.Line;
 
 /// <summary>One occupied slot of the hero line.</summary>
 public sealed class LineData

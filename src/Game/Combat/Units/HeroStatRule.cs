@@ -1,4 +1,4 @@
-namespace Game.Heroes.Roster;
+namespace Game.Combat.Units;
 
 /// <summary>
 /// The one rule by which a hero's meta level raises its stats: once per level the value is

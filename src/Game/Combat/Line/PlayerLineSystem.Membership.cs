@@ -1,8 +1,9 @@
 using Engine.Feedback;
 using Engine.Scenes;
 using Game.Combat.Units;
+using Game.Run;
 
-namespace Game.Run;
+namespace Game.Combat.Line;
 
 /// <summary>Joining, leaving and re-linking the line.</summary>
 public sealed partial class PlayerLineSystem
