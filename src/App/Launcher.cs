@@ -109,7 +109,7 @@ internal static class Launcher
         {
             try
             {
-                File.WriteAllText(path, RunReport.ToJson(session.Records));
+                File.WriteAllText(path, RunReport.ToJson(session.Records, session.policy));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
