@@ -41,16 +41,21 @@ internal static class Balance
         return longest;
     }
 
+    /// <summary>
+    /// Per class: its picks, and its share of the damage and of the line over the runs it could be
+    /// drafted in, those after an earlier run of the save reached its unlock floor.
+    /// </summary>
     public static IReadOnlyList<ClassShare> Classes(IReadOnlyList<Report.Run> runs)
     {
         string[] names = [.. runs.SelectMany(static r => r.classes.Keys).Distinct().Order(StringComparer.Ordinal)];
         int drafted = runs.Sum(static r => r.classes.Values.Sum(static c => c.drafted));
+        int[] bestBefore = BestFloorBefore(runs);
         var shares = new List<ClassShare>();
         foreach (string name in names)
         {
             Report.ClassStats[] stats = [.. runs.Select(r => r.classes.GetValueOrDefault(name)).OfType<Report.ClassStats>()];
             int unlock = stats.Length == 0 ? 0 : stats.Max(static c => c.unlockFloor);
-            Report.Floor[] floors = [.. runs.SelectMany(static r => r.floors).Where(f => f.floor >= unlock)];
+            Report.Floor[] floors = [.. runs.Where((_, i) => bestBefore[i] >= unlock).SelectMany(static r => r.floors)];
             double line = floors.Sum(static f => f.lineSeconds.Values.Sum());
             double damage = floors.Sum(static f => (double)f.damage.Values.Sum());
             double classLine = floors.Sum(f => f.lineSeconds.GetValueOrDefault(name));
@@ -70,6 +75,14 @@ internal static class Balance
         }
 
         return shares;
+    }
+
+    /// <summary>For each run, the best floor of the runs before it on the save (0 for the first).</summary>
+    public static int[] BestFloorBefore(IReadOnlyList<Report.Run> runs)
+    {
+        var best = new int[runs.Count];
+        for (int i = 1; i < runs.Count; i++) best[i] = Math.Max(best[i - 1], runs[i - 1].floorReached);
+        return best;
     }
 
     /// <summary>What killed the heroes, by killer ("grunt melee" and "grunt shot" both count for "grunt").</summary>

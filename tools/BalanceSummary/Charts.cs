@@ -44,7 +44,7 @@ internal static class Charts
     public static void ClassShares(IReadOnlyList<ClassShare> classes, string path)
     {
         var plot = new Plot();
-        string[] series = ["picks", "line (from unlock floor)", "damage (from unlock floor)"];
+        string[] series = ["picks", "line (runs from its unlock on)", "damage (runs from its unlock on)"];
         var bars = new List<Bar>();
         for (int c = 0; c < classes.Count; c++)
         {

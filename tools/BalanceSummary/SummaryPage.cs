@@ -63,7 +63,7 @@ internal static class SummaryPage
         string[] undrafted = [.. classes.Where(static c => c.drafted == 0).Select(static c => c.name)];
         Row(html, "every class drafted", undrafted.Length == 0 ? "all" : "not: " + string.Join(", ", undrafted), undrafted.Length == 0);
         ClassShare[] off = [.. classes.Where(static c => !(c.Ratio >= 0.6 && c.Ratio <= 1.6))];
-        Row(html, "damage share 0.6–1.6× line share (from unlock floor)", off.Length == 0 ? "all" : "not: " + string.Join(", ", off.Select(static c => $"{c.name} {Num(c.Ratio)}")), off.Length == 0);
+        Row(html, "damage share 0.6–1.6× line share (runs from its unlock on)", off.Length == 0 ? "all" : "not: " + string.Join(", ", off.Select(static c => $"{c.name} {Num(c.Ratio)}")), off.Length == 0);
         double medianSkills = Stats.Median(classes.Select(static c => (double)c.skills));
         ClassShare[] quiet = [.. classes.Where(c => c.skills < medianSkills / 10)];
         Row(html, $"skill triggers ≥ a tenth of the median class ({Num(medianSkills)})", quiet.Length == 0 ? "all" : "not: " + string.Join(", ", quiet.Select(static c => $"{c.name} {c.skills}")), quiet.Length == 0);
@@ -108,7 +108,7 @@ internal static class SummaryPage
             html.Append(CultureInfo.InvariantCulture, $"<tr><td>{c.name}</td><td>{c.unlockFloor}</td><td>{c.drafted}</td><td>{c.merges}</td><td>{c.skills}</td><td>{c.damage}</td><td>{c.lost}</td><td>{c.pickShare:P1}</td><td>{c.lineShare:P1}</td><td>{c.damageShare:P1}</td><td class=\"{(ok ? "ok" : "off")}\">{Num(c.Ratio)}</td></tr>\n");
         }
 
-        html.Append("</table>\n<p>Line and damage shares count the floors from the class's unlock floor on; a hero is one place in the line, merged or not; damage is the health it took off enemies.</p>\n");
+        html.Append("</table>\n<p>Line and damage shares count the runs after the save first reached the class's unlock floor; a hero is one place in the line, merged or not; damage is the health it took off enemies.</p>\n");
     }
 
     private static void DeathTable(StringBuilder html, SortedDictionary<int, SortedDictionary<string, int>> bands)
