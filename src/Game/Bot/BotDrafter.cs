@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Scenes;
 using Game.Bot.Drafting;
 using Game.Combat.Units;
@@ -60,6 +61,6 @@ public sealed class BotDrafter : SceneComponent
         PlayerSquadSystem squad = PlayerSquadSystem.instance;
         _line.Clear();
         foreach (Unit hero in squad.unitsInSquad) _line.Add(new LineHero(hero.id, hero.mergeLevel));
-        return _cards[policy.Choose(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_offers), _line, squad.unitsNeededToMerge.Value)];
+        return _cards[policy.Choose(CollectionsMarshal.AsSpan(_offers), _line, squad.unitsNeededToMerge.Value)];
     }
 }
