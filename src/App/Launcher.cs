@@ -67,12 +67,12 @@ internal static class Launcher
 
         log.Log(LogLevel.Info, $"Gatebound {context.Application.Version} starts; data in {dataFolder}");
         Host? host = null;
-        BotSession? session = options.Bot ? new BotSession(context, log, seed, options.Runs ?? 1, () => host?.Quit(), Console.Out) : null;
+        BotSession? session = options.Bot ? new BotSession(context, log, seed, options.Runs ?? 1, () => host?.Quit(), Console.Out, options.BotPolicy ?? BotPolicy.Merge) : null;
         // Made after the bot's session, so that the seed it gives each run is the one recorded.
         var replays = new ReplayFolder(dataFolder, log);
         var recorder = new RunRecorder(context, () => preferences.Entries, replays, seed, session);
         crash.Run = recorder.Current;
-        if (session is null) ReplayListBuilder.Offer(context, replays, replay => PlaybackLauncher.StartProcess(replay, dataFolder, log));
+        if (session is null) ReplayMenu.Offer(context, replays, replay => PlaybackLauncher.StartProcess(replay, dataFolder, log));
         try
         {
             int result = session is not null ? RunBot(context, log, session, recorder, firstScene, options, crash, h => host = h, dataFolder)
@@ -176,7 +176,7 @@ internal static class Launcher
         {
             try
             {
-                File.WriteAllText(path, RunReport.ToJson(session.Records));
+                File.WriteAllText(path, RunReport.ToJson(session.Records, session.policy));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -68,7 +68,7 @@ internal static class PlaybackLauncher
         }
 
         // A player's run had the list on its menu: it shows in playback too, so a click on it lands where it landed; it plays nothing here.
-        if (replay.PlayedBy == RunReplay.PLAYER) ReplayListBuilder.Offer(context, new ReplayFolder(dataFolder, log), static _ => { });
+        if (replay.PlayedBy == RunReplay.PLAYER) ReplayMenu.Offer(context, new ReplayFolder(dataFolder, log), static _ => { });
         log.Log(LogLevel.Info, $"Gatebound {application.Version} plays the replay {path}");
         crash.Run = () => replay;
         try
@@ -187,7 +187,7 @@ internal static class PlaybackLauncher
         if (options.ReportPath is not { } path || playback.Record is not { } record) return 0;
         try
         {
-            File.WriteAllText(path, RunReport.ToJson([record]));
+            File.WriteAllText(path, RunReport.ToJson([record], playback.Policy));
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -53,6 +53,32 @@ public sealed class ProgramProcessTests : IDisposable
     }
 
     [Theory]
+    [InlineData("merge")]
+    [InlineData("variety")]
+    [InlineData("random")]
+    [InlineData("greedy-dps")]
+    public void Every_bot_policy_writes_the_same_report_bytes_for_the_same_seed_and_save(string policy)
+    {
+        string first = Path.Combine(_data, "first"), second = Path.Combine(_data, "second");
+        string[] Args(string folder) => ["--headless", "--bot", "--bot-policy", policy, "--runs", "2", "--seed", "3", "--data-dir", folder, "--report", Path.Combine(folder, "r.json")];
+        Directory.CreateDirectory(first);
+        Directory.CreateDirectory(second);
+
+        (int code, string output, string error) = Run(null, Args(first));
+        Assert.True(code == 0, $"exit {code}: {output}{error}");
+        (code, _, error) = Run(null, Args(second));
+        Assert.True(code == 0, $"exit {code}: {error}");
+
+        byte[] report = File.ReadAllBytes(Path.Combine(first, "r.json"));
+        Assert.Equal(report, File.ReadAllBytes(Path.Combine(second, "r.json")));
+        using var json = System.Text.Json.JsonDocument.Parse(report);
+        Assert.Equal(policy, json.RootElement.GetProperty("policy").GetString());
+        System.Text.Json.JsonElement run = json.RootElement.GetProperty("runs")[1];
+        Assert.NotEmpty(run.GetProperty("floors").EnumerateArray());
+        Assert.Equal(7, run.GetProperty("classes").EnumerateObject().Count());
+    }
+
+    [Theory]
     [InlineData("--frames", "--bogus")]
     [InlineData("--bogus")]
     [InlineData("--headless", "--frames", "-3")]

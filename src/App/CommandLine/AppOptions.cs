@@ -1,3 +1,5 @@
+using Game.Bot;
+
 namespace App.CommandLine;
 
 /// <summary>What the command line asked for.</summary>
@@ -27,6 +29,9 @@ internal sealed record AppOptions
 
     /// <summary>Runs the bot plays one after another.</summary>
     public int? Runs { get; init; }
+
+    /// <summary>How the bot picks its draft cards; null drafts toward merges.</summary>
+    public BotPolicy? BotPolicy { get; init; }
 
     /// <summary>Where the bot (or a replay's playback) writes its JSON report.</summary>
     public string? ReportPath { get; init; }

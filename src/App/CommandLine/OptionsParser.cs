@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Bot;
 
 namespace App.CommandLine;
 
@@ -19,6 +20,9 @@ internal static class OptionsParser
           --scene main|practice      after the boot screen, the menu (default) or the practice floor
           --bot                      a bot plays (with the window or --headless)
           --runs N                   the bot plays N runs, seeds S, S+1, ... (needs --bot)
+          --bot-policy merge|variety|random|greedy-dps
+                                     how the bot drafts: toward merges (default), the class it
+                                     has least of, any card, or the most damage per second
           --report FILE              the bot writes a JSON report of its runs (needs --bot or --replay)
           --replay FILE              play a recorded run back (in the window, or with --headless)
           --data-dir DIR             folder for saves and logs
@@ -89,6 +93,16 @@ internal static class OptionsParser
 
                     options = options with { Runs = r };
                     break;
+                case "--bot-policy":
+                    if (!TryValue(args, ref i, arg, out string policyName, out error)) return null;
+                    if (!BotPolicyNames.TryParse(policyName, out BotPolicy policy))
+                    {
+                        error = $"--bot-policy is one of {BotPolicyNames.Choices}, got '{policyName}'";
+                        return null;
+                    }
+
+                    options = options with { BotPolicy = policy };
+                    break;
                 case "--report":
                     if (!TryPath(args, ref i, arg, out string report, out error)) return null;
                     options = options with { ReportPath = report };
@@ -128,6 +142,7 @@ internal static class OptionsParser
         if (options.Headless && options.Frames is null && !options.Bot && options.ReplayPath is null) return "--headless needs --frames N";
         if (!options.Bot && options.Runs is not null) return "--runs needs --bot";
         if (!options.Bot && options.ReplayPath is null && options.ReportPath is not null) return "--report needs --bot or --replay";
+        if (!options.Bot && options.BotPolicy is not null) return "--bot-policy needs --bot";
         if (options.Bot && options.Scene != "main") return "--bot plays the run; it cannot be combined with --scene practice";
         if (options.ScreenshotPath is not null && options.Frames is null) return "--screenshot needs --frames N";
         if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot writes a PNG file; the path must end in .png, got '{shot}'";

@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Engine.Scenes;
+using Game.Bot.Drafting;
 using Game.Combat.Units;
 using Game.Heroes;
 using Game.Ui.Draft;
@@ -7,22 +9,30 @@ using Game.Ui.Hud;
 namespace Game.Bot;
 
 /// <summary>
-/// Picks a draft card for the bot as a player chasing merges would: a card that completes a
-/// merge, else the class it already has the most heroes of, so groups fill up. The card is
-/// clicked half a second of frames after the draft opens; the run clock stands still meanwhile.
+/// Picks a draft card for the bot by its policy. The card is clicked half a second of frames
+/// after the draft opens; the run clock stands still meanwhile.
 /// </summary>
 public sealed class BotDrafter : SceneComponent
 {
     private const int THINK_FRAMES = 30;
 
+    public DraftPolicy policy = new MergeDraft();
+
     /// <summary>Where the picks are noted, or, played back, come from; none outside a recorded run.</summary>
     public BotTape? tape;
 
+    private readonly List<UnitID> _offers = [];
+    private readonly List<int> _cards = [];
+    private readonly List<LineHero> _line = [];
+    private readonly int[] _draftedByClass = new int[HeroClasses.COUNT];
     private int _framesToPick = -1;
     private bool _draftWasOpen;
 
     /// <summary>Cards the bot clicked.</summary>
     public int Drafted { get; private set; }
+
+    /// <summary>Cards the bot clicked, by class.</summary>
+    public ReadOnlySpan<int> DraftedByClass => _draftedByClass;
 
     protected override void OnUpdate()
     {
@@ -44,32 +54,28 @@ public sealed class BotDrafter : SceneComponent
             tape?.Note(BotTape.Hand.Drafter, card);
         }
 
+        DraftPanel panel = hud.draftPanels[card];
         Drafted++;
-        hud.draftPanels[card].panelButton.Click();
+        _draftedByClass[(int)panel.StoredId]++;
+        panel.panelButton.Click();
     }
 
     /// <summary>The index of the card to draft, or -1 when none shows.</summary>
-    private static int Choose(DraftPanel[] cards)
+    private int Choose(DraftPanel[] cards)
     {
-        PlayerSquadSystem squad = PlayerSquadSystem.instance;
-        int best = -1;
-        int bestScore = -1;
+        _offers.Clear();
+        _cards.Clear();
         for (int c = 0; c < cards.Length; c++)
         {
-            DraftPanel card = cards[c];
-            if (!card.Object.ActiveSelf) continue;
-            UnitID id = card.StoredId;
-            int score = squad.HavePossibleMerge(id) ? 100 : 0;
-            foreach (Unit hero in squad.unitsInSquad)
-            {
-                if (hero.id == id && hero.mergeLevel == 0) score++;
-            }
-
-            if (score <= bestScore) continue;
-            bestScore = score;
-            best = c;
+            if (!cards[c].Object.ActiveSelf) continue;
+            _offers.Add(cards[c].StoredId);
+            _cards.Add(c);
         }
 
-        return best;
+        if (_cards.Count == 0) return -1;
+        PlayerSquadSystem squad = PlayerSquadSystem.instance;
+        _line.Clear();
+        foreach (Unit hero in squad.unitsInSquad) _line.Add(new LineHero(hero.id, hero.mergeLevel));
+        return _cards[policy.Choose(CollectionsMarshal.AsSpan(_offers), _line, squad.unitsNeededToMerge.Value)];
     }
 }

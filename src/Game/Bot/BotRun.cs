@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.Combat.Damage;
 using Game.Combat.Units;
 using Game.Enemies;
 using Game.Floors;
@@ -11,7 +12,8 @@ namespace Game.Bot;
 
 /// <summary>
 /// Watches one bot run in the Main scene and writes its record when the run is over: a moment
-/// after the line is empty (so the game over has saved), or at the time limit.
+/// after the line is empty (so the game over has saved), or at the time limit. Every hit of the
+/// run goes to its ledger.
 /// </summary>
 public sealed class BotRun : SceneComponent
 {
@@ -27,13 +29,28 @@ public sealed class BotRun : SceneComponent
     private readonly HashSet<Unit> _merged = [];
     private readonly SortedDictionary<string, int> _merges = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, int> _skills = new(StringComparer.Ordinal);
+    private RunLedger _ledger = null!;
     private int _settle = -1;
     private long _frames;
+    private bool _tutorial;
+    private int _rollPrice;
+    private int _goldAtStart;
+
+    protected override void OnStart()
+    {
+        _ledger = new RunLedger(OwnReductions());
+        DamageSystem.instance.watcher = _ledger;
+        _tutorial = LevelSystem.instance.firstTimeUser.Value;
+        UpgradeSystem upgrades = UpgradeSystem.instance;
+        _rollPrice = upgrades.GetUpgradeCost();
+        _goldAtStart = upgrades.playerCurrency.Value;
+    }
 
     protected override void OnUpdate()
     {
         _frames++;
         CountMerges();
+        _ledger.Frame(LevelSystem.instance.level, TimeSystem.DeltaTime, PlayerSquadSystem.instance.unitsInSquad);
         bool over = GameOverSystem.instance.IsGameOver;
         if (over && _settle < 0) _settle = SETTLE_FRAMES;
         if (_settle > 0)
@@ -54,6 +71,9 @@ public sealed class BotRun : SceneComponent
     internal void Finish(string endedBy)
     {
         Enabled = false;
+        if (DamageSystem.instance.watcher == _ledger) DamageSystem.instance.watcher = null;
+        _ledger.Close();
+        if (_ledger.ShieldedTouches > 0) _skills[ClassName(UnitID.DEFENDER)] = _ledger.ShieldedTouches;
         LevelSystem flow = LevelSystem.instance;
         Floors.Level? floor = flow.CurrentLevel;
         bool clearedHere = !floor.IsMissing() && floor!.gates.Any(static gate => gate.IsOpen);
@@ -81,7 +101,43 @@ public sealed class BotRun : SceneComponent
             gameSeconds = TimeSystem.ElapsedTime,
             endedBy = endedBy,
             errors = session.Errors - errorsAtStart,
+            tutorial = _tutorial,
+            rollPrice = _rollPrice,
+            goldAtStart = _goldAtStart,
+            classes = Classes(),
+            floors = [.. _ledger.Floors],
         });
+    }
+
+    /// <summary>Each class's own share taken off contact damage, by class; more than that on a hero is a Defender's shield.</summary>
+    private static float[] OwnReductions()
+    {
+        HeroImageSystem roster = MainMenuUI.instance.heroImageSystem;
+        var own = new float[HeroClasses.COUNT];
+        for (int c = 0; c < own.Length; c++) own[c] = roster.GetData((UnitID)c).heroData.collisionDamageReductionPct;
+        return own;
+    }
+
+    private SortedDictionary<string, ClassRecord> Classes()
+    {
+        HeroImageSystem roster = MainMenuUI.instance.heroImageSystem;
+        var classes = new SortedDictionary<string, ClassRecord>(StringComparer.Ordinal);
+        for (int c = 0; c < HeroClasses.COUNT; c++)
+        {
+            string name = HeroClasses.Name(c);
+            classes[name] = new ClassRecord
+            {
+                unlockFloor = roster.GetUnlockLevel((UnitID)c),
+                drafted = drafter.DraftedByClass[c],
+                merges = _merges.GetValueOrDefault(name),
+                skills = _skills.GetValueOrDefault(name),
+                damage = _ledger.DamageByClass[c],
+                lost = _ledger.LostByClass[c],
+                lineSeconds = _ledger.LineSecondsByClass[c],
+            };
+        }
+
+        return classes;
     }
 
     /// <summary>Every hero of a merge level above 0 that joins the fight was made by a merge, and carries its class skill.</summary>
@@ -101,7 +157,7 @@ public sealed class BotRun : SceneComponent
     /// <summary>
     /// Counts the skill where it shows: the knight's and gunner's skill feedback, each landing of
     /// a ranger's, magician's or barbarian's skill shot, each fan of the rogue; the defender's
-    /// links hold while it lives, so it counts once.
+    /// links hold while it lives, so the ledger counts each touch they soften instead.
     /// </summary>
     private void WatchSkill(Unit unit, string name)
     {
@@ -114,7 +170,6 @@ public sealed class BotRun : SceneComponent
                 unit.onAttackFeedback?.Add(new SkillCounter(() => Count(_skills, name)));
                 break;
             case UnitID.DEFENDER:
-                Count(_skills, name);
                 break;
             default:
                 if (unit.onProjectileLand is { } land)
@@ -133,5 +188,5 @@ public sealed class BotRun : SceneComponent
     private static void Count(SortedDictionary<string, int> counts, string name) => counts[name] = counts.GetValueOrDefault(name) + 1;
 
     /// <summary>The class as the report names it: "knight", "ranger", ...</summary>
-    public static string ClassName(UnitID id) => id.ToString().ToLowerInvariant();
+    public static string ClassName(UnitID id) => HeroClasses.Name((int)id);
 }

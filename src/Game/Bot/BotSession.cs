@@ -1,5 +1,9 @@
 using Engine;
 using Engine.Scenes;
+using Game.Bot.Drafting;
+using Game.Combat.Units;
+using Game.Heroes.Draft;
+using Game.Heroes.Roster;
 using Game.Run;
 using Game.Scenes;
 
@@ -9,8 +13,9 @@ namespace Game.Bot;
 /// A bot session: plays <see cref="runs"/> runs one after another in the Main scene, the n-th
 /// with the seed <see cref="firstSeed"/> + n, each on the save as the runs before left it. The
 /// random source is reseeded as each Main scene is built, so a run's draws depend on its seed alone.
-/// Each run's moves go on a fresh <see cref="Tape"/>; a session made to play back a recorded run
-/// makes that run's moves instead of deciding them.
+/// The draft policy is the same for every run of the session. Each run's moves go on a fresh
+/// <see cref="Tape"/>; a session made to play back a recorded run makes that run's moves instead
+/// of deciding them.
 /// </summary>
 public sealed class BotSession
 {
@@ -23,7 +28,7 @@ public sealed class BotSession
     private BotRun? _run;
 
     /// <param name="playback">The recorded moves to make in the one run played back; null to decide them.</param>
-    public BotSession(EngineContext context, CountingLog log, int firstSeed, int runs, Action quit, TextWriter console, BotTape? playback = null)
+    public BotSession(EngineContext context, CountingLog log, int firstSeed, int runs, Action quit, TextWriter console, BotPolicy policy = BotPolicy.Merge, BotTape? playback = null)
     {
         if (playback is { IsPlayback: false }) throw new ArgumentException("A tape to play back is needed.", nameof(playback));
         if (playback is not null && runs != 1) throw new ArgumentOutOfRangeException(nameof(runs), runs, "A recorded run is played back alone.");
@@ -35,11 +40,13 @@ public sealed class BotSession
         this.runs = runs;
         _quit = quit;
         _console = console;
+        this.policy = policy;
         context.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     public readonly int firstSeed;
     public readonly int runs;
+    public readonly BotPolicy policy;
 
     /// <summary>Game seconds after which a run is cut short.</summary>
     public float maxGameSeconds = 1800f;
@@ -90,9 +97,24 @@ public sealed class BotSession
         tape.Begin(_context);
         SceneObject bot = _context.World.CreateObject("Bot");
         bot.AddComponent(new BotPilot { joystick = _context.Assets.GetVector2("run.joystickValues"), tape = tape });
-        BotDrafter drafter = bot.AddComponent(new BotDrafter { tape = tape });
+        BotDrafter drafter = bot.AddComponent(new BotDrafter { policy = DraftPolicyFor(seed), tape = tape });
         BotMenu menu = bot.AddComponent(new BotMenu { tape = tape });
         bot.AddComponent(new BotTutorial { joystickDownEvent = _context.Assets.Get<RunSettings>(RunSettings.ID).joystick.joystickDownEvent, tape = tape });
         _run = bot.AddComponent(new BotRun { session = this, drafter = drafter, menu = menu, seed = seed, errorsAtStart = _log.Errors });
+    }
+
+    private DraftPolicy DraftPolicyFor(int seed) => policy switch
+    {
+        BotPolicy.Variety => new VarietyDraft(),
+        BotPolicy.Random => new RandomDraft(seed),
+        BotPolicy.GreedyDps => new GreedyDpsDraft(static id => HeroDps(PlayerDraftSystem.instance.heroImageSystem, id)),
+        _ => new MergeDraft(),
+    };
+
+    /// <summary>One unmerged hero's damage at its level times its mean attacks per second.</summary>
+    private static float HeroDps(HeroImageSystem roster, UnitID id)
+    {
+        UnitData data = roster.GetData(id).heroData;
+        return roster.GetDamage(id) * (data.attackSpeed.min + data.attackSpeed.max) / 2f;
     }
 }

@@ -21,6 +21,21 @@ public sealed class RunRecord
     public string endedBy = "";
     public int errors;
 
+    /// <summary>The run began on the tutorial floors, as a first-time player's.</summary>
+    public bool tutorial;
+
+    /// <summary>The price of the next roll as the menu before this run opened, before its rolls.</summary>
+    public int rollPrice;
+
+    /// <summary>The gold as the menu before this run opened, before its rolls.</summary>
+    public int goldAtStart;
+
+    /// <summary>Every hero class of the roster, by name.</summary>
+    public SortedDictionary<string, ClassRecord> classes = new(StringComparer.Ordinal);
+
+    /// <summary>The floors in the order played.</summary>
+    public List<FloorRecord> floors = [];
+
     public int MergeCount => merges.Values.Sum();
 
     /// <summary>One line for the console.</summary>

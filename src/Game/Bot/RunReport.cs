@@ -10,12 +10,13 @@ namespace Game.Bot;
 /// </summary>
 public static class RunReport
 {
-    public static string ToJson(IReadOnlyList<RunRecord> runs)
+    public static string ToJson(IReadOnlyList<RunRecord> runs, BotPolicy policy)
     {
         using var stream = new MemoryStream();
         using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
+            writer.WriteString("policy", BotPolicyNames.Name(policy));
             writer.WriteStartArray("runs");
             foreach (RunRecord run in runs) Write(writer, run);
             writer.WriteEndArray();
@@ -42,8 +43,48 @@ public static class RunReport
         writer.WriteNumber("gameSeconds", Math.Round((decimal)run.gameSeconds, 2));
         writer.WriteString("endedBy", run.endedBy);
         writer.WriteNumber("errors", run.errors);
+        writer.WriteBoolean("tutorial", run.tutorial);
+        writer.WriteNumber("rollPrice", run.rollPrice);
+        writer.WriteNumber("goldAtStart", run.goldAtStart);
+        writer.WriteStartObject("classes");
+        foreach ((string name, ClassRecord c) in run.classes) Write(writer, name, c);
+        writer.WriteEndObject();
+        writer.WriteStartArray("floors");
+        foreach (FloorRecord floor in run.floors) Write(writer, floor);
+        writer.WriteEndArray();
         writer.WriteEndObject();
     }
+
+    private static void Write(Utf8JsonWriter writer, string name, ClassRecord c)
+    {
+        writer.WriteStartObject(name);
+        writer.WriteNumber("unlockFloor", c.unlockFloor);
+        writer.WriteNumber("drafted", c.drafted);
+        writer.WriteNumber("merges", c.merges);
+        writer.WriteNumber("skills", c.skills);
+        writer.WriteNumber("damage", c.damage);
+        writer.WriteNumber("lost", c.lost);
+        writer.WriteNumber("lineSeconds", Seconds(c.lineSeconds));
+        writer.WriteEndObject();
+    }
+
+    private static void Write(Utf8JsonWriter writer, FloorRecord floor)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("floor", floor.floor);
+        writer.WriteNumber("seconds", Seconds(floor.seconds));
+        writer.WriteNumber("damageTaken", floor.damageTaken);
+        writer.WriteStartObject("damage");
+        foreach ((string name, long damage) in floor.damage) writer.WriteNumber(name, damage);
+        writer.WriteEndObject();
+        writer.WriteStartObject("lineSeconds");
+        foreach ((string name, double seconds) in floor.lineSeconds) writer.WriteNumber(name, Seconds(seconds));
+        writer.WriteEndObject();
+        WriteCounts(writer, "deaths", floor.deaths);
+        writer.WriteEndObject();
+    }
+
+    private static decimal Seconds(double seconds) => Math.Round((decimal)seconds, 2);
 
     private static void WriteCounts(Utf8JsonWriter writer, string name, SortedDictionary<string, int> counts)
     {

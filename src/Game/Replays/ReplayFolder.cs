@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Platform;
 using Engine.Replays;
+using Game.Ui.Replays;
 
 namespace Game.Replays;
 

@@ -32,12 +32,15 @@ public sealed class ReplayPlayback
         _replay = replay;
         Input = new ReplayInput(new InputTapeReader(replay.Input));
         BotTape moves = BotTape.Play(replay.BotMoves ?? BotTape.Record().ToArray());
-        _session = new BotSession(context, log, replay.Seed, 1, quit, console, moves);
+        _session = new BotSession(context, log, replay.Seed, 1, quit, console, replay.Policy, moves);
         // After the session's handler, as the recorder's came after it.
         context.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     public ReplayInput Input { get; }
+
+    /// <summary>How the bot of the recorded run drafted.</summary>
+    public BotPolicy Policy => _replay.Policy;
 
     /// <summary>Whether the recorded run is being played (the boot is over).</summary>
     public bool RunBegan { get; private set; }

@@ -87,6 +87,7 @@ public sealed class RunRecorder
             PhysicsTimeOwed = _context.Recording.PhysicsTimeOwedAtStart,
             Input = input,
             BotMoves = run.BotTape?.ToArray(),
+            Policy = _bot?.policy ?? BotPolicy.Merge,
         };
     }
 

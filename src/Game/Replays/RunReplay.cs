@@ -1,5 +1,7 @@
 using System.Globalization;
 using Engine.Replays;
+using Game.Bot;
+using Game.Ui.Replays;
 
 namespace Game.Replays;
 
@@ -13,8 +15,8 @@ public sealed class RunReplay
     public const string EXTENSION = ".replay";
 
     /// <summary>Who played a run: <see cref="PlayedBy"/> is one of these.</summary>
-    public const string PLAYER = "player";
-    public const string BOT = "bot";
+    public const string PLAYER = KeptReplay.PLAYER;
+    public const string BOT = KeptReplay.BOT;
 
     private const string INPUT = "input";
     private const string SAVED = "saved";
@@ -57,6 +59,9 @@ public sealed class RunReplay
     /// <summary>The bot's moves; null for a player's run.</summary>
     public byte[]? BotMoves { get; init; }
 
+    /// <summary>How the bot drafted; its report names it. A player's run has none to name.</summary>
+    public BotPolicy Policy { get; init; } = BotPolicy.Merge;
+
     public ReplayFile ToFile()
     {
         var file = new ReplayFile()
@@ -75,6 +80,7 @@ public sealed class RunReplay
             .SetSection(SAVED, PreferenceSnapshot.Encode(SavedState))
             .SetSection(START, BitConverter.GetBytes(PhysicsTimeOwed));
         if (BotMoves is not null) file.SetSection(BOT_MOVES, BotMoves);
+        if (PlayedBy == BOT) file.Set("bot policy", BotPolicyNames.Name(Policy));
         return file;
     }
 
@@ -107,6 +113,8 @@ public sealed class RunReplay
             PhysicsTimeOwed = BitConverter.ToDouble(start),
             Input = file.Section(INPUT),
             BotMoves = file.HasSection(BOT_MOVES) ? file.Section(BOT_MOVES) : null,
+            Policy = file["bot policy"] is not { } policy ? BotPolicy.Merge
+                : BotPolicyNames.TryParse(policy, out BotPolicy parsed) ? parsed : throw Damaged("bot policy"),
         };
     }
 

@@ -1,4 +1,5 @@
 using App.CommandLine;
+using Game.Bot;
 
 namespace App.Tests.CommandLine;
 
@@ -36,7 +37,23 @@ public sealed class OptionsParserTests
     }
 
     [Theory]
+    [InlineData("merge", BotPolicy.Merge)]
+    [InlineData("variety", BotPolicy.Variety)]
+    [InlineData("random", BotPolicy.Random)]
+    [InlineData("greedy-dps", BotPolicy.GreedyDps)]
+    public void ReadsTheBotPolicyByItsName(string name, BotPolicy policy)
+    {
+        AppOptions? options = OptionsParser.Parse(["--bot", "--bot-policy", name], out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(policy, options!.BotPolicy);
+    }
+
+    [Theory]
     [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--bot-policy", "merge" }, "--bot-policy needs --bot")]
+    [InlineData(new[] { "--bot", "--bot-policy", "greedy" }, "--bot-policy is one of merge|variety|random|greedy-dps, got 'greedy'")]
+    [InlineData(new[] { "--bot", "--bot-policy" }, "--bot-policy needs a value")]
     [InlineData(new[] { "--bot", "--runs", "0" }, "--runs needs a positive whole number, got '0'")]
     [InlineData(new[] { "--runs", "3" }, "--runs needs --bot")]
     [InlineData(new[] { "--report", "r.json" }, "--report needs --bot or --replay")]

@@ -25,7 +25,7 @@ public sealed class RunReportTests
             errors = 9,
         };
 
-        using JsonDocument json = JsonDocument.Parse(RunReport.ToJson([record]));
+        using JsonDocument json = JsonDocument.Parse(RunReport.ToJson([record], BotPolicy.Merge));
 
         JsonElement run = Assert.Single(json.RootElement.GetProperty("runs").EnumerateArray());
         Assert.Equal(11, run.GetProperty("seed").GetInt32());
@@ -42,6 +42,38 @@ public sealed class RunReportTests
         Assert.Equal(126.43m, run.GetProperty("gameSeconds").GetDecimal());
         Assert.Equal("time limit", run.GetProperty("endedBy").GetString());
         Assert.Equal(9, run.GetProperty("errors").GetInt32());
+    }
+
+    [Fact]
+    public void The_policy_the_classes_and_the_floors_are_written_after_the_fields_before_them()
+    {
+        var record = new RunRecord
+        {
+            tutorial = true,
+            rollPrice = 35,
+            goldAtStart = 12,
+            classes = new(StringComparer.Ordinal) { ["rogue"] = new ClassRecord { unlockFloor = 5, drafted = 2, merges = 1, skills = 30, damage = 900, lost = 3, lineSeconds = 61.256 } },
+            floors = [new FloorRecord { floor = 4, seconds = 33.333, damageTaken = 120, damage = new(StringComparer.Ordinal) { ["rogue"] = 700 }, lineSeconds = new(StringComparer.Ordinal) { ["rogue"] = 30.5 }, deaths = new(StringComparer.Ordinal) { ["lava"] = 2 } }],
+        };
+
+        using JsonDocument json = JsonDocument.Parse(RunReport.ToJson([record], BotPolicy.GreedyDps));
+
+        Assert.Equal("greedy-dps", json.RootElement.GetProperty("policy").GetString());
+        JsonElement run = json.RootElement.GetProperty("runs")[0];
+        Assert.Equal(["seed", "floorReached", "floorsCleared", "kills", "gold", "drafted", "rolls", "heroLevels", "merges", "skills", "gameSeconds", "endedBy", "errors", "tutorial", "rollPrice", "goldAtStart", "classes", "floors"], run.EnumerateObject().Select(static p => p.Name));
+        Assert.True(run.GetProperty("tutorial").GetBoolean());
+        Assert.Equal(35, run.GetProperty("rollPrice").GetInt32());
+        Assert.Equal(12, run.GetProperty("goldAtStart").GetInt32());
+        JsonElement rogue = run.GetProperty("classes").GetProperty("rogue");
+        Assert.Equal([5, 2, 1, 30, 900, 3], new[] { "unlockFloor", "drafted", "merges", "skills", "damage", "lost" }.Select(n => rogue.GetProperty(n).GetInt32()));
+        Assert.Equal(61.26m, rogue.GetProperty("lineSeconds").GetDecimal());
+        JsonElement floor = run.GetProperty("floors")[0];
+        Assert.Equal(4, floor.GetProperty("floor").GetInt32());
+        Assert.Equal(33.33m, floor.GetProperty("seconds").GetDecimal());
+        Assert.Equal(120, floor.GetProperty("damageTaken").GetInt32());
+        Assert.Equal(700, floor.GetProperty("damage").GetProperty("rogue").GetInt32());
+        Assert.Equal(30.5m, floor.GetProperty("lineSeconds").GetProperty("rogue").GetDecimal());
+        Assert.Equal(2, floor.GetProperty("deaths").GetProperty("lava").GetInt32());
     }
 
     [Theory]

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Engine.Tests.Support;
+using Game.Bot;
+using Game.Combat.Damage;
 using Game.Combat.Projectiles;
 using Game.Combat.Units;
 using Game.Tests.Run;
@@ -72,6 +75,65 @@ public sealed class DamageTests
         Assert.Equal(UnitID.BARBARIAN, target.lastKnownDamageUnit);
         Assert.Equal(target.Node.Position, target.lastDamageSource);
         Assert.Equal(100 - 5 - 3 - 11, target.health);
+    }
+
+    [Fact]
+    public void The_watcher_is_told_each_hit_that_gets_through_with_what_dealt_it()
+    {
+        var watcher = new RecordingWatcher();
+        _scene.Damage.watcher = watcher;
+        Unit target = Target(immuneDuration: 0.5f);
+        Unit grunt = Target(at: new Vector3(6f, 0f, 4f));
+        grunt.Object.Name = "grunt";
+        Projectile bolt = Shot(UnitID.ENEMY, 6, Vector3.Zero);
+        bolt.ownerKind = "archer";
+        _scene.Step();
+
+        _scene.Damage.DamageUnit(grunt, target);
+        _scene.Damage.DamageUnit(target, 4, DamageSource.Lava);
+        _scene.Run(0.6f);
+        _scene.Damage.DamageUnit(bolt, target);
+        _scene.Run(0.6f);
+        _scene.Damage.DamageUnit(target, 200, DamageSource.Spinner);
+
+        Assert.Equal(
+            [
+                (grunt.damage, 100, new DamageSource(DamageKind.Melee, UnitID.ENEMY, "grunt")),
+                (6, 100 - grunt.damage, new DamageSource(DamageKind.Projectile, UnitID.ENEMY, "archer")),
+                (200, 94 - grunt.damage, DamageSource.Spinner),
+            ],
+            watcher.Hits.Select(static h => (h.amount, h.before, h.source)));
+        Assert.All(watcher.Hits, h => Assert.Same(target, h.target));
+    }
+
+    [Fact]
+    public void Telling_the_ledger_of_a_hit_allocates_nothing()
+    {
+        var ledger = new RunLedger(new float[HeroClasses.COUNT]);
+        _scene.Damage.watcher = ledger;
+        Unit target = Target();
+        Unit knight = _scene.Hero(CombatScene.HeroData(damage: 1), Vector3.Zero);
+        Projectile arrow = Shot(UnitID.RANGER, 1, Vector3.Zero);
+        ledger.Frame(1, 0.1f, []);
+
+        long bytes = Allocations.OfSteadyPass(() =>
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                _scene.Damage.DamageUnit(knight, target);
+                _scene.Damage.DamageUnit(arrow, target);
+                _scene.Damage.DamageUnit(target, 1, DamageSource.Lava);
+            }
+        });
+
+        Assert.Equal(0, bytes);
+    }
+
+    private sealed class RecordingWatcher : IDamageWatcher
+    {
+        public List<(Unit target, int amount, int before, DamageSource source)> Hits { get; } = [];
+
+        public void Damaged(Unit target, int amount, int healthBefore, in DamageSource source) => Hits.Add((target, amount, healthBefore, source));
     }
 
     [Fact]

@@ -15,12 +15,12 @@ namespace Game.Tests.Enemies;
 public sealed class EnemyTests
 {
     [Theory]
-    [InlineData(1, 25, 100, 12, 80)]
-    [InlineData(3, 25, 100, 37, 240)]
-    [InlineData(2, 3, 1, 3, 1)]
+    [InlineData(1, 25, 100, 10, 60)]
+    [InlineData(3, 25, 100, 30, 180)]
+    [InlineData(2, 3, 1, 2, 1)]
     public void Spawned_enemies_have_their_drawn_damage_and_health_scaled_by_the_floor_and_truncated(int floor, int damage, int health, int scaledDamage, int scaledHealth)
     {
-        // The authored factors are 0.5 (damage) and 0.8 (health) per floor.
+        // The authored factors are 0.4 (damage) and 0.6 (health) per floor.
         MainRun run = Started();
         run.Levels.level = floor;
         Unit unit = Assert.Single(Spawn(run, new Vector3(0f, 0f, 10f), Data(damage, health)));

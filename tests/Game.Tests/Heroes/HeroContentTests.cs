@@ -96,7 +96,7 @@ public sealed class HeroContentTests : IDisposable
     [Theory]
     [InlineData("knight", "{ \"interval\": 3, \"radius\": 4 }", "{ \"interval\": 0, \"radius\": 4 }", "knightSkillDatas[0].interval is 0")]
     [InlineData("knight", "{ \"interval\": 2.5, \"radius\": 5 }", "{ \"interval\": -1, \"radius\": 5 }", "knightSkillDatas[1].interval is -1")]
-    [InlineData("rogue", "[2, 3, 4]", "[]", "attacks needs at least one entry")]
+    [InlineData("rogue", "[2, 2, 3]", "[]", "attacks needs at least one entry")]
     [InlineData("barbarian", "[1.2, 1.6]", "[]", "stunDuration needs at least one entry")]
     [InlineData("defender", "\"skills/defender-link\"", "\"skills/none\"", "defenderSkillLine names no registered template")]
     [InlineData("magician", "\"aoeDamage\": \"skills/mage-pool\" },\n", "\"aoeDamage\": \"zones/lost\" },\n", "mageSkillDatas[0].aoeDamage names no registered template")]

@@ -70,9 +70,9 @@ public sealed class SkillTests
     }
 
     [Theory]
-    [InlineData(1, 3)]
-    [InlineData(2, 4)]
-    [InlineData(6, 4)]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    [InlineData(6, 3)]
     public void A_ranger_arrow_leaps_on_to_the_nearest_other_living_enemy(int merge, int chains)
     {
         Unit ranger = _scene.Merged(UnitID.RANGER, merge, new Vector3(0f, 0f, -8f));
@@ -116,7 +116,7 @@ public sealed class SkillTests
 
         _scene.Combat.Run(2f);
 
-        Assert.Equal(new[] { true, true, true, false }, enemies.Select(e => e.health < 1000));
+        Assert.Equal(new[] { true, true, false, false }, enemies.Select(e => e.health < 1000));
         Assert.Empty(_scene.Combat.Projectiles.Projectiles);
     }
 
@@ -134,13 +134,13 @@ public sealed class SkillTests
 
         mage.onProjectileLand!(p);
         AOEDamage zone = Assert.Single(_scene.Combat.World.World.Objects, o => o.GetComponent<AOEDamage>() is not null).GetComponent<AOEDamage>()!;
-        Assert.Equal((10, 0.5f, radius), (zone.damagePerTick, zone.tickInterval, zone.radius));
+        Assert.Equal((10, 1f, radius), (zone.damagePerTick, zone.tickInterval, zone.radius));
         Assert.Equal(new Vector3(2f * radius), zone.Node.LocalScale);
         Assert.Equal(TimeSystem.ElapsedTime + 3f, zone.expireTime, 3);
 
         _scene.Combat.Run(4f);
 
-        Assert.InRange(1000 - enemy.health, 60, 70);
+        Assert.InRange(1000 - enemy.health, 30, 40);
         Assert.False(zone.Object.ActiveSelf);
     }
 
@@ -164,9 +164,9 @@ public sealed class SkillTests
 
     [Theory]
     [InlineData(1, 2, 5, 2)]
-    [InlineData(2, 3, 5, 3)]
-    [InlineData(3, 4, 5, 4)]
-    [InlineData(7, 4, 2, 2)]
+    [InlineData(2, 2, 5, 2)]
+    [InlineData(3, 3, 5, 3)]
+    [InlineData(7, 3, 2, 2)]
     public void A_rogue_throws_its_table_count_of_daggers_but_never_more_than_enemies_in_range(int merge, int perAttack, int enemies, int thrown)
     {
         Unit rogue = _scene.Merged(UnitID.ROGUE, merge, Vector3.Zero);
@@ -189,7 +189,8 @@ public sealed class SkillTests
         gunner.canAttack = false;
         gunner.attackTimer = 100f;
         int cleared = 0;
-        for (int i = 0; i < 60 * 6; i++)
+        // One burst: the next falls due a cooldown after its last shot.
+        for (int i = 0; i < 60 * 4; i++)
         {
             _scene.Combat.Step();
             if (gunner.attackTimer != 0f) continue;

@@ -1,5 +1,6 @@
 using Engine.Platform;
 using Game.Replays;
+using Game.Ui.Replays;
 
 namespace Game.Tests.Replays;
 

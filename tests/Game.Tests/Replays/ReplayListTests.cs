@@ -76,7 +76,7 @@ public sealed class ReplayListTests : IDisposable
         var context = new EngineContext(app, new NullPlatform.NullPreferences(), new MainRun.RecordingLog(), new NullPlatform.NullUrls(), 3, TestWorld.ContentRoot);
         runner = new HeadlessRunner(context, input);
         GameScenes.Register(context);
-        ReplayListBuilder.Offer(context, folder, played.Add);
+        ReplayMenu.Offer(context, folder, played.Add);
         context.Scenes.LoadNow(context.World, GameScenes.MAIN);
         Assert.True(runner.RunUntil(static () => MainMenuUI.instance.IsReady, 10));
         return context;

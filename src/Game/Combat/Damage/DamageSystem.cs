@@ -14,12 +14,18 @@ public sealed class DamageSystem : SceneComponent
 {
     public static DamageSystem instance { get; private set; } = null!;
 
+    /// <summary>Told of every hit that gets through; null when nobody keeps count.</summary>
+    public IDamageWatcher? watcher;
+
+    /// <summary>Flat damage from a source the caller does not name.</summary>
+    public void DamageUnit(Unit? target, int damage) => DamageUnit(target, damage, DamageSource.Unnamed);
+
     /// <summary>Flat damage: contact, out of bounds, area and lava.</summary>
-    public void DamageUnit(Unit? target, int damage)
+    public void DamageUnit(Unit? target, int damage, in DamageSource source)
     {
         if (target.IsMissing()) return;
         if (!Open(target!)) return;
-        Apply(target!, damage, target!.lastKnownDamageUnit, target.Node.Position);
+        Apply(target!, damage, target!.lastKnownDamageUnit, target.Node.Position, source);
     }
 
     /// <summary>A melee hit: its hit effect plays even on an invulnerable target.</summary>
@@ -28,7 +34,7 @@ public sealed class DamageSystem : SceneComponent
         if (attacker.IsMissing() || target.IsMissing()) return;
         target!.onHitFeedback?.PlayFeedbacks();
         if (!Open(target)) return;
-        Hit(target, attacker!.damage, attacker.id, target.Node.Position);
+        Hit(target, attacker!.damage, attacker.id, target.Node.Position, new DamageSource(DamageKind.Melee, attacker.id, attacker.Object.Name));
     }
 
     /// <summary>A projectile hit: the target is pushed later from the projectile's position.</summary>
@@ -36,7 +42,7 @@ public sealed class DamageSystem : SceneComponent
     {
         if (projectile.IsMissing() || target.IsMissing()) return;
         if (!Open(target!)) return;
-        Apply(target!, projectile!.damage, projectile.ownerId, projectile.Node.Position);
+        Apply(target!, projectile!.damage, projectile.ownerId, projectile.Node.Position, new DamageSource(DamageKind.Projectile, projectile.ownerId, projectile.ownerKind));
     }
 
     protected override void OnCreate() => instance = this;
@@ -48,17 +54,19 @@ public sealed class DamageSystem : SceneComponent
         return true;
     }
 
-    private static void Apply(Unit target, int amount, UnitID source, Vector3 sourcePosition)
+    private void Apply(Unit target, int amount, UnitID source, Vector3 sourcePosition, in DamageSource dealtBy)
     {
         target.onHitFeedback?.PlayFeedbacks();
-        Hit(target, amount, source, sourcePosition);
+        Hit(target, amount, source, sourcePosition, dealtBy);
     }
 
-    private static void Hit(Unit target, int amount, UnitID source, Vector3 sourcePosition)
+    private void Hit(Unit target, int amount, UnitID source, Vector3 sourcePosition, in DamageSource dealtBy)
     {
         target.lastKnownDamageUnit = source;
         target.lastDamageSource = sourcePosition;
+        int before = target.health;
         target.health -= amount;
+        watcher?.Damaged(target, amount, before, dealtBy);
         if (target.healthComponent.IsMissing()) return;
         target.healthComponent!.value = target.health;
         target.healthComponent.UpdateComponent();

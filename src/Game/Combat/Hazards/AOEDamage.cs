@@ -15,6 +15,9 @@ public sealed class AOEDamage : SceneComponent
     public float expireTime;
     public int enemyLayer;
 
+    /// <summary>The class of the hero whose skill left the zone.</summary>
+    public UnitID ownerId = UnitID.ENEMY;
+
     private readonly AreaQuery _area = new(16);
     private float _tick;
 
@@ -35,7 +38,7 @@ public sealed class AOEDamage : SceneComponent
             for (int i = 0; i < n; i++)
             {
                 Unit? unit = hits[i].Object.GetComponent<Unit>();
-                if (!unit.IsMissing()) DamageSystem.instance.DamageUnit(unit, damagePerTick);
+                if (!unit.IsMissing()) DamageSystem.instance.DamageUnit(unit, damagePerTick, new DamageSource(DamageKind.Zone, ownerId, ""));
             }
         }
 

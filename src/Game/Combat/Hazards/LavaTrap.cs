@@ -13,6 +13,9 @@ public sealed class LavaTrap : SceneComponent
     public SharedFloat checkInterval = null!;
     public SharedInt damagePerTick = null!;
 
+    /// <summary>What its hits are told as: a lava pool's, or a spinner arm's.</summary>
+    public DamageSource source = DamageSource.Lava;
+
     private readonly List<Unit> _unitsInside = [];
     private float _timer;
 
@@ -47,7 +50,7 @@ public sealed class LavaTrap : SceneComponent
                 continue;
             }
 
-            DamageSystem.instance.DamageUnit(unit, damage);
+            DamageSystem.instance.DamageUnit(unit, damage, source);
         }
     }
 }

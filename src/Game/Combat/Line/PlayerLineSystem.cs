@@ -165,7 +165,7 @@ public sealed partial class PlayerLineSystem : SceneComponent, IHeadLine
             SceneNode? node = _units[i]?.myTransform;
             if (node.IsMissing() || !_worldBoundSystem.IsOutOfBounds(node!.Position)) continue;
             int damage = i == 0 ? damageToHeadWhenOutOfBounds.Value : damageToBodyWhenOutOfBounds.Value;
-            DamageSystem.instance.DamageUnit(node.Object.GetComponent<Unit>(), damage);
+            DamageSystem.instance.DamageUnit(node.Object.GetComponent<Unit>(), damage, DamageSource.OutOfBounds);
         }
     }
 }

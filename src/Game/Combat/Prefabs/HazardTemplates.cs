@@ -4,6 +4,7 @@ using Engine.Data;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Combat.Damage;
 using Game.Combat.Hazards;
 
 namespace Game.Combat.Prefabs;
@@ -69,6 +70,7 @@ internal static class HazardTemplates
         {
             checkInterval = assets.GetFloat("combat.spinnerCheckInterval"),
             damagePerTick = assets.GetInt("combat.spinnerDamagePerTick"),
+            source = DamageSource.Spinner,
         });
         return root;
     }

@@ -35,6 +35,9 @@ public sealed class Projectile : SceneComponent
     public bool fixedDirection;
     public int obstacleLayer;
     public UnitID ownerId;
+
+    /// <summary>The shooter's kind as its template names it ("archer", ...), for telling what a shot came from.</summary>
+    public string ownerKind = "";
     public int mergeLevel;
     public int chains;
     public Action<Projectile>? onProjectileLand;
@@ -67,6 +70,7 @@ public sealed class Projectile : SceneComponent
         knockbackForce = unit.knockbackForce;
         damageAoe = unit.projectileAOE;
         ownerId = unit.id;
+        ownerKind = unit.Object.Name;
         mergeLevel = unit.mergeLevel;
         onProjectileLand = unit.onProjectileLand;
         chains = unit.projectileChains;

@@ -30,8 +30,8 @@ public sealed partial class UnitSystem
             Unit? hero = enemy.targetCols[i].Object.GetComponent<Unit>();
             if (hero.IsMissing()) continue;
             // Stacked protections may sum past 1; contact damage never turns into healing.
-            damageSystem.DamageUnit(hero, e - (int)(Math.Clamp(hero!.collisionReduction, 0f, 1f) * e));
-            damageSystem.DamageUnit(enemy, hero.collisionDamage);
+            damageSystem.DamageUnit(hero, e - (int)(Math.Clamp(hero!.collisionReduction, 0f, 1f) * e), new DamageSource(DamageKind.Contact, UnitID.ENEMY, enemy.Object.Name));
+            damageSystem.DamageUnit(enemy, hero.collisionDamage, new DamageSource(DamageKind.Contact, hero.id, ""));
             away += VectorMath.Normalized(position - hero.Node.Position);
         }
 

@@ -70,6 +70,7 @@ public sealed partial class UnitSkillSystem
         Vector3 at = p.Node.Position;
         AOEDamage zone = _zones.Take(Context, entry.aoeDamage, new Vector3(at.X, 0f, at.Z));
         zone.damagePerTick = p.damage;
+        zone.ownerId = p.ownerId;
         zone.tickInterval = entry.tickInterval;
         zone.radius = entry.radius;
         zone.expireTime = TimeSystem.ElapsedTime + entry.duration;

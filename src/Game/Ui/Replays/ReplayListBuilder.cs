@@ -3,8 +3,6 @@ using Engine;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.Ui;
-using Game.Replays;
-using Game.Scenes;
 using Game.Ui.Kit;
 using Game.Ui.Menu;
 
@@ -18,15 +16,9 @@ public static class ReplayListBuilder
     private static readonly Vector2 _bottom = new(0.5f, 0f);
     private static readonly Vector2 _centre = new(0.5f);
 
-    /// <summary>Puts the list on the menu of every Main scene loaded from now on.</summary>
     /// <param name="play">Plays the replay file of the row clicked.</param>
-    public static void Offer(EngineContext context, ReplayFolder folder, Action<string> play) => context.Scenes.SceneLoaded += name =>
-    {
-        if (name == GameScenes.MAIN && !MainMenuUI.instance.IsMissing()) Attach(MainMenuUI.instance, folder, play);
-    };
-
-    /// <param name="play">Plays the replay file of the row clicked.</param>
-    public static ReplayListUI Attach(MainMenuUI menu, ReplayFolder folder, Action<string> play)
+    /// <param name="list">The kept runs, newest first, read as the list opens.</param>
+    public static ReplayListUI Attach(MainMenuUI menu, Func<IReadOnlyList<KeptReplay>> list, Action<string> play)
     {
         SceneObject root = menu.Object;
         Palette palette = menu.Context.Assets.Get<Palette>(Palette.ID);
@@ -47,7 +39,7 @@ public static class ReplayListBuilder
 
         return root.AddComponent(new ReplayListUI
         {
-            folder = folder,
+            list = list,
             play = play,
             openButton = open,
             closeButton = close,

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.Ui;
-using Game.Replays;
 using Game.Ui.Kit;
 
 namespace Game.Ui.Replays;
@@ -17,7 +16,8 @@ public sealed class ReplayListUI : SceneComponent
     private const float ROW_HEIGHT = 58f;
     private const float ROW_GAP = 6f;
 
-    public ReplayFolder folder = null!;
+    /// <summary>The kept runs, newest first.</summary>
+    public Func<IReadOnlyList<KeptReplay>> list = null!;
     public Action<string> play = null!;
     public UiButton openButton = null!;
     public UiButton closeButton = null!;
@@ -41,7 +41,7 @@ public sealed class ReplayListUI : SceneComponent
     {
         var length = TimeSpan.FromSeconds(Math.Max(0f, replay.Seconds));
         string date = replay.Date.EndsWith(" UTC", StringComparison.Ordinal) && replay.Date.Length >= 16 ? replay.Date[..16] : replay.Date;
-        return string.Create(CultureInfo.InvariantCulture, $"{date}   {texts.floor} {replay.Floor}   {(int)length.TotalMinutes}:{length.Seconds:00}{(replay.PlayedBy == RunReplay.BOT ? "   " + texts.bot : "")}");
+        return string.Create(CultureInfo.InvariantCulture, $"{date}   {texts.floor} {replay.Floor}   {(int)length.TotalMinutes}:{length.Seconds:00}{(replay.PlayedBy == KeptReplay.BOT ? "   " + texts.bot : "")}");
     }
 
     public void Open()
@@ -51,7 +51,7 @@ public sealed class ReplayListUI : SceneComponent
         focus.badge.Node.SetParent(screen.Node, keepWorldPosition: false);
         foreach (SceneObject row in _rows) row.Destroy();
         _rows.Clear();
-        Listed = folder.List();
+        Listed = list();
         emptyText.Object.SetActive(Listed.Count == 0);
         for (int i = 0; i < Listed.Count; i++) _rows.Add(Row(i, Listed[i]));
         screen.SetActive(true);

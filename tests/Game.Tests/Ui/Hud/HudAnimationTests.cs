@@ -77,7 +77,7 @@ public sealed class HudAnimationTests
         ui.ShowLevelDisplay();
         _hud.Run(0.3f);
         Assert.Equal(HudBuilder.FLOOR_DISPLAY_SHOWN_Y, ui.levelDisplayRect.AnchoredPosition.Y, 1);
-        Assert.Equal("Floor 4 / 10", ui.levelText.Text);
+        Assert.Equal("Floor 4", ui.levelText.Text);
 
         ui.HideLevelDisplay(2f);
         _hud.Run(1.9f);

@@ -18,8 +18,8 @@ public sealed class RollBarTests
     [InlineData(6, 0, 0.4f, "6 / 15")]
     [InlineData(15, 0, 1f, "15 / 15")]
     [InlineData(69, 0, 1f, "69 / 15")]
-    [InlineData(9, 3, 0.2f, "9 / 45")]
-    [InlineData(44, 3, 44f / 45f, "44 / 45")]
+    [InlineData(9, 3, 0.25f, "9 / 36")]
+    [InlineData(35, 3, 35f / 36f, "35 / 36")]
     public void The_bar_shows_gold_against_the_next_rolls_price_under_a_coin_and_next_roll(int gold, int rolls, float fill, string text)
     {
         var run = new MainRun();

@@ -41,7 +41,7 @@ public sealed class HeroCardTests
     [Fact]
     public void After_the_first_roll_the_card_counts_the_ranger_up_from_level_one_to_two()
     {
-        // The ranger: health 85, damage 16, 1.4 attacks a second; ×1.1 gives 93 and 17.
+        // The ranger: health 85, damage 11, 1.4 attacks a second; ×1.11 gives 94 and 12.
         var scene = new MenuScene(gold: 30);
         scene.RollAndSkip();
         MainMenuUI menu = scene.Menu;
@@ -50,15 +50,15 @@ public sealed class HeroCardTests
         Assert.False(menu.IsCardSkippable);
         Assert.Equal("RANGER", menu.heroNameText.Text);
         Assert.Equal("Level 1", menu.heroLevelText.Text);
-        Assert.Equal(["85 + 8", "16 + 1", "1.4", "22.4"], menu.statsText.Select(t => t.Text));
+        Assert.Equal(["85 + 9", "11 + 1", "1.4", "15.4"], menu.statsText.Select(t => t.Text));
 
         scene.Run(0.5f + 0.5f);
         Assert.Equal("Level 2", menu.heroLevelText.Text);
         int shownHealth = int.Parse(menu.statsText[0].Text.Split(' ')[0]);
-        Assert.InRange(shownHealth, 86, 92);
+        Assert.InRange(shownHealth, 86, 93);
 
         scene.Run(0.6f);
-        Assert.Equal(["93", "17", "1.4", "23.8"], menu.statsText.Select(t => t.Text));
+        Assert.Equal(["94", "12", "1.4", "16.8"], menu.statsText.Select(t => t.Text));
 
         scene.Tap(menu.statScreenButton);
         Assert.True(menu.upgradeScreen.ActiveSelf);
@@ -77,7 +77,7 @@ public sealed class HeroCardTests
         Assert.Equal("Level 3", menu.heroLevelText.Text);
         Assert.Equal("KNIGHT", menu.heroNameText.Text);
         UnitData knight = scene.Roster.GetData(UnitID.KNIGHT).heroData;
-        Assert.Equal(((int)((int)(knight.health.min * 1.1f) * 1.1f)).ToString(), menu.statsText[0].Text);
+        Assert.Equal(((int)((int)(knight.health.min * 1.11f) * 1.11f)).ToString(), menu.statsText[0].Text);
 
         scene.Tap(menu.statScreenButton);
         scene.Run(0.3f);

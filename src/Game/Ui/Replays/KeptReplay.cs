@@ -1,11 +1,15 @@
 using System.Globalization;
 using Engine.Replays;
 
-namespace Game.Replays;
+namespace Game.Ui.Replays;
 
 /// <summary>A kept replay as its header tells it, for the list of runs.</summary>
 public sealed record KeptReplay(string File, string Date, int Floor, float Seconds, string PlayedBy)
 {
+    /// <summary>Who played a run: its header's "played by" is one of these.</summary>
+    public const string PLAYER = "player";
+    public const string BOT = "bot";
+
     /// <summary>Reads the header alone; null for a file that is not a replay.</summary>
     public static KeptReplay? TryRead(string file)
     {
