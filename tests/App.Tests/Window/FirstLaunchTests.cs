@@ -304,6 +304,13 @@ public sealed class FirstLaunchTests : IDisposable
             // While the line fights on, each draft is answered with a card, as the first one was.
             if (!_draftAlong || !InGameUI.instance.IsDraftOpen || ShownCard() is null || _frame - _lastDraft < 30) return;
             _lastDraft = _frame;
+            // A player lets go of the steering drag before tapping a card; a press that began on the play area is no tap.
+            if (input.PointerDown)
+            {
+                pilot.Release();
+                return;
+            }
+
             PickACard(driver);
         };
         driver.StepStarted = () => _stepStart = _frame;

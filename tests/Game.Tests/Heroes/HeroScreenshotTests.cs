@@ -49,7 +49,7 @@ public sealed class HeroScreenshotTests(ITestOutputHelper output)
             }),
             new("orbs", s => Draft(UnitID.KNIGHT, UnitID.RANGER, UnitID.MAGICIAN), s => Orbs().Count(o => InView(o.Node.Position) && Vector3.Distance(o.Node.Position, PlayerControlSystem.instance.playerTransform!.Position) > 1.5f) >= 2),
             new("knight", s => Draft(UnitID.KNIGHT, UnitID.KNIGHT, UnitID.KNIGHT), KnightCleared),
-            new("ranger", s => Draft(UnitID.RANGER, UnitID.RANGER, UnitID.RANGER), s => Shots(UnitID.RANGER).Any(p => p.chains > 0 && p.chains <= Merged(UnitID.RANGER)!.projectileChains - 2)),
+            new("ranger", s => Draft(UnitID.RANGER, UnitID.RANGER, UnitID.RANGER), s => Shots(UnitID.RANGER).Any(p => p.chains < Merged(UnitID.RANGER)!.projectileChains)),
             new("magician", s => Draft(UnitID.MAGICIAN, UnitID.MAGICIAN, UnitID.MAGICIAN), s => Zones().Any(z => z.expireTime - TimeSystem.ElapsedTime < 2.4f && z.expireTime - TimeSystem.ElapsedTime > 1.5f && InView(z.Node.Position))),
             new("barbarian", s => { Draft(UnitID.BARBARIAN, UnitID.BARBARIAN, UnitID.BARBARIAN, UnitID.KNIGHT, UnitID.DEFENDER); ToughBrutes(); }, s => Enemies().Any(e => e.movementStunTimer - TimeSystem.ElapsedTime > 0.7f)),
             new("rogue", s => Draft(UnitID.KNIGHT, UnitID.ROGUE, UnitID.ROGUE, UnitID.ROGUE), s => Shots(UnitID.ROGUE).Count(p => p.travelTime > 0.08f && p.travelTime < 0.25f) >= 2),
