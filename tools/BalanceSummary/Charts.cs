@@ -115,7 +115,8 @@ internal static class Charts
         plot.Title(title);
         plot.XLabel(x);
         plot.YLabel(y);
-        plot.ShowLegend(Alignment.UpperLeft);
+        // Below the plot: inside, it covered the tallest bars.
+        plot.ShowLegend(Edge.Bottom);
         plot.SavePng(path, WIDTH, HEIGHT);
     }
 }
