@@ -9,6 +9,7 @@ using Game.Combat.Units;
 using Game.Run;
 using Game.Scenes;
 using Game.Tests.Run;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Game.Ui.Menu;
 
@@ -39,6 +40,9 @@ internal sealed class WindowRun : IDisposable
             // Other test processes open windows on the same display: the pointer finds this one by a title of its own.
             string title = name + " " + Guid.NewGuid().ToString("N")[..8];
             _window = new WindowHost(Context, new WindowOptions(title, width, height));
+            // The window library keeps the flags of the windows opened before in this process: one
+            // opened after a hidden one opens hidden too, where no pointer reaches it.
+            if (IsWindowHidden()) ClearWindowState(ConfigFlags.HiddenWindow);
             _pointer = new FakeXInput(title);
         }
         else
