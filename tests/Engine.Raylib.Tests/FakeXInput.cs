@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -33,10 +34,16 @@ internal sealed unsafe partial class FakeXInput : IDisposable
     /// <summary>Raises and focuses the window and rests the pointer on its centre.</summary>
     public void PointAtCentre()
     {
-        Bring();
-        XTranslateCoordinates(_display, _window, XDefaultRootWindow(_display), 0, 0, out int x, out int y, out _);
         XGetGeometry(_display, _window, out _, out _, out _, out uint width, out uint height, out _, out _);
-        XTestFakeMotionEvent(_display, CURRENT_SCREEN, x + (int)width / 2, y + (int)height / 2, 0);
+        PointAt(new Vector2(width / 2, height / 2));
+    }
+
+    /// <summary>Raises and focuses the window and moves the pointer to <paramref name="point"/>, in pixels from the window's top left; a held button drags.</summary>
+    public void PointAt(Vector2 point)
+    {
+        Bring();
+        XTranslateCoordinates(_display, _window, XDefaultRootWindow(_display), (int)point.X, (int)point.Y, out int x, out int y, out _);
+        XTestFakeMotionEvent(_display, CURRENT_SCREEN, x, y, 0);
         XSync(_display, 0);
     }
 

@@ -13,8 +13,8 @@ namespace Game.Tests.Ui.Hud;
 
 /// <summary>
 /// The edge arrows drawn in a window, portrait and landscape, while the line is steered by dragging
-/// the pointer: they point at the last enemies out of view and then at the open gate, and each one
-/// goes once the line has been steered until its target is in view.
+/// the pointer through the X server: they point at the last enemies out of view and then at the
+/// open gate, and each one goes once the line has been steered until its target is in view.
 /// </summary>
 [Collection(SceneSystemsCollection.NAME)]
 public sealed class EdgeArrowWindowTests(ITestOutputHelper output)
@@ -32,7 +32,7 @@ public sealed class EdgeArrowWindowTests(ITestOutputHelper output)
 
     private void SteerToTargets(int width, int height)
     {
-        using var run = new WindowRun($"arrows-{width}x{height}", width, height, beforeLoad: static c => c.Assets.GetBool("floors.firstTimeUser").Value = false);
+        using var run = new WindowRun($"arrows-{width}x{height}", width, height, beforeLoad: static c => c.Assets.GetBool("floors.firstTimeUser").Value = false, realInput: true);
         Assert.True(run.FramesUntil(() => LevelSystem.instance.RunStarted, 60), "the run did not start");
         run.Frames(10);
         foreach (Unit hero in run.LivingHeroes()) hero.health = 100_000;
@@ -75,13 +75,7 @@ public sealed class EdgeArrowWindowTests(ITestOutputHelper output)
     {
         Vector2 size = run.Context.Display.Size;
         var anchor = new Vector2(size.X * 0.5f, size.Y * 0.8f);
-        run.Input.SetPointer(true, anchor);
-        run.Frames(1);
-        run.Input.SetPointer(true, anchor + new Vector2(heading.X, -heading.Y) * PULL);
-        bool reached = run.FramesUntil(done, 600);
-        run.Input.SetPointer(false, anchor);
-        run.Frames(1);
-        return reached;
+        return run.DragUntil(anchor, anchor + new Vector2(heading.X, -heading.Y) * PULL, done, 600);
     }
 
     private static List<UiRect> Shown() => InGameUI.instance.edgeArrowUI.arrows.Where(static a => a.Object.ActiveInHierarchy).ToList();

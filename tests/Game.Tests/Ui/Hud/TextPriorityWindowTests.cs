@@ -15,7 +15,8 @@ namespace Game.Tests.Ui.Hud;
 /// <summary>
 /// A new player's first floor in a window of each size: the floor banner hides the tutorial text
 /// while it shows, the tutorial text holds back the quips over heroes until the player has pressed
-/// on the play area, and then the quip shows, small and whole inside the window, over its hero.
+/// on the play area (a real press, through the X server), and then the quip shows, small and whole
+/// inside the window, over its hero.
 /// </summary>
 [Collection(SceneSystemsCollection.NAME)]
 public sealed class TextPriorityWindowTests(ITestOutputHelper output)
@@ -28,7 +29,7 @@ public sealed class TextPriorityWindowTests(ITestOutputHelper output)
 
     private void PlayFirstFloor(int width, int height)
     {
-        using var run = new WindowRun($"texts-{width}x{height}", width, height);
+        using var run = new WindowRun($"texts-{width}x{height}", width, height, realInput: true);
         Assert.True(run.FramesUntil(() => LevelSystem.instance.RunStarted, 60), "the run did not start");
         InGameUI hud = InGameUI.instance;
         FTUESettings settings = run.Context.Assets.Get<FTUESettings>(FTUESettings.ID);
@@ -49,10 +50,9 @@ public sealed class TextPriorityWindowTests(ITestOutputHelper output)
 
         // The player reads the second text and presses on the play area; the text goes a little later.
         Assert.True(run.FramesUntil(() => hud.tutorialText.Text == settings.steerExplainText, 300), "the tutorial's second text did not come");
-        var playArea = new Vector2(width * 0.5f, height * 0.6f);
-        run.Input.SetPointer(true, playArea);
-        run.Frames(3);
-        run.Input.SetPointer(false, playArea);
+        run.Press(new Vector2(width * 0.5f, height * 0.6f));
+        run.Frames(2);
+        run.Pointer.Button(false);
         Assert.True(run.FramesUntil(() => hud.tutorialText.Text.Length == 0, 300), "the tutorial text did not go after the press");
         run.Frames(45, "3-quip-after-tutorial");
 
