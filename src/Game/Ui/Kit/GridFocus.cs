@@ -72,7 +72,12 @@ public sealed class GridFocus : SceneComponent
         InputState input = Context.Input;
         if (Focused < 0)
         {
-            if (releasable && ArrowPressed(input) && buttons.Length > 0 && Context.Ui.IsReachable(buttons[0])) FocusFirst();
+            if (releasable && ArrowPressed(input) && buttons.Length > 0 && Context.Ui.IsReachable(buttons[0]))
+            {
+                FocusFirst();
+                SoundMove();
+            }
+
             return;
         }
 
@@ -98,7 +103,15 @@ public sealed class GridFocus : SceneComponent
             }
         }
 
-        if (target >= 0) Focus(target);
+        if (target < 0) return;
+        Focus(target);
+        SoundMove();
+    }
+
+    // A move of the focus sounds as the pointer moving onto a button does.
+    private void SoundMove()
+    {
+        if (Context.Ui.HoverSound is { } hover) Context.Sounds.Play(hover);
     }
 
     /// <summary>Makes the ring the sibling drawn just before <paramref name="target"/>, its rectangle grown by the margin about the same centre.</summary>

@@ -33,6 +33,8 @@ public sealed class DraftPadTests
         ScriptedInput input = run.Runner.Input;
         input.ConnectPadAt(input.Frame + 1);
         var walked = new List<int> { focus.Focused };
+        var sounds = (Engine.Audio.SilentSoundPlayer)run.Context.Sounds;
+        int hovers = sounds.Plays(run.Context.Ui.HoverSound!);
         foreach (Action move in new Action[]
         {
             () => input.TapPadButtonAt(input.Frame + 1, PadButtons.DpadRight),
@@ -47,6 +49,8 @@ public sealed class DraftPadTests
         }
 
         Assert.Equal([0, 1, 2, 2, 1], walked);
+        // Each move of the focus sounds as a pointer moving onto a button does; a move against the edge does not.
+        Assert.Equal(hovers + 3, sounds.Plays(run.Context.Ui.HoverSound!));
         Assert.Empty(clicked);
         input.TapPadButtonAt(input.Frame + 1, PadButtons.A);
         run.Run(40);
