@@ -103,10 +103,11 @@ internal static class Balance
         var bands = new SortedDictionary<int, SortedDictionary<string, int>>();
         foreach (Report.Floor floor in runs.SelectMany(static r => r.floors))
         {
-            if (!bands.TryGetValue(Band(floor.floor), out SortedDictionary<string, int>? band))
+            int at = Band(floor.floor);
+            if (!bands.TryGetValue(at, out SortedDictionary<string, int>? band))
             {
                 band = new SortedDictionary<string, int>(StringComparer.Ordinal);
-                bands[Band(floor.floor)] = band;
+                bands[at] = band;
             }
 
             foreach ((string cause, int n) in floor.deaths)

@@ -24,10 +24,7 @@ public sealed class AnalyticsSystem : SceneComponent
 
     public void SendUpgradeCount(int upgrade) => Send(AnalyticsNames.upgradeCount, upgrade);
 
-    public void SendTutorialCompleted()
-    {
-        if (!IsDestroyed) Service?.SendEvent(AnalyticsNames.tutorialCompleted, new Dictionary<string, object>(), Platform.DeltaDNA);
-    }
+    public void SendTutorialCompleted() => Send(AnalyticsNames.tutorialCompleted, []);
 
     protected override void OnCreate() => instance = this;
 
@@ -50,9 +47,11 @@ public sealed class AnalyticsSystem : SceneComponent
         }
     }
 
+    private void Send(string name, int value) => Send(name, new Dictionary<string, object> { [name] = value });
+
     // A system of a scene that is gone sends nothing.
-    private void Send(string name, int value)
+    private void Send(string name, Dictionary<string, object> parameters)
     {
-        if (!IsDestroyed) Service?.SendEvent(name, new Dictionary<string, object> { [name] = value }, Platform.DeltaDNA);
+        if (!IsDestroyed) Service?.SendEvent(name, parameters, Platform.DeltaDNA);
     }
 }

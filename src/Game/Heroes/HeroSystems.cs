@@ -1,3 +1,4 @@
+using Engine.Data;
 using Engine.Scenes;
 using Game.Combat.Line;
 using Game.Combat.Units;
@@ -19,7 +20,8 @@ internal sealed class HeroSystems
 {
     private HeroSystems(SceneWorld world, PlayerLineSystem line, UnitSystem units, string[] stars)
     {
-        HeroSettings settings = world.Context.Assets.Get<HeroSettings>(HeroSettings.ID);
+        DataAssets assets = world.Context.Assets;
+        HeroSettings settings = assets.Get<HeroSettings>(HeroSettings.ID);
         Roster = HeroRosterFile.Load(world.Context);
         SceneObject host = world.CreateObject("HeroSystems");
         Spawner = host.AddComponent(new HeroSpawnSystem
@@ -48,10 +50,9 @@ internal sealed class HeroSystems
             heroSpawnSystem = Spawner,
             unitsNeededToMerge = settings.unitsNeededToMerge,
         });
-        var assets = world.Context.Assets;
         Exp = host.AddComponent(new PlayerExpSystem
         {
-            expSettings = world.Context.Assets.Get<PlayerExpSettings>(PlayerExpSettings.ID),
+            expSettings = assets.Get<PlayerExpSettings>(PlayerExpSettings.ID),
             expPickUpTemplate = OrbTemplates.ORB,
             playerCurrency = assets.GetInt("player.currency"),
             endLevelMagnetism = assets.GetFloat("heroes.endLevelMagnetism"),

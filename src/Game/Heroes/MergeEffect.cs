@@ -72,7 +72,7 @@ public sealed class MergeEffect : SceneComponent
 
         _flash!.SetActive(false);
         _label!.Object.SetActive(false);
-        _label.Text = "MERGE! " + Stars(hero.mergeLevel);
+        _label.Text = "MERGE! " + MergeStars.For(stars, hero.mergeLevel);
         _hero = hero;
         _at = hero.Node.Position;
         _time = 0f;
@@ -134,8 +134,6 @@ public sealed class MergeEffect : SceneComponent
         _burst.Emit(_burst.BurstCount);
         Context.Sounds.Play(SOUND, 1f, 1f);
     }
-
-    private string Stars(int mergeLevel) => stars.Length == 0 ? string.Empty : stars[Math.Clamp(mergeLevel, 0, stars.Length - 1)];
 
     private void EnsurePieces(int motes)
     {

@@ -1,5 +1,4 @@
 using Engine.Data;
-using Game.Run;
 
 namespace Game.Run;
 

@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Combat.Death;
+using Game.Combat.Units;
 
 namespace Game.Combat.Prefabs;
 
@@ -111,7 +112,7 @@ internal static class UnitBody
         if (stars.Length == 0) return;
         SceneObject rank = world.CreateObject("Rank", body);
         rank.Node.LocalPosition = new Vector3(0f, 2.4f, 0f);
-        rank.AddComponent(new WorldLabel { Text = stars[Math.Clamp(mergeLevel, 0, stars.Length - 1)], Size = 0.6f, Color = _rankColor });
+        rank.AddComponent(new WorldLabel { Text = MergeStars.For(stars, mergeLevel), Size = 0.6f, Color = _rankColor });
     }
 
     /// <summary>
