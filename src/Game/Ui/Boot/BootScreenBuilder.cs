@@ -19,14 +19,14 @@ internal static class BootScreenBuilder
         Palette palette = world.Context.Assets.Get<Palette>(Palette.ID);
         Canvas canvas = Canvas.Create(world, "BootCanvas", _reference);
         SceneObject root = canvas.Object;
-        UiKit.Fill(root, "Background").Object.AddComponent(new UiImage { Color = palette.bootBackground });
+        UiKit.Image(UiKit.Fill(root, "Background"), palette.bootBackground);
 
         Label(root, "Title", settings.title, 130f, new Vector2(0.5f, 0.66f), new Vector2(1000f, 180f), palette.bootAccent, bold: true);
         Label(root, "Subtitle", settings.subtitle, 44f, new Vector2(0.5f, 0.58f), new Vector2(1000f, 80f), palette.bootMuted, bold: false);
 
-        SceneObject barBack = UiKit.Rect(root, "LoadingBarBack", new Vector2(0.5f, 0.3f), _centre, new Vector2(760f, 44f), Vector2.Zero).Object;
-        barBack.AddComponent(new UiImage { Color = palette.loadingBarBack, CornerRadius = 22f });
-        SceneObject barFill = UiKit.Fill(barBack, "LoadingBar", 6f).Object;
+        UiRect barBack = UiKit.Rect(root, "LoadingBarBack", new Vector2(0.5f, 0.3f), _centre, new Vector2(760f, 44f), Vector2.Zero);
+        UiKit.Image(barBack, palette.loadingBarBack, 22f);
+        SceneObject barFill = UiKit.Fill(barBack.Object, "LoadingBar", 6f).Object;
         UiImage bar = barFill.AddComponent(new UiImage { Color = palette.bootAccent, CornerRadius = 16f, Fill = ImageFill.Horizontal, FillAmount = 0f });
         UiText percent = Label(root, "LoadingProgress", "0%", 48f, new Vector2(0.5f, 0.3f), new Vector2(400f, 70f), palette.lightText, bold: true);
         percent.Rect.AnchoredPosition = new Vector2(0f, -70f);
@@ -53,9 +53,10 @@ internal static class BootScreenBuilder
 
     private static GDPRPopup Popup(SceneObject root, BootSettings settings, Palette palette)
     {
-        SceneObject popup = UiKit.Fill(root, "GDPRPopup").Object;
+        UiRect dim = UiKit.Fill(root, "GDPRPopup");
+        SceneObject popup = dim.Object;
         // The dim backdrop takes the pointer, so nothing behind the popup reacts.
-        popup.AddComponent(new UiImage { Color = palette.popupDim, RaycastTarget = true });
+        UiKit.Image(dim, palette.popupDim).RaycastTarget = true;
 
         // The panel shrinks to fit a window too small for it at the player's UI scale: every word of it must be readable.
         UiRect room = UiKit.Fill(popup, "Room", 24f);
@@ -74,10 +75,9 @@ internal static class BootScreenBuilder
         notice.Object.SetActive(false);
         body.AddComponent(new TextLinkOpener { notice = notice, noticeText = settings.linkNotice });
 
-        SceneObject button = UiKit.Rect(panel, "ContinueButton", new Vector2(0.5f, 0f), _centre, new Vector2(560f, 140f), Vector2.Zero).Object;
-        button.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0f);
-        button.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 60f);
-        button.AddComponent(new UiImage { Color = palette.bootAccent, CornerRadius = 70f, RaycastTarget = true });
+        UiRect buttonRect = UiKit.Rect(panel, "ContinueButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(560f, 140f), new Vector2(0f, 60f));
+        SceneObject button = buttonRect.Object;
+        UiKit.Image(buttonRect, palette.bootAccent, 70f).RaycastTarget = true;
         UiButton continueButton = button.AddComponent<UiButton>();
         PadPrompt.Add(button, PadButtons.A, Vector2.One, new Vector2(-16f, -16f));
         UiText label = Label(button, "Label", settings.continueLabel, 58f, new Vector2(0.5f, 0.5f), new Vector2(560f, 140f), palette.bootBackground, bold: true);
@@ -88,9 +88,6 @@ internal static class BootScreenBuilder
         return component;
     }
 
-    private static UiText Label(SceneObject parent, string name, string text, float size, Vector2 anchor, Vector2 box, Color color, bool bold)
-    {
-        SceneObject obj = UiKit.Rect(parent, name, anchor, _centre, box, Vector2.Zero).Object;
-        return obj.AddComponent(new UiText { Text = text, FontSize = size, Bold = bold, Color = color });
-    }
+    private static UiText Label(SceneObject parent, string name, string text, float size, Vector2 anchor, Vector2 box, Color color, bool bold) =>
+        UiKit.Text(UiKit.Rect(parent, name, anchor, _centre, box, Vector2.Zero), text, size, color, bold);
 }

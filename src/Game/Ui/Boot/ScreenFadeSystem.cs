@@ -19,4 +19,13 @@ public sealed class ScreenFadeSystem
         fade.StartFadeSequence(onFadeIn);
         return fade;
     }
+
+    /// <summary>Covers the screen and loads the scene shown now afresh under the cover.</summary>
+    public ScreenFadeUI FadeToReload(SceneWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        SceneLoader scenes = world.Context.Scenes;
+        string scene = scenes.ActiveSceneName ?? throw new InvalidOperationException("Reloading needs a loaded scene.");
+        return StartFade(world, () => scenes.Load(scene));
+    }
 }

@@ -61,8 +61,7 @@ public sealed class GameOverUI : SceneComponent, IGameOverScreen
         if (_retrying) return;
         _retrying = true;
         retryButton.Interactable = false;
-        string scene = Context.Scenes.ActiveSceneName ?? throw new InvalidOperationException("Retry needs a loaded scene to reload.");
-        screenFadeSystem.StartFade(Object.World, () => Context.Scenes.Load(scene));
+        screenFadeSystem.FadeToReload(Object.World);
     }
 
     // The formats are kept here: the first showing writes over the labels' own text.

@@ -49,15 +49,16 @@ public static class UiKit
     /// <summary>A text with a dark outline, readable over the floor.</summary>
     public static UiText Label(UiRect rect, string text, float size, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true, Color? color = null)
     {
+        Palette palette = PaletteOf(rect);
         UiText label = rect.Object.AddComponent(new UiText
         {
             Text = text,
             FontSize = size,
             Bold = bold,
             Alignment = alignment,
-            Color = color ?? PaletteOf(rect).text,
+            Color = color ?? palette.text,
         });
-        rect.Object.AddComponent(new UiOutline { Color = PaletteOf(rect).outline, Distance = MathF.Max(2f, size * 0.06f) });
+        rect.Object.AddComponent(new UiOutline { Color = palette.outline, Distance = MathF.Max(2f, size * 0.06f) });
         return label;
     }
 

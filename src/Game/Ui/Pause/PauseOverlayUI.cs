@@ -58,8 +58,7 @@ public sealed class PauseOverlayUI : SceneComponent
         quitButton.Interactable = false;
         settingsButton.Interactable = false;
         if (!gameOverSystem.IsMissing()) gameOverSystem!.QuitRun();
-        string scene = Context.Scenes.ActiveSceneName ?? throw new InvalidOperationException("Quitting to the menu needs a loaded scene to reload.");
-        screenFadeSystem.StartFade(Object.World, () => Context.Scenes.Load(scene));
+        screenFadeSystem.FadeToReload(Object.World);
     }
 
     protected override void OnCreate()

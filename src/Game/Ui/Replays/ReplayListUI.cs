@@ -29,7 +29,7 @@ public sealed class ReplayListUI : SceneComponent
     /// <summary>The arrows' focus over the rows, on the newest run as the list opens.</summary>
     public GridFocus focus = null!;
 
-    private readonly List<SceneObject> _rows = [];
+    private readonly List<UiButton> _rows = [];
 
     public bool IsOpen => screen.ActiveSelf;
 
@@ -49,13 +49,15 @@ public sealed class ReplayListUI : SceneComponent
         focus.Release();
         // The focus's badge sits on the row it marked; it outlives the rows.
         focus.badge.Node.SetParent(screen.Node, keepWorldPosition: false);
-        foreach (SceneObject row in _rows) row.Destroy();
+        foreach (UiButton row in _rows) row.Object.Destroy();
         _rows.Clear();
         Listed = list();
         emptyText.Object.SetActive(Listed.Count == 0);
-        for (int i = 0; i < Listed.Count; i++) _rows.Add(Row(i, Listed[i]));
+        Palette palette = Context.Assets.Get<Palette>(Palette.ID);
+        ReplayListTexts texts = Context.Assets.Get<ReplayListTexts>(ReplayListTexts.ID);
+        for (int i = 0; i < Listed.Count; i++) _rows.Add(Row(i, Listed[i], palette, texts));
         screen.SetActive(true);
-        focus.buttons = _rows.ConvertAll(static row => row.GetComponent<UiButton>()!).ToArray();
+        focus.buttons = [.. _rows];
         focus.FocusFirst();
     }
 
@@ -75,15 +77,14 @@ public sealed class ReplayListUI : SceneComponent
         dim.Clicked -= Close;
     }
 
-    private SceneObject Row(int index, KeptReplay replay)
+    private UiButton Row(int index, KeptReplay replay, Palette palette, ReplayListTexts texts)
     {
-        Palette palette = Context.Assets.Get<Palette>(Palette.ID);
         UiRect rect = UiKit.Rect(rows, $"Run {index}", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(900f, ROW_HEIGHT), new Vector2(0f, -index * (ROW_HEIGHT + ROW_GAP)));
         UiKit.Image(rect, palette.menuPanelLight, 16f).RaycastTarget = true;
         UiButton button = rect.Object.AddComponent<UiButton>();
-        UiKit.Text(UiKit.Fill(rect.Object, "Text", 12f), RowText(replay, Context.Assets.Get<ReplayListTexts>(ReplayListTexts.ID)), 34f, palette.lightText, bold: false);
+        UiKit.Text(UiKit.Fill(rect.Object, "Text", 12f), RowText(replay, texts), 34f, palette.lightText, bold: false);
         string file = replay.File;
         button.Clicked += () => play(file);
-        return rect.Object;
+        return button;
     }
 }

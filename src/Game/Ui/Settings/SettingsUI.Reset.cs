@@ -66,7 +66,6 @@ public sealed partial class SettingsUI
         saveGameSystem?.CreateNewSaveData();
         Core.Instance?.save.SaveGame();
         _device.Flush();
-        string scene = Context.Scenes.ActiveSceneName ?? throw new InvalidOperationException("Reopening the menu needs a loaded scene to reload.");
-        screenFadeSystem.StartFade(Object.World, () => Context.Scenes.Load(scene));
+        screenFadeSystem.FadeToReload(Object.World);
     }
 }
