@@ -20,16 +20,12 @@ public sealed class PartyUnitDisplayUI : SceneComponent
     /// <summary>The stars of each merge level; a level past the list shows the last entry.</summary>
     public string[] stars = [];
 
-    /// <summary>The stars for <paramref name="mergeLevel"/>, clamped to the list.</summary>
-    public static string StarsFor(string[] stars, int mergeLevel) =>
-        stars.Length == 0 ? string.Empty : stars[Math.Clamp(mergeLevel, 0, stars.Length - 1)];
-
     public static string NameTag(UnitID id, string stars, int count) => $"{id} {stars} {count}";
 
     public void DisplayUnit(UnitID id, int count, int mergeLevel)
     {
         if (title is null) return;
-        title.Text = NameTag(id, StarsFor(stars, mergeLevel), count);
+        title.Text = NameTag(id, MergeStars.For(stars, mergeLevel), count);
         rect.Size = rect.Size with { X = 2f * padding + title.PreferredWidth };
     }
 
@@ -37,6 +33,6 @@ public sealed class PartyUnitDisplayUI : SceneComponent
     {
         if (iconImage is not null) iconImage.Sprite = data.icon;
         if (amountText is not null) amountText.Text = data.count.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
-        if (starImage is not null) starImage.Text = StarsFor(stars, data.mergeLevel);
+        if (starImage is not null) starImage.Text = MergeStars.For(stars, data.mergeLevel);
     }
 }

@@ -93,9 +93,9 @@ public sealed class HudRulesTests
     [InlineData(9, "★★★")]
     [InlineData(-1, "★")]
     public void Stars_past_the_list_show_its_last_entry(int mergeLevel, string stars) =>
-        Assert.Equal(stars, PartyUnitDisplayUI.StarsFor(["★", "★★", "★★★"], mergeLevel));
+        Assert.Equal(stars, MergeStars.For(["★", "★★", "★★★"], mergeLevel));
 
     [Fact]
     public void A_name_tag_reads_class_stars_and_count() =>
-        Assert.Equal("KNIGHT ★★★ 3", PartyUnitDisplayUI.NameTag(UnitID.KNIGHT, PartyUnitDisplayUI.StarsFor(["★", "★★", "★★★"], 2), 3));
+        Assert.Equal("KNIGHT ★★★ 3", PartyUnitDisplayUI.NameTag(UnitID.KNIGHT, MergeStars.For(["★", "★★", "★★★"], 2), 3));
 }
