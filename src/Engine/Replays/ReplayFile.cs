@@ -18,6 +18,8 @@ public sealed class ReplayFile
     // The header is a dozen short lines; more before the blank line is no replay.
     private const int MAXIMUM_HEADER_BYTES = 4096;
 
+    private static readonly byte[] _formatLine = Encoding.UTF8.GetBytes(FORMAT + "\n");
+
     private readonly List<KeyValuePair<string, string>> _header = [];
     private readonly List<KeyValuePair<string, byte[]>> _sections = [];
 
@@ -76,8 +78,7 @@ public sealed class ReplayFile
         using FileStream stream = File.OpenRead(path);
         var head = new byte[MAXIMUM_HEADER_BYTES];
         int read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
-        int end = head.AsSpan(0, read).IndexOf("\n\n"u8);
-        if (end < 0 || !head.AsSpan().StartsWith(Encoding.UTF8.GetBytes(FORMAT + "\n"))) throw new InvalidDataException("it is not a Gatebound replay");
+        int end = HeaderEnd(head.AsSpan(0, read));
         var header = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (KeyValuePair<string, string> line in HeaderLines(head, end)) header[line.Key] = line.Value;
         return header;
@@ -85,8 +86,7 @@ public sealed class ReplayFile
 
     public static ReplayFile Parse(byte[] bytes)
     {
-        int end = bytes.AsSpan().IndexOf("\n\n"u8);
-        if (end < 0 || !bytes.AsSpan().StartsWith(Encoding.UTF8.GetBytes(FORMAT + "\n"))) throw new InvalidDataException("it is not a Gatebound replay");
+        int end = HeaderEnd(bytes);
         var file = new ReplayFile();
         string? body = null;
         foreach ((string key, string value) in HeaderLines(bytes, end))
@@ -99,6 +99,14 @@ public sealed class ReplayFile
         if (body != $"{data.Length} {Hash(data)}") throw new InvalidDataException(body is null ? "its header is damaged" : "it is cut short or damaged");
         file.Decompress(data.ToArray());
         return file;
+    }
+
+    /// <summary>Where the header ends, at its blank line; bytes that do not begin as a replay throw.</summary>
+    private static int HeaderEnd(ReadOnlySpan<byte> bytes)
+    {
+        int end = bytes.IndexOf("\n\n"u8);
+        if (end < 0 || !bytes.StartsWith(_formatLine)) throw new InvalidDataException("it is not a Gatebound replay");
+        return end;
     }
 
     private static IEnumerable<KeyValuePair<string, string>> HeaderLines(byte[] bytes, int end)
