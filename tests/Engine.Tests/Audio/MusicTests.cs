@@ -137,6 +137,7 @@ public sealed class MusicTests : IDisposable
         { "\"notes\": \"A4 H4\"", "loops.menu.tracks[0].notes holds 'H4'" },
         { "\"notes\": \"A4 . .\"", "loops.menu.tracks[0].notes has 3 steps, which do not repeat evenly in the loop's 4" },
         { "\"notes\": \"\"", "loops.menu.tracks[0].notes needs at least one entry" },
+        { "\"notes\": \"A4\" }, { \"wave\": 7, \"volume\": 0.2, \"decay\": 1, \"notes\": \"A4\"", "loops.menu.tracks[1].wave is 7; it must be one of 0 to 4" },
     };
 
     [Theory]
