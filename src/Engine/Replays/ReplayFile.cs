@@ -14,6 +14,7 @@ public sealed class ReplayFile
     public const string FORMAT = "Gatebound replay 1";
 
     private const string BODY = "body";
+    private const string BODY_DAMAGED = "its body is damaged";
 
     // The header is a dozen short lines; more before the blank line is no replay.
     private const int MAXIMUM_HEADER_BYTES = 4096;
@@ -125,11 +126,8 @@ public sealed class ReplayFile
         TapeCodec.WriteVarint(raw, (uint)_sections.Count);
         foreach ((string name, byte[] bytes) in _sections)
         {
-            byte[] key = Encoding.UTF8.GetBytes(name);
-            TapeCodec.WriteVarint(raw, (uint)key.Length);
-            raw.Write(key);
-            TapeCodec.WriteVarint(raw, (uint)bytes.Length);
-            raw.Write(bytes);
+            TapeCodec.WriteBytes(raw, Encoding.UTF8.GetBytes(name));
+            TapeCodec.WriteBytes(raw, bytes);
         }
 
         using var packed = new MemoryStream();
@@ -148,25 +146,16 @@ public sealed class ReplayFile
         }
         catch (InvalidDataException)
         {
-            throw new InvalidDataException("its body is damaged");
+            throw new InvalidDataException(BODY_DAMAGED);
         }
 
         int at = 0;
         uint count = TapeCodec.ReadVarint(raw, ref at);
         for (uint i = 0; i < count; i++)
         {
-            string name = Encoding.UTF8.GetString(Slice(raw, ref at));
-            _sections.Add(new(name, Slice(raw, ref at).ToArray()));
+            string name = Encoding.UTF8.GetString(TapeCodec.ReadBytes(raw, ref at, BODY_DAMAGED));
+            _sections.Add(new(name, TapeCodec.ReadBytes(raw, ref at, BODY_DAMAGED).ToArray()));
         }
-    }
-
-    private static ReadOnlySpan<byte> Slice(byte[] raw, ref int at)
-    {
-        int length = (int)TapeCodec.ReadVarint(raw, ref at);
-        if (length < 0 || length > raw.Length - at) throw new InvalidDataException("its body is damaged");
-        ReadOnlySpan<byte> slice = raw.AsSpan(at, length);
-        at += length;
-        return slice;
     }
 
     private static string Hash(ReadOnlySpan<byte> data) => Convert.ToHexStringLower(SHA256.HashData(data))[..16];

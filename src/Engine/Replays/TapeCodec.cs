@@ -41,6 +41,23 @@ public static class TapeCodec
         throw new InvalidDataException("it holds a number too long to be one");
     }
 
+    /// <summary>Writes <paramref name="bytes"/> after their length, for <see cref="ReadBytes"/>.</summary>
+    public static void WriteBytes(Stream stream, ReadOnlySpan<byte> bytes)
+    {
+        WriteVarint(stream, (uint)bytes.Length);
+        stream.Write(bytes);
+    }
+
+    /// <summary>Reads what <see cref="WriteBytes"/> wrote; a length beyond the end throws <paramref name="damaged"/>.</summary>
+    public static ReadOnlySpan<byte> ReadBytes(byte[] bytes, ref int at, string damaged)
+    {
+        int length = (int)ReadVarint(bytes, ref at);
+        if (length < 0 || length > bytes.Length - at) throw new InvalidDataException(damaged);
+        ReadOnlySpan<byte> read = bytes.AsSpan(at, length);
+        at += length;
+        return read;
+    }
+
     public static uint ZigZag(int value) => (uint)((value << 1) ^ (value >> 31));
 
     public static int UnZigZag(uint value) => (int)(value >> 1) ^ -(int)(value & 1);
