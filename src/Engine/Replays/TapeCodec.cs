@@ -73,7 +73,7 @@ public static class TapeCodec
     {
         if (!(seconds >= 0f && seconds < MAXIMUM_MICROSECOND_SECONDS) || float.IsNegative(seconds)) return null;
         long micro = (long)Math.Round((double)seconds * MICROSECONDS);
-        return BitConverter.SingleToInt32Bits((float)(micro / MICROSECONDS)) == BitConverter.SingleToInt32Bits(seconds) ? micro : null;
+        return BitConverter.SingleToInt32Bits(FromMicroseconds(micro)) == BitConverter.SingleToInt32Bits(seconds) ? micro : null;
     }
 
     public static float FromMicroseconds(long micro) => (float)(micro / MICROSECONDS);
