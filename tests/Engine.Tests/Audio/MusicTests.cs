@@ -144,9 +144,7 @@ public sealed class MusicTests : IDisposable
     [MemberData(nameof(Faults))]
     public void A_track_that_cannot_be_played_is_refused_with_its_file_and_field(string notes, string fault)
     {
-        string file = _content.File("audio/music.json");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, $$"""
+        string file = _content.Write("audio/music.json", $$"""
             { "crossfadeSeconds": 1, "duckedVolume": 0.3, "duckSeconds": 0.2, "loops": { "menu": { "tempo": 120, "stepsPerBeat": 2, "tracks": [
               { "wave": 0, "volume": 0.2, "decay": 1, {{notes}} },
               { "wave": 4, "volume": 0.2, "decay": 1, "notes": "C8 . . C8" } ] } } }
