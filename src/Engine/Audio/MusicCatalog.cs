@@ -41,7 +41,7 @@ public sealed class MusicCatalog : IContentChecked
         ContentCheck.Positive(track.volume, file, field + ".volume");
         ContentCheck.Fraction(track.volume, file, field + ".volume");
         ContentCheck.NotNegative(track.decay, file, field + ".decay");
-        if (!Enum.IsDefined(track.wave)) throw ContentCheck.Fault(file, field + ".wave", $"is {(int)track.wave}; it must be one of 0 to {Enum.GetValues<Waveform>().Length - 1}");
+        ContentCheck.Defined(track.wave, file, field + ".wave");
         string[] steps = MusicNotes.Steps(track.notes);
         ContentCheck.NotEmpty(steps.Length, file, field + ".notes");
         if (loopSteps % steps.Length != 0) throw ContentCheck.Fault(file, field + ".notes", $"has {steps.Length} steps, which do not repeat evenly in the loop's {loopSteps}");

@@ -29,7 +29,7 @@ public sealed class SoundCatalog : IContentChecked
             ContentCheck.NotNegative(recipe.secondFrequency, file, field + ".secondFrequency");
             ContentCheck.Positive(recipe.volume, file, field + ".volume");
             ContentCheck.Fraction(recipe.volume, file, field + ".volume");
-            if (!Enum.IsDefined(recipe.wave)) throw ContentCheck.Fault(file, field + ".wave", $"is {(int)recipe.wave}; it must be one of 0 to {Enum.GetValues<Waveform>().Length - 1}");
+            ContentCheck.Defined(recipe.wave, file, field + ".wave");
         }
     }
 }

@@ -45,6 +45,13 @@ public static class ContentCheck
         if (!Finite(value)) throw Fault(file, field, $"is {value}; every part must be a finite number");
     }
 
+    /// <summary>An enum written as its number: one of its members, which run from 0 on.</summary>
+    public static void Defined<T>(T value, string file, string field)
+        where T : struct, Enum
+    {
+        if (!Enum.IsDefined(value)) throw Fault(file, field, $"is {Convert.ToInt32(value)}; it must be one of 0 to {Enum.GetValues<T>().Length - 1}");
+    }
+
     /// <summary>Tables read by an index that is clamped to them: at least one entry.</summary>
     public static void NotEmpty(int length, string file, string field)
     {

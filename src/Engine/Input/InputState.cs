@@ -100,9 +100,10 @@ public sealed class InputState
         {
             var key = (Key)i;
             bool keyDown = source.IsKeyDown(key);
-            keyboardUsed |= source.KeyWentDown(key) || (keyDown && !_keys[i]);
+            bool wentDown = source.KeyWentDown(key);
+            keyboardUsed |= wentDown || (keyDown && !_keys[i]);
             keyDown |= _padKeys[i];
-            _pressedKeys[i] = source.KeyWentDown(key) || (keyDown && !_keys[i]);
+            _pressedKeys[i] = wentDown || (keyDown && !_keys[i]);
             _releasedKeys[i] = source.KeyWentUp(key) || (!keyDown && _keys[i]);
             _keys[i] = keyDown;
         }

@@ -7,6 +7,7 @@ public static class PreferenceSnapshot
 {
     private const byte TEXT = 0;
     private const byte NUMBER = 1;
+    private const string DAMAGED = "its saved state is damaged";
 
     public static byte[] Encode(IReadOnlyDictionary<string, object> entries)
     {
@@ -38,31 +39,19 @@ public static class PreferenceSnapshot
         for (uint i = 0; i < count; i++)
         {
             string key = ReadText(bytes, ref at);
-            if (at >= bytes.Length) throw new InvalidDataException("its saved state is damaged");
+            if (at >= bytes.Length) throw new InvalidDataException(DAMAGED);
             entries[key] = bytes[at++] switch
             {
                 NUMBER => TapeCodec.UnZigZag(TapeCodec.ReadVarint(bytes, ref at)),
                 TEXT => ReadText(bytes, ref at),
-                _ => throw new InvalidDataException("its saved state is damaged"),
+                _ => throw new InvalidDataException(DAMAGED),
             };
         }
 
         return entries;
     }
 
-    private static void WriteText(MemoryStream bytes, string text)
-    {
-        byte[] utf8 = Encoding.UTF8.GetBytes(text);
-        TapeCodec.WriteVarint(bytes, (uint)utf8.Length);
-        bytes.Write(utf8);
-    }
+    private static void WriteText(MemoryStream bytes, string text) => TapeCodec.WriteBytes(bytes, Encoding.UTF8.GetBytes(text));
 
-    private static string ReadText(byte[] bytes, ref int at)
-    {
-        int length = (int)TapeCodec.ReadVarint(bytes, ref at);
-        if (length < 0 || length > bytes.Length - at) throw new InvalidDataException("its saved state is damaged");
-        string text = Encoding.UTF8.GetString(bytes, at, length);
-        at += length;
-        return text;
-    }
+    private static string ReadText(byte[] bytes, ref int at) => Encoding.UTF8.GetString(TapeCodec.ReadBytes(bytes, ref at, DAMAGED));
 }

@@ -14,9 +14,12 @@ public sealed class ReplayFile
     public const string FORMAT = "Gatebound replay 1";
 
     private const string BODY = "body";
+    private const string BODY_DAMAGED = "its body is damaged";
 
     // The header is a dozen short lines; more before the blank line is no replay.
     private const int MAXIMUM_HEADER_BYTES = 4096;
+
+    private static readonly byte[] _formatLine = Encoding.UTF8.GetBytes(FORMAT + "\n");
 
     private readonly List<KeyValuePair<string, string>> _header = [];
     private readonly List<KeyValuePair<string, byte[]>> _sections = [];
@@ -76,8 +79,7 @@ public sealed class ReplayFile
         using FileStream stream = File.OpenRead(path);
         var head = new byte[MAXIMUM_HEADER_BYTES];
         int read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
-        int end = head.AsSpan(0, read).IndexOf("\n\n"u8);
-        if (end < 0 || !head.AsSpan().StartsWith(Encoding.UTF8.GetBytes(FORMAT + "\n"))) throw new InvalidDataException("it is not a Gatebound replay");
+        int end = HeaderEnd(head.AsSpan(0, read));
         var header = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (KeyValuePair<string, string> line in HeaderLines(head, end)) header[line.Key] = line.Value;
         return header;
@@ -85,8 +87,7 @@ public sealed class ReplayFile
 
     public static ReplayFile Parse(byte[] bytes)
     {
-        int end = bytes.AsSpan().IndexOf("\n\n"u8);
-        if (end < 0 || !bytes.AsSpan().StartsWith(Encoding.UTF8.GetBytes(FORMAT + "\n"))) throw new InvalidDataException("it is not a Gatebound replay");
+        int end = HeaderEnd(bytes);
         var file = new ReplayFile();
         string? body = null;
         foreach ((string key, string value) in HeaderLines(bytes, end))
@@ -99,6 +100,14 @@ public sealed class ReplayFile
         if (body != $"{data.Length} {Hash(data)}") throw new InvalidDataException(body is null ? "its header is damaged" : "it is cut short or damaged");
         file.Decompress(data.ToArray());
         return file;
+    }
+
+    /// <summary>Where the header ends, at its blank line; bytes that do not begin as a replay throw.</summary>
+    private static int HeaderEnd(ReadOnlySpan<byte> bytes)
+    {
+        int end = bytes.IndexOf("\n\n"u8);
+        if (end < 0 || !bytes.StartsWith(_formatLine)) throw new InvalidDataException("it is not a Gatebound replay");
+        return end;
     }
 
     private static IEnumerable<KeyValuePair<string, string>> HeaderLines(byte[] bytes, int end)
@@ -117,11 +126,8 @@ public sealed class ReplayFile
         TapeCodec.WriteVarint(raw, (uint)_sections.Count);
         foreach ((string name, byte[] bytes) in _sections)
         {
-            byte[] key = Encoding.UTF8.GetBytes(name);
-            TapeCodec.WriteVarint(raw, (uint)key.Length);
-            raw.Write(key);
-            TapeCodec.WriteVarint(raw, (uint)bytes.Length);
-            raw.Write(bytes);
+            TapeCodec.WriteBytes(raw, Encoding.UTF8.GetBytes(name));
+            TapeCodec.WriteBytes(raw, bytes);
         }
 
         using var packed = new MemoryStream();
@@ -140,25 +146,16 @@ public sealed class ReplayFile
         }
         catch (InvalidDataException)
         {
-            throw new InvalidDataException("its body is damaged");
+            throw new InvalidDataException(BODY_DAMAGED);
         }
 
         int at = 0;
         uint count = TapeCodec.ReadVarint(raw, ref at);
         for (uint i = 0; i < count; i++)
         {
-            string name = Encoding.UTF8.GetString(Slice(raw, ref at));
-            _sections.Add(new(name, Slice(raw, ref at).ToArray()));
+            string name = Encoding.UTF8.GetString(TapeCodec.ReadBytes(raw, ref at, BODY_DAMAGED));
+            _sections.Add(new(name, TapeCodec.ReadBytes(raw, ref at, BODY_DAMAGED).ToArray()));
         }
-    }
-
-    private static ReadOnlySpan<byte> Slice(byte[] raw, ref int at)
-    {
-        int length = (int)TapeCodec.ReadVarint(raw, ref at);
-        if (length < 0 || length > raw.Length - at) throw new InvalidDataException("its body is damaged");
-        ReadOnlySpan<byte> slice = raw.AsSpan(at, length);
-        at += length;
-        return slice;
     }
 
     private static string Hash(ReadOnlySpan<byte> data) => Convert.ToHexStringLower(SHA256.HashData(data))[..16];

@@ -12,7 +12,6 @@ namespace Engine.Replays;
 public sealed class ReplayInput : IInputSource
 {
     private readonly InputTapeReader _tape;
-    private readonly Vector2 _screen;
     private bool _started;
 
     /// <summary>Throws <see cref="InvalidDataException"/> for a tape without its leading frame.</summary>
@@ -20,8 +19,8 @@ public sealed class ReplayInput : IInputSource
     {
         _tape = tape ?? throw new ArgumentNullException(nameof(tape));
         if (!_tape.Next()) throw new InvalidDataException("its input is empty");
-        _screen = new Vector2(Value(InputChannels.SCREEN_X), Value(InputChannels.SCREEN_Y));
-        if (!(_screen.X > 0f && _screen.Y > 0f)) throw new InvalidDataException("its screen size is not a size");
+        Vector2 screen = ScreenSize;
+        if (!(screen.X > 0f && screen.Y > 0f)) throw new InvalidDataException("its screen size is not a size");
     }
 
     /// <summary>The step of the frame read last, in seconds.</summary>
@@ -44,7 +43,7 @@ public sealed class ReplayInput : IInputSource
 
     public Vector2 PointerPosition => new(Value(InputChannels.POINTER_X), Value(InputChannels.POINTER_Y));
 
-    public Vector2 ScreenSize => _started ? new(Value(InputChannels.SCREEN_X), Value(InputChannels.SCREEN_Y)) : _screen;
+    public Vector2 ScreenSize => new(Value(InputChannels.SCREEN_X), Value(InputChannels.SCREEN_Y));
 
     public ReadOnlySpan<char> TypedCharacters => _tape.Typed;
 

@@ -41,6 +41,23 @@ public static class TapeCodec
         throw new InvalidDataException("it holds a number too long to be one");
     }
 
+    /// <summary>Writes <paramref name="bytes"/> after their length, for <see cref="ReadBytes"/>.</summary>
+    public static void WriteBytes(Stream stream, ReadOnlySpan<byte> bytes)
+    {
+        WriteVarint(stream, (uint)bytes.Length);
+        stream.Write(bytes);
+    }
+
+    /// <summary>Reads what <see cref="WriteBytes"/> wrote; a length beyond the end throws <paramref name="damaged"/>.</summary>
+    public static ReadOnlySpan<byte> ReadBytes(byte[] bytes, ref int at, string damaged)
+    {
+        int length = (int)ReadVarint(bytes, ref at);
+        if (length < 0 || length > bytes.Length - at) throw new InvalidDataException(damaged);
+        ReadOnlySpan<byte> read = bytes.AsSpan(at, length);
+        at += length;
+        return read;
+    }
+
     public static uint ZigZag(int value) => (uint)((value << 1) ^ (value >> 31));
 
     public static int UnZigZag(uint value) => (int)(value >> 1) ^ -(int)(value & 1);
@@ -56,7 +73,7 @@ public static class TapeCodec
     {
         if (!(seconds >= 0f && seconds < MAXIMUM_MICROSECOND_SECONDS) || float.IsNegative(seconds)) return null;
         long micro = (long)Math.Round((double)seconds * MICROSECONDS);
-        return BitConverter.SingleToInt32Bits((float)(micro / MICROSECONDS)) == BitConverter.SingleToInt32Bits(seconds) ? micro : null;
+        return BitConverter.SingleToInt32Bits(FromMicroseconds(micro)) == BitConverter.SingleToInt32Bits(seconds) ? micro : null;
     }
 
     public static float FromMicroseconds(long micro) => (float)(micro / MICROSECONDS);

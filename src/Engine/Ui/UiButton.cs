@@ -60,9 +60,7 @@ public sealed class UiButton : SceneComponent
     /// <summary>A press of <paramref name="key"/> no longer clicks this button.</summary>
     public void UnbindKey(Key key)
     {
-        if (!_keys.Remove(key) || _keys.Count > 0 || !_registered) return;
-        _registered = false;
-        Context.Ui.RemoveKeyButton(this);
+        if (_keys.Remove(key) && _keys.Count == 0) Unregister();
     }
 
     internal void RaisePointerDown() => PointerDown?.Invoke();
@@ -78,9 +76,7 @@ public sealed class UiButton : SceneComponent
     {
         IsPressed = false;
         IsHovered = false;
-        if (!_registered) return;
-        _registered = false;
-        Context.Ui.RemoveKeyButton(this);
+        Unregister();
     }
 
     private void Register()
@@ -88,5 +84,12 @@ public sealed class UiButton : SceneComponent
         if (_registered) return;
         _registered = true;
         Context.Ui.AddKeyButton(this);
+    }
+
+    private void Unregister()
+    {
+        if (!_registered) return;
+        _registered = false;
+        Context.Ui.RemoveKeyButton(this);
     }
 }

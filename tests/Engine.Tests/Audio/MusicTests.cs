@@ -137,15 +137,14 @@ public sealed class MusicTests : IDisposable
         { "\"notes\": \"A4 H4\"", "loops.menu.tracks[0].notes holds 'H4'" },
         { "\"notes\": \"A4 . .\"", "loops.menu.tracks[0].notes has 3 steps, which do not repeat evenly in the loop's 4" },
         { "\"notes\": \"\"", "loops.menu.tracks[0].notes needs at least one entry" },
+        { "\"notes\": \"A4\" }, { \"wave\": 7, \"volume\": 0.2, \"decay\": 1, \"notes\": \"A4\"", "loops.menu.tracks[1].wave is 7; it must be one of 0 to 4" },
     };
 
     [Theory]
     [MemberData(nameof(Faults))]
     public void A_track_that_cannot_be_played_is_refused_with_its_file_and_field(string notes, string fault)
     {
-        string file = _content.File("audio/music.json");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, $$"""
+        string file = _content.Write("audio/music.json", $$"""
             { "crossfadeSeconds": 1, "duckedVolume": 0.3, "duckSeconds": 0.2, "loops": { "menu": { "tempo": 120, "stepsPerBeat": 2, "tracks": [
               { "wave": 0, "volume": 0.2, "decay": 1, {{notes}} },
               { "wave": 4, "volume": 0.2, "decay": 1, "notes": "C8 . . C8" } ] } } }

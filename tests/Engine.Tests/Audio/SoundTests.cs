@@ -80,8 +80,8 @@ public sealed class SoundTests : IDisposable
     [Fact]
     public void The_silent_player_rejects_unknown_names_like_a_real_one_and_counts_what_it_was_asked()
     {
-        Write("audio/sounds.json", """{ "sounds": { "coin": { "wave": 1, "startFrequency": 988, "endFrequency": 988, "duration": 0.2, "decay": 9, "volume": 0.3 } } }""");
-        Write("audio/music.json", """{ "crossfadeSeconds": 1, "duckedVolume": 0.3, "duckSeconds": 0.2, "loops": { "menu": { "tempo": 120, "stepsPerBeat": 2, "tracks": [{ "wave": 0, "volume": 0.2, "decay": 1, "notes": "A4" }] } } }""");
+        _content.Write("audio/sounds.json", """{ "sounds": { "coin": { "wave": 1, "startFrequency": 988, "endFrequency": 988, "duration": 0.2, "decay": 9, "volume": 0.3 } } }""");
+        _content.Write("audio/music.json", """{ "crossfadeSeconds": 1, "duckedVolume": 0.3, "duckSeconds": 0.2, "loops": { "menu": { "tempo": 120, "stepsPerBeat": 2, "tracks": [{ "wave": 0, "volume": 0.2, "decay": 1, "notes": "A4" }] } } }""");
         var player = new SilentSoundPlayer(new DataAssets(_content.Path));
 
         player.Play("coin", 0.5f, 1.2f);
@@ -105,12 +105,5 @@ public sealed class SoundTests : IDisposable
         }
 
         return crossings;
-    }
-
-    private void Write(string name, string json)
-    {
-        string file = _content.File(name);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, json);
     }
 }

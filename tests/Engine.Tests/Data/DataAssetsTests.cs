@@ -96,7 +96,7 @@ public sealed class DataAssetsTests : IDisposable
         WriteShared("values.json", """
             { "ints": { "knight.level": 3 }, "curves": { "fall": [ { "time": 0, "value": 1 }, { "time": 1, "value": 0 } ] } }
             """);
-        Write("units/knight.json", """
+        _content.Write("units/knight.json", """
             {
               "id": 0,
               "displayName": "Knight",
@@ -137,7 +137,7 @@ public sealed class DataAssetsTests : IDisposable
     [InlineData("""null""", "null")]
     public void Malformed_records_name_the_id_the_file_and_the_problem(string json, string problem)
     {
-        Write("units/bad.json", json);
+        _content.Write("units/bad.json", json);
 
         var error = Assert.Throws<InvalidDataException>(() => new DataAssets(_content.Path).Get<UnitRecord>("units/bad"));
 
@@ -164,14 +164,7 @@ public sealed class DataAssetsTests : IDisposable
         Assert.EndsWith(Path.Combine("units", "ghost.json"), Assert.IsType<FileNotFoundException>(error.InnerException).FileName);
     }
 
-    private void WriteShared(string name, string json) => Write(Path.Combine(DataAssets.SHARED_FOLDER, name), json);
-
-    private void Write(string relative, string json)
-    {
-        string path = Path.Combine(_content.Path, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, json);
-    }
+    private void WriteShared(string name, string json) => _content.Write(Path.Combine(DataAssets.SHARED_FOLDER, name), json);
 
     public enum RecordKind
     {

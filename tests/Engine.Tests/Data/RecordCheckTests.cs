@@ -14,7 +14,7 @@ public sealed class RecordCheckTests : IDisposable
 
     public RecordCheckTests()
     {
-        Write("shared/values.json", """{ "ints": { "gold": 5 } }""");
+        _content.Write("shared/values.json", """{ "ints": { "gold": 5 } }""");
     }
 
     public void Dispose() => _content.Dispose();
@@ -36,7 +36,7 @@ public sealed class RecordCheckTests : IDisposable
     [MemberData(nameof(Faults))]
     public void A_field_content_must_give_that_is_left_out_or_null_is_named_with_its_file(string json, string field)
     {
-        Write("lines/main.json", json);
+        _content.Write("lines/main.json", json);
 
         var error = Assert.Throws<InvalidDataException>(() => new DataAssets(_content.Path).Get<LineRecord>("lines/main"));
 
@@ -46,7 +46,7 @@ public sealed class RecordCheckTests : IDisposable
     [Fact]
     public void Fields_declared_nullable_or_given_a_value_in_code_may_be_left_out()
     {
-        Write("lines/main.json", COMPLETE);
+        _content.Write("lines/main.json", COMPLETE);
 
         LineRecord line = new DataAssets(_content.Path).Get<LineRecord>("lines/main");
 
@@ -58,8 +58,8 @@ public sealed class RecordCheckTests : IDisposable
     [Fact]
     public void A_record_runs_its_own_checks_once_with_its_file_and_a_refused_record_is_not_kept()
     {
-        Write("gates/ok.json", """{ "width": 4 }""");
-        Write("gates/bad.json", """{ "width": -1 }""");
+        _content.Write("gates/ok.json", """{ "width": 4 }""");
+        _content.Write("gates/bad.json", """{ "width": -1 }""");
         var assets = new DataAssets(_content.Path);
 
         GateRecord gate = assets.Get<GateRecord>("gates/ok");
@@ -74,13 +74,6 @@ public sealed class RecordCheckTests : IDisposable
     }
 
     private static string Without(string part) => COMPLETE.Replace(part, "", StringComparison.Ordinal);
-
-    private void Write(string relative, string json)
-    {
-        string path = Path.Combine(_content.Path, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, json);
-    }
 
 #pragma warning disable CS0649 // Filled by the JSON reader.
     public sealed class LineRecord
