@@ -99,7 +99,8 @@ public sealed class DataAssets
             $"The shared id '{id}' ({entry.File}) is a {KindOf(entry.Asset)}, not a {kind}.");
     }
 
-    private string RecordFile(string id)
+    /// <summary>The file a record id names under the content root; throws for an id that is not one.</summary>
+    public string RecordFile(string id)
     {
         bool valid = id.Length > 0 && id[0] != '/' && id[^1] != '/';
         foreach (char c in id)

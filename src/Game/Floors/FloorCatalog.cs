@@ -46,7 +46,7 @@ public static class FloorCatalog
             throw new InvalidDataException($"{listFile}: the floor '{id}' does not exist ({e.Message}).", e);
         }
 
-        string file = FileOf(assets, id);
+        string file = assets.RecordFile(id);
         if (floor.enemies.Length + floor.snakes.Length == 0) throw new InvalidDataException($"{file}: the floor has no enemy spawn point, so its gates would never open.");
         if (floor.gates.Length == 0) throw new InvalidDataException($"{file}: the floor has no gate.");
         Inside(bounds, floor.spawnPoint, file, "spawnPoint");
@@ -120,6 +120,4 @@ public static class FloorCatalog
 
     private static void Inside(BoundsData bounds, Vector3 p, string file, string field) =>
         ContentCheck.Inside(p, bounds.center, bounds.outOfBoundsSize, file, field);
-
-    private static string FileOf(DataAssets assets, string id) => Path.Combine(assets.ContentRoot, id + ".json");
 }

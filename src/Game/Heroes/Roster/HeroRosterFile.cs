@@ -40,7 +40,7 @@ internal sealed class HeroRosterFile
 
     private HeroImageSystem Resolve(EngineContext context)
     {
-        string path = Path.Combine(context.Assets.ContentRoot, ID + ".json");
+        string path = context.Assets.RecordFile(ID);
         var roster = new HeroImageSystem { levelMultiplier = levelMultiplier };
         var seen = new HashSet<UnitID>();
         for (int i = 0; i < heroImageDatas.Length; i++)

@@ -49,7 +49,7 @@ internal sealed record ClassSkillSettings(
 
         public T Record<T>(string skill) where T : class
         {
-            _path = Path.Combine(context.Assets.ContentRoot, FOLDER + skill + ".json");
+            _path = context.Assets.RecordFile(FOLDER + skill);
             return context.Assets.Get<T>(FOLDER + skill);
         }
 
