@@ -76,7 +76,7 @@ internal static class Launcher
         try
         {
             int result = session is not null ? RunBot(context, log, session, recorder, firstScene, options, crash, h => host = h, dataFolder)
-                : options.Headless ? RunHeadless(context, firstScene, options.Frames!.Value)
+                : options.Headless ? RunHeadless(context, firstScene, options.Frames)
                 : RunWindow(context, firstScene, options, crash);
             recorder.Close();
             return result;
@@ -120,12 +120,14 @@ internal static class Launcher
         return 1;
     }
 
-    private static int RunHeadless(EngineContext context, string firstScene, int frames)
+    /// <param name="frames">Frames to run; null runs until the host quits.</param>
+    private static int RunHeadless(EngineContext context, string firstScene, int? frames, Action<Host>? hosted = null)
     {
         var runner = new HeadlessRunner(context, new ScriptedInput(_headlessScreen));
+        hosted?.Invoke(runner.Host);
         using var signals = new QuitSignals(runner.Host);
         context.Scenes.LoadNow(context.World, firstScene);
-        while (!runner.Host.HasQuit && runner.FramesRun < frames)
+        while (!runner.Host.HasQuit && (frames is null || runner.FramesRun < frames))
         {
             runner.Run(1);
             CrashSeam(runner.FramesRun);
@@ -150,27 +152,7 @@ internal static class Launcher
             KeepFaultyRun(replay, path, options.ReportPath is { } report ? Path.GetDirectoryName(Path.GetFullPath(report))! : dataFolder);
         };
 
-        int result;
-        if (options.Headless)
-        {
-            var runner = new HeadlessRunner(context, new ScriptedInput(_headlessScreen));
-            hosted(runner.Host);
-            using var signals = new QuitSignals(runner.Host);
-            context.Scenes.LoadNow(context.World, firstScene);
-            while (!runner.Host.HasQuit && (options.Frames is null || runner.FramesRun < options.Frames))
-            {
-                runner.Run(1);
-                CrashSeam(runner.FramesRun);
-            }
-
-            runner.Host.Quit();
-            result = 0;
-        }
-        else
-        {
-            result = RunWindow(context, firstScene, options, crash, hosted);
-        }
-
+        int result = options.Headless ? RunHeadless(context, firstScene, options.Frames, hosted) : RunWindow(context, firstScene, options, crash, hosted);
         recorder.Close();
         if (options.ReportPath is { } path)
         {
