@@ -83,8 +83,7 @@ internal static class Launcher
         }
         catch (Exception e)
         {
-            crash.Write(e, out string line);
-            Console.Error.WriteLine($"Gatebound: {line}");
+            crash.Write(e);
             return 1;
         }
     }
@@ -238,8 +237,7 @@ internal static class Launcher
             catch (Exception e)
             {
                 // A crash leaves the preferences as they were: the window's place is kept after a clean run only.
-                string? report = crash.Write(e, out string line);
-                Console.Error.WriteLine($"Gatebound: {line}");
+                string? report = crash.Write(e);
                 // A scripted run (a frame count) does not wait for a key.
                 window.ShowMessage(StoppedScreen(report), options.Frames is null ? null : 1, options.ScreenshotPath);
                 return 1;

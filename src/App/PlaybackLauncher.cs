@@ -77,8 +77,7 @@ internal static class PlaybackLauncher
         }
         catch (Exception e)
         {
-            crash.Write(e, out string line);
-            Console.Error.WriteLine($"Gatebound: {line}");
+            crash.Write(e);
             return 1;
         }
     }
@@ -162,8 +161,7 @@ internal static class PlaybackLauncher
             }
             catch (Exception e)
             {
-                string? report = crash.Write(e, out string line);
-                Console.Error.WriteLine($"Gatebound: {line}");
+                string? report = crash.Write(e);
                 window.ShowMessage(Launcher.StoppedScreen(report), options.Frames is null ? null : 1, options.ScreenshotPath);
                 return 1;
             }
