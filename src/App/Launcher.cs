@@ -195,9 +195,17 @@ internal static class Launcher
         throw new InvalidOperationException($"The one fault asked for by {FAULT_ONCE_VARIABLE}.");
     }
 
-    internal static string[] StoppedScreen(string? report) => report is null
-        ? ["The game stopped on an error.", "Its report could not be written.", "Press any key to close the game."]
-        : ["The game stopped on an error.", $"The report is in {report}", "Press any key to close the game."];
+    /// <summary>Reports an error nobody caught, and says so on the window's last screen; answers the exit code.</summary>
+    internal static int Stopped(WindowHost window, CrashReport crash, Exception e, AppOptions options)
+    {
+        string? report = crash.Write(e);
+        string[] lines = report is null
+            ? ["The game stopped on an error.", "Its report could not be written.", "Press any key to close the game."]
+            : ["The game stopped on an error.", $"The report is in {report}", "Press any key to close the game."];
+        // A scripted run (a frame count) does not wait for a key.
+        window.ShowMessage(lines, options.Frames is null ? null : 1, options.ScreenshotPath);
+        return 1;
+    }
 
     /// <param name="crash">Where an error nobody caught is reported, before the window's last screen says so.</param>
     private static int RunWindow(EngineContext context, string firstScene, AppOptions options, CrashReport crash, Action<Host>? hosted = null)
@@ -237,10 +245,7 @@ internal static class Launcher
             catch (Exception e)
             {
                 // A crash leaves the preferences as they were: the window's place is kept after a clean run only.
-                string? report = crash.Write(e);
-                // A scripted run (a frame count) does not wait for a key.
-                window.ShowMessage(StoppedScreen(report), options.Frames is null ? null : 1, options.ScreenshotPath);
-                return 1;
+                return Stopped(window, crash, e, options);
             }
 
             KeepWindow(settings, window);

@@ -161,9 +161,7 @@ internal static class PlaybackLauncher
             }
             catch (Exception e)
             {
-                string? report = crash.Write(e);
-                window.ShowMessage(Launcher.StoppedScreen(report), options.Frames is null ? null : 1, options.ScreenshotPath);
-                return 1;
+                return Launcher.Stopped(window, crash, e, options);
             }
 
             window.Host.Quit();
