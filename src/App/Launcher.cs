@@ -153,18 +153,7 @@ internal static class Launcher
 
         int result = options.Headless ? RunHeadless(context, firstScene, options.Frames, hosted) : RunWindow(context, firstScene, options, crash, hosted);
         recorder.Close();
-        if (options.ReportPath is { } path)
-        {
-            try
-            {
-                File.WriteAllText(path, RunReport.ToJson(session.Records, session.policy));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Gatebound: cannot write the report: {e.Message}");
-                return 1;
-            }
-        }
+        if (options.ReportPath is { } path && !WriteReport(path, session.Records, session.policy)) return 1;
 
         if (log.Exceptions > 0)
         {
@@ -173,6 +162,21 @@ internal static class Launcher
         }
 
         return result;
+    }
+
+    /// <summary>Writes the runs' JSON report; false (and a line said) when it cannot be written.</summary>
+    internal static bool WriteReport(string path, IReadOnlyList<RunRecord> runs, BotPolicy policy)
+    {
+        try
+        {
+            File.WriteAllText(path, RunReport.ToJson(runs, policy));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Gatebound: cannot write the report: {e.Message}");
+            return false;
+        }
     }
 
     private static void KeepFaultyRun(RunReplay replay, string path, string folder)

@@ -181,15 +181,6 @@ internal static class PlaybackLauncher
     private static int WriteReport(ReplayPlayback playback, AppOptions options)
     {
         if (options.ReportPath is not { } path || playback.Record is not { } record) return 0;
-        try
-        {
-            File.WriteAllText(path, RunReport.ToJson([record], playback.Policy));
-            return 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Gatebound: cannot write the report: {e.Message}");
-            return 1;
-        }
+        return Launcher.WriteReport(path, [record], playback.Policy) ? 0 : 1;
     }
 }
