@@ -113,11 +113,8 @@ internal static class Launcher
         }
     }
 
-    internal static int ContentFault(InvalidDataException e)
-    {
+    private static void ContentFault(InvalidDataException e) =>
         Console.Error.WriteLine($"Gatebound: the game's content is faulty: {e.Message.ReplaceLineEndings(" ")}");
-        return 1;
-    }
 
     /// <param name="frames">Frames to run; null runs until the host quits.</param>
     private static int RunHeadless(EngineContext context, string firstScene, int? frames, Action<Host>? hosted = null)
@@ -215,22 +212,7 @@ internal static class Launcher
     private static int RunWindow(EngineContext context, string firstScene, AppOptions options, CrashReport crash, Action<Host>? hosted = null)
     {
         var settings = new DeviceSettings(context.Preferences, context.Log);
-        WindowHost window;
-        try
-        {
-            window = new WindowHost(context, WindowOptionsOf(settings));
-        }
-        catch (DisplayUnavailableException e)
-        {
-            Console.Error.WriteLine($"Gatebound: cannot open the game window: {e.Message}");
-            return 1;
-        }
-        catch (InvalidDataException e)
-        {
-            // A font file that is there but cannot be read shows only once the window loads it.
-            return ContentFault(e);
-        }
-
+        if (OpenWindow(context, WindowOptionsOf(settings)) is not { } window) return 1;
         using (window)
         {
             hosted?.Invoke(window.Host);
@@ -256,6 +238,26 @@ internal static class Launcher
         }
 
         return 0;
+    }
+
+    /// <summary>Opens the game window; null (and a line said) when there is no display or a font is faulty.</summary>
+    internal static WindowHost? OpenWindow(EngineContext context, WindowOptions windowOptions, IInputSource? input = null)
+    {
+        try
+        {
+            return new WindowHost(context, windowOptions, input);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Console.Error.WriteLine($"Gatebound: cannot open the game window: {e.Message}");
+            return null;
+        }
+        catch (InvalidDataException e)
+        {
+            // A font file that is there but cannot be read shows only once the window loads it.
+            ContentFault(e);
+            return null;
+        }
     }
 
     /// <summary>The window opens where, as big and as full screen as it was left.</summary>

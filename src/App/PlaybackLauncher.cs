@@ -126,21 +126,8 @@ internal static class PlaybackLauncher
 
     private static int RunWindow(EngineContext context, string firstScene, ReplayPlayback playback, AppOptions options, RunReplay replay, CrashReport crash)
     {
-        WindowHost window;
-        try
-        {
-            window = new WindowHost(context, new WindowOptions(Width: (int)playback.Input.ScreenSize.X, Height: (int)playback.Input.ScreenSize.Y, IconFile: Launcher.IconFile), playback.Input);
-        }
-        catch (DisplayUnavailableException e)
-        {
-            Console.Error.WriteLine($"Gatebound: cannot open the game window: {e.Message}");
-            return 1;
-        }
-        catch (InvalidDataException e)
-        {
-            return Launcher.ContentFault(e);
-        }
-
+        var windowOptions = new WindowOptions(Width: (int)playback.Input.ScreenSize.X, Height: (int)playback.Input.ScreenSize.Y, IconFile: Launcher.IconFile);
+        if (Launcher.OpenWindow(context, windowOptions, playback.Input) is not { } window) return 1;
         using (window)
         {
             using var signals = new QuitSignals(window.Host);
