@@ -23,6 +23,9 @@ internal static class Launcher
     // A test seam, not an option: the frame loop throws, uncaught, after this many frames.
     private const string CRASH_AT_FRAME_VARIABLE = "GATEBOUND_CRASH_AT_FRAME";
 
+    // Read once, as the seam is passed every frame.
+    private static readonly long? _crashAtFrame = long.TryParse(Environment.GetEnvironmentVariable(CRASH_AT_FRAME_VARIABLE), out long at) ? at : null;
+
     // Headless runs see a phone-shaped screen, the same as the default window.
     private static readonly Vector2 _headlessScreen = new(600, 1000);
 
@@ -107,9 +110,9 @@ internal static class Launcher
     /// <summary>The crash seam: throws at the end of frame <paramref name="frame"/> when the test variable asks for it.</summary>
     internal static void CrashSeam(long frame)
     {
-        if (Environment.GetEnvironmentVariable(CRASH_AT_FRAME_VARIABLE) is { } at && long.TryParse(at, out long crashAt) && frame == crashAt)
+        if (frame == _crashAtFrame)
         {
-            throw new InvalidOperationException($"The crash asked for by {CRASH_AT_FRAME_VARIABLE} at frame {crashAt}.");
+            throw new InvalidOperationException($"The crash asked for by {CRASH_AT_FRAME_VARIABLE} at frame {frame}.");
         }
     }
 
