@@ -17,8 +17,8 @@ internal sealed class CrashReport(string dataFolder, string version, IReadOnlyLi
     /// <summary>The run being played when the error came, if one was.</summary>
     public Func<RunReplay?> Run { get; set; } = static () => null;
 
-    /// <summary>Writes the report; answers its path (null when it could not be written) and the line that tells the player.</summary>
-    public string? Write(Exception exception, out string line)
+    /// <summary>Writes the report and tells the player where it lies; answers its path, or null when it could not be written.</summary>
+    public string? Write(Exception exception)
     {
         string stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string path = Path.Combine(dataFolder, $"crash-{stamp}.txt");
@@ -33,12 +33,12 @@ internal sealed class CrashReport(string dataFolder, string version, IReadOnlyLi
             }
 
             File.WriteAllText(path, Text(exception, run, replayPath, stamp));
-            line = $"the game stopped on an error; the report is in {path}";
+            Console.Error.WriteLine($"Gatebound: the game stopped on an error; the report is in {path}");
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            line = $"the game stopped on an error, and its report could not be written to {path}: {e.Message}";
+            Console.Error.WriteLine($"Gatebound: the game stopped on an error, and its report could not be written to {path}: {e.Message}");
             return null;
         }
     }

@@ -23,6 +23,9 @@ internal static class Launcher
     // A test seam, not an option: the frame loop throws, uncaught, after this many frames.
     private const string CRASH_AT_FRAME_VARIABLE = "GATEBOUND_CRASH_AT_FRAME";
 
+    // Read once, as the seam is passed every frame.
+    private static readonly long? _crashAtFrame = long.TryParse(Environment.GetEnvironmentVariable(CRASH_AT_FRAME_VARIABLE), out long at) ? at : null;
+
     // Headless runs see a phone-shaped screen, the same as the default window.
     private static readonly Vector2 _headlessScreen = new(600, 1000);
 
@@ -76,15 +79,14 @@ internal static class Launcher
         try
         {
             int result = session is not null ? RunBot(context, log, session, recorder, firstScene, options, crash, h => host = h, dataFolder)
-                : options.Headless ? RunHeadless(context, firstScene, options.Frames!.Value)
+                : options.Headless ? RunHeadless(context, firstScene, options.Frames)
                 : RunWindow(context, firstScene, options, crash);
             recorder.Close();
             return result;
         }
         catch (Exception e)
         {
-            crash.Write(e, out string line);
-            Console.Error.WriteLine($"Gatebound: {line}");
+            crash.Write(e);
             return 1;
         }
     }
@@ -108,24 +110,23 @@ internal static class Launcher
     /// <summary>The crash seam: throws at the end of frame <paramref name="frame"/> when the test variable asks for it.</summary>
     internal static void CrashSeam(long frame)
     {
-        if (Environment.GetEnvironmentVariable(CRASH_AT_FRAME_VARIABLE) is { } at && long.TryParse(at, out long crashAt) && frame == crashAt)
+        if (frame == _crashAtFrame)
         {
-            throw new InvalidOperationException($"The crash asked for by {CRASH_AT_FRAME_VARIABLE} at frame {crashAt}.");
+            throw new InvalidOperationException($"The crash asked for by {CRASH_AT_FRAME_VARIABLE} at frame {frame}.");
         }
     }
 
-    internal static int ContentFault(InvalidDataException e)
-    {
+    private static void ContentFault(InvalidDataException e) =>
         Console.Error.WriteLine($"Gatebound: the game's content is faulty: {e.Message.ReplaceLineEndings(" ")}");
-        return 1;
-    }
 
-    private static int RunHeadless(EngineContext context, string firstScene, int frames)
+    /// <param name="frames">Frames to run; null runs until the host quits.</param>
+    private static int RunHeadless(EngineContext context, string firstScene, int? frames, Action<Host>? hosted = null)
     {
         var runner = new HeadlessRunner(context, new ScriptedInput(_headlessScreen));
+        hosted?.Invoke(runner.Host);
         using var signals = new QuitSignals(runner.Host);
         context.Scenes.LoadNow(context.World, firstScene);
-        while (!runner.Host.HasQuit && runner.FramesRun < frames)
+        while (!runner.Host.HasQuit && (frames is null || runner.FramesRun < frames))
         {
             runner.Run(1);
             CrashSeam(runner.FramesRun);
@@ -150,40 +151,9 @@ internal static class Launcher
             KeepFaultyRun(replay, path, options.ReportPath is { } report ? Path.GetDirectoryName(Path.GetFullPath(report))! : dataFolder);
         };
 
-        int result;
-        if (options.Headless)
-        {
-            var runner = new HeadlessRunner(context, new ScriptedInput(_headlessScreen));
-            hosted(runner.Host);
-            using var signals = new QuitSignals(runner.Host);
-            context.Scenes.LoadNow(context.World, firstScene);
-            while (!runner.Host.HasQuit && (options.Frames is null || runner.FramesRun < options.Frames))
-            {
-                runner.Run(1);
-                CrashSeam(runner.FramesRun);
-            }
-
-            runner.Host.Quit();
-            result = 0;
-        }
-        else
-        {
-            result = RunWindow(context, firstScene, options, crash, hosted);
-        }
-
+        int result = options.Headless ? RunHeadless(context, firstScene, options.Frames, hosted) : RunWindow(context, firstScene, options, crash, hosted);
         recorder.Close();
-        if (options.ReportPath is { } path)
-        {
-            try
-            {
-                File.WriteAllText(path, RunReport.ToJson(session.Records, session.policy));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Gatebound: cannot write the report: {e.Message}");
-                return 1;
-            }
-        }
+        if (options.ReportPath is { } path && !WriteReport(path, session.Records, session.policy)) return 1;
 
         if (log.Exceptions > 0)
         {
@@ -192,6 +162,21 @@ internal static class Launcher
         }
 
         return result;
+    }
+
+    /// <summary>Writes the runs' JSON report; false (and a line said) when it cannot be written.</summary>
+    internal static bool WriteReport(string path, IReadOnlyList<RunRecord> runs, BotPolicy policy)
+    {
+        try
+        {
+            File.WriteAllText(path, RunReport.ToJson(runs, policy));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Gatebound: cannot write the report: {e.Message}");
+            return false;
+        }
     }
 
     private static void KeepFaultyRun(RunReplay replay, string path, string folder)
@@ -214,30 +199,23 @@ internal static class Launcher
         throw new InvalidOperationException($"The one fault asked for by {FAULT_ONCE_VARIABLE}.");
     }
 
-    internal static string[] StoppedScreen(string? report) => report is null
-        ? ["The game stopped on an error.", "Its report could not be written.", "Press any key to close the game."]
-        : ["The game stopped on an error.", $"The report is in {report}", "Press any key to close the game."];
+    /// <summary>Reports an error nobody caught, and says so on the window's last screen; answers the exit code.</summary>
+    internal static int Stopped(WindowHost window, CrashReport crash, Exception e, AppOptions options)
+    {
+        string? report = crash.Write(e);
+        string[] lines = report is null
+            ? ["The game stopped on an error.", "Its report could not be written.", "Press any key to close the game."]
+            : ["The game stopped on an error.", $"The report is in {report}", "Press any key to close the game."];
+        // A scripted run (a frame count) does not wait for a key.
+        window.ShowMessage(lines, options.Frames is null ? null : 1, options.ScreenshotPath);
+        return 1;
+    }
 
     /// <param name="crash">Where an error nobody caught is reported, before the window's last screen says so.</param>
     private static int RunWindow(EngineContext context, string firstScene, AppOptions options, CrashReport crash, Action<Host>? hosted = null)
     {
         var settings = new DeviceSettings(context.Preferences, context.Log);
-        WindowHost window;
-        try
-        {
-            window = new WindowHost(context, WindowOptionsOf(settings));
-        }
-        catch (DisplayUnavailableException e)
-        {
-            Console.Error.WriteLine($"Gatebound: cannot open the game window: {e.Message}");
-            return 1;
-        }
-        catch (InvalidDataException e)
-        {
-            // A font file that is there but cannot be read shows only once the window loads it.
-            return ContentFault(e);
-        }
-
+        if (OpenWindow(context, WindowOptionsOf(settings)) is not { } window) return 1;
         using (window)
         {
             hosted?.Invoke(window.Host);
@@ -256,17 +234,33 @@ internal static class Launcher
             catch (Exception e)
             {
                 // A crash leaves the preferences as they were: the window's place is kept after a clean run only.
-                string? report = crash.Write(e, out string line);
-                Console.Error.WriteLine($"Gatebound: {line}");
-                // A scripted run (a frame count) does not wait for a key.
-                window.ShowMessage(StoppedScreen(report), options.Frames is null ? null : 1, options.ScreenshotPath);
-                return 1;
+                return Stopped(window, crash, e, options);
             }
 
             KeepWindow(settings, window);
         }
 
         return 0;
+    }
+
+    /// <summary>Opens the game window; null (and a line said) when there is no display or a font is faulty.</summary>
+    internal static WindowHost? OpenWindow(EngineContext context, WindowOptions windowOptions, IInputSource? input = null)
+    {
+        try
+        {
+            return new WindowHost(context, windowOptions, input);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Console.Error.WriteLine($"Gatebound: cannot open the game window: {e.Message}");
+            return null;
+        }
+        catch (InvalidDataException e)
+        {
+            // A font file that is there but cannot be read shows only once the window loads it.
+            ContentFault(e);
+            return null;
+        }
     }
 
     /// <summary>The window opens where, as big and as full screen as it was left.</summary>

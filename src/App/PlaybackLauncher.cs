@@ -77,8 +77,7 @@ internal static class PlaybackLauncher
         }
         catch (Exception e)
         {
-            crash.Write(e, out string line);
-            Console.Error.WriteLine($"Gatebound: {line}");
+            crash.Write(e);
             return 1;
         }
     }
@@ -127,21 +126,8 @@ internal static class PlaybackLauncher
 
     private static int RunWindow(EngineContext context, string firstScene, ReplayPlayback playback, AppOptions options, RunReplay replay, CrashReport crash)
     {
-        WindowHost window;
-        try
-        {
-            window = new WindowHost(context, new WindowOptions(Width: (int)playback.Input.ScreenSize.X, Height: (int)playback.Input.ScreenSize.Y, IconFile: Launcher.IconFile), playback.Input);
-        }
-        catch (DisplayUnavailableException e)
-        {
-            Console.Error.WriteLine($"Gatebound: cannot open the game window: {e.Message}");
-            return 1;
-        }
-        catch (InvalidDataException e)
-        {
-            return Launcher.ContentFault(e);
-        }
-
+        var windowOptions = new WindowOptions(Width: (int)playback.Input.ScreenSize.X, Height: (int)playback.Input.ScreenSize.Y, IconFile: Launcher.IconFile);
+        if (Launcher.OpenWindow(context, windowOptions, playback.Input) is not { } window) return 1;
         using (window)
         {
             using var signals = new QuitSignals(window.Host);
@@ -162,10 +148,7 @@ internal static class PlaybackLauncher
             }
             catch (Exception e)
             {
-                string? report = crash.Write(e, out string line);
-                Console.Error.WriteLine($"Gatebound: {line}");
-                window.ShowMessage(Launcher.StoppedScreen(report), options.Frames is null ? null : 1, options.ScreenshotPath);
-                return 1;
+                return Launcher.Stopped(window, crash, e, options);
             }
 
             window.Host.Quit();
@@ -185,15 +168,6 @@ internal static class PlaybackLauncher
     private static int WriteReport(ReplayPlayback playback, AppOptions options)
     {
         if (options.ReportPath is not { } path || playback.Record is not { } record) return 0;
-        try
-        {
-            File.WriteAllText(path, RunReport.ToJson([record], playback.Policy));
-            return 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Gatebound: cannot write the report: {e.Message}");
-            return 1;
-        }
+        return Launcher.WriteReport(path, [record], playback.Policy) ? 0 : 1;
     }
 }

@@ -26,18 +26,7 @@ public sealed class ProgramProcessTests : IDisposable
     [Fact]
     public void The_bot_plays_twenty_runs_to_an_empty_line_reaching_floor_four_with_merges_and_the_same_report_for_the_same_seed()
     {
-        string first = Path.Combine(_data, "first"), second = Path.Combine(_data, "second");
-        string[] Args(string folder) => ["--headless", "--bot", "--runs", "20", "--seed", "1", "--data-dir", folder, "--report", Path.Combine(folder, "r.json")];
-        Directory.CreateDirectory(first);
-        Directory.CreateDirectory(second);
-
-        (int code, string output, string error) = Run(null, Args(first));
-        Assert.True(code == 0, $"exit {code}: {output}{error}");
-        (code, _, error) = Run(null, Args(second));
-        Assert.True(code == 0, $"exit {code}: {error}");
-
-        byte[] report = File.ReadAllBytes(Path.Combine(first, "r.json"));
-        Assert.Equal(report, File.ReadAllBytes(Path.Combine(second, "r.json")));
+        (byte[] report, string output) = SameReportTwice("--headless", "--bot", "--runs", "20", "--seed", "1");
         using var json = System.Text.Json.JsonDocument.Parse(report);
         System.Text.Json.JsonElement[] runs = [.. json.RootElement.GetProperty("runs").EnumerateArray()];
         Assert.Equal(20, runs.Length);
@@ -59,18 +48,7 @@ public sealed class ProgramProcessTests : IDisposable
     [InlineData("greedy-dps")]
     public void Every_bot_policy_writes_the_same_report_bytes_for_the_same_seed_and_save(string policy)
     {
-        string first = Path.Combine(_data, "first"), second = Path.Combine(_data, "second");
-        string[] Args(string folder) => ["--headless", "--bot", "--bot-policy", policy, "--runs", "2", "--seed", "3", "--data-dir", folder, "--report", Path.Combine(folder, "r.json")];
-        Directory.CreateDirectory(first);
-        Directory.CreateDirectory(second);
-
-        (int code, string output, string error) = Run(null, Args(first));
-        Assert.True(code == 0, $"exit {code}: {output}{error}");
-        (code, _, error) = Run(null, Args(second));
-        Assert.True(code == 0, $"exit {code}: {error}");
-
-        byte[] report = File.ReadAllBytes(Path.Combine(first, "r.json"));
-        Assert.Equal(report, File.ReadAllBytes(Path.Combine(second, "r.json")));
+        (byte[] report, _) = SameReportTwice("--headless", "--bot", "--bot-policy", policy, "--runs", "2", "--seed", "3");
         using var json = System.Text.Json.JsonDocument.Parse(report);
         Assert.Equal(policy, json.RootElement.GetProperty("policy").GetString());
         System.Text.Json.JsonElement run = json.RootElement.GetProperty("runs")[1];
@@ -292,6 +270,24 @@ public sealed class ProgramProcessTests : IDisposable
     }
 
     private static ProcessStartInfo StartInfo(string? display, string[] args) => GameProcess.StartInfo(GameProcess.BuiltProgram, args, display);
+
+    /// <summary>Runs the bot twice, each on a fresh data folder holding its report; the two reports must be the same bytes. Answers the first's report and console.</summary>
+    private (byte[] Report, string Output) SameReportTwice(params string[] bot)
+    {
+        string[] Args(string folder) => [.. bot, "--data-dir", folder, "--report", Path.Combine(folder, "r.json")];
+        string first = Path.Combine(_data, "first"), second = Path.Combine(_data, "second");
+        Directory.CreateDirectory(first);
+        Directory.CreateDirectory(second);
+
+        (int code, string output, string error) = Run(null, Args(first));
+        Assert.True(code == 0, $"exit {code}: {output}{error}");
+        (code, _, error) = Run(null, Args(second));
+        Assert.True(code == 0, $"exit {code}: {error}");
+
+        byte[] report = File.ReadAllBytes(Path.Combine(first, "r.json"));
+        Assert.Equal(report, File.ReadAllBytes(Path.Combine(second, "r.json")));
+        return (report, output);
+    }
 
     private static (int Code, string Output, string Error) Run(string? display, params string[] args) => Run(StartInfo(display, args));
 

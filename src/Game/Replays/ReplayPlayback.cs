@@ -22,8 +22,8 @@ public sealed class ReplayPlayback
     private readonly EngineContext _context;
     private readonly RunReplay _replay;
     private readonly BotSession _session;
+    // Made as the Main scene first loads: null until the run is there to play.
     private RunWatch? _watch;
-    private bool _loaded;
 
     /// <summary>Throws <see cref="InvalidDataException"/> for damaged input or moves.</summary>
     public ReplayPlayback(EngineContext context, CountingLog log, RunReplay replay, Action quit, TextWriter console)
@@ -57,7 +57,7 @@ public sealed class ReplayPlayback
         if (!RunBegan)
         {
             host.Step(HeadlessRunner.DEFAULT_STEP);
-            if (!_loaded) return true;
+            if (_watch is null) return true;
             RunBegan = true;
             Input.Start(_context.Input);
             host.OwePhysicsTime(_replay.PhysicsTimeOwed);
@@ -82,8 +82,7 @@ public sealed class ReplayPlayback
 
     private void OnSceneLoaded(string name)
     {
-        if (name != GameScenes.MAIN || _loaded) return;
-        _loaded = true;
+        if (name != GameScenes.MAIN || _watch is not null) return;
         _watch = _context.World.CreateObject("Run recording").AddComponent<RunWatch>();
     }
 }

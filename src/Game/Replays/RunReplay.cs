@@ -18,6 +18,7 @@ public sealed class RunReplay
     public const string PLAYER = KeptReplay.PLAYER;
     public const string BOT = KeptReplay.BOT;
 
+    private const string DATE_FORMAT = "yyyy-MM-dd HH:mm:ss 'UTC'";
     private const string INPUT = "input";
     private const string SAVED = "saved";
     private const string START = "start";
@@ -66,7 +67,7 @@ public sealed class RunReplay
     {
         var file = new ReplayFile()
             .Set("version", Version)
-            .Set("date", Date.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture))
+            .Set("date", Date.UtcDateTime.ToString(DATE_FORMAT, CultureInfo.InvariantCulture))
             .Set("played by", PlayedBy)
             .Set("seed", Number(Seed))
             .Set("floor reached", Number(Floor))
@@ -98,7 +99,7 @@ public sealed class RunReplay
         return new RunReplay
         {
             Version = recorded,
-            Date = DateTimeOffset.TryParseExact(file["date"], "yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out DateTimeOffset date)
+            Date = DateTimeOffset.TryParseExact(file["date"], DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out DateTimeOffset date)
                 ? date : throw Damaged("date"),
             PlayedBy = file["played by"] is PLAYER or BOT ? file["played by"]! : throw Damaged("played by"),
             Seed = Int(file, "seed"),
